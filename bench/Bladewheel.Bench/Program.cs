@@ -1,0 +1,2 @@
+// Placeholder until the benchmarks land.
+Console.WriteLine("Bladewheel benchmarks");

@@ -1,0 +1,67 @@
+namespace Bladewheel.Engine.Audio;
+
+/// <summary>Where audio sources send their sound: the desktop speakers, or a recorder.</summary>
+public interface IAudioOutput
+{
+    void Play(AudioSource source, AudioClip clip, bool loop, float volume);
+    void Stop(AudioSource source);
+    void SetVolume(AudioSource source, float volume);
+    void SetLoop(AudioSource source, bool loop);
+    bool IsPlaying(AudioSource source);
+}
+
+public enum AudioEventKind { Play, Stop }
+
+public readonly record struct AudioEvent(AudioEventKind Kind, string Source, string? Clip, bool Loop, float Volume, double Time);
+
+/// <summary>
+/// Headless output: records every play and stop in order. A clip counts as playing until it is
+/// stopped, replaced, or (not looping) its length has passed in real time.
+/// </summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    private readonly Func<double> _clock;
+    private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop, double Started)> _playing = new();
+
+    public RecordingAudioOutput(Func<double> clock) => _clock = clock;
+
+    public List<AudioEvent> Events { get; } = new();
+
+    public IEnumerable<string> PlayedClips => Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip!);
+
+    public int CountPlays(string clipId) => Events.Count(e => e.Kind == AudioEventKind.Play && e.Clip == clipId);
+
+    public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
+    {
+        _playing[source] = (clip, loop, _clock());
+        Events.Add(new AudioEvent(AudioEventKind.Play, source.Name, clip.Id, loop, volume, _clock()));
+    }
+
+    public void Stop(AudioSource source)
+    {
+        _playing.Remove(source);
+        Events.Add(new AudioEvent(AudioEventKind.Stop, source.Name, source.Clip?.Id, source.Loop, source.Volume, _clock()));
+    }
+
+    public void SetVolume(AudioSource source, float volume) { }
+
+    public void SetLoop(AudioSource source, bool loop)
+    {
+        if (_playing.TryGetValue(source, out var p)) _playing[source] = p with { Loop = loop };
+    }
+
+    public bool IsPlaying(AudioSource source) =>
+        _playing.TryGetValue(source, out var p) && (p.Loop || _clock() - p.Started < p.Clip.Length);
+
+    public void Clear() => Events.Clear();
+}
+
+/// <summary>Plays nothing; for tools and benchmarks.</summary>
+public sealed class SilentAudioOutput : IAudioOutput
+{
+    public void Play(AudioSource source, AudioClip clip, bool loop, float volume) { }
+    public void Stop(AudioSource source) { }
+    public void SetVolume(AudioSource source, float volume) { }
+    public void SetLoop(AudioSource source, bool loop) { }
+    public bool IsPlaying(AudioSource source) => false;
+}

@@ -1,0 +1,51 @@
+using Bladewheel.Engine.Core;
+
+namespace Bladewheel.Engine.Audio;
+
+/// <summary>Plays one clip at a time; starting a clip replaces what this source was playing.</summary>
+public sealed class AudioSource : Component
+{
+    private bool _loop;
+    private float _volume = 1f;
+
+    public AudioClip? Clip;
+
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (SceneObject is not null && IsAlive) Runtime.Audio.SetLoop(this, value);
+        }
+    }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (SceneObject is not null && IsAlive) Runtime.Audio.SetVolume(this, _volume);
+        }
+    }
+
+    public bool IsPlaying => IsAlive && Runtime.Audio.IsPlaying(this);
+
+    public void Play()
+    {
+        if (Clip is null)
+        {
+            Runtime.Log.Error($"AudioSource on \"{Name}\" has no clip to play");
+            return;
+        }
+        Runtime.Audio.Play(this, Clip, _loop, _volume);
+    }
+
+    public void Stop() => Runtime.Audio.Stop(this);
+
+    protected internal override void OnDestroyed()
+    {
+        if (Runtime.Audio.IsPlaying(this)) Runtime.Audio.Stop(this);
+    }
+}

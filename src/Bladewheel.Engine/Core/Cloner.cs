@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Bladewheel.Engine.Core;
+
+/// <summary>
+/// Copies an object with its whole hierarchy and every field of every component. References
+/// that point inside the copied hierarchy (objects, transforms, components, and arrays or lists
+/// of them, and delegates bound to components) are pointed at the copies; references outside
+/// stay as they are. Other arrays are copied; other objects are shared.
+///
+/// This is the one place that walks fields by reflection: the copy must carry fields the engine
+/// cannot know about. The field lists are looked up once per type.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public static SceneObject Clone(SceneObject source, Scene scene, Transform? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<Component>();
+        var root = CopyTree(source, scene, parent, map, copies);
+        foreach (var c in copies) Remap(c, map);
+        foreach (var c in copies)
+            try { c.OnCloned(); }
+            catch (Exception e) { scene.Runtime.Log.Error($"Cloning {c.GetType().Name} failed: {e.Message}"); }
+        return root;
+    }
+
+    private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Dictionary<object, object> map, List<Component> copies)
+    {
+        var dst = new SceneObject(scene, src.Name) { Tag = src.Tag };
+        if (!src.ActiveSelf) dst.SetActive(false);
+        if (parent is null) scene.AddRoot(dst);
+        dst.Transform.AttachClone(parent);
+        dst.Transform.LocalPosition = src.Transform.LocalPosition;
+        dst.Transform.LocalRotation = src.Transform.LocalRotation;
+        dst.Transform.LocalScale = src.Transform.LocalScale;
+        map[src] = dst;
+        map[src.Transform] = dst.Transform;
+
+        foreach (var c in src.ComponentList)
+        {
+            if (c.Destroyed) continue;
+            var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+            copy.ResetForClone();
+            copy.SceneObject = dst;
+            dst.ComponentList.Add(copy);
+            map[c] = copy;
+            copies.Add(copy);
+        }
+        foreach (var child in src.Transform.ChildList)
+            if (!child.SceneObject.Destroyed)
+                CopyTree(child.SceneObject, scene, dst.Transform, map, copies);
+        return dst;
+    }
+
+    private static void Remap(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value is null) continue;
+            var mapped = MapValue(value, map);
+            if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
+        }
+    }
+
+    private static object MapValue(object value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var m) ? m : value;
+            case Delegate d:
+                return MapDelegate(d, map);
+            case string:
+                return value;
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                var elementType = array.GetType().GetElementType()!;
+                if (!elementType.IsValueType)
+                    for (var i = 0; i < copy.Length; i++)
+                        if (copy.GetValue(i) is { } item) copy.SetValue(MapValue(item, map), i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var elementType = value.GetType().GetGenericArguments()[0];
+                if (!IsSceneReference(elementType)) return value;
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) copy.Add(item is null ? null : MapValue(item, map));
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
+
+    private static object MapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        var changed = false;
+        var result = new Delegate[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            if (p.Target is Component target && map.TryGetValue(target, out var newTarget))
+            {
+                result[i] = Delegate.CreateDelegate(p.GetType(), newTarget, p.Method);
+                changed = true;
+            }
+            else result[i] = p;
+        }
+        return changed ? Delegate.Combine(result)! : d;
+    }
+
+    private static bool IsSceneReference(Type t) =>
+        typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) ||
+        typeof(Component).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t);
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (FieldCache)
+        {
+            if (FieldCache.TryGetValue(type, out var cached)) return cached;
+            var fields = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.IsInitOnly || !f.FieldType.IsValueType) fields.Add(f);
+            return FieldCache[type] = fields.ToArray();
+        }
+    }
+}

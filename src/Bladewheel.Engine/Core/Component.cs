@@ -1,0 +1,135 @@
+using Bladewheel.Engine.Physics;
+
+namespace Bladewheel.Engine.Core;
+
+/// <summary>
+/// Base of every behaviour on a scene object. The runtime calls the hooks at fixed moments:
+/// creation (once, at the first activation), activation, deactivation, before the first frame,
+/// every frame, late in every frame, trigger entry and collision entry.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private MethodTable? _methods;
+
+    // Engine bookkeeping; reset on every clone.
+    internal bool Created;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool Active; // activation hook ran and deactivation has not
+    internal bool Destroyed;
+    internal bool DestroyQueued;
+    internal int RoutineCount;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+    public Runtime Runtime => SceneObject.Scene.Runtime;
+    public Clock Time => Runtime.Time;
+
+    public string Name => SceneObject.Name;
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>False once destroyed, or once its scene was unloaded. Cheap: two flags.</summary>
+    public bool IsAlive => !Destroyed && SceneObject.Scene.IsLoaded;
+
+    /// <summary>Enabled components get the per-frame hooks while their object is active.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            SceneObject?.Scene.Runtime?.Lifecycle.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !Destroyed && SceneObject.ActiveInHierarchy;
+
+    // ---- Hooks -------------------------------------------------------------------------
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnActivate() { }
+    protected internal virtual void OnDeactivate() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Called on the copy right after a clone, before any hook; reset private runtime state here.</summary>
+    protected internal virtual void OnCloned() { }
+
+    /// <summary>Names the methods that delayed and repeating calls may reach by name.</summary>
+    protected virtual void RegisterMethods(MethodTable methods) { }
+
+    internal MethodTable Methods
+    {
+        get
+        {
+            if (_methods is null)
+            {
+                _methods = new MethodTable();
+                RegisterMethods(_methods);
+            }
+            return _methods;
+        }
+    }
+
+    internal void ResetForClone()
+    {
+        Created = Started = StartQueued = Active = Destroyed = DestroyQueued = false;
+        RoutineCount = 0;
+        _methods = null;
+    }
+
+    // ---- Components --------------------------------------------------------------------
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    // ---- Delayed and repeating calls ---------------------------------------------------
+    /// <summary>Calls this component's method <paramref name="method"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string method, float delay) => Runtime.Scheduler.Schedule(this, method, delay, -1f);
+
+    /// <summary>First call after <paramref name="delay"/>, then every <paramref name="period"/> seconds of game time.</summary>
+    public void InvokeRepeating(string method, float delay, float period) =>
+        Runtime.Scheduler.Schedule(this, method, delay, MathF.Max(period, 0f));
+
+    public void CancelInvoke(string method) => Runtime.Scheduler.Cancel(this, method);
+    public void CancelInvoke() => Runtime.Scheduler.Cancel(this, null);
+    public bool IsInvoking(string method) => Runtime.Scheduler.IsScheduled(this, method);
+
+    /// <summary>Runs a method of this component by name now; an unknown name logs an error.</summary>
+    public bool CallMethod(string method)
+    {
+        if (Methods.TryGet(method, out var action))
+        {
+            action();
+            return true;
+        }
+        Runtime.Log.Error($"No method \"{method}\" on {GetType().Name} of \"{Name}\"");
+        return false;
+    }
+
+    // ---- Timed routines ----------------------------------------------------------------
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => Runtime.Routines.Start(this, routine);
+    public void StopRoutine(Routine? routine) { if (routine is not null) Runtime.Routines.Stop(routine); }
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    // ---- Objects -----------------------------------------------------------------------
+    public void Destroy(SceneObject obj) => Runtime.Lifecycle.Destroy(obj);
+    public void Destroy(Component component) => Runtime.Lifecycle.Destroy(component);
+
+    public override string ToString() => $"{GetType().Name} on \"{SceneObject?.Name}\"";
+}
+
+public static class ComponentExtensions
+{
+    /// <summary>True when the reference is set and its component still exists.</summary>
+    public static bool Exists(this Component? component) => component is not null && component.IsAlive;
+
+    public static bool Exists(this SceneObject? obj) => obj is not null && obj.IsAlive;
+}

@@ -1,0 +1,194 @@
+namespace Bladewheel.Engine.Core;
+
+/// <summary>
+/// Runs the component hooks and keeps the list of live components in creation order, which is
+/// the order of every per-frame pass: scene set-up order first, clones and later additions after.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Runtime _runtime;
+    private readonly List<Component> _live = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private bool _needsCompact;
+
+    public Lifecycle(Runtime runtime) => _runtime = runtime;
+
+    public int LiveCount => _live.Count;
+
+    // ---- Activation --------------------------------------------------------------------
+    public void ActivateObject(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count && obj.ActiveInHierarchy; i++) ActivateComponent(list[i]);
+    }
+
+    public void ActivateComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        var obj = c.SceneObject;
+        if (!c.Created)
+        {
+            c.Created = true;
+            _live.Add(c);
+            try { c.OnCreate(); }
+            catch (Exception e) { Report(c, "creation", e); }
+        }
+        if (!obj.ActiveInHierarchy || !c.Enabled || c.Active || c.Destroyed) return;
+        c.Active = true;
+        try { c.OnActivate(); }
+        catch (Exception e) { Report(c, "activation", e); }
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    public void DeactivateObject(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count; i++) DeactivateComponent(list[i]);
+    }
+
+    public void DeactivateComponent(Component c)
+    {
+        if (!c.Active) return;
+        c.Active = false;
+        if (c.RoutineCount > 0) _runtime.Routines.StopAll(c);
+        try { c.OnDeactivate(); }
+        catch (Exception e) { Report(c, "deactivation", e); }
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (c.SceneObject is null || !c.SceneObject.Scene.IsLive || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.Enabled) ActivateComponent(c);
+        else DeactivateComponent(c);
+    }
+
+    /// <summary>Brings a freshly built scene or clone to life: hooks of everything active, depth first.</summary>
+    public void GoLive(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        ActivateObject(obj);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) GoLive(children[i].SceneObject);
+    }
+
+    // ---- Frame passes ------------------------------------------------------------------
+    /// <summary>Before-first-frame hooks; components queued meanwhile run in the same pass.</summary>
+    public void RunStarts()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.StartQueued = false;
+            if (!c.Active || c.Started || c.Destroyed) continue;
+            c.Started = true;
+            try { c.OnStart(); }
+            catch (Exception e) { Report(c, "start", e); }
+        }
+        _startQueue.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        var n = _live.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _live[i];
+            if (!c.Active || !c.Started) continue;
+            try { c.OnUpdate(); }
+            catch (Exception e) { Report(c, "update", e); }
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        var n = _live.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _live[i];
+            if (!c.Active || !c.Started) continue;
+            try { c.OnLateUpdate(); }
+            catch (Exception e) { Report(c, "late update", e); }
+        }
+    }
+
+    // ---- Destruction -------------------------------------------------------------------
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.Destroyed || obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        _destroyObjects.Add(obj);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.Destroyed || c.DestroyQueued) return;
+        c.DestroyQueued = true;
+        _destroyComponents.Add(c);
+    }
+
+    public void ProcessDestroys()
+    {
+        for (var i = 0; i < _destroyComponents.Count; i++)
+        {
+            var c = _destroyComponents[i];
+            if (c.Destroyed) continue;
+            Kill(c);
+            c.SceneObject.ComponentList.Remove(c);
+        }
+        _destroyComponents.Clear();
+        for (var i = 0; i < _destroyObjects.Count; i++)
+        {
+            var obj = _destroyObjects[i];
+            if (obj.Destroyed) continue;
+            obj.Transform.DetachForDestroy();
+            KillTree(obj);
+        }
+        _destroyObjects.Clear();
+        Compact();
+    }
+
+    /// <summary>Ends every object of a scene that is being unloaded.</summary>
+    public void UnloadScene(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray()) KillTree(root);
+        scene.IsLoaded = false;
+        scene.IsLive = false;
+        Compact();
+    }
+
+    private void KillTree(SceneObject obj)
+    {
+        foreach (var c in obj.ComponentList) Kill(c);
+        obj.Destroyed = true;
+        foreach (var child in obj.Transform.ChildList) KillTree(child.SceneObject);
+    }
+
+    private void Kill(Component c)
+    {
+        if (c.Destroyed) return;
+        DeactivateComponent(c);
+        if (c.Created)
+        {
+            try { c.OnDestroyed(); }
+            catch (Exception e) { Report(c, "destruction", e); }
+        }
+        c.Destroyed = true;
+        _needsCompact = true;
+    }
+
+    private void Compact()
+    {
+        if (!_needsCompact) return;
+        _needsCompact = false;
+        _live.RemoveAll(static c => c.Destroyed);
+    }
+
+    private void Report(Component c, string hook, Exception e) =>
+        _runtime.Log.Error($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed in its {hook} hook: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+}

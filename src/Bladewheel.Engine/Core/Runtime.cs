@@ -1,0 +1,157 @@
+using System.Numerics;
+using Bladewheel.Engine.Audio;
+using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Input;
+using Bladewheel.Engine.Physics;
+using Bladewheel.Engine.Preferences;
+using Bladewheel.Engine.Rendering;
+using Bladewheel.Engine.Scenes;
+using Bladewheel.Engine.Services;
+using Bladewheel.Engine.Tweens;
+using Bladewheel.Engine.UI;
+
+namespace Bladewheel.Engine.Core;
+
+/// <summary>
+/// The runtime of one program run: scenes, time, physics, tweens, input, UI, audio and the
+/// services the game reaches. <see cref="Step"/> runs one frame, always in this order:
+/// <list type="number">
+/// <item>before-first-frame hooks that are pending;</item>
+/// <item>the physics step and its trigger and collision callbacks (skipped while game time stands still);</item>
+/// <item>input: the pointer's state for this frame, and a press handed to the topmost UI button;</item>
+/// <item>per-frame updates;</item>
+/// <item>delayed and repeating calls that are due, then timed routines that are due;</item>
+/// <item>tweens;</item>
+/// <item>late updates;</item>
+/// <item>destruction that was asked for, then a scene switch that is due;</item>
+/// <item>preferences that changed reach the disk.</item>
+/// </list>
+/// Drawing follows, by the front end.
+/// </summary>
+public sealed class Runtime
+{
+    public Runtime(PreferenceStore? preferences = null, int? seed = null, IAudioOutput? audio = null, IUrlOpener? urls = null)
+    {
+        Current = this;
+        Log = new Log();
+        Time = new Clock();
+        Random = new RandomSource(seed);
+        Prefs = preferences ?? PreferenceStore.InMemory(Log);
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Routines = new Routines(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateCatalog(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Pointer = new Pointer();
+        Ui = new UiSystem(this);
+        Screen = new ScreenInfo();
+        Audio = audio ?? new RecordingAudioOutput(() => Time.UnscaledTime);
+        Urls = urls ?? new RecordingUrlOpener();
+    }
+
+    /// <summary>The runtime of this run, for the game's static helpers (the progress store).</summary>
+    public static Runtime Current { get; private set; } = null!;
+
+    public Log Log { get; }
+    public Clock Time { get; }
+    public RandomSource Random { get; }
+    public PreferenceStore Prefs { get; }
+    public SceneManager Scenes { get; }
+    public TemplateCatalog Templates { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public Pointer Pointer { get; }
+    public UiSystem Ui { get; }
+    public ScreenInfo Screen { get; }
+    public IAudioOutput Audio { get; set; }
+    public IUrlOpener Urls { get; set; }
+
+    /// <summary>Picture sizes by id, for images that take their native size.</summary>
+    public Dictionary<string, Vector2> PictureSizes { get; } = new(StringComparer.Ordinal);
+
+    internal Lifecycle Lifecycle { get; }
+    internal Scheduler Scheduler { get; }
+    internal Routines Routines { get; }
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var scene in Scenes.LoadedScenes)
+                foreach (var cam in scene.FindAll<Camera>(includeInactive: false))
+                {
+                    if (!cam.Enabled) continue;
+                    if (cam.Tag == "MainCamera") return cam;
+                    first ??= cam;
+                }
+            return first;
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Time.BeginFrame(unscaledDelta);
+        Lifecycle.RunStarts();
+        if (Time.DeltaTime > 0f) Physics.Step(Time.DeltaTime);
+        Pointer.BeginFrame();
+        Ui.HandlePointer();
+        Lifecycle.RunUpdates();
+        Scheduler.RunDue();
+        Routines.RunDue();
+        Tweens.Step(Time.DeltaTime);
+        Lifecycle.RunLateUpdates();
+        Lifecycle.ProcessDestroys();
+        Scenes.EndOfFrame(Time.UnscaledDeltaTime);
+        Prefs.FlushIfDirty();
+    }
+
+    // ---- Objects -----------------------------------------------------------------------
+    /// <summary>
+    /// A copy of <paramref name="original"/> (a template or a live object) in the active scene,
+    /// under <paramref name="parent"/> when given. Its hooks run at once when it is active.
+    /// </summary>
+    public SceneObject Clone(SceneObject original, Transform? parent = null)
+    {
+        var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene ?? original.Scene;
+        var copy = Cloner.Clone(original, scene, parent);
+        copy.RefreshActiveQuiet();
+        if (scene.IsLive) Lifecycle.GoLive(copy);
+        return copy;
+    }
+
+    /// <summary>A clone placed at a world position and rotation.</summary>
+    public SceneObject Clone(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene ?? original.Scene;
+        var copy = Cloner.Clone(original, scene, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.RefreshActiveQuiet();
+        if (scene.IsLive) Lifecycle.GoLive(copy);
+        return copy;
+    }
+
+    /// <summary>The first object with this name in the loaded scenes (then the keep-alive ones).</summary>
+    public SceneObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            if (scene.Find(name, includeInactive) is { } found) return found;
+        return Scenes.KeepAliveScene.Find(name, includeInactive);
+    }
+
+    /// <summary>The first component of this type in the loaded scenes (then the keep-alive ones).</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            if (scene.FindFirst<T>(includeInactive) is { } found) return found;
+        return Scenes.KeepAliveScene.FindFirst<T>(includeInactive);
+    }
+
+    public void Destroy(SceneObject obj) => Lifecycle.Destroy(obj);
+    public void Destroy(Component component) => Lifecycle.Destroy(component);
+}

@@ -1,0 +1,143 @@
+namespace Bladewheel.Engine.Core;
+
+/// <summary>An object of a scene: name, tag, active flag, transform and components.</summary>
+public sealed class SceneObject
+{
+    internal readonly List<Component> ComponentList = new();
+    private bool _activeSelf = true;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+    public Scene Scene { get; private set; }
+    public IReadOnlyList<Component> Components => ComponentList;
+
+    internal bool Destroyed;
+    internal bool DestroyQueued;
+
+    /// <summary>False once destroyed, or once its scene was unloaded.</summary>
+    public bool IsAlive => !Destroyed && Scene.IsLoaded;
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every ancestor active too. Kept up to date, so reading it is cheap.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public SceneObject? Parent => Transform.Parent?.SceneObject;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged() => RefreshActive();
+
+    /// <summary>Recomputes the cached hierarchy flag here and below, running the hooks for what changed.</summary>
+    internal void RefreshActive()
+    {
+        var now = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        if (now == ActiveInHierarchy) return;
+        ActiveInHierarchy = now;
+        var lifecycle = Scene.Runtime?.Lifecycle;
+        if (lifecycle is not null && Scene.IsLive)
+        {
+            if (now) lifecycle.ActivateObject(this);
+            else lifecycle.DeactivateObject(this);
+        }
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActive();
+    }
+
+    /// <summary>Recomputes the cached flag without running hooks (while a scene is being built).</summary>
+    internal void RefreshActiveQuiet()
+    {
+        ActiveInHierarchy = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        foreach (var c in Transform.ChildList) c.SceneObject.RefreshActiveQuiet();
+    }
+
+    // ---- Components --------------------------------------------------------------------
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component built by the caller (its fields may already be set).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.SceneObject is not null && component.SceneObject != this)
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to \"{component.SceneObject.Name}\"");
+        component.SceneObject = this;
+        ComponentList.Add(component);
+        if (Scene.IsLive && ActiveInHierarchy) Scene.Runtime.Lifecycle.ActivateComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        var list = ComponentList;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is T t && !list[i].Destroyed) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.Destroyed) into.Add(t);
+    }
+
+    /// <summary>This object first, then its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+            if (o.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    /// <summary>This object first, then its descendants depth first; inactive ones only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (GetComponent<T>() is { } found) return found;
+        foreach (var c in Transform.ChildList)
+            if (c.SceneObject.GetComponentInChildren<T>(includeInactive) is { } inChild) return inChild;
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(into);
+        foreach (var c in Transform.ChildList) c.SceneObject.GetComponentsInChildren(into, includeInactive);
+    }
+
+    // ---- Hierarchy ---------------------------------------------------------------------
+    /// <summary>A new child object of this one, in the same scene.</summary>
+    public SceneObject CreateChild(string name)
+    {
+        var child = Scene.CreateObject(name);
+        child.Transform.SetParent(Transform, keepWorld: false);
+        return child;
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var c in Transform.ChildList) c.SceneObject.MoveToScene(scene);
+    }
+
+    /// <summary>Walks this object and every descendant, depth first.</summary>
+    public void Walk(Action<SceneObject> visit)
+    {
+        visit(this);
+        foreach (var c in Transform.ChildList.ToArray()) c.SceneObject.Walk(visit);
+    }
+
+    public override string ToString() => $"SceneObject \"{Name}\"";
+}

@@ -1,0 +1,148 @@
+using Bladewheel.Engine.Core;
+
+namespace Bladewheel.Engine.Scenes;
+
+/// <summary>
+/// The build list and scene switches. A load replaces every loaded scene except the keep-alive
+/// one. A synchronous load takes effect at the end of the frame; an asynchronous one reports
+/// progress over <see cref="AsyncLoadSeconds"/> of real time, then switches at the end of a frame.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string KeepAliveSceneName = "KeepAlive";
+
+    private readonly Runtime _runtime;
+    private readonly List<SceneDefinition> _buildList = new();
+    private readonly List<Scene> _loaded = new();
+    private SceneDefinition? _pendingSync;
+    private int _pendingSyncIndex;
+    private SceneLoad? _pendingAsync;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        KeepAliveScene = new Scene(runtime, KeepAliveSceneName, -1) { IsLive = true };
+    }
+
+    /// <summary>How long an asynchronous load takes, in real seconds (a loading bar has something to show).</summary>
+    public float AsyncLoadSeconds { get; set; } = 0.6f;
+
+    public IReadOnlyList<SceneDefinition> BuildList => _buildList;
+
+    /// <summary>The scene most recently loaded.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Objects that live on across loads.</summary>
+    public Scene KeepAliveScene { get; }
+
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>Told once a new scene is live (after its creation and activation hooks, before its first frame).</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void Add(SceneDefinition definition) => _buildList.Add(definition);
+
+    public void Add(string name, Action<Scene> build) => Add(new SceneDefinition(name, build));
+
+    public int IndexOf(string name) => _buildList.FindIndex(d => d.Name == name);
+
+    public bool IsLoading => _pendingSync is not null || _pendingAsync is not null;
+
+    public void LoadScene(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0) { _runtime.Log.Error($"Cannot load scene \"{name}\": it is not in the build list"); return; }
+        LoadScene(index);
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _buildList.Count)
+        {
+            _runtime.Log.Error($"Cannot load scene {buildIndex}: the build list has {_buildList.Count} scenes");
+            return;
+        }
+        _pendingSync = _buildList[buildIndex];
+        _pendingSyncIndex = buildIndex;
+    }
+
+    public SceneLoad? LoadSceneAsync(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0) { _runtime.Log.Error($"Cannot load scene \"{name}\": it is not in the build list"); return null; }
+        return LoadSceneAsync(index);
+    }
+
+    public SceneLoad? LoadSceneAsync(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _buildList.Count)
+        {
+            _runtime.Log.Error($"Cannot load scene {buildIndex}: the build list has {_buildList.Count} scenes");
+            return null;
+        }
+        if (_pendingAsync is not null) return _pendingAsync;
+        _pendingAsync = new SceneLoad(_buildList[buildIndex], buildIndex, AsyncLoadSeconds);
+        return _pendingAsync;
+    }
+
+    /// <summary>Keeps a root object (and everything under it) alive across scene loads.</summary>
+    public void KeepAlive(SceneObject obj)
+    {
+        if (obj.Parent is not null) obj.Transform.SetParent(null);
+        if (obj.Scene == KeepAliveScene) return;
+        obj.Scene.RemoveRoot(obj);
+        obj.MoveToScene(KeepAliveScene);
+        KeepAliveScene.AddRoot(obj);
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (start of the program, tests).</summary>
+    public Scene? LoadNow(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _buildList.Count)
+        {
+            _runtime.Log.Error($"Cannot load scene {buildIndex}: the build list has {_buildList.Count} scenes");
+            return null;
+        }
+        return Switch(_buildList[buildIndex], buildIndex);
+    }
+
+    /// <summary>End-of-frame pass: advances an asynchronous load and applies a due switch.</summary>
+    internal void EndOfFrame(float unscaledDelta)
+    {
+        if (_pendingSync is { } sync)
+        {
+            _pendingSync = null;
+            Switch(sync, _pendingSyncIndex);
+            return;
+        }
+        if (_pendingAsync is { } load)
+        {
+            load.Elapsed += unscaledDelta;
+            load.Progress = load.Seconds <= 0f ? 0.9f : MathF.Min(0.9f, 0.9f * load.Elapsed / load.Seconds);
+            if (load.Elapsed < load.Seconds) return;
+            _pendingAsync = null;
+            Switch(load.Definition, load.BuildIndex);
+            load.Complete();
+        }
+    }
+
+    private Scene Switch(SceneDefinition definition, int buildIndex)
+    {
+        foreach (var old in _loaded) _runtime.Lifecycle.UnloadScene(old);
+        _loaded.Clear();
+
+        var scene = new Scene(_runtime, definition.Name, buildIndex);
+        try { definition.Build(scene); }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"Setting up scene \"{definition.Name}\" failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+        _loaded.Add(scene);
+        ActiveScene = scene;
+        foreach (var root in scene.Roots) root.RefreshActiveQuiet();
+        scene.IsLive = true;
+        foreach (var root in scene.Roots.ToArray()) _runtime.Lifecycle.GoLive(root);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+}

@@ -1,0 +1,83 @@
+using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Preferences;
+
+namespace Bladewheel.Engine.Tests.Preferences;
+
+public class DamagedPreferencesTests
+{
+    private static readonly DateTime Clock = new(2026, 12, 22, 21, 5, 0);
+    private const string AsideName = "prefs.json.damaged-20261222-210500";
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("{\"STORECOINS\": 50")]
+    [InlineData("{\"STORECOINS\": 50,}")]
+    [InlineData("[1, 2]")]
+    [InlineData("\"text\"")]
+    [InlineData("42")]
+    [InlineData("{\"STORECOINS\": 1.5}")]
+    [InlineData("{\"STORECOINS\": 5.0}")]
+    [InlineData("{\"STORECOINS\": 2147483648}")]
+    [InlineData("{\"Musicstatus\": true}")]
+    [InlineData("{\"Musicstatus\": null}")]
+    [InlineData("{\"KEYS\": [3]}")]
+    [InlineData("{\"KEYS\": {\"n\": 3}}")]
+    [InlineData("{\"KEYS\": 1, \"KEYS\": 2}")]
+    public void DamagedFileIsKeptAsideAndTheStoreStartsEmpty(string content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.PrefsFile, content);
+        var log = new Log();
+
+        var store = PreferenceStore.Open(dir.Path, log, () => Clock);
+
+        Assert.False(store.HasKey("STORECOINS"));
+        Assert.False(store.HasKey("KEYS"));
+        Assert.Equal([AsideName], dir.Files());
+        Assert.Equal(content, File.ReadAllText(Path.Combine(dir.Path, AsideName)));
+
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
+        var error = Assert.Single(errors);
+        Assert.Contains(dir.PrefsFile, error.Message);
+        Assert.Contains(Path.Combine(dir.Path, AsideName), error.Message);
+
+        // The store saves normally from here on.
+        store.SetInt("STORECOINS", 50);
+        store.FlushIfDirty();
+        Assert.Equal(50, PreferenceStore.Open(dir.Path, new Log()).GetInt("STORECOINS"));
+    }
+
+    [Fact]
+    public void TwoDamagedStartsKeepTwoFilesAndNeverOverwrite()
+    {
+        using var dir = new TempFolder();
+        // Something already holds the first name: it must stay as it is.
+        File.WriteAllText(Path.Combine(dir.Path, AsideName), "older");
+
+        File.WriteAllText(dir.PrefsFile, "first damaged");
+        PreferenceStore.Open(dir.Path, new Log(), () => Clock);
+        File.WriteAllText(dir.PrefsFile, "second damaged");
+        PreferenceStore.Open(dir.Path, new Log(), () => Clock);
+
+        Assert.Equal([AsideName, AsideName + "-2", AsideName + "-3"], dir.Files());
+        Assert.Equal("older", File.ReadAllText(Path.Combine(dir.Path, AsideName)));
+        Assert.Equal("first damaged", File.ReadAllText(Path.Combine(dir.Path, AsideName + "-2")));
+        Assert.Equal("second damaged", File.ReadAllText(Path.Combine(dir.Path, AsideName + "-3")));
+    }
+
+    [Fact]
+    public void TwoDamagedStartsWithTheRealClockKeepTwoFiles()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.PrefsFile, "one");
+        PreferenceStore.Open(dir.Path, new Log());
+        File.WriteAllText(dir.PrefsFile, "two");
+        PreferenceStore.Open(dir.Path, new Log());
+
+        string[] kept = dir.Files();
+        Assert.Equal(2, kept.Length);
+        Assert.All(kept, name => Assert.StartsWith("prefs.json.damaged-", name));
+        Assert.Equal(["one", "two"], kept.Select(n => File.ReadAllText(Path.Combine(dir.Path, n))).Order());
+    }
+}

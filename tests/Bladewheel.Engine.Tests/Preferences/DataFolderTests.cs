@@ -1,0 +1,44 @@
+using Bladewheel.Engine.Preferences;
+
+namespace Bladewheel.Engine.Tests.Preferences;
+
+public class DataFolderTests
+{
+    private static Func<string, string?> Env(params (string Name, string Value)[] vars)
+    {
+        var table = vars.ToDictionary(v => v.Name, v => (string?)v.Value);
+        return name => table.GetValueOrDefault(name);
+    }
+
+    [Fact]
+    public void CommandLineWinsOverEverything()
+    {
+        var env = Env(("BLADEWHEEL_DATA_DIR", "/env/dir"), ("XDG_DATA_HOME", "/xdg"), ("HOME", "/home/p"));
+        Assert.Equal("/cli/dir", DataFolder.Resolve("/cli/dir", env));
+    }
+
+    [Fact]
+    public void EnvironmentVariableComesNext()
+    {
+        var env = Env(("BLADEWHEEL_DATA_DIR", "/env/dir"), ("XDG_DATA_HOME", "/xdg"), ("HOME", "/home/p"));
+        Assert.Equal("/env/dir", DataFolder.Resolve(null, env));
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/xdg/bladewheel")]
+    [InlineData("", "/home/p/.local/share/bladewheel")]
+    // A relative XDG_DATA_HOME is not valid and falls back to the home folder.
+    [InlineData("relative/xdg", "/home/p/.local/share/bladewheel")]
+    public void XdgDataHomeThenHome(string xdg, string expected)
+    {
+        var env = Env(("XDG_DATA_HOME", xdg), ("HOME", "/home/p"), ("BLADEWHEEL_DATA_DIR", ""));
+        Assert.Equal(expected, DataFolder.Resolve("  ", env));
+    }
+
+    [Fact]
+    public void RelativeCommandLineFolderIsMadeAbsolute()
+    {
+        string resolved = DataFolder.Resolve("saves", Env(("HOME", "/home/p")));
+        Assert.Equal(Path.GetFullPath("saves"), resolved);
+    }
+}

@@ -1,0 +1,78 @@
+using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Preferences;
+
+namespace Bladewheel.Engine.Tests.Preferences;
+
+// Tests run as any user (root included), so unusable paths are made from files standing
+// where folders are expected, not from permission bits.
+public class PreferenceDiskFailureTests
+{
+    [Fact]
+    public void UnusableFolderLeavesTheStoreInMemory()
+    {
+        using var dir = new TempFolder();
+        string blocker = Path.Combine(dir.Path, "not-a-folder");
+        File.WriteAllText(blocker, "player's file");
+        var log = new Log();
+
+        var store = PreferenceStore.Open(blocker, log);
+        store.SetInt("STORECOINS", 50);
+        store.FlushIfDirty();
+        store.Save();
+
+        Assert.Null(store.Folder);
+        Assert.Equal(50, store.GetInt("STORECOINS"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(blocker));
+        Assert.Equal("player's file", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void UnreadableFileIsNeitherMovedNorReplaced()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.PrefsFile);   // cannot be read as a file
+        var log = new Log();
+
+        var store = PreferenceStore.Open(dir.Path, log);
+        store.SetInt("STORECOINS", 50);
+        store.FlushIfDirty();
+
+        Assert.Null(store.Folder);
+        Assert.Equal(50, store.GetInt("STORECOINS"));
+        Assert.Equal(["prefs.json"], dir.Files());
+        Assert.True(Directory.Exists(dir.PrefsFile));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(dir.PrefsFile));
+    }
+
+    [Fact]
+    public void FailingWritesAreLoggedOnceAndRetriedAtTheNextChange()
+    {
+        using var dir = new TempFolder();
+        string folder = Path.Combine(dir.Path, "data");
+        var log = new Log();
+        var store = PreferenceStore.Open(folder, log);
+
+        // The folder vanishes and a file takes its place: every write fails.
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "blocker");
+        store.SetInt("STORECOINS", 50);
+        store.FlushIfDirty();
+        store.SetInt("STORECOINS", 60);
+        store.FlushIfDirty();
+
+        Assert.Equal(60, store.GetInt("STORECOINS"));
+        Assert.False(store.IsDirty);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Could not save"));
+
+        // Once the folder is back, the next change is saved with everything held in memory.
+        File.Delete(folder);
+        Directory.CreateDirectory(folder);
+        store.SetString("Musicstatus", "On");
+        store.FlushIfDirty();
+
+        var reopened = PreferenceStore.Open(folder, new Log());
+        Assert.Equal(60, reopened.GetInt("STORECOINS"));
+        Assert.Equal("On", reopened.GetString("Musicstatus"));
+        Assert.True(log.Contains("again", LogLevel.Info));
+    }
+}

@@ -1,0 +1,129 @@
+using System.Text.Json;
+using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Preferences;
+
+namespace Bladewheel.Engine.Tests.Preferences;
+
+public class PreferencePersistenceTests
+{
+    [Fact]
+    public void ValuesSurviveARestart()
+    {
+        using var dir = new TempFolder();
+        var log = new Log();
+        var first = PreferenceStore.Open(dir.Path, log);
+        first.SetInt("STORECOINS", 350);
+        first.SetInt("KEYS", -2);
+        first.SetString("Soundstatus", "On");
+        first.SetString("SoundStatus", "späť + \"quoted\"");
+        first.SetString("Empty", "");
+        first.FlushIfDirty();
+
+        var second = PreferenceStore.Open(dir.Path, log);
+        Assert.Equal(350, second.GetInt("STORECOINS"));
+        Assert.Equal(-2, second.GetInt("KEYS"));
+        Assert.Equal("On", second.GetString("Soundstatus"));
+        Assert.Equal("späť + \"quoted\"", second.GetString("SoundStatus"));
+        Assert.True(second.HasKey("Empty"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void FileIsAnIndentedObjectOfNumbersAndTexts()
+    {
+        using var dir = new TempFolder();
+        var store = PreferenceStore.Open(dir.Path, new Log());
+        store.SetInt("STORECOINS", 50);
+        store.SetString("Musicstatus", "On");
+        store.Save();
+
+        string text = File.ReadAllText(dir.PrefsFile);
+        Assert.Contains('\n', text.TrimEnd());
+        using var doc = JsonDocument.Parse(text);
+        Assert.Equal(JsonValueKind.Number, doc.RootElement.GetProperty("STORECOINS").ValueKind);
+        Assert.Equal(50, doc.RootElement.GetProperty("STORECOINS").GetInt32());
+        Assert.Equal("On", doc.RootElement.GetProperty("Musicstatus").GetString());
+    }
+
+    [Fact]
+    public void EachFlushLeavesACompleteFileAndNoTemporaryFile()
+    {
+        using var dir = new TempFolder();
+        // A temporary file left by a crash must not linger either.
+        File.WriteAllText(Path.Combine(dir.Path, "prefs.json.tmp"), "{\"half");
+        var store = PreferenceStore.Open(dir.Path, new Log());
+
+        for (int i = 1; i <= 20; i++)
+        {
+            store.SetInt("STORECOINS", i * 100);
+            store.SetString("Characterstatus", new string('1', i % 15) + new string('0', 15 - i % 15));
+            store.FlushIfDirty();
+
+            Assert.Equal(["prefs.json"], dir.Files());
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(dir.PrefsFile));
+            Assert.Equal(i * 100, doc.RootElement.GetProperty("STORECOINS").GetInt32());
+        }
+    }
+
+    [Fact]
+    public void FlushWritesOnlyWhenSomethingChanged()
+    {
+        using var dir = new TempFolder();
+        var store = PreferenceStore.Open(dir.Path, new Log());
+        store.FlushIfDirty();
+        Assert.False(File.Exists(dir.PrefsFile));
+
+        store.SetInt("KEYS", 1);
+        Assert.True(store.IsDirty);
+        store.FlushIfDirty();
+        Assert.False(store.IsDirty);
+        Assert.True(File.Exists(dir.PrefsFile));
+
+        // With the file gone, a clean flush must not write it again...
+        File.Delete(dir.PrefsFile);
+        store.FlushIfDirty();
+        Assert.False(File.Exists(dir.PrefsFile));
+
+        // ...nor does storing the value it already holds count as a change.
+        store.SetInt("KEYS", 1);
+        Assert.False(store.IsDirty);
+
+        store.DeleteKey("KEYS");
+        Assert.True(store.IsDirty);
+        store.FlushIfDirty();
+        Assert.Equal("{}", File.ReadAllText(dir.PrefsFile).Trim());
+    }
+
+    [Fact]
+    public void CleanFlushAndReadsAllocateNothing()
+    {
+        using var dir = new TempFolder();
+        var store = PreferenceStore.Open(dir.Path, new Log());
+        store.SetInt("STORECOINS", 50);
+        store.SetString("Musicstatus", "On");
+        store.FlushIfDirty();
+        store.FlushIfDirty();
+        _ = store.GetInt("STORECOINS");
+        _ = store.GetString("Musicstatus");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            store.FlushIfDirty();
+            _ = store.GetInt("STORECOINS");
+            _ = store.GetString("Musicstatus");
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void OpenCreatesAMissingFolder()
+    {
+        using var dir = new TempFolder();
+        string nested = Path.Combine(dir.Path, "a", "bladewheel");
+        var store = PreferenceStore.Open(nested, new Log());
+        store.SetInt("LEVELSUNLOCK", 4);
+        store.FlushIfDirty();
+        Assert.Equal(4, PreferenceStore.Open(nested, new Log()).GetInt("LEVELSUNLOCK"));
+    }
+}
