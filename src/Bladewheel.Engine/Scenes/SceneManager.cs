@@ -90,9 +90,16 @@ public sealed class SceneManager
     {
         if (obj.Parent is not null) obj.Transform.SetParent(null);
         if (obj.Scene == KeepAliveScene) return;
+        var wasLive = obj.Scene.IsLive;
         obj.Scene.RemoveRoot(obj);
         obj.MoveToScene(KeepAliveScene);
         KeepAliveScene.AddRoot(obj);
+        // Kept while its scene is still being set up: it goes live now, as the scene would have made it.
+        if (!wasLive)
+        {
+            obj.RefreshActiveQuiet();
+            _runtime.Lifecycle.GoLive(obj);
+        }
     }
 
     /// <summary>Loads a scene at once, outside the frame loop (start of the program, tests).</summary>

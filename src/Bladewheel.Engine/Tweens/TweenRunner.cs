@@ -2,12 +2,100 @@ using Bladewheel.Engine.Core;
 
 namespace Bladewheel.Engine.Tweens;
 
-// Placeholder: replaced by the tween runner.
-public sealed class TweenRunner
+/// <summary>
+/// Runs every tween of the program once a frame, after timed routines and before late updates.
+/// Start tweens through the methods in TweenRunner.Starts.cs; each returns the <see cref="Tween"/>
+/// to set up further. A tween whose callback throws is logged and ends; the others go on.
+/// </summary>
+public sealed partial class TweenRunner
 {
     private readonly Runtime _runtime;
+    private readonly List<Tween> _tweens = new();
 
     internal TweenRunner(Runtime runtime) => _runtime = runtime;
 
-    internal void Step(float deltaTime) { _ = _runtime; }
+    /// <summary>Tweens running now, delays included.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in _tweens)
+                if (t.IsRunning) n++;
+            return n;
+        }
+    }
+
+    /// <summary>True while any tween of <paramref name="owner"/> runs (or waits out its delay).</summary>
+    public bool IsTweening(SceneObject owner)
+    {
+        foreach (var t in _tweens)
+            if (t.IsRunning && t.Owner == owner) return true;
+        return false;
+    }
+
+    /// <summary>Stops every tween of <paramref name="owner"/> where it stands, with no completion callbacks.</summary>
+    /// <returns>How many were stopped.</returns>
+    public int KillAll(SceneObject owner)
+    {
+        var n = 0;
+        foreach (var t in _tweens)
+            if (t.IsRunning && t.Owner == owner)
+            {
+                t.Cancel();
+                n++;
+            }
+        return n;
+    }
+
+    /// <summary>The same as <see cref="KillAll"/>.</summary>
+    public int StopAll(SceneObject owner) => KillAll(owner);
+
+    /// <summary>
+    /// Steps every tween on the game clock. Tweens measure their age on it like delayed calls do,
+    /// so a tween started earlier in this frame has not aged yet and the frame's time is not
+    /// needed here. Tweens started by callbacks during the step take their first step next frame.
+    /// </summary>
+    internal void Step(float deltaTime)
+    {
+        _ = deltaTime;
+        var now = _runtime.Time.GameTime;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsRunning) continue;
+            if (!t.Owner.IsAlive)
+            {
+                t.Cancel();
+                continue;
+            }
+            try { t.Advance(now); }
+            catch (Exception e)
+            {
+                t.Cancel();
+                _runtime.Log.Error($"Tween on \"{t.Owner.Name}\" failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+        Compact();
+    }
+
+    private T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    private double Now => _runtime.Time.GameTime;
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _tweens.Count; read++)
+        {
+            var t = _tweens[read];
+            if (t.IsRunning) _tweens[write++] = t;
+        }
+        if (write < _tweens.Count) _tweens.RemoveRange(write, _tweens.Count - write);
+    }
 }

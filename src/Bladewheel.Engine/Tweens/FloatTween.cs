@@ -1,0 +1,59 @@
+using Bladewheel.Engine.Core;
+
+namespace Bladewheel.Engine.Tweens;
+
+/// <summary>
+/// Drives a float through a setter: a free value with both ends given, or a property read
+/// through a getter at the start (opacity, kept within 0..1).
+/// </summary>
+internal sealed class FloatTween : Tween
+{
+    private readonly Func<float>? _get;
+    private readonly Action<float> _set;
+    private readonly bool _clamp01;
+    private float _from;
+    private float _to;
+    private bool _hasFrom;
+
+    /// <summary>A free value from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public FloatTween(float from, float to, Action<float> set, SceneObject owner, float duration, double startTime)
+        : base(owner, duration, startTime)
+    {
+        _set = set ?? throw new ArgumentNullException(nameof(set));
+        _from = from;
+        _to = to;
+        _hasFrom = true;
+    }
+
+    /// <summary>A property that starts wherever <paramref name="get"/> says when the delay is over.</summary>
+    public FloatTween(Func<float> get, Action<float> set, float to, bool clamp01, SceneObject owner, float duration, double startTime)
+        : base(owner, duration, startTime)
+    {
+        _get = get ?? throw new ArgumentNullException(nameof(get));
+        _set = set ?? throw new ArgumentNullException(nameof(set));
+        _clamp01 = clamp01;
+        _to = clamp01 ? Math.Clamp(to, 0f, 1f) : to;
+    }
+
+    private protected override void Begin()
+    {
+        if (!_hasFrom) _from = _get!();
+    }
+
+    private protected override float Apply(float eased)
+    {
+        var value = TweenMath.Lerp(_from, _to, eased);
+        if (_clamp01) value = Math.Clamp(value, 0f, 1f);
+        _set(value);
+        return value;
+    }
+
+    private protected override void Reverse()
+    {
+        var end = _get is null ? _from : _get();
+        _from = _to;
+        _to = end;
+        _hasFrom = true;
+        _set(_from);
+    }
+}

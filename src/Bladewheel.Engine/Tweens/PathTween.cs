@@ -1,0 +1,45 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+
+namespace Bladewheel.Engine.Tweens;
+
+/// <summary>
+/// Moves a transform along a Catmull-Rom curve through the given points, in world or local
+/// space. When the object does not stand on the first point as the move begins, the curve
+/// starts from where it stands and then runs through all the points.
+/// </summary>
+internal sealed class PathTween : Tween
+{
+    private readonly Transform _transform;
+    private readonly TransformTarget _target;
+    private readonly Vector3[] _nodes; // room for the start point and the given points
+    private int _first;
+
+    public PathTween(Transform transform, Vector3[] points, bool local, float duration, double startTime)
+        : base(transform.SceneObject, duration, startTime)
+    {
+        if (points is null || points.Length == 0) throw new ArgumentException("A path needs at least one point", nameof(points));
+        _transform = transform;
+        _target = local ? TransformTarget.LocalPosition : TransformTarget.Position;
+        _nodes = new Vector3[points.Length + 1];
+        Array.Copy(points, 0, _nodes, 1, points.Length);
+        _first = 1;
+    }
+
+    private protected override void Begin()
+    {
+        var here = TransformAccess.Read(_transform, _target);
+        var onFirst = Vector3.DistanceSquared(here, _nodes[1]) <= 1e-10f;
+        _nodes[0] = here;
+        _first = onFirst ? 1 : 0;
+    }
+
+    private protected override float Apply(float eased)
+    {
+        TransformAccess.Write(_transform, _target, CatmullRom.Evaluate(_nodes.AsSpan(_first), eased));
+        return eased;
+    }
+
+    private protected override void Reverse() =>
+        throw new NotSupportedException("A path move has no \"from\" form: it runs from where the object stands");
+}

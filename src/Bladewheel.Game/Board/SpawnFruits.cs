@@ -1,0 +1,70 @@
+using Bladewheel.Engine.Core;
+
+namespace Bladewheel.Game.Board;
+
+/// <summary>
+/// One spawn point of a level: makes a fruit or colour tile (or bomb or freeze item) on the
+/// board and enters it into the level state's targets.
+/// </summary>
+public sealed class SpawnFruits : Component
+{
+    /// <summary>Kinds of fruit-level objects; the name selects the template "Fruits/" + name.</summary>
+    public enum FruitName
+    {
+        Orange = 0,
+        WaterMillon = 1,
+        Pumpkins = 2,
+        Lemon = 3,
+        Donuts = 4,
+        AppleGreen = 5,
+        AppleRed = 6,
+        Coconut = 7,
+        Kiwi = 8,
+        Strawberry = 9,
+        Bomb = 10,
+        Freze = 11,
+    }
+
+    /// <summary>Kinds of colour-level objects; the name selects the template "Colors/" + name.</summary>
+    public enum ColorType
+    {
+        Red = 0,
+        Yellow = 1,
+        Orange = 2,
+        Blue = 3,
+        Green = 4,
+        Purple = 5,
+        Bomb = 6,
+        Freze = 7,
+    }
+
+    /// <summary>Pick a random kind instead of the configured one.</summary>
+    public bool IsRandom;
+    /// <summary>The object pops up and vanishes again.</summary>
+    public bool RandomPop;
+    /// <summary>Makes a fruit-level object; false makes a colour tile.</summary>
+    public bool IsFruit = true;
+    public FruitName CurrentFruit = FruitName.Orange;
+    /// <summary>Names for random fruit picks, in this order.</summary>
+    public string[] AllFruits =
+    {
+        "Orange", "WaterMillon", "Pumpkins", "Lemon", "Donuts", "AppleGreen",
+        "AppleRed", "Coconut", "Kiwi", "Strawberry", "Bomb",
+    };
+    /// <summary>Names for random colour picks, in this order.</summary>
+    public string[] AllColors = { "Red", "Yellow", "Orange", "Blue", "Green", "Purple" };
+    public ColorType SelectColor = ColorType.Red;
+    /// <summary>The object this spawner made.</summary>
+    public SceneObject? _fruit;
+    /// <summary>Seconds a pop object stays shown.</summary>
+    public float HideTime = 3f;
+    /// <summary>The object named "BOARD", the parent when there is no level state.</summary>
+    public SceneObject? Board;
+    /// <summary>Uniform local scale of the object.</summary>
+    public float ScaleValue = 1f;
+    /// <summary>Which bonus-point marker belongs to this object in the bonus level.</summary>
+    public int BonusPointIndex;
+
+    /// <summary>Makes the object, scales and parents it, and enters it into the targets.</summary>
+    public void FruitSpawn() { }
+}

@@ -1,0 +1,13 @@
+using Bladewheel.Engine.Core;
+
+namespace Bladewheel.Game.Pages;
+
+/// <summary>A plain page that is only shown and hidden.</summary>
+public sealed class MenuPage : Component
+{
+    /// <summary>Shows the page.</summary>
+    public void Open() { }
+
+    /// <summary>Hides the page.</summary>
+    public void Close() { }
+}

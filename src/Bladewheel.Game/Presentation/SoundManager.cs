@@ -1,0 +1,58 @@
+using Bladewheel.Engine.Audio;
+using Bladewheel.Engine.Core;
+
+namespace Bladewheel.Game.Presentation;
+
+/// <summary>
+/// Music, the board character's voice and the sound effects, each on its own source, gated
+/// by the music and sound settings.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    /// <summary>The shared instance.</summary>
+    public static SoundManager? Obj;
+    /// <summary>Music.</summary>
+    public AudioSource? BgSource;
+    /// <summary>Voice of the board character.</summary>
+    public AudioSource? CharacterSource;
+    /// <summary>Every other sound effect.</summary>
+    public AudioSource? OtherSource;
+    public AudioClip? Menu;
+    public AudioClip? InGame;
+    public AudioClip? Lc;
+    public AudioClip? LF;
+    public AudioClip? Hit;
+    public AudioClip? Happy;
+    public AudioClip? Smile;
+    public AudioClip? BonusPage;
+    public AudioClip? BoxOpen;
+    public AudioClip? Boxes;
+    public AudioClip? Fruit1;
+    public AudioClip? Fruit2;
+    public AudioClip? Fruit3;
+    public AudioClip? Fruit4;
+    public AudioClip? Key;
+    public AudioClip? KnifeHitFruit;
+    public AudioClip? KnifeHitWood;
+    public AudioClip? Slide;
+    public AudioClip? Bomb;
+    public AudioClip? Timer;
+    public AudioClip? TimeUp;
+    /// <summary>One clip per star of the level complete page.</summary>
+    public AudioClip[] StarSound = Array.Empty<AudioClip>();
+
+    /// <summary>Plays music, unless the music is silenced.</summary>
+    public void PlayBgSound(AudioClip? _clip, bool _loopType = true) { }
+
+    /// <summary>Plays the character's voice, unless the sounds are silenced.</summary>
+    public void PlayCharacterSound(AudioClip? _clip, float _volume = 1f) { }
+
+    /// <summary>Plays a sound effect, unless the sounds are silenced.</summary>
+    public void PlayOtherSound(AudioClip? _clip, bool LoopType = true, float _valume = 1f) { }
+
+    /// <summary>Plays a sound effect on the given source, unless the sounds are silenced.</summary>
+    public void PlayOtherSound(AudioSource? _source, AudioClip? _clip, bool LoopType = true, float _valume = 1f) { }
+
+    /// <summary>Plays a clip on the given source whatever the settings.</summary>
+    public void PlayCutterSound(AudioSource? _source, AudioClip? _clip) { }
+}

@@ -1,0 +1,49 @@
+using Bladewheel.Engine.Core;
+
+namespace Bladewheel.Game.Progress;
+
+/// <summary>
+/// The settings of one level, on its level object: knives, goal, level type, board motion,
+/// board character, countdown and board speed. Hands them to the level state, the board and
+/// the throw input when the level object is activated.
+/// </summary>
+public sealed class LevelData : Component
+{
+    /// <summary>The kind of a level; crosses to the level state only as its name.</summary>
+    public enum LevelType
+    {
+        AnyFruit = 0,
+        SelectedFruit = 1,
+        SelectedFruitWithTimer = 2,
+        AnyFruitWithTimer = 3,
+        AnyFruitPop = 4,
+        AnyColor = 5,
+        SelectedColor = 6,
+        SelectedColorWithTimer = 7,
+        AnyColorWithTimer = 8,
+        AnyColorPop = 9,
+        BonusLevel = 10,
+    }
+
+    /// <summary>How the board moves; crosses to the board only as its name.</summary>
+    public enum BoardType
+    {
+        idle = 0,
+        RotatePartial = 1,
+        RotateFull = 2,
+        RotateRandom = 3,
+    }
+
+    /// <summary>Knives the player gets for the level.</summary>
+    public int KnifeCount;
+    /// <summary>Counted hits the goal needs.</summary>
+    public int TargetFruitCount;
+    public LevelType CurrentLevelType = LevelType.AnyFruit;
+    public BoardType CurrentBoardType = BoardType.RotatePartial;
+    /// <summary>Index of the board character shown in this level.</summary>
+    public int SelectCharacter;
+    /// <summary>Countdown in seconds for timed levels and the bonus level.</summary>
+    public float Timer = 30f;
+    /// <summary>Board turning speed about its z axis, degrees per frame.</summary>
+    public float BoardSpeed = 0.2f;
+}

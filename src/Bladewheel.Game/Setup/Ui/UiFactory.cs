@@ -1,0 +1,107 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Rendering;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
+
+namespace Bladewheel.Game.Setup.Ui;
+
+/// <summary>
+/// Builds the UI pieces of the scene set-up in one style: rounded panels, big buttons with an
+/// icon and a short label, bold text with a dark outline. Positions are canvas units relative to
+/// the parent object (the canvas root sits at the bottom-left corner of the 720 x 1280 canvas).
+/// </summary>
+public static class UiFactory
+{
+    public static readonly Color Ink = new(0.12f, 0.10f, 0.20f);
+    public static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    public static readonly Color Gold = new(1f, 0.82f, 0.25f);
+    public static readonly Color Shade = new(0.05f, 0.04f, 0.10f, 0.62f);
+
+    /// <summary>A canvas root object with its canvas.</summary>
+    public static Canvas Canvas(Scene scene, string name, int sortOrder)
+    {
+        var root = scene.CreateObject(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty object that groups others; inactive when asked.</summary>
+    public static SceneObject Group(SceneObject parent, string name, Vector2 position, bool active = true)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(position, 0f);
+        if (!active) o.SetActive(false);
+        return o;
+    }
+
+    public static Image Image(SceneObject parent, string name, string? picture, Vector2 position, Vector2 size,
+        Color? color = null, bool raycast = false)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(position, 0f);
+        var image = o.AddComponent<Image>();
+        image.Picture = picture;
+        image.Size = size;
+        image.Color = color ?? Color.White;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A full-canvas dark veil that takes every press behind a page.</summary>
+    public static Image Veil(SceneObject parent, string name = "Veil") =>
+        Image(parent, name, PictureCatalog.White, new Vector2(360, 640), new Vector2(720, 1280), Shade, raycast: true);
+
+    /// <summary>A rounded panel (nine-slice) that takes presses, so taps on it never reach the play.</summary>
+    public static Image Panel(SceneObject parent, string name, Vector2 position, Vector2 size, string picture = PictureCatalog.Panel)
+    {
+        var panel = Image(parent, name, picture, position, size, raycast: true);
+        panel.Sliced = true;
+        panel.SliceBorder = 40f;
+        return panel;
+    }
+
+    public static Text Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size,
+        float fontSize = 44f, Color? color = null, float outline = 3f, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = new Vector3(position, 0f);
+        var label = o.AddComponent<Text>();
+        label.Value = text;
+        label.Size = size;
+        label.FontSize = fontSize;
+        label.Color = color ?? Cream;
+        label.OutlineColor = Ink;
+        label.OutlineWidth = outline;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A big rounded button with an optional icon on its left and a short label.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size,
+        string picture = PictureCatalog.ButtonGreen, string? icon = null, string? label = null, float fontSize = 40f)
+    {
+        var face = Image(parent, name, picture, position, size, raycast: true);
+        face.Sliced = true;
+        face.SliceBorder = 36f;
+        var button = face.SceneObject.AddComponent<Button>();
+        var iconSize = MathF.Min(size.Y * 0.62f, 84f);
+        if (icon is not null)
+        {
+            var x = label is null ? 0f : -size.X / 2f + iconSize * 0.5f + 26f;
+            Image(face.SceneObject, "Icon", icon, new Vector2(x, 4f), new Vector2(iconSize, iconSize));
+        }
+        if (label is not null)
+        {
+            var shift = icon is null ? 0f : iconSize * 0.45f;
+            Label(face.SceneObject, "Label", label, new Vector2(shift, 4f), new Vector2(size.X - shift * 2f - 20f, size.Y), fontSize);
+        }
+        return button;
+    }
+
+    /// <summary>A round icon button, for the HUD corners.</summary>
+    public static Button IconButton(SceneObject parent, string name, Vector2 position, string icon, float diameter = 96f) =>
+        Button(parent, name, position, new Vector2(diameter, diameter), PictureCatalog.ButtonRound, icon);
+}
