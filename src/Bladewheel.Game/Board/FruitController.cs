@@ -1,4 +1,7 @@
+using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Tweens;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Board;
 
@@ -17,15 +20,57 @@ public class FruitController : Component
     /// <summary>Index of its bonus-point marker.</summary>
     public int BonusPoint;
 
+    /// <summary>Seconds the pop-in and the shrink take.</summary>
+    public const float PopSeconds = 0.2f;
+
+    private Vector3 _shownScale;
+    private bool _hasShownScale;
+    private Action? _hideObject;
+
+    protected override void RegisterMethods(MethodTable m) => m.Add(nameof(HideFruit), HideFruit);
+
+    protected override void OnCloned()
+    {
+        _hasShownScale = false;
+        _hideObject = null;
+    }
+
     /// <summary>Shows a pop object and schedules its hide.</summary>
-    public void ShowFruit() { }
+    public void ShowFruit()
+    {
+        SceneObject.SetActive(true);
+        // The size it pops up to is the one it had when first shown, so a second show in the
+        // middle of a bounce does not leave it smaller.
+        if (!_hasShownScale)
+        {
+            _shownScale = Transform.LocalScale;
+            _hasShownScale = true;
+        }
+        Runtime.Tweens.KillAll(SceneObject);
+        Transform.LocalScale = new Vector3(0f, 0f, _shownScale.Z);
+        Runtime.Tweens.ScaleXY(Transform, new Vector2(_shownScale.X, _shownScale.Y), PopSeconds).SetEase(Ease.OutBounce);
+        CancelHideFruit();
+        Invoke(nameof(HideFruit), HideTimer);
+    }
 
     /// <summary>Shrinks the object away and tells the level state that it went by unhit.</summary>
-    public void HideFruit() { }
+    public void HideFruit()
+    {
+        var ui = UIController.instance;
+        // While the level is over or held, the object stays where it is.
+        if (ui.Exists() && (ui!.LevelFail || ui.LevelComplete || ui.TimeUp || ui.ResumeGame || ui.GamePause)) return;
+
+        _hideObject ??= HideObject;
+        Runtime.Tweens.ScaleXY(Transform, Vector2.Zero, PopSeconds).SetEase(Ease.Linear).OnComplete(_hideObject);
+
+        if (!ui.Exists()) return;
+        ui!.CheckFruitHitCount("");
+        ui.CheckHitFruitAction("");
+    }
 
     /// <summary>Deactivates the object.</summary>
-    public void HideObject() { }
+    public void HideObject() => SceneObject.SetActive(false);
 
     /// <summary>Cancels a pending hide.</summary>
-    public void CancelHideFruit() { }
+    public void CancelHideFruit() => CancelInvoke(nameof(HideFruit));
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Rendering;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Board;
 
@@ -38,15 +41,120 @@ public sealed class GameManager : Component
     /// <summary>The current level is the bonus level.</summary>
     public bool isBonusLevel;
 
+    /// <summary>Depth at which a thrown knife starts, in front of the board.</summary>
+    public const float KnifeStartDepth = -20f;
+    /// <summary>How far the throw's ray looks.</summary>
+    public const float RayLength = 100f;
+    /// <summary>Seconds between two throws in the bonus level.</summary>
+    public const float BonusThrowPause = 0.5f;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void RegisterMethods(MethodTable m) => m.Add(nameof(ActivateKnifeHit), ActivateKnifeHit);
+
+    protected override void OnStart()
+    {
+        // The characters and the board's look depend on the level, so the level starts first.
+        if (LevelsHandler.instance.Exists()) LevelsHandler.instance!.StartLevel();
+
+        if (LevelsHandler.LevelNo == 2 && Board.Exists() && AllBoards.Length > 1 && AllBoards[1] is not null)
+            Board!.Material = AllBoards[1];
+
+        var level = LevelsHandler.CurrentLevelData;
+        if (level is not null && level.CurrentLevelType == LevelData.LevelType.BonusLevel)
+        {
+            isBonusLevel = true;
+            return;
+        }
+
+        foreach (var character in Character)
+            if (character.Exists()) character.SetActive(false);
+        if (SelectedCharactrer >= 0 && SelectedCharactrer < Character.Length && Character[SelectedCharactrer].Exists())
+            Character[SelectedCharactrer].SetActive(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!MayThrow()) return;
+
+        var sound = SoundManager.Obj;
+        if (sound.Exists()) sound!.PlayOtherSound(sound.Slide, false, 1f);
+
+        var camera = Runtime.MainCamera;
+        if (camera is not null)
+        {
+            ray = camera.ScreenPointToRay(Runtime.Pointer.Position);
+            if (Runtime.Physics.Raycast(ray, RayLength, out hit)) ThrowKnife(hit.Point);
+        }
+
+        if (isBonusLevel)
+        {
+            isMouseDown = false;
+            Invoke(nameof(ActivateKnifeHit), BonusThrowPause);
+        }
+    }
+
+    // A tap throws only while the level runs, the throw is armed and knives are left. A press
+    // that a button or a page took is theirs, not a throw.
+    private bool MayThrow()
+    {
+        var ui = UIController.instance;
+        if (!ui.Exists()) return false;
+        if (ui!.GamePause || !ui.iSGameStart) return false;
+        var character = CharacterControler.instance;
+        if (character.Exists() && character!.isDead) return false;
+        if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
+        var pointer = Runtime.Pointer;
+        if (!pointer.PressedThisFrame || pointer.PressTakenByUi) return false;
+        return isMouseDown && ui.Knife_Tcount >= 1;
+    }
+
+    private void ThrowKnife(Vector3 target)
+    {
+        if (SelectedKnife < 0 || SelectedKnife >= KnifePrefab.Length) return;
+        var template = KnifePrefab[SelectedKnife];
+        if (template is null) return;
+        var knife = Runtime.Clone(template, new Vector3(target.X, target.Y, KnifeStartDepth), template.Transform.Rotation);
+        knife.SetActive(true);
+    }
+
     /// <summary>Arms the throw again after the bonus level's pause.</summary>
-    public void ActivateKnifeHit() { }
+    public void ActivateKnifeHit() => isMouseDown = true;
 
     /// <summary>Leaves a knife picture at a world position, as a child of the given parent, at local depth zval.</summary>
-    public void AddKnifeImage(Vector3 posi, Transform _parent, float zval) { }
+    public void AddKnifeImage(Vector3 posi, Transform _parent, float zval)
+    {
+        if (_parent is null || SelectedKnife < 0 || SelectedKnife >= AllKnifeSprites.Length) return;
+        var template = AllKnifeSprites[SelectedKnife];
+        if (template is null) return;
+        var picture = Runtime.Clone(template, posi, template.Transform.Rotation);
+        var t = picture.Transform;
+        t.SetParent(_parent, keepWorld: true);
+        t.Position = posi;
+        var local = t.LocalPosition;
+        t.LocalPosition = new Vector3(local.X, local.Y, zval);
+    }
 
     /// <summary>The world point 10 units in front of the camera under the pointer.</summary>
-    public Vector3 GetMouseWorldPos() => default;
+    public Vector3 GetMouseWorldPos() => PointerWorldPoint(Cameraobj, Runtime.Pointer.Position);
 
     /// <summary>Unit vector from targetpt toward the point under the pointer.</summary>
-    public Vector3 GetMouseDiffVec(Vector3 targetpt) => default;
+    public Vector3 GetMouseDiffVec(Vector3 targetpt) => DirectionTo(targetpt, GetMouseWorldPos());
+
+    internal static Vector3 PointerWorldPoint(Camera? camera, Vector2 screen) =>
+        camera is null ? Vector3.Zero : camera.ScreenToWorldPoint(new Vector3(screen, 10f));
+
+    internal static Vector3 DirectionTo(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        return d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.Zero;
+    }
+
+    /// <summary>Back to the start of a run: the first knife, no character chosen, no instance.</summary>
+    internal static void ResetStatics()
+    {
+        SelectedKnife = 0;
+        SelectedCharactrer = 0;
+        instance = null;
+    }
 }

@@ -8,4 +8,6 @@ public sealed class KnifeRotate : Component
     public float XSpeedvalue;
     public float YSpeedvalue;
     public float Zspeedvalue;
+
+    protected override void OnUpdate() => Transform.Rotate(XSpeedvalue, YSpeedvalue, Zspeedvalue);
 }

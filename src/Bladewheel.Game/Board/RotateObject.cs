@@ -1,5 +1,7 @@
 using System.Collections;
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Board;
 
@@ -31,24 +33,78 @@ public sealed class RotateObject : Component
     /// <summary>Length in seconds of the next swing of a swinging board.</summary>
     public float rorateTime = 2f;
 
+    /// <summary>Board speed while a freeze item holds it, degrees per frame.</summary>
+    public const float FreezeSpeed = 0.15f;
+    /// <summary>Seconds a freeze lasts.</summary>
+    public const float FreezeSeconds = 5f;
+
+    protected override void RegisterMethods(MethodTable m) => m.Add(nameof(RandomRotate), RandomRotate);
+
     /// <summary>Starts the board's motion for the level.</summary>
-    public void CheckBoardStatus() { }
+    public void CheckBoardStatus()
+    {
+        var level = LevelsHandler.CurrentLevelData;
+        if (level is not null) Zspeedvalue = level.BoardSpeed;
+
+        switch (CurrentBoardType)
+        {
+            case nameof(BoardType.RotatePartial):
+                StartRoutine(ChangeRotationValue(1f));
+                break;
+            case nameof(BoardType.RotateFull):
+                isRotate = true;
+                break;
+            case nameof(BoardType.RotateRandom):
+                isRotate = true;
+                // One rhythm for the whole level, drawn once.
+                InvokeRepeating(nameof(RandomRotate), 1f, Runtime.Random.Range(3, 7));
+                break;
+        }
+    }
 
     /// <summary>Reverses the board.</summary>
-    public void RandomRotate() { }
+    public void RandomRotate() => Zspeedvalue = -Zspeedvalue;
 
     /// <summary>The swinging board: reverses after each swing of the given length.</summary>
     public IEnumerator ChangeRotationValue(float time)
     {
-        yield break;
+        yield return Wait.Seconds(time);
+        if (CurrentBoardType != nameof(BoardType.RotatePartial)) yield break;
+        // The first swing is half as long as the rest, so the swings stay centred on the start.
+        var next = rorateTime;
+        isRotate = true;
+        Zspeedvalue = -Zspeedvalue;
+        StartRoutine(ChangeRotationValue(next));
+        if (rorateTime == 2f) rorateTime = 4f;
     }
 
     /// <summary>Slows the board for five seconds.</summary>
-    public void ApplyFreze() { }
+    public void ApplyFreze()
+    {
+        var saved = Zspeedvalue;
+        Zspeedvalue = FreezeSpeed;
+        StartRoutine(UnFreze(saved));
+    }
 
     /// <summary>Ends a freeze after five seconds by restoring the given speed.</summary>
     public IEnumerator UnFreze(float value)
     {
-        yield break;
+        yield return Wait.Seconds(FreezeSeconds);
+        Zspeedvalue = value;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isRotate && LevelRunning()) Transform.Rotate(XSpeedvalue, YSpeedvalue, Zspeedvalue);
+    }
+
+    private static bool LevelRunning()
+    {
+        var ui = UIController.instance;
+        if (!ui.Exists()) return false;
+        if (ui!.GamePause || !ui.iSGameStart || ui.TimeUp) return false;
+        var character = CharacterControler.instance;
+        if (character.Exists() && character!.isDead) return false;
+        return !ui.LevelComplete && !ui.LevelFail;
     }
 }

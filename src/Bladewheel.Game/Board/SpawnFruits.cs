@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Board;
 
@@ -65,6 +67,49 @@ public sealed class SpawnFruits : Component
     /// <summary>Which bonus-point marker belongs to this object in the bonus level.</summary>
     public int BonusPointIndex;
 
+    /// <summary>Name of the scene object the spawned objects hang on when there is no level state.</summary>
+    public const string BoardObjectName = "BOARD";
+
+    protected override void OnCreate()
+    {
+        var board = Runtime.Find(BoardObjectName, includeInactive: true);
+        if (board is not null) Board = board;
+        FruitSpawn();
+    }
+
     /// <summary>Makes the object, scales and parents it, and enters it into the targets.</summary>
-    public void FruitSpawn() { }
+    public void FruitSpawn()
+    {
+        // The configured kind is what counts as the target, even when a random one is made.
+        var configured = IsFruit ? CurrentFruit.ToString() : SelectColor.ToString();
+        var made = IsRandom ? RandomName(IsFruit ? AllFruits : AllColors) : configured;
+        var template = Runtime.Templates.Load((IsFruit ? "Fruits/" : "Colors/") + made);
+        if (template is null) return;
+
+        _fruit = Runtime.Clone(template, Transform.Position, Quaternion.Identity);
+        var controller = _fruit.GetComponent<FruitController>();
+        var ui = UIController.instance;
+        var isTarget = configured != "Bomb" && configured != "Freze";
+
+        if (ui.Exists() && RandomPop && isTarget && controller is not null)
+        {
+            ui!.TargetFruitsList.Add(controller);
+            controller.isRandomPop = true;
+            controller.HideTimer = HideTime;
+        }
+        if (isTarget && ui.Exists())
+        {
+            ui!.TargetFruits.Add(configured);
+            if (controller is not null) controller.BonusPoint = BonusPointIndex;
+        }
+
+        _fruit.Transform.LocalScale = new Vector3(ScaleValue, ScaleValue, ScaleValue);
+
+        if (ui.Exists() && ui!.Board.Exists()) _fruit.Transform.SetParent(ui.Board!.Transform, keepWorld: true);
+        else if (Board.Exists()) _fruit.Transform.SetParent(Board!.Transform, keepWorld: true);
+    }
+
+    // Never the last name: the bomb among the fruits, purple among the colours.
+    private string RandomName(string[] names) =>
+        names.Length == 0 ? "" : names[Runtime.Random.Range(0, Math.Max(1, names.Length - 1))];
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Physics;
 
 namespace Bladewheel.Game.Board;
 
@@ -6,9 +8,29 @@ namespace Bladewheel.Game.Board;
 public sealed class explodeFruit : Component
 {
     /// <summary>The pieces.</summary>
-    // Typed as Component until the engine's Rigidbody lands; then Rigidbody[].
-    public Component[] piece_obj = Array.Empty<Component>();
+    public Rigidbody[] piece_obj = Array.Empty<Rigidbody>();
+
+    /// <summary>Upward kick every piece gets, units per second.</summary>
+    public const float UpwardKick = 5f;
+    /// <summary>Seconds the pieces stay in view.</summary>
+    public const float PiecesSeconds = 3f;
+
+    protected override void RegisterMethods(MethodTable m) => m.Add(nameof(DisableObject), DisableObject);
+
+    protected override void OnStart()
+    {
+        foreach (var piece in piece_obj)
+        {
+            if (!piece.Exists()) continue;
+            piece.AddForce(new Vector3(Spread(), UpwardKick, Spread()), ForceMode.VelocityChange);
+            piece.AngularVelocity = new Vector3(Spread(), Spread(), Spread());
+        }
+        Invoke(nameof(DisableObject), PiecesSeconds);
+    }
+
+    // A whole number from -2 to 1.
+    private float Spread() => Runtime.Random.Range(-2, 2);
 
     /// <summary>Hides the pieces object.</summary>
-    public void DisableObject() { }
+    public void DisableObject() => SceneObject.SetActive(false);
 }

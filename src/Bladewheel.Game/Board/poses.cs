@@ -1,3 +1,4 @@
+using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 
 namespace Bladewheel.Game.Board;
@@ -14,4 +15,14 @@ public sealed class @poses : Component
         "pose01", "pose02", "pose03", "pose04", "pose05", "pose06", "pose07", "pose08", "pose09",
         "pose10", "pose11", "pose12", "pose13", "pose14", "pose15", "pose16", "pose17",
     };
+
+    protected override void OnStart()
+    {
+        // A random pose is one of the first sixteen; the last one is only ever chosen by number.
+        if (pose > posename.Length) pose = Runtime.Random.Range(1, 17);
+        // No pose number (0 or below) leaves the object in the state its animator starts with.
+        if (pose < 1 || pose > posename.Length) return;
+        var animator = GetComponent<Animator>();
+        if (animator is not null) animator.Play(posename[pose - 1]);
+    }
 }

@@ -10,9 +10,15 @@ public sealed class Chestboxhandler : Component
     /// <summary>The shared instance.</summary>
     public static Chestboxhandler? Instance => _instance;
 
+    protected override void OnCreate() => _instance = this;
+
     /// <summary>Shows the page with every box closed.</summary>
-    public void Open() { }
+    public void Open() => SceneObject.SetActive(true);
 
     /// <summary>Hides the page and hands back to the level complete page.</summary>
-    public void Close() { }
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        if (LevelCompletePage.instance.Exists()) LevelCompletePage.instance!.HideChestBoxButtons();
+    }
 }

@@ -12,15 +12,29 @@ public sealed class InGameUIManager : Component
     public LoadingPage? _loadingpage;
     public PausePage? _pausepage;
 
+    protected override void OnStart() => Obj = this;
+
     /// <summary>Opens the level complete page.</summary>
-    public void ShowLevelCompletePage() { }
+    public void ShowLevelCompletePage()
+    {
+        if (_levelcompletepage.Exists()) _levelcompletepage!.Open();
+    }
 
     /// <summary>Opens the level fail page.</summary>
-    public void ShowLevelFailPage() { }
+    public void ShowLevelFailPage()
+    {
+        if (_levelfailpage.Exists()) _levelfailpage!.Open();
+    }
 
     /// <summary>Opens the loading page.</summary>
-    public void ShowLoadingPage() { }
+    public void ShowLoadingPage()
+    {
+        if (_loadingpage.Exists()) _loadingpage!.Open();
+    }
 
     /// <summary>Opens the pause page.</summary>
-    public void ShowPausepage() { }
+    public void ShowPausepage()
+    {
+        if (_pausepage.Exists()) _pausepage!.Open();
+    }
 }

@@ -1,6 +1,12 @@
 using System.Collections;
+using System.Globalization;
+using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Services;
 
 namespace Bladewheel.Game.Pages;
 
@@ -10,6 +16,21 @@ namespace Bladewheel.Game.Pages;
 /// </summary>
 public sealed class LevelCompletePage : Component
 {
+    /// <summary>Levels per group; the last of each group is the bonus level.</summary>
+    public const int GroupSize = 5;
+    /// <summary>Coins paid per level number.</summary>
+    public const int CoinsPerLevel = 100;
+    /// <summary>Coins paid for a watched video.</summary>
+    public const int VideoCoins = 1000;
+    /// <summary>Keys that open the chest boxes.</summary>
+    public const int KeysForChests = 3;
+    /// <summary>Seconds before the first star.</summary>
+    public const float FirstStarDelay = 0.65f;
+    /// <summary>Seconds between one star and the next.</summary>
+    public const float StarInterval = 0.5f;
+    /// <summary>Seconds the bonus loading panel shows before the bonus level loads.</summary>
+    public const float BonusLoadDelay = 2f;
+
     /// <summary>The stars, shown one after another.</summary>
     public SceneObject[] AllStars = Array.Empty<SceneObject>();
     /// <summary>The won level's number.</summary>
@@ -42,46 +63,170 @@ public sealed class LevelCompletePage : Component
     public SceneObject[] AllKnifeImages = Array.Empty<SceneObject>();
     /// <summary>A rewarded video has completed; handled by the next frame.</summary>
     internal bool Isvideowatched;
+    /// <summary>Shows the coins this win paid.</summary>
+    public Text? RewardTxt;
+    /// <summary>The balance display; shown once the win is paid, so it reads the new balance.</summary>
+    public SceneObject? CoinCounter;
+
+    protected override void RegisterMethods(MethodTable m) => m.Add("LoadInGame", LoadInGame);
+
+    protected override void OnStart()
+    {
+        instance = this;
+        var keys = Runtime.Prefs.GetInt(StoreManager.KEYS);
+        if (keys < KeysForChests)
+        {
+            var bonusNext = (LevelsHandler.LevelNo + 1) % GroupSize == 0;
+            SetActive(BonusBtn, bonusNext);
+            SetActive(NextBtn, !bonusNext);
+            SetActive(ChestBoxBtn, false);
+        }
+        else
+        {
+            SetActive(ChestBoxBtn, true);
+            SetActive(BonusBtn, false);
+            SetActive(NextBtn, false);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Isvideowatched) return;
+        Isvideowatched = false;
+        StoreManager.ADDCOINS(VideoCoins);
+        if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoins();
+    }
 
     /// <summary>Shows the page and pays the win.</summary>
-    public void Open() { }
+    public void Open()
+    {
+        // Stars and the balance start hidden, so a second showing replays them.
+        foreach (var star in AllStars)
+            if (star.Exists()) star.SetActive(false);
+        SetActive(CoinCounter, false);
+
+        SceneObject.SetActive(true);
+        instance = this;
+        SetActive(KnifeUnlockPage, false);
+        StopAllRoutines();
+        StartRoutine(ShowStars());
+
+        var level = LevelsHandler.LevelNo;
+        if (LeveNoTxt.Exists()) LeveNoTxt!.Value = "Level " + level;
+        var paid = CoinsPerLevel * level;
+        StoreManager.ADDCOINS(paid);
+        if (RewardTxt.Exists()) RewardTxt!.Value = "+" + paid;
+        SetActive(CoinCounter, true);
+
+        var p = GroupPosition(level);
+        for (var i = 0; i < LevelImages.Length; i++)
+        {
+            var marker = LevelImages[i];
+            if (!marker.Exists()) continue;
+            marker.Picture = i < p ? CompletedLvlImg : NextLevelImg;
+            marker.SetNativeSize();
+        }
+        if (BarImage.Exists()) BarImage!.FillAmount = p * 0.25f;
+        if (PercentageTxt.Exists())
+            PercentageTxt!.Value = (p / (float)GroupSize * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
+
+        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.Lc, false);
+    }
 
     /// <summary>Hides the page.</summary>
-    public void Close() { }
+    public void Close() => SceneObject.SetActive(false);
 
     /// <summary>Moves on to the next level.</summary>
-    public void Next() { }
+    public void Next() => LoadInGame();
 
     /// <summary>Moves on to the bonus level with its own loading panel.</summary>
-    public void BonusLevel() { }
+    public void BonusLevel()
+    {
+        Close();
+        if (UIController.instance.Exists()) SetActive(UIController.instance!.LcEffect, false);
+        SetActive(BonusLevelLoading, true);
+        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(SoundManager.Obj.BonusPage, false, 1f);
+        Invoke("LoadInGame", BonusLoadDelay);
+    }
 
     /// <summary>Plays the same level again.</summary>
-    public void Retry() { }
+    public void Retry()
+    {
+        if (UIController.instance.Exists()) UIController.instance!.ShowLoadingPage();
+    }
 
     /// <summary>Opens the chest box page over this one.</summary>
-    public void OpenChestBox() { }
+    public void OpenChestBox()
+    {
+        if (chestboxreff.Exists()) chestboxreff!.Open();
+    }
 
     /// <summary>After the chests: hides the chest button, shows the next level button and the balance.</summary>
-    public void HideChestBoxButtons() { }
+    public void HideChestBoxButtons()
+    {
+        SetActive(ChestBoxBtn, false);
+        SetActive(NextBtn, true);
+        if (CoinsText.Exists()) CoinsText!.Value = StoreManager.GET_COINS().ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Opens the character page.</summary>
-    public void showUpgrade() { }
+    public void showUpgrade()
+    {
+        if (UIController.instance.Exists()) UIController.instance!.ShowUpgrade();
+        SetActive(KnifeUnlockPage, false);
+    }
 
     /// <summary>Hides the knife unlock panel.</summary>
-    public void HideKnifeUnlockPage() { }
+    public void HideKnifeUnlockPage() => SetActive(KnifeUnlockPage, false);
 
     /// <summary>Asks for a rewarded video worth 1000 coins.</summary>
-    public void Watchvideoclicked() { }
+    public void Watchvideoclicked()
+    {
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+    }
 
     /// <summary>A rewarded video has completed.</summary>
-    public void SuccessVideoWatch() { }
+    public void SuccessVideoWatch() => Isvideowatched = true;
+
+    /// <summary>Position of a level in its group of five, 1 to 5.</summary>
+    public static int GroupPosition(int level)
+    {
+        var p = level % GroupSize;
+        return p == 0 ? GroupSize : p;
+    }
 
     /// <summary>Lets the stars appear one after another.</summary>
     private IEnumerator ShowStars()
     {
-        yield break;
+        yield return Wait.Seconds(FirstStarDelay);
+        for (var i = 0; i < AllStars.Length; i++)
+        {
+            var star = AllStars[i];
+            if (star.Exists()) star.SetActive(true);
+            var sounds = SoundManager.Obj;
+            if (sounds.Exists() && i < sounds!.StarSound.Length) sounds.PlayOtherSound(sounds.StarSound[i], false, 1f);
+            yield return Wait.Seconds(StarInterval);
+            if (star.Exists() && star.GetComponentInChildren<ParticleEffect>() is { } effect) effect.Play();
+        }
+        if (LevelsHandler.LevelNo % GroupSize != 0 || !KnifeUnlockPage.Exists()) yield break;
+        KnifeUnlockPage!.SetActive(true);
+        foreach (var knife in AllKnifeImages)
+            if (knife.Exists()) knife.SetActive(false);
+        if (AllKnifeImages.Length == 0) yield break;
+        var shown = AllKnifeImages[Runtime.Random.Range(0, AllKnifeImages.Length)];
+        if (shown.Exists()) shown.SetActive(true);
     }
 
     /// <summary>Opens the loading page, which reloads the in-game scene.</summary>
-    private void LoadInGame() { }
+    private void LoadInGame()
+    {
+        var level = LevelsHandler.LevelNo;
+        if (level >= Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK)) Runtime.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, level + 1);
+        if (UIController.instance.Exists()) UIController.instance!.ShowLoadingPage();
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj.Exists()) obj!.SetActive(active);
+    }
 }

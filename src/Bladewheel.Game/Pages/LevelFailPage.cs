@@ -1,4 +1,9 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Services;
 
 namespace Bladewheel.Game.Pages;
 
@@ -9,22 +14,47 @@ public sealed class LevelFailPage : Component
     public static LevelFailPage? instance;
     /// <summary>A rewarded video has completed: the level skip is due.</summary>
     internal bool isLevelSkip;
+    /// <summary>Shows the lost level's number.</summary>
+    public Text? LeveNoTxt;
+
+    protected override void OnUpdate()
+    {
+        if (!isLevelSkip) return;
+        isLevelSkip = false;
+        if (UIController.instance.Exists()) UIController.instance!.LoadSkipLevel();
+    }
 
     /// <summary>Shows the page.</summary>
-    public void Open() { }
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        // From here on the level counts as lost, also when given up on the pause page.
+        if (UIController.instance.Exists()) UIController.instance!.LevelFail = true;
+        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.LF, false);
+        instance = this;
+        if (LeveNoTxt.Exists()) LeveNoTxt!.Value = "Level " + LevelsHandler.LevelNo;
+    }
 
     /// <summary>Hides the page.</summary>
-    public void Close() { }
+    public void Close() => SceneObject.SetActive(false);
 
     /// <summary>Plays the same level again.</summary>
-    public void Retry() { }
+    public void Retry()
+    {
+        if (UIController.instance.Exists()) UIController.instance!.ShowLoadingPage();
+    }
 
     /// <summary>Asks for a rewarded video to skip the level.</summary>
-    public void LevelSkipvideoclicked() { }
+    public void LevelSkipvideoclicked() => AskForVideo();
 
     /// <summary>Asks for a rewarded video to skip the level.</summary>
-    public void Watchvideoclicked() { }
+    public void Watchvideoclicked() => AskForVideo();
 
     /// <summary>A rewarded video has completed.</summary>
-    public void SuccessVideoWatch() { }
+    public void SuccessVideoWatch() => isLevelSkip = true;
+
+    private static void AskForVideo()
+    {
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+    }
 }

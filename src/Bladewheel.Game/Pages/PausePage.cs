@@ -6,14 +6,29 @@ namespace Bladewheel.Game.Pages;
 public sealed class PausePage : Component
 {
     /// <summary>Shows the page and stops game time.</summary>
-    public void Open() { }
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        Time.TimeScale = 0f;
+    }
 
     /// <summary>Hides the page and lets game time run again.</summary>
-    public void Close() { }
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    // Whatever hides the page (its scene unloading too) must not leave game time stopped.
+    protected override void OnDeactivate() => Time.TimeScale = 1f;
 
     /// <summary>Goes back to the level.</summary>
-    public void ContinueTheGame() { }
+    public void ContinueTheGame() => Close();
 
     /// <summary>Gives up the level for the fail page.</summary>
-    public void Retry() { }
+    public void Retry()
+    {
+        Close();
+        if (InGameUIManager.Obj.Exists()) InGameUIManager.Obj!.ShowLevelFailPage();
+    }
 }

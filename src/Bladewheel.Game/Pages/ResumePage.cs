@@ -1,5 +1,9 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Services;
 
 namespace Bladewheel.Game.Pages;
 
@@ -9,6 +13,15 @@ namespace Bladewheel.Game.Pages;
 /// </summary>
 public sealed class ResumePage : Component
 {
+    /// <summary>Title after the countdown ran out.</summary>
+    public const string TimeUpTitle = "TIME UP!";
+    /// <summary>Title after the last knife was thrown.</summary>
+    public const string OutOfKnivesTitle = "OUT OF KNIFES!";
+    /// <summary>Seconds of game time between two ticks of the offer's countdown.</summary>
+    public const float TickSeconds = 0.01f;
+    /// <summary>What one tick takes off the countdown's 100.</summary>
+    public const float TickAmount = 0.12f;
+
     /// <summary>Seconds given back to a timed level on resume.</summary>
     internal float resumeTimer = 30f;
     /// <summary>What is left of the offer's countdown, 100 down to 0.</summary>
@@ -19,25 +32,94 @@ public sealed class ResumePage : Component
     public Text? Tittle;
     /// <summary>The shared instance, set when the page opens.</summary>
     public static ResumePage? instance;
+    /// <summary>Icon of what ran out: the clock or the knives.</summary>
+    public Image? ReasonIcon;
+
+    protected override void RegisterMethods(MethodTable m) => m.Add("StartCountDown", StartCountDown);
 
     /// <summary>Shows the page, holds play and starts the offer's countdown.</summary>
-    public void Open() { }
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        instance = this;
+        CancelInvoke("StartCountDown");
+        InvokeRepeating("StartCountDown", 0f, TickSeconds);
+        var ui = UIController.instance;
+        if (ui.Exists()) ui!.GamePause = true;
+        fillamount = 100f;
+        if (FillImage.Exists()) FillImage!.FillAmount = 1f;
+        var timeUp = ui.Exists() && ui!.TimeUp;
+        if (Tittle.Exists()) Tittle!.Value = timeUp ? TimeUpTitle : OutOfKnivesTitle;
+        if (ReasonIcon.Exists()) ReasonIcon!.Picture = timeUp ? PictureCatalog.IconClock : PictureCatalog.IconKnives;
+    }
 
     /// <summary>Hides the page and lets play go on.</summary>
-    public void Close() { }
+    public void Close()
+    {
+        CancelInvoke("StartCountDown");
+        SceneObject.SetActive(false);
+        if (UIController.instance.Exists()) UIController.instance!.GamePause = false;
+    }
 
     /// <summary>Gives up: on to the fail page.</summary>
-    public void CloseBtn() { }
+    public void CloseBtn()
+    {
+        Close();
+        if (UIController.instance.Exists()) UIController.instance!.ShowLevelFailPage();
+    }
 
     /// <summary>Asks for a rewarded video to resume.</summary>
-    public void WatchVideo() { }
+    public void WatchVideo()
+    {
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+    }
 
     /// <summary>A rewarded video has completed: play resumes.</summary>
-    public void SuccessVideoWatch() { }
+    public void SuccessVideoWatch()
+    {
+        CancelInvoke("StartCountDown");
+        ResumeNow();
+    }
 
     /// <summary>Resumes play with time or knives given back.</summary>
-    public void ResumeNow() { }
+    public void ResumeNow()
+    {
+        var ui = UIController.instance;
+        if (ui.Exists())
+        {
+            if (ui!.IsTimerOn && ui.TimerVal <= 0f)
+            {
+                ui.TimerVal = resumeTimer;
+                ui.TimeUp = false;
+            }
+            if (ui.Knife_Tcount <= 0 && CurrentLevelKnives() is { } knives) ui.ShowKnifeCount(knives);
+            ui.LevelFail = false;
+            ui.ResumeGame = false;
+        }
+        Close();
+    }
 
     /// <summary>One tick of the offer's countdown.</summary>
-    private void StartCountDown() { }
+    private void StartCountDown()
+    {
+        fillamount -= TickAmount;
+        if (fillamount > 0f)
+        {
+            if (FillImage.Exists()) FillImage!.FillAmount = fillamount / 100f;
+            return;
+        }
+        CancelInvoke("StartCountDown");
+        CloseBtn();
+    }
+
+    // The full knife budget of the level being played.
+    private static int? CurrentLevelKnives()
+    {
+        var levels = LevelsHandler.instance;
+        if (!levels.Exists()) return null;
+        var index = LevelsHandler.LevelNo - 1;
+        if (index < 0 || index >= levels!.AllLevels.Length) return null;
+        var data = levels.AllLevels[index].Exists() ? levels.AllLevels[index].GetComponent<LevelData>() : null;
+        return data.Exists() ? data!.KnifeCount : null;
+    }
 }

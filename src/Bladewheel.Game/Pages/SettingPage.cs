@@ -1,5 +1,8 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Services;
 
 namespace Bladewheel.Game.Pages;
 
@@ -21,48 +24,105 @@ public sealed class SettingPage : Component
     public SceneObject? VibrateMark;
     public Button? RateBtn;
 
+    // "On" is the silenced state; anything else, absent included, is audible.
+    private const string Silenced = "On";
+    private const string Audible = "Off";
+
     /// <summary>The shared instance.</summary>
     public static SettingPage? Instance => _instance;
 
     /// <summary>Whether the music is silenced (stored "On").</summary>
-    public static bool GetMusic() => default;
+    public static bool GetMusic() => IsSilenced(Musicstatus);
 
     /// <summary>Whether the sound effects are silenced (stored "On").</summary>
-    public static bool GetSound() => default;
+    public static bool GetSound() => IsSilenced(Soundstatus);
 
     /// <summary>Whether vibration is switched off (stored "On").</summary>
-    public static bool GetVibration() => default;
+    public static bool GetVibration() => IsSilenced(Vibratestatus);
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        CheckAll();
+    }
+
+    protected override void OnActivate() => CheckAll();
 
     /// <summary>Shows the music mark unless the music is silenced.</summary>
-    public void CheckMusicstatus() { }
+    public void CheckMusicstatus() => ShowMark(MusiconMark, Musicstatus);
 
     /// <summary>Shows the sound mark unless the sounds are silenced.</summary>
-    public void CheckSoundstatus() { }
+    public void CheckSoundstatus() => ShowMark(SoundonMark, Soundstatus);
 
     /// <summary>Shows the vibration mark unless vibration is off.</summary>
-    public void CheckVibratestatus() { }
+    public void CheckVibratestatus() => ShowMark(VibrateMark, Vibratestatus);
 
     /// <summary>The music switch.</summary>
-    public void MusicOnbuttonfunc() { }
+    public void MusicOnbuttonfunc()
+    {
+        Flip(Musicstatus);
+        CheckMusicstatus();
+        // Silenced now: this stops the music. Audible now: the in-game tune starts over.
+        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.InGame, true);
+    }
 
     /// <summary>The sound switch.</summary>
-    public void SoundOnbuttonfunc() { }
+    public void SoundOnbuttonfunc()
+    {
+        Flip(Soundstatus);
+        CheckSoundstatus();
+    }
 
     /// <summary>The vibration switch.</summary>
-    public void VibrateOnbuttonfunc() { }
+    public void VibrateOnbuttonfunc()
+    {
+        Flip(Vibratestatus);
+        CheckVibratestatus();
+    }
 
     /// <summary>Opens the game's store page once.</summary>
-    public void Ratebuttonfunc() { }
+    public void Ratebuttonfunc()
+    {
+        var ads = AdManager.Instance;
+        if (!ads.Exists()) return;
+        ads!.RateUS();
+        if (RateBtn.Exists()) RateBtn!.Interactable = false;
+    }
 
     /// <summary>The privacy button; it does nothing.</summary>
     public void Privacybuttonfunc() { }
 
     /// <summary>Closes the page.</summary>
-    public void Backbuttonfunc() { }
+    public void Backbuttonfunc() => Close();
 
     /// <summary>Holds play and shows the page.</summary>
-    public void Open() { }
+    public void Open()
+    {
+        if (UIController.instance.Exists()) UIController.instance!.GamePause = true;
+        SceneObject.SetActive(true);
+    }
 
     /// <summary>Hides the page and lets play go on.</summary>
-    public void Close() { }
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        if (UIController.instance.Exists()) UIController.instance!.GamePause = false;
+    }
+
+    private void CheckAll()
+    {
+        CheckMusicstatus();
+        CheckSoundstatus();
+        CheckVibratestatus();
+    }
+
+    private static bool IsSilenced(string key) =>
+        string.Equals(Runtime.Current.Prefs.GetString(key), Silenced, StringComparison.Ordinal);
+
+    private void Flip(string key) => Runtime.Prefs.SetString(key, IsSilenced(key) ? Audible : Silenced);
+
+    private static void ShowMark(SceneObject? mark, string key)
+    {
+        if (mark.Exists()) mark!.SetActive(!IsSilenced(key));
+    }
 }

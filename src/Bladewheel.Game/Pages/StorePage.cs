@@ -6,8 +6,8 @@ namespace Bladewheel.Game.Pages;
 public sealed class StorePage : Component
 {
     /// <summary>Shows the page.</summary>
-    public void Open() { }
+    public void Open() => SceneObject.SetActive(true);
 
     /// <summary>Hides the page.</summary>
-    public void Close() { }
+    public void Close() => SceneObject.SetActive(false);
 }

@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Pages;
 
@@ -8,9 +9,19 @@ public sealed class UpgradePage : Component
     /// <summary>The shared instance.</summary>
     public static UpgradePage? instance;
 
+    protected override void OnStart() => instance = this;
+
     /// <summary>Shows the page.</summary>
-    public void Open() { }
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        instance = this;
+    }
 
     /// <summary>Hides the page and lets play go on.</summary>
-    public void Close() { }
+    public void Close()
+    {
+        if (UIController.instance.Exists()) UIController.instance!.GamePause = false;
+        SceneObject.SetActive(false);
+    }
 }

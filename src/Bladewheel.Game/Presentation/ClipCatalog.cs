@@ -37,9 +37,9 @@ public static class ClipCatalog
     public const string VoiceHit = "voice/hit";
 
     /// <summary>The star clips in star order (StarSound).</summary>
-    public static IReadOnlyList<string> StarSounds { get; } = [SfxStar1, SfxStar2, SfxStar3];
+    public static IReadOnlyList<string> StarSounds { get; } = Array.AsReadOnly([SfxStar1, SfxStar2, SfxStar3]);
 
-    private static readonly ClipInfo[] all =
+    private static readonly IReadOnlyList<ClipInfo> all = Array.AsReadOnly<ClipInfo>(
     [
         new(MusicInGame, true),
         new(MusicMenu, true),
@@ -65,7 +65,7 @@ public static class ClipCatalog
         new(VoiceHappy, false),
         new(VoiceSmile, false),
         new(VoiceHit, false),
-    ];
+    ]);
 
     private static readonly Dictionary<string, ClipInfo> byId = all.ToDictionary(c => c.Id, StringComparer.Ordinal);
 

@@ -16,13 +16,13 @@ public static class PictureCatalog
 
     /// <summary>Fruit kind names, as the fruit ids spell them.</summary>
     public static IReadOnlyList<string> FruitKinds { get; } =
-        ["Orange", "WaterMillon", "Pumpkins", "Lemon", "Donuts", "AppleGreen", "AppleRed", "Coconut", "Kiwi", "Strawberry"];
+        Array.AsReadOnly(["Orange", "WaterMillon", "Pumpkins", "Lemon", "Donuts", "AppleGreen", "AppleRed", "Coconut", "Kiwi", "Strawberry"]);
 
     /// <summary>Colour tile names, as the tile ids spell them.</summary>
-    public static IReadOnlyList<string> TileColors { get; } = ["Red", "Yellow", "Orange", "Blue", "Green", "Purple"];
+    public static IReadOnlyList<string> TileColors { get; } = Array.AsReadOnly(["Red", "Yellow", "Orange", "Blue", "Green", "Purple"]);
 
     /// <summary>The four looks of a board character.</summary>
-    public static IReadOnlyList<string> CharacterLooks { get; } = ["idle", "happy", "smile", "hurt"];
+    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly(["idle", "happy", "smile", "hurt"]);
 
     // Fruits and their cut looks.
     public const string FruitOrange = "fruit/Orange";
@@ -208,7 +208,7 @@ public static class PictureCatalog
     /// <summary>Four-pointed sparkle for star pops and chest bursts.</summary>
     public const string Spark = "ui/spark";
 
-    private static readonly PictureInfo[] all = BuildAll();
+    private static readonly IReadOnlyList<PictureInfo> all = Array.AsReadOnly(BuildAll());
     private static readonly Dictionary<string, PictureInfo> byId = all.ToDictionary(p => p.Id, StringComparer.Ordinal);
 
     private static readonly Dictionary<string, int> sliceBorders = new(StringComparer.Ordinal)

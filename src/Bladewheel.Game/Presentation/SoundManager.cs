@@ -1,5 +1,6 @@
 using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Pages;
 
 namespace Bladewheel.Game.Presentation;
 
@@ -41,18 +42,77 @@ public sealed class SoundManager : Component
     /// <summary>One clip per star of the level complete page.</summary>
     public AudioClip[] StarSound = Array.Empty<AudioClip>();
 
+    protected override void OnCreate() => Obj = this;
+
     /// <summary>Plays music, unless the music is silenced.</summary>
-    public void PlayBgSound(AudioClip? _clip, bool _loopType = true) { }
+    public void PlayBgSound(AudioClip? _clip, bool _loopType = true)
+    {
+        if (!BgSource.Exists()) return;
+        if (SettingPage.GetMusic())
+        {
+            BgSource!.Stop();
+            return;
+        }
+        Start(BgSource!, _clip);
+        BgSource!.Loop = _loopType;
+    }
 
     /// <summary>Plays the character's voice, unless the sounds are silenced.</summary>
-    public void PlayCharacterSound(AudioClip? _clip, float _volume = 1f) { }
+    public void PlayCharacterSound(AudioClip? _clip, float _volume = 1f)
+    {
+        if (!CharacterSource.Exists()) return;
+        if (SettingPage.GetSound())
+        {
+            CharacterSource!.Stop();
+            return;
+        }
+        Start(CharacterSource!, _clip);
+        CharacterSource!.Volume = _volume;
+    }
 
     /// <summary>Plays a sound effect, unless the sounds are silenced.</summary>
-    public void PlayOtherSound(AudioClip? _clip, bool LoopType = true, float _valume = 1f) { }
+    public void PlayOtherSound(AudioClip? _clip, bool LoopType = true, float _valume = 1f)
+    {
+        if (!OtherSource.Exists()) return;
+        if (SettingPage.GetSound())
+        {
+            OtherSource!.Stop();
+            return;
+        }
+        Start(OtherSource!, _clip);
+        OtherSource!.Loop = LoopType;
+        OtherSource.Volume = _valume;
+    }
 
     /// <summary>Plays a sound effect on the given source, unless the sounds are silenced.</summary>
-    public void PlayOtherSound(AudioSource? _source, AudioClip? _clip, bool LoopType = true, float _valume = 1f) { }
+    public void PlayOtherSound(AudioSource? _source, AudioClip? _clip, bool LoopType = true, float _valume = 1f)
+    {
+        if (!_source.Exists()) return;
+        if (SettingPage.GetSound())
+        {
+            _source!.Stop();
+            Runtime.Log.Info("Sound Stop...");
+            return;
+        }
+        Start(_source!, _clip);
+        Runtime.Log.Info("Sound play...");
+        _source!.Loop = LoopType;
+        _source.Volume = _valume;
+    }
 
     /// <summary>Plays a clip on the given source whatever the settings.</summary>
-    public void PlayCutterSound(AudioSource? _source, AudioClip? _clip) { }
+    public void PlayCutterSound(AudioSource? _source, AudioClip? _clip)
+    {
+        if (!_source.Exists()) return;
+        Start(_source!, _clip);
+        Runtime.Log.Info("PlayCutterSound  play...");
+    }
+
+    // A missing clip still replaces what the source held; it just sounds nothing.
+    private static void Start(AudioSource source, AudioClip? clip)
+    {
+        source.Clip = clip;
+        if (clip is null) source.Stop();
+        else source.Play();
+    }
 }

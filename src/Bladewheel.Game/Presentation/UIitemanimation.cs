@@ -1,11 +1,21 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Rendering;
+using Bladewheel.Engine.Tweens;
+using Bladewheel.Engine.UI;
 
 namespace Bladewheel.Game.Presentation;
 
 /// <summary>A page item that grows, flies in or fades in each time its page opens.</summary>
 public sealed class UIitemanimation : Component
 {
+    /// <summary>Seconds the entrance takes.</summary>
+    public const float EntranceSeconds = 0.5f;
+    /// <summary>Seconds between the activation and the start of the delay.</summary>
+    public const float StartLag = 0.1f;
+    /// <summary>The fixed world coordinate an item flies in from.</summary>
+    public const float AwayCoordinate = 1500f;
+
     /// <summary>Seconds before the entrance starts.</summary>
     public float Delayvalue = 0.5f;
     public Animationtype Currentanimationtype;
@@ -14,12 +24,73 @@ public sealed class UIitemanimation : Component
     /// <summary>The item's rest position in world space.</summary>
     public Vector3 intitalpos;
 
+    protected override void RegisterMethods(MethodTable m) => m.Add("Animnow", Animnow);
+
+    protected override void OnCreate()
+    {
+        if (Currentanimationtype == Animationtype.Move) intitalpos = Transform.Position;
+    }
+
+    protected override void OnActivate()
+    {
+        Setaway();
+        Invoke("Animnow", StartLag);
+    }
+
+    protected override void OnDeactivate()
+    {
+        Transform.LocalScale = Vector3.One;
+        CancelInvoke("Animnow");
+        Runtime.Tweens.StopAll(SceneObject);
+    }
+
     /// <summary>Puts the item in its start state.</summary>
-    private void Setaway() { }
+    private void Setaway()
+    {
+        switch (Currentanimationtype)
+        {
+            case Animationtype.scale:
+                Transform.LocalScale = Vector3.Zero;
+                break;
+            case Animationtype.Move:
+                var p = Transform.Position;
+                Transform.Position = Currentanimationmovedirection switch
+                {
+                    Moveanimationdirection.Left => p with { X = -AwayCoordinate },
+                    Moveanimationdirection.Right => p with { X = AwayCoordinate },
+                    Moveanimationdirection.Up => p with { Y = AwayCoordinate },
+                    _ => p with { Y = -AwayCoordinate },
+                };
+                break;
+            case Animationtype.Alpha:
+                SetColor(Color.Clear);
+                break;
+        }
+    }
 
     /// <summary>Starts the entrance tween.</summary>
-    private void Animnow() { }
+    private void Animnow()
+    {
+        switch (Currentanimationtype)
+        {
+            case Animationtype.scale:
+                Runtime.Tweens.Scale(Transform, Vector3.One, EntranceSeconds).SetDelay(Delayvalue).SetEase(Ease.OutBack);
+                break;
+            case Animationtype.Move:
+                Runtime.Tweens.Move(Transform, intitalpos, EntranceSeconds).SetDelay(Delayvalue).SetEase(Ease.OutExpo);
+                break;
+            case Animationtype.Alpha:
+                Runtime.Tweens.Value(0f, 1f, EntranceSeconds, updateColor, SceneObject).SetDelay(Delayvalue).SetEase(Ease.OutExpo);
+                break;
+        }
+    }
 
     /// <summary>One step of the fade-in: the image goes from transparent to opaque white.</summary>
-    public void updateColor(float val) { }
+    public void updateColor(float val) => SetColor(new Color(val, val, val, val));
+
+    private void SetColor(Color color)
+    {
+        var image = GetComponent<Image>();
+        if (image.Exists()) image!.Color = color;
+    }
 }

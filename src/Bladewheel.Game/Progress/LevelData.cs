@@ -1,4 +1,6 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Board;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Progress;
 
@@ -46,4 +48,30 @@ public sealed class LevelData : Component
     public float Timer = 30f;
     /// <summary>Board turning speed about its z axis, degrees per frame.</summary>
     public float BoardSpeed = 0.2f;
+
+    /// <summary>No board character stands on the board in the bonus level.</summary>
+    public const int NoCharacter = 100;
+
+    protected override void OnCreate()
+    {
+        var ui = UIController.instance;
+        if (ui.Exists())
+        {
+            var board = ui!.Board.Exists() ? ui.Board!.GetComponent<RotateObject>() : null;
+            if (board is not null) board.CurrentBoardType = CurrentBoardType.ToString();
+            ui.CurrentLevelType = CurrentLevelType.ToString();
+        }
+        GameManager.SelectedCharactrer = CurrentLevelType == LevelType.BonusLevel ? NoCharacter : SelectCharacter;
+    }
+
+    protected override void OnStart()
+    {
+        if (!HasTimer) return;
+        var ui = UIController.instance;
+        if (ui.Exists()) ui!.TimerVal = Timer;
+    }
+
+    /// <summary>The level types that run a countdown.</summary>
+    public bool HasTimer => CurrentLevelType is LevelType.SelectedFruitWithTimer or LevelType.AnyFruitWithTimer
+        or LevelType.SelectedColorWithTimer or LevelType.AnyColorWithTimer or LevelType.BonusLevel;
 }

@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Progress;
 
@@ -14,4 +15,65 @@ public sealed class LevelsHandler : Component
     public static int LevelNo = 1;
     /// <summary>The shared instance.</summary>
     public static LevelsHandler? instance;
+
+    private bool _levelStarted;
+
+    /// <summary>
+    /// The current level's settings: the LevelData of element LevelNo - 1, or null when the
+    /// catalogue or that level is missing.
+    /// </summary>
+    public static LevelData? CurrentLevelData
+    {
+        get
+        {
+            if (!instance.Exists()) return null;
+            var levels = instance!.AllLevels;
+            var index = LevelNo - 1;
+            if (index < 0 || index >= levels.Length || !levels[index].Exists()) return null;
+            return levels[index].GetComponent<LevelData>();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        if (!Runtime.Prefs.HasKey(StoreManager.LEVELS_UNLOCK)) Runtime.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, 1);
+    }
+
+    protected override void OnStart() => StartLevel();
+
+    /// <summary>
+    /// The level start; runs once per scene load. The level state and the throw input call it
+    /// first thing before their own first frame, so the order of objects in the scene does not
+    /// matter: whoever comes first starts the level.
+    /// </summary>
+    public void StartLevel()
+    {
+        if (_levelStarted) return;
+        _levelStarted = true;
+
+        // No level is numbered below 1; a hand-edited store is read as level 1.
+        LevelNo = Math.Max(1, Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1));
+
+        foreach (var level in AllLevels)
+            if (level.Exists()) level.SetActive(false);
+
+        if (LevelNo > AllLevels.Length) return;
+        var current = AllLevels[LevelNo - 1];
+        if (!current.Exists()) return;
+        current.SetActive(true);
+
+        var data = current.GetComponent<LevelData>();
+        var ui = UIController.instance;
+        if (data is null || !ui.Exists()) return;
+        ui!.ShowKnifeCount(data.KnifeCount);
+        ui.TargetCount = data.TargetFruitCount;
+    }
+
+    /// <summary>Back to the start of a run: level 1, no catalogue.</summary>
+    internal static void ResetStatics()
+    {
+        LevelNo = 1;
+        instance = null;
+    }
 }

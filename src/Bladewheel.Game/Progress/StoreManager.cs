@@ -1,3 +1,6 @@
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Preferences;
+
 namespace Bladewheel.Game.Progress;
 
 /// <summary>
@@ -33,37 +36,85 @@ public static class StoreManager
     /// <summary>Key of the character unlock string.</summary>
     private const string Characterstatus = "Characterstatus";
 
+    /// <summary>The unlock string of a fresh device: character 1 unlocked, the rest locked.</summary>
+    private const string DefaultCharacterString = "100000000000000";
+    /// <summary>Characters are numbered 1 to this.</summary>
+    private const int CharacterCount = 15;
+
+    private static PreferenceStore Prefs => Runtime.Current.Prefs;
+
     /// <summary>Creates the coin balance with 50 when the store has none yet.</summary>
-    private static void init() { }
+    private static void init()
+    {
+        if (!Prefs.HasKey(KEY_COINS)) SET_COINS(50);
+    }
 
     /// <summary>The coin balance, created with 50 on its first read.</summary>
-    public static int GET_COINS() => default;
+    public static int GET_COINS()
+    {
+        init();
+        return Prefs.GetInt(KEY_COINS, 1);
+    }
 
     /// <summary>Stores the given amount as the coin balance.</summary>
-    private static void SET_COINS(int coins) { }
+    private static void SET_COINS(int coins) => Prefs.SetInt(KEY_COINS, coins);
 
     /// <summary>Adds coins to the balance (a negative amount lowers it).</summary>
-    public static void ADDCOINS(int coins) { }
+    public static void ADDCOINS(int coins) => SET_COINS(GET_COINS() + coins);
 
     /// <summary>Takes the coins when the balance covers them; tells whether it did.</summary>
-    public static bool CHECK_AND_DEDUCTCOINS(int coins) => default;
+    public static bool CHECK_AND_DEDUCTCOINS(int coins)
+    {
+        var balance = GET_COINS();
+        if (balance < coins) return false;
+        SET_COINS(balance - coins);
+        return true;
+    }
 
-    /// <summary>Whether character 1..15 is unlocked.</summary>
-    public static bool GetcharacterStatus(int indexvalue) => default;
+    /// <summary>Whether character 1..15 is unlocked; any other number reads as locked.</summary>
+    public static bool GetcharacterStatus(int indexvalue)
+    {
+        if (!IsCharacterNumber(indexvalue)) return false;
+        var status = Getcharacterstring;
+        return indexvalue - 1 < status.Length && status[indexvalue - 1] == '1';
+    }
 
-    /// <summary>Marks character 1..15 unlocked and stores the unlock string.</summary>
-    public static void Unlockcharacter(int Indexvalue) { }
+    /// <summary>Marks character 1..15 unlocked and stores the unlock string; any other number is ignored.</summary>
+    public static void Unlockcharacter(int Indexvalue)
+    {
+        if (!IsCharacterNumber(Indexvalue)) return;
+        // A hand-edited string shorter than 15 is filled up with locked characters.
+        var flags = Getcharacterstring.PadRight(CharacterCount, '0').ToCharArray();
+        flags[Indexvalue - 1] = '1';
+        Prefs.SetString(Characterstatus, new string(flags));
+    }
 
     /// <summary>The 15-character unlock string, or "100000000000000" when none is stored.</summary>
-    public static string Getcharacterstring => "";
+    public static string Getcharacterstring =>
+        Prefs.GetString(Characterstatus, DefaultCharacterString);
 
-    /// <summary>The highest unlocked character number.</summary>
-    public static int Gethighestcharacterunlocked => default;
+    /// <summary>The highest unlocked character number (1 when none is marked).</summary>
+    public static int Gethighestcharacterunlocked
+    {
+        get
+        {
+            var status = Getcharacterstring;
+            var last = 0;
+            for (var i = 0; i < status.Length; i++)
+                if (status[i] == '1') last = i;
+            return last + 1;
+        }
+    }
 
     /// <summary>The stored number of the level to play (1 when absent).</summary>
     public static int Totallevelsunlocked
     {
-        get => default;
-        set { }
+        get => Prefs.GetInt(LEVELS_UNLOCK, 1);
+        set => Prefs.SetInt(LEVELS_UNLOCK, value);
     }
+
+    /// <summary>Back to the start of a run: no character chosen yet.</summary>
+    internal static void ResetStatics() => Characterselected = -1;
+
+    private static bool IsCharacterNumber(int number) => number >= 1 && number <= CharacterCount;
 }

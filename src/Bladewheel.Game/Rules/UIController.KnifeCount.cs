@@ -1,14 +1,102 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Rendering;
+using Bladewheel.Engine.Tweens;
+using Bladewheel.Engine.UI;
+
 namespace Bladewheel.Game.Rules;
 
 // The knife column and the message box.
 public sealed partial class UIController
 {
+    private const float KnifeIconSpacing = 40f;
+    private const int BonusRefill = 5;
+    private static readonly Color UsedKnifeTint = new(1f, 1f, 1f, 0.3f);
+
+    private const int MessageOutOfKnives = 1;
+    private const int MessageTimeUp = 4;
+    private const float MessageHoldSeconds = 1.5f;
+    private const float MessageSlideSeconds = 0.3f;
+    private const float MessageSlideToX = 1000f;
+    private const float FailDecisionSeconds = 3f;
+
+    // Where the message panel stands before it slides away; a loss after a resume shows it there again.
+    private Vector3 _messageBoxHome;
+    // The message box is up for the loss now under way.
+    private bool _messageShowing;
+    // What the messages of this loss were: running out of knives or time may be resumed,
+    // anything else (bomb, character, wrong target, missed pop targets) may not.
+    private bool _resumableLoss;
+    private bool _hardLoss;
+
     /// <summary>Sets the knives left and builds that many knife icons.</summary>
-    public void ShowKnifeCount(int KnifeCount) { }
+    public void ShowKnifeCount(int KnifeCount)
+    {
+        Knife_Tcount = KnifeCount;
+        if (KnifeCount <= 0) return;
+        if (!KinfeTemp_image.Exists() || !KnifeRef_imgeholder.Exists()) return;
+        for (var i = 0; i < Knife_Tcount; i++)
+        {
+            var icon = Runtime.Clone(KinfeTemp_image!, KnifeRef_imgeholder!.Transform);
+            icon.SetActive(true);
+            icon.Transform.LocalPosition += new Vector3(0f, KnifeIconSpacing * i, 0f);
+            Knife_refimage.Add(icon);
+        }
+    }
 
     /// <summary>Dims the top knife icon and tests whether the knives have run out.</summary>
-    public void UpdateKnifeCount() { }
+    public void UpdateKnifeCount()
+    {
+        if (Knife_refimage.Count > 0)
+        {
+            var last = Knife_refimage.Count - 1;
+            if (FirstChildImage(Knife_refimage[last]) is { } image) image.Color = UsedKnifeTint;
+            Knife_refimage.RemoveAt(last);
+        }
+        if (Knife_Tcount > 0) return;
+        if (FruitHitCount >= TargetCount) return; // the knife that reached the goal
+        if (IsLevelType(LevelType.BonusLevel)) ShowKnifeCount(BonusRefill);
+        else ShowMessageBox(MessageOutOfKnives);
+    }
 
     /// <summary>Shows a message of the message box and ends the level as lost.</summary>
-    public void ShowMessageBox(int index) { }
+    public void ShowMessageBox(int index)
+    {
+        // A won level stays won: a knife still in flight after the win loses nothing.
+        if (LevelComplete) return;
+        if (index < 0 || index >= messagetext.Length) return;
+
+        if (!_messageShowing)
+        {
+            // A new loss; after a resume the panel has to come back into view.
+            _messageShowing = true;
+            _resumableLoss = _hardLoss = false;
+            if (MessageBox.Exists()) MessageBox!.Transform.LocalPosition = _messageBoxHome;
+        }
+        if (index is MessageOutOfKnives or MessageTimeUp) _resumableLoss = true;
+        else _hardLoss = true;
+
+        if (MessageBoxParent.Exists()) MessageBoxParent!.SetActive(true);
+        if (MessageTxt.Exists()) MessageTxt!.Value = messagetext[index];
+        LevelFail = true;
+        if (MessageBox.Exists())
+            Runtime.Tweens.MoveLocalX(MessageBox!.Transform, MessageSlideToX, MessageSlideSeconds)
+                .SetDelay(MessageHoldSeconds).SetEase(Ease.InSine);
+        Invoke(nameof(ShowLevelFailPage), FailDecisionSeconds);
+    }
+
+    /// <summary>The loss now under way was only for want of knives or time.</summary>
+    private bool LossMayResume => _resumableLoss && !_hardLoss;
+
+    private void HideMessageBox()
+    {
+        _messageShowing = false;
+        if (MessageBoxParent.Exists()) MessageBoxParent!.SetActive(false);
+    }
+
+    private static Image? FirstChildImage(SceneObject? obj)
+    {
+        if (!obj.Exists() || obj!.Transform.ChildCount == 0) return null;
+        return obj.Transform.GetChild(0).SceneObject.GetComponent<Image>();
+    }
 }

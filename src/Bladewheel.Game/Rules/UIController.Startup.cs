@@ -1,17 +1,138 @@
+using Bladewheel.Engine.Core;
+using Bladewheel.Game.Board;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
+
 namespace Bladewheel.Game.Rules;
 
 // Start-up of a level attempt and the tutorial hint.
 public sealed partial class UIController
 {
+    private const float HelpSeconds = 3f;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        ResumeGame = GamePause = IsTimerOn = TimeUp = LevelComplete = LevelFail = iSGameStart = false;
+        if (Board.Exists()) Board!.SetActive(true);
+        if (MessageBoxParent.Exists()) MessageBoxParent!.SetActive(false);
+        if (LcEffect.Exists()) LcEffect!.SetActive(false);
+        if (MessageBox.Exists()) _messageBoxHome = MessageBox!.Transform.LocalPosition;
+        FruitHitCount = 0;
+        if (LoadingPage.Exists()) LoadingPage!.Close();
+        if (IngameBg.Exists() && BgSprites.Length > 0)
+            IngameBg!.Picture = BgSprites[Runtime.Random.Range(0, BgSprites.Length)];
+    }
+
+    // Runs after the level start has activated the level and handed over its settings.
+    protected override void OnStart()
+    {
+        // Everything below reads what the level start hands over, whatever the order of objects.
+        if (LevelsHandler.instance.Exists()) LevelsHandler.instance!.StartLevel();
+        if (NoLevelToPlay())
+        {
+            ShowNoLevelScreen();
+        }
+        else
+        {
+            ShowTargetPopup();
+            SetTargetDisplay();
+            ShowTimerBox();
+            ShowGoalBox();
+        }
+        LoadKeys();
+        Showkeys();
+        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.InGame, true);
+        Time.VSyncCount = 0;
+    }
+
+    // A pending skip is handed over here, after every per-frame update.
+    protected override void OnLateUpdate()
+    {
+        if (!Isskipclicked) return;
+        Isskipclicked = false;
+        LoadSkipLevel();
+    }
+
     /// <summary>Starts play: board motion, pop sequence and tutorial hint.</summary>
-    internal void Init() { }
+    internal void Init()
+    {
+        iSGameStart = true;
+        // Every pop target goes first; the pop rule then shows the first one again.
+        foreach (var target in TargetFruitsList)
+            if (target.Exists() && target.isRandomPop) target.HideObject();
+        if (Board.Exists() && Board!.GetComponent<RotateObject>() is { } rotate) rotate.CheckBoardStatus();
+        CheckFruitAction();
+        if (TargetPopup.Exists()) TargetPopup!.SetActive(false);
+        ShowHelp();
+    }
 
     /// <summary>Shows the tutorial hint of levels 1 to 3.</summary>
-    public void ShowHelp() { }
+    public void ShowHelp()
+    {
+        var level = LevelsHandler.LevelNo;
+        if (level is < 1 or > 3) return;
+        if (HelpPage.Exists()) HelpPage!.SetActive(true);
+        if (level == 2 && HandObj.Exists()) HandObj!.SetActive(false);
+        if (HelpText.Exists() && level - 1 < HelpMessage.Length) HelpText!.Value = HelpMessage[level - 1];
+        Invoke(nameof(HideHelp), HelpSeconds);
+    }
 
     /// <summary>Hides the tutorial hint.</summary>
-    internal void HideHelp() { }
+    internal void HideHelp()
+    {
+        if (HelpPage.Exists()) HelpPage!.SetActive(false);
+    }
 
     /// <summary>Sets the progress back to level 1 and reloads the in-game scene.</summary>
-    public void ResetGame() { }
+    public void ResetGame()
+    {
+        LevelsHandler.LevelNo = 1;
+        Runtime.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, 1);
+        (instance.Exists() ? instance! : this).ShowLoadingPage();
+    }
+
+    // The small box counts hits when the level shows no target pictures; otherwise the big box
+    // shows them and the key row moves up out of its way.
+    private void ShowGoalBox()
+    {
+        if (TargetFruitList.Count == 0)
+        {
+            WriteHitCounter();
+            if (TargetSmallBox.Exists()) TargetSmallBox!.SetActive(true);
+            if (TargetBox.Exists()) TargetBox!.SetActive(false);
+        }
+        else
+        {
+            if (TargetSmallBox.Exists()) TargetSmallBox!.SetActive(false);
+            if (TargetBox.Exists()) TargetBox!.SetActive(true);
+            if (AllKeysParent.Exists()) AllKeysParent!.Transform.LocalPosition = new System.Numerics.Vector3(0f, 460f, 0f);
+        }
+    }
+
+    private void LoadKeys()
+    {
+        var prefs = Runtime.Prefs;
+        if (prefs.HasKey(StoreManager.KEYS)) Keycount = prefs.GetInt(StoreManager.KEYS);
+        else prefs.SetInt(StoreManager.KEYS, Keycount);
+    }
+
+    // A stored level number outside the catalogue (level 30 skipped stores 31) activates no level.
+    private static bool NoLevelToPlay()
+    {
+        var levels = LevelsHandler.instance;
+        if (!levels.Exists()) return false;
+        var n = LevelsHandler.LevelNo;
+        return n < 1 || n > levels!.AllLevels.Length;
+    }
+
+    // Instead of an empty board: the game-over screen, whose button starts again from level 1.
+    private void ShowNoLevelScreen()
+    {
+        if (TargetPopup.Exists()) TargetPopup!.SetActive(false);
+        if (TimerPatch.Exists()) TimerPatch!.SetActive(false);
+        HideBoard();
+        if (InGameUI.Exists()) InGameUI!.SetActive(false);
+        if (GameOver.Exists()) GameOver!.SetActive(true);
+    }
 }

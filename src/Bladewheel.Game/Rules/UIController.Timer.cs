@@ -1,50 +1,202 @@
+using Bladewheel.Engine.Animation;
+using Bladewheel.Engine.Audio;
+using Bladewheel.Engine.Core;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Services;
+
 namespace Bladewheel.Game.Rules;
 
 // The countdown, the end of a level and the pages and loads that follow it.
 public sealed partial class UIController
 {
+    private const int MinFrameRate = 60;
+    private const int WarningSecond = 5;
+    private const int LastLevel = 30;
+    private const int KeyLevelEvery = 3;
+    private const float CelebrationSeconds = 2.5f;
+    private const float SkipHandOverSeconds = 2f;
+    private const string InGameScene = "InGame";
+
+    // "00" to "59": the countdown writes one of these, so a frame allocates nothing.
+    private static readonly string[] SecondDigits = Enumerable.Range(0, 60).Select(s => s.ToString("00")).ToArray();
+
     /// <summary>Shows or hides the countdown panel by level type.</summary>
-    internal void ShowTimerBox() { }
+    internal void ShowTimerBox()
+    {
+        var timed = TryGetLevelType(out var type) && LevelTypeName.IsTimed(type);
+        if (TimerPatch.Exists()) TimerPatch!.SetActive(timed);
+        if (timed) IsTimerOn = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Time.TargetFrameRate < MinFrameRate) Time.TargetFrameRate = MinFrameRate;
+        if (!IsTimerOn) return;
+        if (ResumeGame || GamePause || !iSGameStart || LevelEnded) return;
+        if (LevelCharacter is { isDead: true }) return;
+        if (TimerVal <= 0f) return;
+
+        TimerVal -= Time.DeltaTime;
+        // A long frame can jump past zero; the countdown still ends at 00.
+        var c = Math.Max((int)MathF.Ceiling(TimerVal), 0);
+        min = c / 60;
+        sec = c % 60;
+        if (Timer.Exists()) Timer!.Value = SecondDigits[c % 60];
+
+        if (c == WarningSecond) PlayEffect(SoundManager.Obj.Exists() ? SoundManager.Obj!.Timer : null);
+        if (c == 0)
+        {
+            TimeUp = true;
+            if (IsLevelType(LevelType.BonusLevel)) AfterLevelComplete();
+            else ShowMessageBox(MessageTimeUp);
+            PlayEffect(SoundManager.Obj.Exists() ? SoundManager.Obj!.TimeUp : null);
+        }
+    }
 
     /// <summary>The level is won.</summary>
-    internal void AfterLevelComplete() { }
+    internal void AfterLevelComplete()
+    {
+        if (LevelComplete) return;
+        LevelComplete = true;
+        if (LevelsHandler.LevelNo % KeyLevelEvery != 0) LevelCompleted();
+        else GetKey();
+    }
 
     /// <summary>The win celebration, followed by the level complete page.</summary>
-    internal void LevelCompleted() { }
+    internal void LevelCompleted()
+    {
+        PlayCelebration();
+        LevelCharacter?.ShowFinishAnim();
+        Invoke(nameof(ShowLevelCompletePage), CelebrationSeconds);
+    }
 
     /// <summary>Opens the level complete page.</summary>
-    public void ShowLevelCompletePage() { }
+    public void ShowLevelCompletePage()
+    {
+        // A knife landing after the win may still have marked the level lost; the win stands.
+        if (LevelFail && !LevelComplete) return;
+        HideBoard();
+        if (InGameUI.Exists()) InGameUI!.SetActive(false);
+        if (LevelsHandler.LevelNo < LastLevel)
+        {
+            if (Lcpage.Exists()) Lcpage!.Open();
+        }
+        else if (GameOver.Exists())
+        {
+            GameOver!.SetActive(true);
+        }
+    }
 
     /// <summary>Opens the resume offer or the level fail page.</summary>
-    public void ShowLevelFailPage() { }
+    public void ShowLevelFailPage()
+    {
+        if (LevelComplete) return;
+        if (!ResumeGame && LossMayResume)
+        {
+            // One offer per loss: a second pending decision of the same loss must not close it.
+            CancelInvoke(nameof(ShowLevelFailPage));
+            HideMessageBox();
+            ShowResumePage();
+            return;
+        }
+        OpenFailPage();
+    }
 
     /// <summary>Opens the resume page over the lost level.</summary>
-    public void ShowResumePage() { }
+    public void ShowResumePage()
+    {
+        if (LevelComplete) return;
+        if (LevelCharacter is { isDead: true } || !_resumepage.Exists())
+        {
+            OpenFailPage();
+            return;
+        }
+        ResumeGame = true;
+        _resumepage!.Open();
+    }
 
     /// <summary>Hides the board and the countdown panel.</summary>
-    public void HideBoard() { }
+    public void HideBoard()
+    {
+        if (Board.Exists()) Board!.SetActive(false);
+        if (TimerPatch.Exists()) TimerPatch!.SetActive(false);
+    }
 
     /// <summary>Asks for a rewarded video to skip the level.</summary>
-    public void SkipLevel() { }
+    public void SkipLevel()
+    {
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+    }
 
     /// <summary>A rewarded video was watched: the skip becomes due.</summary>
-    public void SuccessVideoWatch() { }
+    public void SuccessVideoWatch()
+    {
+        if (!LevelEnded) Isskipclicked = true;
+    }
 
     /// <summary>Shows the skip overlay and loads the next level two seconds later.</summary>
-    public void LoadSkipLevel() { }
+    public void LoadSkipLevel()
+    {
+        if (SkipLevelPage.Exists()) SkipLevelPage!.SetActive(true);
+        Invoke(nameof(LoadNextLevel), SkipHandOverSeconds);
+    }
 
     /// <summary>Unlocks the next level and reloads the in-game scene.</summary>
-    internal void LoadNextLevel() { }
+    internal void LoadNextLevel()
+    {
+        var prefs = Runtime.Prefs;
+        var unlocked = prefs.GetInt(StoreManager.LEVELS_UNLOCK, 0);
+        if (LevelsHandler.LevelNo >= unlocked) prefs.SetInt(StoreManager.LEVELS_UNLOCK, LevelsHandler.LevelNo + 1);
+        Runtime.Scenes.LoadScene(InGameScene);
+    }
 
     /// <summary>Opens the loading page and reloads the in-game scene at once.</summary>
-    public void ReseLevel() { }
+    public void ReseLevel()
+    {
+        ShowLoadingPage();
+        Runtime.Scenes.LoadScene(InGameScene);
+    }
 
     /// <summary>Opens the loading page, which reloads the in-game scene.</summary>
-    public void ShowLoadingPage() { }
+    public void ShowLoadingPage()
+    {
+        if (LcEffect.Exists()) LcEffect!.SetActive(false);
+        if (LoadingPage.Exists()) LoadingPage!.Open();
+    }
 
     /// <summary>Opens the settings page.</summary>
-    public void ShowSettingPage() { }
+    public void ShowSettingPage()
+    {
+        if (settingpage.Exists()) settingpage!.Open();
+    }
 
     /// <summary>Holds play and opens the character page.</summary>
-    public void ShowUpgrade() { }
+    public void ShowUpgrade()
+    {
+        // Only the page's close clears the hold, so without a page there is nothing to hold.
+        if (!_upgradepage.Exists()) return;
+        GamePause = true;
+        _upgradepage!.Open();
+    }
+
+    private void OpenFailPage()
+    {
+        HideBoard();
+        HideMessageBox();
+        if (InGameUI.Exists()) InGameUI!.SetActive(false);
+        if (LfPage.Exists()) LfPage!.Open();
+    }
+
+    private void PlayCelebration()
+    {
+        if (!LcEffect.Exists()) return;
+        LcEffect!.SetActive(true);
+        LcEffect.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();
+    }
+
+    private static void PlayEffect(AudioClip? clip)
+    {
+        if (clip is not null && SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(clip, false, 1f);
+    }
 }

@@ -171,4 +171,36 @@ public sealed partial class UIController : Component
     public float TimerVal;
     /// <summary>A skip video was watched and the skip is due.</summary>
     public bool Isskipclicked;
+
+    /// <summary>
+    /// Clears what this class keeps across scene loads; the program start and tests call it
+    /// (a new level's start resets the hit counter itself).
+    /// </summary>
+    public static void ResetStatics()
+    {
+        FruitHitCount = 0;
+        instance = null;
+    }
+
+    protected override void RegisterMethods(MethodTable m)
+    {
+        m.Add(nameof(Init), Init);
+        m.Add(nameof(HideHelp), HideHelp);
+        m.Add(nameof(HitTheBomb), HitTheBomb);
+        m.Add(nameof(ShowLevelFailPage), ShowLevelFailPage);
+        m.Add(nameof(ShowLevelCompletePage), ShowLevelCompletePage);
+        m.Add(nameof(LoadNextLevel), LoadNextLevel);
+    }
+
+    /// <summary>The current level's type; false for an empty or unknown name, which matches no type.</summary>
+    private bool TryGetLevelType(out LevelType type) => LevelTypeName.TryParse(CurrentLevelType, out type);
+
+    private bool IsLevelType(LevelType type) => TryGetLevelType(out var current) && current == type;
+
+    /// <summary>Won, lost or timed out: the rules change nothing any more.</summary>
+    private bool LevelEnded => LevelFail || LevelComplete || TimeUp;
+
+    /// <summary>The board character of this level, when it has one that still exists.</summary>
+    private static CharacterControler? LevelCharacter =>
+        CharacterControler.instance.Exists() ? CharacterControler.instance : null;
 }

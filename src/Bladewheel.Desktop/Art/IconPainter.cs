@@ -1,0 +1,136 @@
+namespace Bladewheel.Desktop.Art;
+
+/// <summary>
+/// The 64 x 64 icons: white glyphs with a dark outline and a faint shadow, so they read on any
+/// button colour and on pictures.
+/// </summary>
+public static class IconPainter
+{
+    private const float C = 32f;
+
+    public static void Draw(ISurface c, string id)
+    {
+        switch (id)
+        {
+            case "ui/icon_pause":
+                Glyph(c, Shape.Rect(17, 15, 11, 34, 4).Or(Shape.Rect(36, 15, 11, 34, 4)));
+                break;
+            case "ui/icon_settings":
+                Glyph(c, Gear());
+                break;
+            case "ui/icon_video":
+                Glyph(c, Shape.Rect(9, 20, 32, 25, 6).Or(Shape.Polygon((38, 32), (55, 21), (55, 43)).Shrink(1.5f).Grow(2.5f)));
+                c.Fill(Shape.Circle(19, 28, 3), Look.Ink);
+                break;
+            case "ui/icon_retry":
+                Glyph(c, Retry());
+                break;
+            case "ui/icon_next":
+                Glyph(c, Shape.Line(12, 32, 36, 32, 5.5f).Or(Rounded(Shape.Polygon((32, 15), (53, 32), (32, 49)), 2.5f)));
+                break;
+            case "ui/icon_play":
+                Glyph(c, Rounded(Shape.Polygon((21, 14), (50, 32), (21, 50)), 3.5f));
+                break;
+            case "ui/icon_home":
+                Glyph(c, Rounded(Shape.Polygon((8, 33), (32, 11), (56, 33)), 2.5f).Or(Shape.Rect(16, 29, 32, 24, 3)));
+                c.Fill(Shape.Rect(27.5f, 38, 9, 15, 2.5f), Look.Ink);
+                break;
+            case "ui/icon_close":
+                Glyph(c, Shape.Line(17, 17, 47, 47, 6).Or(Shape.Line(47, 17, 17, 47, 6)));
+                break;
+            case "ui/icon_music":
+                Glyph(c, Shape.Union(
+                    Shape.Ellipse(21, 45, 8, 6).Rotate(-0.35f, 21, 45), Shape.Ellipse(43, 41, 8, 6).Rotate(-0.35f, 43, 41),
+                    Shape.Line(27.5f, 44, 27.5f, 17, 2.6f), Shape.Line(49.5f, 40, 49.5f, 13, 2.6f),
+                    Shape.Polygon((25, 13), (52, 8), (52, 17), (25, 22))));
+                break;
+            case "ui/icon_sound":
+                Glyph(c, Shape.Union(
+                    Rounded(Shape.Polygon((10, 25), (21, 25), (33, 14), (33, 50), (21, 39), (10, 39)), 2),
+                    Shape.Arc(35, 32, 9, 4.5f, -0.85f, 0.85f), Shape.Arc(35, 32, 18, 4.5f, -0.8f, 0.8f)));
+                break;
+            case "ui/icon_vibrate":
+                Glyph(c, Shape.Rect(22, 11, 20, 42, 5).Or(Zigzag(11)).Or(Zigzag(53)));
+                c.Fill(Shape.Rect(26, 16, 12, 28, 2), Look.Ink);
+                break;
+            case "ui/icon_check":
+                Glyph(c, CheckMark(C, 33, 1f));
+                break;
+            case "ui/icon_lock":
+                Glyph(c, Shape.Rect(14, 28, 36, 26, 6).Or(Shape.Arc(C, 28, 11, 6.5f, MathF.PI, 2 * MathF.PI)));
+                c.Fill(Shape.Circle(C, 38, 4).Or(Shape.Rect(30, 39, 4, 9, 1.5f)), Look.Ink);
+                break;
+            case "ui/icon_rate":
+                Glyph(c, Shape.Star(C, 34, 24, 10.5f, 5, 2.5f));
+                break;
+            case "ui/icon_privacy":
+                Glyph(c, Shape.Blob((32, 9), (43, 13), (52, 15), (51, 32), (43, 46), (32, 55), (21, 46), (13, 32), (12, 15), (21, 13)));
+                c.Fill(CheckMark(C, 32, 0.5f), Look.Ink);
+                break;
+            case "ui/icon_knives":
+                Glyph(c, SmallKnife().Rotate(0.65f, C, C).Or(SmallKnife().ScaleAbout(-1, 1, C, C).Rotate(-0.65f, C, C)));
+                break;
+            case "ui/icon_clock":
+                Stopwatch(c, C, 35, 1.2f);
+                break;
+            case "ui/icon_skip":
+                Glyph(c, Rounded(Shape.Polygon((9, 17), (29, 32), (9, 47)), 2).Or(Rounded(Shape.Polygon((29, 17), (49, 32), (29, 47)), 2))
+                    .Or(Shape.Rect(48, 17, 7, 30, 2.5f)));
+                break;
+            default:
+                throw new ArgumentException($"No icon called '{id}'.", nameof(id));
+        }
+    }
+
+    /// <summary>The white glyph with its dark outline and shadow.</summary>
+    public static void Glyph(ISurface c, Shape s, float outline = 3.5f)
+    {
+        c.Fill(s.Grow(outline).Move(1.5f, 2.5f), Rgba.Black.WithAlpha(0.3f), 1.5f);
+        c.Fill(s.Grow(outline), Look.Ink);
+        var b = s.Bounds;
+        c.Fill(s, Paint.Vertical(b.Y0, b.Y1, (0f, Rgba.White), (1f, Rgba.Hex("#dfe6f3"))));
+    }
+
+    /// <summary>A tick about 40 units wide at k = 1.</summary>
+    public static Shape CheckMark(float cx, float cy, float k) =>
+        Shape.Line(cx - 16 * k, cy + 1 * k, cx - 5 * k, cy + 12 * k, 5.5f * k).Or(Shape.Line(cx - 5 * k, cy + 12 * k, cx + 17 * k, cy - 12 * k, 5.5f * k));
+
+    /// <summary>A white stopwatch face with dark hands.</summary>
+    public static void Stopwatch(ISurface c, float cx, float cy, float k)
+    {
+        var body = Shape.Circle(cx, cy, 16 * k).Or(Shape.Rect(cx - 4 * k, cy - 23 * k, 8 * k, 7 * k, 2 * k))
+            .Or(Shape.Line(cx + 12 * k, cy - 15 * k, cx + 15 * k, cy - 18 * k, 2.5f * k));
+        Glyph(c, body, 3 * k);
+        c.Fill(Shape.Circle(cx, cy, 16 * k).InnerBand(2f * k), Rgba.Hex("#ff5a5f"));
+        c.Fill(Shape.Line(cx, cy, cx, cy - 10 * k, 1.8f * k).Or(Shape.Line(cx, cy, cx + 7 * k, cy + 3 * k, 1.8f * k)), Look.Ink);
+        c.Fill(Shape.Circle(cx, cy, 2.2f * k), Look.Ink);
+    }
+
+    private static Shape Rounded(Shape s, float r) => s.Shrink(r).Grow(r);
+
+    private static Shape Gear()
+    {
+        var parts = new List<Shape> { Shape.Circle(C, C, 16) };
+        for (var i = 0; i < 8; i++)
+        {
+            parts.Add(Shape.Rect(C - 4.5f, C - 23, 9, 12, 2).Rotate(i * MathF.PI / 4, C, C));
+        }
+        return Shape.Union(parts.ToArray()).Minus(Shape.Circle(C, C, 6.5f));
+    }
+
+    private static Shape Retry()
+    {
+        const float r = 15, cy = C + 3;
+        // A circle open at the top right, with the arrow head on top pointing into the gap.
+        var arc = Shape.Arc(C, cy, r, 6.5f, -MathF.PI / 2 + 1.0f, 1.5f * MathF.PI);
+        var head = Shape.Polygon((C + 13, cy - r), (C - 1, cy - r - 10), (C - 1, cy - r + 10));
+        return arc.Or(Rounded(head, 1.5f));
+    }
+
+    private static Shape Zigzag(float x) =>
+        Motifs.Rope(2.2f, (x, 20), (x - 4, 26), (x + 4, 32), (x - 4, 38), (x, 44));
+
+    private static Shape SmallKnife() =>
+        Shape.Polygon([.. Curves.SmoothOpen([(37.5f, 34), (38, 22), (35.5f, 11), (29, 2)], 4), (26.5f, 8), (26.5f, 34)])
+            .Or(Shape.Rect(21, 32.5f, 22, 5.5f, 2.5f)).Or(Shape.Rect(27.5f, 37, 9, 19, 3.5f)).Or(Shape.Circle(32, 57, 4.5f));
+}

@@ -1,0 +1,76 @@
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Input;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Rules;
+
+namespace Bladewheel.Game.Pages;
+
+/// <summary>
+/// The keyboard on the pages: Esc closes the page on top where it has a close or back button
+/// (and opens the pause page during play), Enter presses the page's main button. A key works
+/// the button it stands for, so it does exactly what a tap would.
+/// </summary>
+public sealed class PageKeys : Component
+{
+    private readonly struct Entry
+    {
+        public Entry(SceneObject page, Button[] escape, Button[] enter)
+        {
+            Page = page;
+            Escape = escape;
+            Enter = enter;
+        }
+
+        public SceneObject Page { get; }
+        public Button[] Escape { get; }
+        public Button[] Enter { get; }
+    }
+
+    // Topmost page first.
+    private readonly List<Entry> _pages = new();
+
+    /// <summary>Opens the pause page when Esc is pressed during play.</summary>
+    public InGameUIManager? Manager;
+
+    /// <summary>
+    /// Adds a page below those added before. Of each button list, the first button that is
+    /// shown and can be pressed is pressed; a page without one swallows the key.
+    /// </summary>
+    public void Add(SceneObject page, Button[] escape, Button[] enter) => _pages.Add(new Entry(page, escape, enter));
+
+    protected override void OnUpdate()
+    {
+        var pointer = Runtime.Pointer;
+        var escape = pointer.KeyPressed(Key.Escape);
+        var enter = pointer.KeyPressed(Key.Enter);
+        if (!escape && !enter) return;
+
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            var entry = _pages[i];
+            if (!entry.Page.Exists() || !entry.Page.ActiveInHierarchy) continue;
+            Press(escape ? entry.Escape : entry.Enter);
+            return;
+        }
+        if (escape && IsPlaying() && Manager.Exists()) Manager!.ShowPausepage();
+    }
+
+    private static void Press(Button[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (!button.Exists() || !button.IsActiveAndEnabled || !button.Interactable) continue;
+            button.Click();
+            return;
+        }
+    }
+
+    // A level that runs and is not held by anything else.
+    private static bool IsPlaying()
+    {
+        var ui = UIController.instance;
+        if (!ui.Exists()) return false;
+        if (!ui!.iSGameStart || ui.LevelComplete || ui.LevelFail || ui.GamePause || ui.ResumeGame) return false;
+        return !(ui.SkipLevelPage.Exists() && ui.SkipLevelPage!.ActiveInHierarchy);
+    }
+}
