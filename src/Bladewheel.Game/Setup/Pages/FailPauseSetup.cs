@@ -1,0 +1,50 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.Pages;
+
+/// <summary>The level fail page and the pause page.</summary>
+internal static class FailPauseSetup
+{
+    public static BuiltPage<LevelFailPage> Fail(SceneObject canvas)
+    {
+        var page = PageParts.Page<LevelFailPage>(canvas, "LevelFailPage");
+        var root = page.SceneObject;
+        PageParts.Veil(root);
+        PageParts.Title(root, "LEVEL FAILED", 1090f);
+        page.LeveNoTxt = PageParts.Line(root, "LevelNo", "Level 1", new Vector2(360f, 995f), new Vector2(400f, 64f), 46f, 0.1f);
+        var face = PageParts.Decor(root, "Face", PictureCatalog.Char1Hurt, new Vector2(360f, 790f), new Vector2(192f, 256f));
+        PageMotion.Pop(face.SceneObject, 0.2f);
+
+        var card = PageParts.Card(root, "Card", new Vector2(360f, 470f), new Vector2(560f, 340f)).SceneObject;
+        var retry = PageParts.Button(card, "RetryBtn", new Vector2(0f, 70f), new Vector2(440f, 118f), PictureCatalog.ButtonGreen,
+            PictureCatalog.IconRetry, "RETRY", 0.45f, 48f);
+        retry.AddListener(page.Retry);
+        PageParts.Button(card, "SkipBtn", new Vector2(0f, -72f), new Vector2(440f, 110f), PictureCatalog.ButtonYellow,
+            PictureCatalog.IconVideo, "SKIP LEVEL", 0.55f, 40f).AddListener(page.LevelSkipvideoclicked);
+        // No close here: the level is lost, and the way on is a retry or a skip.
+        return new BuiltPage<LevelFailPage>(page, Array.Empty<Button>(), new[] { retry });
+    }
+
+    /// <summary>Game time stands still on this page, so its entrance runs on real time.</summary>
+    public static BuiltPage<PausePage> Pause(SceneObject canvas)
+    {
+        var page = PageParts.Page<PausePage>(canvas, "PausePage");
+        var root = page.SceneObject;
+        PageParts.Veil(root, fade: false);
+        PageParts.Title(root, "PAUSED", 960f, realTime: true);
+        var card = UiFactory.Panel(root, "Card", new Vector2(360f, 660f), new Vector2(540f, 360f));
+        PageMotion.RealTimePop(card.SceneObject, 0.05f);
+        var c = card.SceneObject;
+        var resume = PageParts.Button(c, "ContinueBtn", new Vector2(0f, 70f), new Vector2(420f, 116f), PictureCatalog.ButtonGreen,
+            PictureCatalog.IconPlay, "CONTINUE", 0.12f, 44f, realTime: true);
+        resume.AddListener(page.ContinueTheGame);
+        PageParts.Button(c, "GiveUpBtn", new Vector2(0f, -72f), new Vector2(420f, 106f), PictureCatalog.ButtonRed,
+            PictureCatalog.IconClose, "GIVE UP", 0.18f, 40f, realTime: true).AddListener(page.Retry);
+        return new BuiltPage<PausePage>(page, new[] { resume }, new[] { resume });
+    }
+}

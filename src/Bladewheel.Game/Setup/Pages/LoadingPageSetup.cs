@@ -1,0 +1,57 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.Pages;
+
+/// <summary>The loading page and the bonus level's own loading panel.</summary>
+internal static class LoadingPageSetup
+{
+    public static BuiltPage<LoadingPage> Build(SceneObject canvas)
+    {
+        var page = PageParts.Page<LoadingPage>(canvas, "LoadingPage");
+        var root = page.SceneObject;
+        // Opaque: the old level is gone from view while the new one loads.
+        UiFactory.Image(root, "Backdrop", PictureCatalog.Background2, new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: true);
+        UiFactory.Veil(root, "Shade");
+        PageParts.Rays(root, new Vector2(360f, 790f), 640f, 0f);
+        var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 790f), new Vector2(380f, 380f));
+        PageMotion.Pop(logo.SceneObject, 0f);
+
+        var spinner = PageParts.Decor(root, "Spinner", PictureCatalog.Knife1, new Vector2(360f, 560f), new Vector2(30f, 120f));
+        PageMotion.Spin(spinner.SceneObject, -360f);
+
+        var back = UiFactory.Image(root, "ProgressBar", PictureCatalog.BarBack, new Vector2(360f, 400f), new Vector2(480f, 40f));
+        back.Sliced = true;
+        back.SliceBorder = 20f;
+        var fill = UiFactory.Image(back.SceneObject, "ProgressFill", PictureCatalog.BarFill, Vector2.Zero, new Vector2(480f, 40f));
+        fill.Sliced = true;
+        fill.SliceBorder = 20f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        PageMotion.Pop(back.SceneObject, 0f);
+        page._ProgressBarSlider = fill;
+        page._Loadingnumbertext = UiFactory.Label(root, "LoadingText", "Loading 0 %", new Vector2(360f, 470f), new Vector2(480f, 60f), 44f);
+        return new BuiltPage<LoadingPage>(page, Array.Empty<Button>(), Array.Empty<Button>());
+    }
+
+    /// <summary>Shown over the play while the bonus level is about to load.</summary>
+    public static SceneObject BonusLoading(SceneObject canvas)
+    {
+        var panel = UiFactory.Group(canvas, "BonusLevelLoading", Vector2.Zero, active: false);
+        var veil = UiFactory.Veil(panel);
+        veil.Color = UiFactory.Shade with { A = 0.85f };
+        PageMotion.FadeIn(veil, PageParts.VeilFadeSeconds);
+        PageParts.Title(panel, "BONUS LEVEL", 1000f);
+        PageParts.Rays(panel, new Vector2(360f, 720f), 560f, 0f);
+        var badge = PageParts.Decor(panel, "Badge", PictureCatalog.LevelBonus, new Vector2(360f, 720f), new Vector2(220f, 220f));
+        PageMotion.Pop(badge.SceneObject, 0.1f);
+        PageParts.Line(panel, "Hint", "GET READY!", new Vector2(360f, 500f), new Vector2(560f, 80f), 50f, 0.3f, UiFactory.Gold);
+        var spinner = PageParts.Decor(panel, "Spinner", PictureCatalog.Knife1, new Vector2(360f, 340f), new Vector2(30f, 120f));
+        PageMotion.Spin(spinner.SceneObject, -360f);
+        return panel;
+    }
+}

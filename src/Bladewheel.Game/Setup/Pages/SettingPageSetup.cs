@@ -1,0 +1,47 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.Pages;
+
+/// <summary>The settings page: three switches with their check marks, rate, privacy and back.</summary>
+internal static class SettingPageSetup
+{
+    public static BuiltPage<SettingPage> Build(SceneObject canvas)
+    {
+        var page = PageParts.Page<SettingPage>(canvas, "SettingPage");
+        var root = page.SceneObject;
+        PageParts.Veil(root);
+        PageParts.Title(root, "SETTINGS", 1070f);
+        var card = PageParts.Card(root, "Card", new Vector2(360f, 630f), new Vector2(580f, 700f), 0.05f).SceneObject;
+
+        page.MusiconMark = Switch(card, "MusicBtn", 220f, PictureCatalog.IconMusic, "MUSIC", page.MusicOnbuttonfunc, 0.3f);
+        page.SoundonMark = Switch(card, "SoundBtn", 100f, PictureCatalog.IconSound, "SOUND", page.SoundOnbuttonfunc, 0.36f);
+        page.VibrateMark = Switch(card, "VibrateBtn", -20f, PictureCatalog.IconVibrate, "VIBRATION", page.VibrateOnbuttonfunc, 0.42f);
+
+        var rate = PageParts.Button(card, "RateBtn", new Vector2(-125f, -150f), new Vector2(230f, 92f), PictureCatalog.ButtonYellow,
+            PictureCatalog.IconRate, "RATE", 0.5f, 34f);
+        rate.AddListener(page.Ratebuttonfunc);
+        page.RateBtn = rate;
+        PageParts.Button(card, "PrivacyBtn", new Vector2(125f, -150f), new Vector2(230f, 92f), PictureCatalog.ButtonBlue,
+            PictureCatalog.IconPrivacy, "PRIVACY", 0.55f, 30f).AddListener(page.Privacybuttonfunc);
+        var back = PageParts.Button(card, "BackBtn", new Vector2(0f, -270f), new Vector2(320f, 100f), PictureCatalog.ButtonGreen,
+            PictureCatalog.IconCheck, "BACK", 0.6f, 40f);
+        back.AddListener(page.Backbuttonfunc);
+        PageParts.CloseCross(card, new Vector2(262f, 322f), 0.4f).AddListener(page.Backbuttonfunc);
+        return new BuiltPage<SettingPage>(page, new[] { back }, new[] { back });
+    }
+
+    // A row that is one big switch; its check box shows the mark while the channel is on.
+    private static SceneObject Switch(SceneObject card, string name, float y, string icon, string label, Action flip, float delay)
+    {
+        var row = PageParts.Button(card, name, new Vector2(0f, y), new Vector2(480f, 100f), PictureCatalog.ButtonBlue, icon, label, delay, 36f);
+        row.AddListener(flip);
+        var box = PageParts.Decor(row.SceneObject, "Box", PictureCatalog.Circle, new Vector2(180f, 4f), new Vector2(70f, 70f), UiFactory.Ink with { A = 0.55f });
+        var mark = PageParts.Decor(box.SceneObject, "Mark", PictureCatalog.IconCheck, Vector2.Zero, new Vector2(60f, 60f));
+        return mark.SceneObject;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.Pages;
+
+/// <summary>
+/// The pages with little of their own: menu, store, and the character and chest pages, whose
+/// content later work fills in. Each has a way back.
+/// </summary>
+internal static class SmallPagesSetup
+{
+    public static BuiltPage<UpgradePage> Upgrade(SceneObject canvas)
+    {
+        var page = PageParts.Page<UpgradePage>(canvas, "UpgradePage");
+        var card = Framed(page.SceneObject, "KNIVES");
+        var knives = UiFactory.Group(card, "Knives", new Vector2(0f, 60f));
+        for (var i = 0; i < 5; i++)
+        {
+            var knife = PageParts.Decor(knives, "Knife" + (i + 1), PictureCatalog.Knife(i + 1), new Vector2(-180f + 90f * i, 0f), new Vector2(50f, 200f));
+            PageMotion.Pop(knife.SceneObject, 0.3f + 0.05f * i);
+        }
+        var back = Back(card, page.Close);
+        return new BuiltPage<UpgradePage>(page, new[] { back }, new[] { back });
+    }
+
+    public static BuiltPage<Chestboxhandler> Chest(SceneObject canvas)
+    {
+        var page = PageParts.Page<Chestboxhandler>(canvas, "ChestPage");
+        var card = Framed(page.SceneObject, "CHESTS");
+        var row = UiFactory.Group(card, "Boxes", new Vector2(0f, 60f));
+        for (var i = 0; i < 3; i++)
+        {
+            var box = PageParts.Decor(row, "Box" + (i + 1), PictureCatalog.ChestClosed, new Vector2(-170f + 170f * i, 0f), new Vector2(150f, 140f));
+            PageMotion.Pop(box.SceneObject, 0.3f + 0.08f * i);
+        }
+        var back = Back(card, page.Close);
+        return new BuiltPage<Chestboxhandler>(page, new[] { back }, new[] { back });
+    }
+
+    /// <summary>The menu, and its store button for the caller to bind once the store exists.</summary>
+    public static (BuiltPage<MenuPage> Menu, Button StoreButton) Menu(SceneObject canvas)
+    {
+        var page = PageParts.Page<MenuPage>(canvas, "MenuPage");
+        var root = page.SceneObject;
+        PageParts.Veil(root);
+        PageParts.Rays(root, new Vector2(360f, 820f), 600f, 0f);
+        var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 820f), new Vector2(380f, 380f));
+        PageMotion.Pop(logo.SceneObject, 0.05f);
+        var play = PageParts.Button(root, "PlayBtn", new Vector2(360f, 480f), new Vector2(420f, 118f), PictureCatalog.ButtonGreen,
+            PictureCatalog.IconPlay, "PLAY", 0.3f, 48f);
+        play.AddListener(page.Close);
+        var store = PageParts.Button(root, "StoreBtn", new Vector2(360f, 340f), new Vector2(360f, 100f), PictureCatalog.ButtonYellow,
+            PictureCatalog.Coin, "STORE", 0.4f, 40f);
+        return (new BuiltPage<MenuPage>(page, new[] { play }, new[] { play }), store);
+    }
+
+    public static BuiltPage<StorePage> Store(SceneObject canvas)
+    {
+        var page = PageParts.Page<StorePage>(canvas, "StorePage");
+        var card = Framed(page.SceneObject, "STORE");
+        PageParts.CoinCounter(card, new Vector2(0f, 120f));
+        var coin = PageParts.Decor(card, "Coin", PictureCatalog.Coin, new Vector2(0f, 10f), new Vector2(110f, 110f));
+        PageMotion.Pop(coin.SceneObject, 0.35f);
+        var back = Back(card, page.Close);
+        return new BuiltPage<StorePage>(page, new[] { back }, new[] { back });
+    }
+
+    // Veil, title and a card; returns the card to fill.
+    private static SceneObject Framed(SceneObject root, string title)
+    {
+        PageParts.Veil(root);
+        PageParts.Title(root, title, 1000f);
+        return PageParts.Card(root, "Card", new Vector2(360f, 640f), new Vector2(560f, 520f), 0.05f).SceneObject;
+    }
+
+    private static Button Back(SceneObject card, Action close)
+    {
+        var back = PageParts.Button(card, "BackBtn", new Vector2(0f, -170f), new Vector2(320f, 100f), PictureCatalog.ButtonGreen,
+            PictureCatalog.IconCheck, "BACK", 0.5f, 40f);
+        back.AddListener(close);
+        PageParts.CloseCross(card, new Vector2(252f, 232f), 0.4f).AddListener(close);
+        return back;
+    }
+}
