@@ -1,2 +1,37 @@
-// Placeholder until the window program lands.
-Console.WriteLine("Bladewheel");
+using Bladewheel.Desktop.Startup;
+
+namespace Bladewheel.Desktop;
+
+internal static class Program
+{
+    internal static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"Bladewheel: {parsed.Error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        try
+        {
+            return DesktopApp.Run(options);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Bladewheel: {e.Message}");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Bladewheel stopped: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(e.StackTrace);
+            return 1;
+        }
+    }
+}

@@ -72,7 +72,8 @@ internal sealed class Routines
     public Routine Start(Component owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (!owner.Active)
+        // From the creation hook on: the object is active even before its activation hook has run.
+        if (!owner.IsActiveAndEnabled)
         {
             _runtime.Log.Error($"Cannot start a routine on {owner.GetType().Name} of \"{owner.Name}\": its object is inactive");
             r.IsRunning = false;
@@ -104,7 +105,7 @@ internal sealed class Routines
         {
             var r = _running[i];
             if (!r.IsRunning) continue;
-            if (!r.Owner.IsAlive || !r.Owner.Active) { Stop(r); continue; }
+            if (!r.Owner.IsAlive || !r.Owner.IsActiveAndEnabled) { Stop(r); continue; }
             if (r.AdvancedFrame == _runtime.Time.FrameCount || IsWaiting(r)) continue;
             Advance(r);
         }

@@ -75,20 +75,18 @@ public sealed class Runtime
     internal Scheduler Scheduler { get; }
     internal Routines Routines { get; }
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>The active cameras, in activation order; cameras add and remove themselves.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
+    /// <summary>The active camera tagged "MainCamera", else the first active camera.</summary>
     public Camera? MainCamera
     {
         get
         {
-            Camera? first = null;
-            foreach (var scene in Scenes.LoadedScenes)
-                foreach (var cam in scene.FindAll<Camera>(includeInactive: false))
-                {
-                    if (!cam.Enabled) continue;
-                    if (cam.Tag == "MainCamera") return cam;
-                    first ??= cam;
-                }
-            return first;
+            var cameras = Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].Tag == "MainCamera") return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
 

@@ -17,6 +17,10 @@ public sealed class Camera : Component
 
     private ScreenInfo Screen => Runtime.Screen;
 
+    protected internal override void OnActivate() => Runtime.Cameras.Add(this);
+
+    protected internal override void OnDeactivate() => Runtime.Cameras.Remove(this);
+
     private float Aspect => ScreenInfo.CanvasWidth / ScreenInfo.CanvasHeight;
 
     /// <summary>The ray from the camera through a screen point (pixels, bottom-left origin).</summary>

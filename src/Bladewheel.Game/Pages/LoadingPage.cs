@@ -28,6 +28,7 @@ public sealed class LoadingPage : Component
     private bool _loadWaiting;
     private bool _activated;
     private bool _subscribed;
+    private int _shownPercent = -1;
 
     /// <summary>The shared instance.</summary>
     public static LoadingPage? Instance => _instance;
@@ -98,8 +99,11 @@ public sealed class LoadingPage : Component
     {
         if (!_ProgressBarSlider.Exists()) return;
         _ProgressBarSlider!.FillAmount = progress + 0.1f;
-        if (_Loadingnumbertext.Exists())
-            _Loadingnumbertext!.Value = "Loading " + (int)(_ProgressBarSlider.FillAmount * 100f) + " %";
+        var percent = (int)(_ProgressBarSlider.FillAmount * 100f);
+        // The label is only rewritten when its number changes, so a steady bar costs nothing.
+        if (percent == _shownPercent || !_Loadingnumbertext.Exists()) return;
+        _shownPercent = percent;
+        _Loadingnumbertext!.Value = "Loading " + percent + " %";
     }
 
     private void Subscribe()

@@ -26,6 +26,8 @@ public sealed class AddTween : Component
     private void Disableitnow()
     {
         SceneObject.SetActive(false);
+        // The shrink ends in this same frame; stop it so the item keeps its full size while hidden.
+        Runtime.Tweens.StopAll(SceneObject);
         Transform.LocalScale = Vector3.One;
     }
 }

@@ -27,8 +27,30 @@ internal sealed class Caller : Component
     }
 }
 
+internal sealed class EarlyStarter : Component
+{
+    public int Frames;
+
+    protected internal override void OnCreate() => StartRoutine(Count());
+
+    private IEnumerator Count()
+    {
+        while (true) { Frames++; yield return null; }
+    }
+}
+
 public class TimedCallTests
 {
+    [Fact]
+    public void A_routine_can_start_in_the_creation_hook()
+    {
+        EarlyStarter e = null!;
+        var host = TestScenes.Host(s => e = s.CreateObject("early").AddComponent<EarlyStarter>());
+        host.Step(3);
+        Assert.Equal(4, e.Frames);
+        Assert.False(host.Log.Contains("Cannot start", Diagnostics.LogLevel.Error));
+    }
+
     private static (Hosting.HeadlessHost Host, Caller Caller) Make()
     {
         Caller c = null!;

@@ -81,7 +81,7 @@ internal static class LevelCompletePageSetup
         }
         page.LevelImages = markers;
         UiFactory.Label(group, "BonusMark", "BONUS", new Vector2(MarkerX[^1], 52f), new Vector2(120f, 32f), 24f, UiFactory.Gold, 2f);
-        page.PercentageTxt = UiFactory.Label(group, "Percentage", "0%", new Vector2(0f, -62f), new Vector2(200f, 56f), 44f);
+        page.PercentageTxt = PageParts.PanelText(group, "Percentage", "0%", new Vector2(0f, -62f), new Vector2(200f, 56f), 44f);
     }
 
     private static void Reward(LevelCompletePage page, SceneObject card)
@@ -129,7 +129,7 @@ internal static class LevelCompletePageSetup
         PageMotion.Pop(card.SceneObject, 0f);
         var c = card.SceneObject;
         UiFactory.Label(c, "Heading", "A FRESH BLADE!", new Vector2(0f, 315f), new Vector2(520f, 72f), 52f, UiFactory.Gold);
-        UiFactory.Label(c, "Hint", "Unlock it on the knife page", new Vector2(0f, 250f), new Vector2(520f, 48f), 30f);
+        PageParts.PanelText(c, "Hint", "Unlock it on the knife page", new Vector2(0f, 250f), new Vector2(520f, 48f), 30f);
         PageParts.Rays(c, new Vector2(0f, 20f), 440f, 0.1f);
         page.UnlockKnifeImage = PageParts.Decor(c, "Glow", PictureCatalog.Glow, new Vector2(0f, 20f), new Vector2(300f, 300f), UiFactory.Cream with { A = 0.8f });
         var knives = new SceneObject[PictureCatalog.KnifeCount];
@@ -143,10 +143,10 @@ internal static class LevelCompletePageSetup
         page.AllKnifeImages = knives;
         page.KnifeUnlockPage = panel;
 
-        PageParts.Button(c, "SeeKnivesBtn", new Vector2(-135f, -300f), new Vector2(250f, 100f), PictureCatalog.ButtonBlue,
-            PictureCatalog.IconKnives, "KNIVES", 0.3f, 36f).AddListener(page.showUpgrade);
-        var continueBtn = PageParts.Button(c, "ContinueBtn", new Vector2(135f, -300f), new Vector2(250f, 100f), PictureCatalog.ButtonGreen,
-            PictureCatalog.IconNext, "CONTINUE", 0.35f, 34f);
+        PageParts.Button(c, "SeeKnivesBtn", new Vector2(-135f, -300f), new Vector2(256f, 100f), PictureCatalog.ButtonBlue,
+            PictureCatalog.IconKnives, "KNIVES", 0.3f, 34f).AddListener(page.showUpgrade);
+        var continueBtn = PageParts.Button(c, "ContinueBtn", new Vector2(135f, -300f), new Vector2(256f, 100f), PictureCatalog.ButtonGreen,
+            PictureCatalog.IconNext, "CONTINUE", 0.35f, 30f);
         continueBtn.AddListener(page.HideKnifeUnlockPage);
         return continueBtn;
     }

@@ -21,9 +21,6 @@ internal static class LoadingPageSetup
         var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 790f), new Vector2(380f, 380f));
         PageMotion.Pop(logo.SceneObject, 0f);
 
-        var spinner = PageParts.Decor(root, "Spinner", PictureCatalog.Knife1, new Vector2(360f, 560f), new Vector2(30f, 120f));
-        PageMotion.Spin(spinner.SceneObject, -360f);
-
         var back = UiFactory.Image(root, "ProgressBar", PictureCatalog.BarBack, new Vector2(360f, 400f), new Vector2(480f, 40f));
         back.Sliced = true;
         back.SliceBorder = 20f;
@@ -50,8 +47,6 @@ internal static class LoadingPageSetup
         var badge = PageParts.Decor(panel, "Badge", PictureCatalog.LevelBonus, new Vector2(360f, 720f), new Vector2(220f, 220f));
         PageMotion.Pop(badge.SceneObject, 0.1f);
         PageParts.Line(panel, "Hint", "GET READY!", new Vector2(360f, 500f), new Vector2(560f, 80f), 50f, 0.3f, UiFactory.Gold);
-        var spinner = PageParts.Decor(panel, "Spinner", PictureCatalog.Knife1, new Vector2(360f, 340f), new Vector2(30f, 120f));
-        PageMotion.Spin(spinner.SceneObject, -360f);
         return panel;
     }
 }

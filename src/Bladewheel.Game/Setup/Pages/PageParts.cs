@@ -82,8 +82,12 @@ internal static class PageParts
         return button;
     }
 
-    /// <summary>A coin balance in a dark pill, refreshed whenever it is shown.</summary>
-    public static (SceneObject Counter, Text Label) CoinCounter(SceneObject parent, Vector2 position)
+    /// <summary>
+    /// A coin balance in a dark pill, refreshed whenever it is shown. It flies in from the right
+    /// when it stands still on its page; on a panel that moves itself it pops instead, as a flight
+    /// would aim at where the panel was when the page opened.
+    /// </summary>
+    public static (SceneObject Counter, Text Label) CoinCounter(SceneObject parent, Vector2 position, bool fly = true)
     {
         var pill = UiFactory.Panel(parent, "Coins", position, new Vector2(220f, 72f), PictureCatalog.PanelDark);
         pill.RaycastTarget = false;
@@ -92,9 +96,14 @@ internal static class PageParts
             UiFactory.Gold, alignment: TextAlignment.MiddleLeft);
         var counter = pill.SceneObject.AddComponent<UpdateMyCoins>();
         counter.CoinsTxt = label;
-        PageMotion.FlyIn(pill.SceneObject, Moveanimationdirection.Right, 0.2f);
+        if (fly) PageMotion.FlyIn(pill.SceneObject, Moveanimationdirection.Right, 0.2f);
+        else PageMotion.Pop(pill.SceneObject, 0.3f);
         return (pill.SceneObject, label);
     }
+
+    /// <summary>Dark text without an outline, for labels on the light panels.</summary>
+    public static Text PanelText(SceneObject panel, string name, string text, Vector2 position, Vector2 size, float fontSize) =>
+        UiFactory.Label(panel, name, text, position, size, fontSize, UiFactory.Ink, 0f);
 
     /// <summary>A plain line of text that pops in.</summary>
     public static Text Line(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize,

@@ -30,7 +30,7 @@ internal static class ResumePageSetup
         page.ReasonIcon = PageParts.Decor(ring, "Reason", PictureCatalog.IconKnives, Vector2.Zero, new Vector2(120f, 120f));
         PageMotion.Pop(ring, 0.2f);
 
-        UiFactory.Label(c, "Question", "CONTINUE?", new Vector2(0f, -80f), new Vector2(480f, 64f), 48f);
+        PageParts.PanelText(c, "Question", "CONTINUE?", new Vector2(0f, -80f), new Vector2(480f, 64f), 48f);
         var watch = PageParts.Button(c, "WatchBtn", new Vector2(0f, -195f), new Vector2(420f, 112f), PictureCatalog.ButtonYellow,
             PictureCatalog.IconVideo, "CONTINUE", 0.35f, 42f);
         watch.AddListener(page.WatchVideo);

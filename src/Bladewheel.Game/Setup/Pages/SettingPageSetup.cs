@@ -22,12 +22,12 @@ internal static class SettingPageSetup
         page.SoundonMark = Switch(card, "SoundBtn", 100f, PictureCatalog.IconSound, "SOUND", page.SoundOnbuttonfunc, 0.36f);
         page.VibrateMark = Switch(card, "VibrateBtn", -20f, PictureCatalog.IconVibrate, "VIBRATION", page.VibrateOnbuttonfunc, 0.42f);
 
-        var rate = PageParts.Button(card, "RateBtn", new Vector2(-125f, -150f), new Vector2(230f, 92f), PictureCatalog.ButtonYellow,
+        var rate = PageParts.Button(card, "RateBtn", new Vector2(-128f, -150f), new Vector2(244f, 92f), PictureCatalog.ButtonYellow,
             PictureCatalog.IconRate, "RATE", 0.5f, 34f);
         rate.AddListener(page.Ratebuttonfunc);
         page.RateBtn = rate;
-        PageParts.Button(card, "PrivacyBtn", new Vector2(125f, -150f), new Vector2(230f, 92f), PictureCatalog.ButtonBlue,
-            PictureCatalog.IconPrivacy, "PRIVACY", 0.55f, 30f).AddListener(page.Privacybuttonfunc);
+        PageParts.Button(card, "PrivacyBtn", new Vector2(128f, -150f), new Vector2(244f, 92f), PictureCatalog.ButtonBlue,
+            PictureCatalog.IconPrivacy, "PRIVACY", 0.55f, 28f).AddListener(page.Privacybuttonfunc);
         var back = PageParts.Button(card, "BackBtn", new Vector2(0f, -270f), new Vector2(320f, 100f), PictureCatalog.ButtonGreen,
             PictureCatalog.IconCheck, "BACK", 0.6f, 40f);
         back.AddListener(page.Backbuttonfunc);

@@ -62,7 +62,7 @@ internal static class SmallPagesSetup
     {
         var page = PageParts.Page<StorePage>(canvas, "StorePage");
         var card = Framed(page.SceneObject, "STORE");
-        PageParts.CoinCounter(card, new Vector2(0f, 120f));
+        PageParts.CoinCounter(card, new Vector2(0f, 130f), fly: false);
         var coin = PageParts.Decor(card, "Coin", PictureCatalog.Coin, new Vector2(0f, 10f), new Vector2(110f, 110f));
         PageMotion.Pop(coin.SceneObject, 0.35f);
         var back = Back(card, page.Close);

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Bladewheel.Engine.Diagnostics;
+
+namespace Bladewheel.Desktop.Rendering;
+
+/// <summary>Finds system fonts through fontconfig and holds the faces text is drawn with.</summary>
+public sealed class FontBook : IDisposable
+{
+    public const string BoldPattern = "sans:bold";
+    public const string RegularPattern = "sans";
+
+    private FontBook(FontFace bold, FontFace regular)
+    {
+        Bold = bold;
+        Regular = regular;
+    }
+
+    public FontFace Bold { get; }
+    public FontFace Regular { get; }
+
+    public FontFace For(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Finds and renders the bold and regular sans fonts on worker threads.</summary>
+    public static Task<(PreparedFont? Bold, PreparedFont? Regular)> PrepareAsync() => Task.Run(() =>
+    {
+        var bold = Task.Run(() => FindFile(BoldPattern) is { } file ? FontFace.Prepare(file) : null);
+        var regularFile = FindFile(RegularPattern);
+        var regular = regularFile is null ? null : FontFace.Prepare(regularFile);
+        return (bold.Result, regular);
+    });
+
+    /// <summary>Puts the prepared fonts on the GPU; raylib's own font stands in when none was found. Main thread.</summary>
+    public static FontBook Upload((PreparedFont? Bold, PreparedFont? Regular) fonts, Log log)
+    {
+        var boldFont = fonts.Bold ?? fonts.Regular;
+        var regularFont = fonts.Regular ?? fonts.Bold;
+        if (boldFont is null || regularFont is null)
+        {
+            log.Info("No system sans font found through fontconfig: text uses raylib's built-in font");
+            var fallback = FontFace.Default();
+            return new FontBook(fallback, fallback);
+        }
+        var bold = FontFace.Upload(boldFont);
+        return new FontBook(bold, ReferenceEquals(boldFont, regularFont) ? bold : FontFace.Upload(regularFont));
+    }
+
+    /// <summary>The font file fontconfig matches for a pattern, or null (no fontconfig, no usable file).</summary>
+    public static string? FindFile(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
+                return null;
+            }
+            var file = output.Result.Trim();
+            return process.ExitCode == 0 && file.Length > 0 && File.Exists(file)
+                && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+                ? file
+                : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!ReferenceEquals(Regular, Bold)) Regular.Dispose();
+        Bold.Dispose();
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
+using Raylib_cs;
+using Image = Bladewheel.Engine.UI.Image;
+
+namespace Bladewheel.Desktop.Rendering;
+
+/// <summary>
+/// Draws UI images: a picture (or a plain rectangle) in its colour, cut by its fill amount
+/// (horizontal, vertical or radial), as nine pieces when sliced, pressed buttons a little smaller.
+/// </summary>
+public sealed class ImageDrawer
+{
+    private readonly TextureBook _textures;
+
+    public ImageDrawer(TextureBook textures) => _textures = textures;
+
+    public void Draw(Image image, in CanvasMap map)
+    {
+        var color = QuadDrawer.Premultiply(image.Color);
+        if (QuadDrawer.IsInvisible(color)) return;
+        if (image.FillMethod != FillMethod.None && image.FillAmount <= 0f) return;
+
+        uint texture;
+        var native = Vector2.Zero;
+        if (image.Picture is null) texture = QuadDrawer.PlainTexture;
+        else if (_textures.TryGet(image.Picture, out var picture))
+        {
+            texture = picture.Texture.Id;
+            native = picture.NativeSize;
+        }
+        else return;
+
+        var m = image.DrawMatrix;
+        var (min, max) = image.PictureRect;
+        var fill = new Fill(min, max);
+
+        if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        {
+            DrawRadial(texture, image, fill, m, map, color);
+            return;
+        }
+
+        var (fMin, fMax) = image.LinearFill;
+        var clipMin = fill.At(fMin);
+        var clipMax = fill.At(fMax);
+        var border = image.Picture is null ? 0 : PictureCatalog.NineSliceBorder(image.Picture);
+        if (image.Sliced && image.Picture is not null && native.X > 0f && native.Y > 0f)
+            DrawSliced(texture, image, border > 0 ? border : image.SliceBorder, native, min, max, clipMin, clipMax, m, map, color);
+        else
+            DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), clipMin, clipMax, m, map, color);
+    }
+
+    // Nine pieces: the corners keep their size, edges stretch one way, the middle both.
+    private static void DrawSliced(uint texture, Image image, float pictureBorder, Vector2 native, Vector2 min, Vector2 max,
+        Vector2 clipMin, Vector2 clipMax, in Matrix3x2 m, in CanvasMap map, Color color)
+    {
+        var size = max - min;
+        var bx = MathF.Min(image.SliceBorder, size.X * 0.5f);
+        var by = MathF.Min(image.SliceBorder, size.Y * 0.5f);
+        var ux = Math.Clamp(pictureBorder / native.X, 0f, 0.5f);
+        var uy = Math.Clamp(pictureBorder / native.Y, 0f, 0.5f);
+        Span<float> xs = [min.X, min.X + bx, max.X - bx, max.X];
+        Span<float> ys = [min.Y, min.Y + by, max.Y - by, max.Y];
+        Span<float> us = [0f, ux, 1f - ux, 1f];
+        // Texture rows run down; local y runs up: the bottom row of pieces takes the bottom of the picture.
+        Span<float> fs = [0f, uy, 1f - uy, 1f];
+        for (var j = 0; j < 3; j++)
+            for (var i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                DrawPiece(texture, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]),
+                    new Vector2(us[i], fs[j]), new Vector2(us[i + 1], fs[j + 1]), clipMin, clipMax, m, map, color);
+            }
+    }
+
+    /// <summary>
+    /// One rectangle in local units with its picture fractions (x right, y up), cut to the clip
+    /// rectangle, drawn through the element's matrix.
+    /// </summary>
+    private static void DrawPiece(uint texture, Vector2 min, Vector2 max, Vector2 fracMin, Vector2 fracMax,
+        Vector2 clipMin, Vector2 clipMax, in Matrix3x2 m, in CanvasMap map, Color color)
+    {
+        var lo = Vector2.Max(min, clipMin);
+        var hi = Vector2.Min(max, clipMax);
+        if (hi.X <= lo.X || hi.Y <= lo.Y) return;
+        var span = max - min;
+        var f0 = fracMin + (fracMax - fracMin) * ((lo - min) / span);
+        var f1 = fracMin + (fracMax - fracMin) * ((hi - min) / span);
+        QuadDrawer.Quad(texture,
+            map.ToDraw(new Vector2(lo.X, hi.Y), m), map.ToDraw(hi, m), map.ToDraw(new Vector2(hi.X, lo.Y), m), map.ToDraw(lo, m),
+            f0.X, 1f - f1.Y, f1.X, 1f - f0.Y, color);
+    }
+
+    // A pie from the middle: triangles from the centre to the edge, split at the corners so each edge stays straight.
+    private static void DrawRadial(uint texture, Image image, Fill fill, in Matrix3x2 m, in CanvasMap map, Color color)
+    {
+        var start = image.FillOrigin switch
+        {
+            FillOrigin.Right => 0f,
+            FillOrigin.Top => 90f,
+            FillOrigin.Left => 180f,
+            _ => -90f,
+        };
+        var sweep = 360f * image.FillAmount;
+        var dir = image.FillClockwise ? -1f : 1f;
+        var center = new Vector2(0.5f, 0.5f);
+        var centerDraw = map.ToDraw(fill.At(center), m);
+        var centerUv = new Vector2(0.5f, 0.5f);
+
+        var done = 0f;
+        var from = EdgePoint(start);
+        while (done < sweep)
+        {
+            var angle = start + dir * done;
+            // The next corner (45 + 90k degrees) along the sweep, or the sweep's end.
+            var corner = dir < 0f ? MathF.Ceiling((angle - 45f) / 90f) * 90f + 45f - 90f : MathF.Floor((angle - 45f) / 90f) * 90f + 45f + 90f;
+            var step = MathF.Min(MathF.Abs(corner - angle), sweep - done);
+            if (step <= 1e-4f) step = MathF.Min(90f, sweep - done);
+            done += step;
+            var to = EdgePoint(start + dir * done);
+            QuadDrawer.Triangle(texture, centerDraw, map.ToDraw(fill.At(from), m), map.ToDraw(fill.At(to), m),
+                centerUv, new Vector2(from.X, 1f - from.Y), new Vector2(to.X, 1f - to.Y), color);
+            from = to;
+        }
+    }
+
+    // Where a ray from the middle at this angle leaves the unit square (fractions, y up).
+    private static Vector2 EdgePoint(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        var t = 0.5f / MathF.Max(MathF.Abs(cos), MathF.Abs(sin));
+        return new Vector2(0.5f + cos * t, 0.5f + sin * t);
+    }
+
+    // Fractions of the picture rectangle to local units.
+    private readonly record struct Fill(Vector2 Min, Vector2 Max)
+    {
+        public Vector2 At(Vector2 fraction) => Min + (Max - Min) * fraction;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Bladewheel.Engine.Animation;
+using Bladewheel.Engine.Core;
+using Raylib_cs;
+using Camera = Bladewheel.Engine.Rendering.Camera;
+using EngineColor = Bladewheel.Engine.Rendering.Color;
+
+namespace Bladewheel.Desktop.Rendering;
+
+/// <summary>Draws particle bursts, in the world or on the canvas, from each burst's seed and age.</summary>
+public static class ParticleDrawer
+{
+    public static void DrawWorldBurst(TextureBook textures, ParticleEffect effect, int burstIndex, Camera camera, Runtime runtime)
+    {
+        if (!textures.TryGet(effect.Picture, out var picture)) return;
+        var burst = effect.Bursts[burstIndex];
+        var age = (float)(runtime.Time.GameTime - burst.StartedAt);
+        if (age < 0f || age >= effect.Lifetime) return;
+        var screen = runtime.Screen;
+        for (var i = 0; i < effect.Count; i++)
+        {
+            var p = ParticleMath.Evaluate(burst.Seed, i, age, effect.Lifetime, effect.Speed, effect.Gravity);
+            var at = camera.WorldToScreenPoint(burst.Origin + p.Offset);
+            if (!(at.Z >= camera.NearClip)) continue;
+            var pixels = effect.Size * p.SizeFactor / camera.WorldUnitsPerCanvasUnit(at.Z) * screen.CanvasScale;
+            Sprite(picture.Texture.Id, new Vector2(at.X, screen.Height - at.Y), pixels, p.AngleDegrees,
+                QuadDrawer.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
+        }
+    }
+
+    /// <summary>Bursts of effects that play on the canvas: origin, speed and size in canvas units.</summary>
+    public static void DrawCanvasBursts(TextureBook textures, List<ParticleEffect> effects, Runtime runtime)
+    {
+        var screen = runtime.Screen;
+        var scale = screen.CanvasScale;
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var effect = effects[e];
+            if (!effect.OnCanvas || !textures.TryGet(effect.Picture, out var picture)) continue;
+            var bursts = effect.Bursts;
+            for (var b = 0; b < bursts.Count; b++)
+            {
+                var burst = bursts[b];
+                var age = (float)(runtime.Time.GameTime - burst.StartedAt);
+                if (age < 0f || age >= effect.Lifetime) continue;
+                for (var i = 0; i < effect.Count; i++)
+                {
+                    var p = ParticleMath.Evaluate(burst.Seed, i, age, effect.Lifetime, effect.Speed, effect.Gravity);
+                    var canvas = new Vector2(burst.Origin.X + p.Offset.X, burst.Origin.Y + p.Offset.Y);
+                    var at = screen.CanvasToScreen(canvas);
+                    Sprite(picture.Texture.Id, new Vector2(at.X, screen.Height - at.Y), effect.Size * p.SizeFactor * scale,
+                        p.AngleDegrees, QuadDrawer.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
+                }
+            }
+        }
+    }
+
+    private static EngineColor Pick(EngineColor[] colors, uint pick) =>
+        colors.Length == 0 ? EngineColor.White : colors[(int)(pick % (uint)colors.Length)];
+
+    // A square picture of `size` pixels centred on a draw-space point, turned by an angle.
+    private static void Sprite(uint texture, Vector2 center, float size, float degrees, Color color)
+    {
+        if (size <= 0.01f || QuadDrawer.IsInvisible(color)) return;
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        var h = size * 0.5f;
+        var ax = new Vector2(cos * h, sin * h);
+        var ay = new Vector2(-sin * h, cos * h);
+        QuadDrawer.Quad(texture, center - ax - ay, center + ax - ay, center + ax + ay, center - ax + ay, 0f, 0f, 1f, 1f, color);
+    }
+}

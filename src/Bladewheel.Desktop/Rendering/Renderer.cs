@@ -1,0 +1,74 @@
+using Bladewheel.Engine.Core;
+using Raylib_cs;
+using EngineColor = Bladewheel.Engine.Rendering.Color;
+
+namespace Bladewheel.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the runtime: the backdrop (letterbox bars and the camera's colour), the
+/// backdrop canvases (negative sort order), the world, the other canvases, then particles that
+/// play on the canvas. Everything but the bars is clipped to the canvas area.
+/// Drawing happens between raylib's BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class Renderer
+{
+    private static readonly EngineColor NoCameraColor = new(0.16f, 0.18f, 0.26f);
+
+    private readonly TextureBook _textures;
+    private readonly SceneScan _scan = new();
+    private readonly WorldPass _world;
+    private readonly UiPass _ui;
+
+    public Renderer(TextureBook textures, FontBook fonts)
+    {
+        _textures = textures;
+        _world = new WorldPass(textures);
+        _ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts));
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        var screen = runtime.Screen;
+        _scan.Scan(runtime);
+        _ui.Collect(runtime);
+
+        BeginDrawSpace(screen.Width, screen.Height);
+        Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor);
+
+        ClipToCanvas(screen);
+        var map = new CanvasMap(screen);
+        _ui.DrawBehindWorld(map);
+        _world.Draw(runtime, _scan);
+        _ui.DrawInFrontOfWorld(map);
+        ParticleDrawer.DrawCanvasBursts(_textures, _scan.Particles, runtime);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Raylib.EndBlendMode();
+    }
+
+    // Render pixels, origin top-left; premultiplied blending; nothing culled (quads come in either winding).
+    private static void BeginDrawSpace(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    private static void ClipToCanvas(ScreenInfo screen)
+    {
+        var r = screen.CanvasRect;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // The scissor box counts from the bottom-left, as the engine's screen does.
+        var x0 = (int)MathF.Round(r.X);
+        var y0 = (int)MathF.Round(r.Y);
+        Rlgl.Scissor(x0, y0, (int)MathF.Round(r.X + r.W) - x0, (int)MathF.Round(r.Y + r.H) - y0);
+    }
+}

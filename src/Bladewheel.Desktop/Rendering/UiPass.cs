@@ -1,0 +1,81 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+
+namespace Bladewheel.Desktop.Rendering;
+
+/// <summary>
+/// The UI elements of a frame in the UI system's drawing order, split in two: canvases with a
+/// negative sort order are backdrops and go behind the world, the rest in front of it.
+/// </summary>
+public sealed class UiPass
+{
+    // An image covering this much of the canvas (either way) counts as the scene's background.
+    private const float BackgroundCover = 0.95f;
+    private const string BackgroundPrefix = "bg/";
+
+    private readonly List<UiElement> _elements = new(256);
+    private readonly Action<UiElement> _collect;
+    private readonly ImageDrawer _images;
+    private readonly TextDrawer _texts;
+    private int _behind;
+
+    public UiPass(ImageDrawer images, TextDrawer texts)
+    {
+        _images = images;
+        _texts = texts;
+        _collect = _elements.Add;
+    }
+
+    /// <summary>The first background picture ("bg/...") shown across the canvas, for the letterbox bars; null when there is none.</summary>
+    public string? BackgroundPicture { get; private set; }
+
+    public int Count => _elements.Count;
+
+    public void Collect(Runtime runtime)
+    {
+        _elements.Clear();
+        runtime.Ui.VisitDrawOrder(_collect);
+        _behind = 0;
+        while (_behind < _elements.Count && _elements[_behind].Canvas is { SortOrder: < 0 }) _behind++;
+        BackgroundPicture = null;
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            if (_elements[i] is Image { Picture: { } picture } image && picture.StartsWith(BackgroundPrefix, StringComparison.Ordinal)
+                && image.Color.A > 0f && CoversCanvas(image))
+            {
+                BackgroundPicture = picture;
+                break;
+            }
+        }
+    }
+
+    public void DrawBehindWorld(in CanvasMap map) => DrawRange(0, _behind, map);
+
+    public void DrawInFrontOfWorld(in CanvasMap map) => DrawRange(_behind, _elements.Count, map);
+
+    private void DrawRange(int from, int to, in CanvasMap map)
+    {
+        for (var i = from; i < to; i++)
+        {
+            switch (_elements[i])
+            {
+                case Image image:
+                    _images.Draw(image, map);
+                    break;
+                case Text text:
+                    _texts.Draw(text, map);
+                    break;
+            }
+        }
+    }
+
+    private static bool CoversCanvas(Image image)
+    {
+        var q = image.GetCanvasCorners();
+        var min = Vector2.Min(Vector2.Min(q.BottomLeft, q.BottomRight), Vector2.Min(q.TopLeft, q.TopRight));
+        var max = Vector2.Max(Vector2.Max(q.BottomLeft, q.BottomRight), Vector2.Max(q.TopLeft, q.TopRight));
+        var size = max - min;
+        return size.X >= ScreenInfo.CanvasWidth * BackgroundCover && size.Y >= ScreenInfo.CanvasHeight * BackgroundCover;
+    }
+}

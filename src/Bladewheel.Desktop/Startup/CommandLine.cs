@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Bladewheel.Desktop.Startup;
+
+/// <summary>The outcome of reading the command line: options, or an error to print with the usage.</summary>
+public readonly record struct ParseResult(Options? Options, string? Error)
+{
+    public bool Ok => Options is not null;
+}
+
+/// <summary>Reads the program's arguments. Nothing here touches the window or the disk.</summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for a command line that could not be read.</summary>
+    public const int UsageExitCode = 2;
+
+    public const string Usage =
+        """
+        Usage: Bladewheel [options]
+
+          --data-dir DIR        keep saved progress in DIR (default: $BLADEWHEEL_DATA_DIR,
+                                else $XDG_DATA_HOME/bladewheel, else ~/.local/share/bladewheel)
+          --size WxH            window size, e.g. 540x960 (default 540x960)
+          --fullscreen          start in full screen (F11 toggles it)
+          --seed N              seed the random source, for a repeatable run
+          --screenshot FILE     save the window as FILE (.png) after --frames frames, then exit
+          --frames N            run N frames, then exit (default 60 with --screenshot)
+          --frame-stats         print median and 99th-percentile update and draw times on exit
+          --help                show this text
+        """;
+
+    private const int MinSide = 64;
+    private const int MaxSide = 16384;
+    private const int DefaultScreenshotFrames = 60;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--frame-stats":
+                    o = o with { FrameStats = true };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, out var dir, out var error)) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder name");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, arg, out var size, out error)) return Fail(error);
+                    if (!TryParseSize(size, out var w, out var h))
+                        return Fail($"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide}, not \"{size}\"");
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out var seed, out error)) return Fail(error);
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                        return Fail($"--seed wants a whole number, not \"{seed}\"");
+                    o = o with { Seed = n };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out var file, out error)) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(file) || !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail($"--screenshot wants a .png file name, not \"{file}\"");
+                    o = o with { Screenshot = file };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, out var frames, out error)) return Fail(error);
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                        return Fail($"--frames wants a whole number of at least 1, not \"{frames}\"");
+                    o = o with { Frames = count };
+                    break;
+                default:
+                    return Fail($"unknown option \"{arg}\"");
+            }
+        }
+        if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
+        return new ParseResult(o, null);
+    }
+
+    private static ParseResult Fail(string error) => new(null, error);
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, out string value, out string error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{option} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = "";
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinSide and <= MaxSide
+            && height is >= MinSide and <= MaxSide;
+    }
+}

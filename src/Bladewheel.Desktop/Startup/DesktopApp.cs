@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using Bladewheel.Desktop.Audio;
+using Bladewheel.Desktop.Platform;
+using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Sound;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Preferences;
+using Bladewheel.Engine.Services;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup;
+
+namespace Bladewheel.Desktop.Startup;
+
+/// <summary>
+/// The program run: start-up (pictures painted and clips made on worker threads while the
+/// window opens), the frame loop, and an orderly end. Returns the process exit code.
+/// </summary>
+public static class DesktopApp
+{
+    public static int Run(Options options)
+    {
+        var log = new Log { Sink = Log.ToConsole };
+        var painting = PicturePainter.PaintAsync(PictureCatalog.All);
+        var fontRendering = FontBook.PrepareAsync();
+
+        using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
+        var prefs = PreferenceStore.Open(DataFolder.Resolve(options.DataDir), log);
+        var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
+        runtime.Log.Sink = Log.ToConsole;
+        foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
+        runtime.Screen.Resize(options.Width, options.Height);
+
+        GameBuild.Configure(runtime);
+        foreach (var scene in GameBuild.BuildList()) runtime.Scenes.Add(scene);
+        runtime.Scenes.LoadNow(GameBuild.FirstScene);
+
+        using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
+        using var textures = new TextureBook(runtime.Log);
+        var painted = painting.Result;
+        foreach (var problem in painted.Problems) log.Error(problem);
+        textures.Upload(painted.Pictures);
+        using var fonts = FontBook.Upload(fontRendering.Result, log);
+        audio.FinishLoading();
+
+        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio);
+        var exitCode = RunFrames(loop, window, options, log);
+
+        runtime.Prefs.FlushIfDirty();
+        if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
+        return exitCode;
+    }
+
+    private static int RunFrames(FrameLoop loop, GameWindow window, Options options, Log log)
+    {
+        string? screenshotError = null;
+        var screenshotTaken = false;
+        while (!window.CloseRequested)
+        {
+            var last = options.Frames is { } frames && loop.Frames + 1 >= frames;
+            Action? afterDraw = null;
+            if (last && options.Screenshot is { } file)
+            {
+                afterDraw = () =>
+                {
+                    screenshotError = Screenshot.Save(file);
+                    screenshotTaken = true;
+                };
+            }
+            loop.RunFrame(afterDraw: afterDraw);
+            if (loop.Frames == 1) log.Info($"first frame after {SinceProcessStart()} ms");
+            if (last) break;
+        }
+        if (options.Screenshot is null) return 0;
+        if (!screenshotTaken)
+        {
+            log.Error("The window was closed before the screenshot was taken");
+            return 1;
+        }
+        if (screenshotError is not null)
+        {
+            log.Error($"Screenshot not saved: {screenshotError}");
+            return 1;
+        }
+        log.Info($"Screenshot saved to {Path.GetFullPath(options.Screenshot)}");
+        return 0;
+    }
+
+    private static long SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+}

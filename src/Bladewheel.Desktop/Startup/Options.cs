@@ -1,0 +1,31 @@
+namespace Bladewheel.Desktop.Startup;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The data folder given with --data-dir, or null for the usual place.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Window size in screen units.</summary>
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Seed of the random source; null draws one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where to save a picture of the window after <see cref="Frames"/> frames, then exit.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Print update and draw times on exit.</summary>
+    public bool FrameStats { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,20 @@
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Scenes;
+
+namespace Bladewheel.Game.Setup;
+
+/// <summary>What a front end needs to start the game: the build list, where to start, and the global set-up.</summary>
+public static class GameBuild
+{
+    /// <summary>The build index the program starts at: the first scene.</summary>
+    public static int FirstScene => 0;
+
+    public static IReadOnlyList<SceneDefinition> BuildList() => GameScenes.BuildList();
+
+    /// <summary>Resets the game's statics for a new run and registers the templates.</summary>
+    public static void Configure(Runtime runtime)
+    {
+        GameStatics.ResetForNewRun();
+        GameScenes.Configure(runtime);
+    }
+}

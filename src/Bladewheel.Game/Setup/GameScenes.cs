@@ -1,0 +1,28 @@
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Scenes;
+using Bladewheel.Game.Setup.InGame;
+using Bladewheel.Game.Setup.Menu;
+using Bladewheel.Game.Setup.Templates;
+
+namespace Bladewheel.Game.Setup;
+
+/// <summary>The scenes of the game and what the runtime needs before the first one loads.</summary>
+public static class GameScenes
+{
+    public const int MenuIndex = 0;
+    public const int InGameIndex = 1;
+
+    /// <summary>Build index 0: the first scene "Menu"; build index 1: "InGame".</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList() =>
+    [
+        new SceneDefinition(MenuScene.Name, MenuScene.Build),
+        new SceneDefinition(InGameScene.Name, InGameScene.Build),
+    ];
+
+    /// <summary>Registers the templates of the resource catalogue ("Fruits/...", "Colors/...", knives, HUD pictures).</summary>
+    public static void Configure(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameTemplates.Register(runtime.Templates);
+    }
+}

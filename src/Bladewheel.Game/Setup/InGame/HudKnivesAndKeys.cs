@@ -1,0 +1,35 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup.Templates;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.InGame;
+
+/// <summary>The knife column at the bottom left and the row of key slots at the top right.</summary>
+internal static class HudKnivesAndKeys
+{
+    public static void Build(SceneObject hud, UIController ui)
+    {
+        // The icons are cloned from the template into the holder, 40 units apart upward.
+        ui.KnifeRef_imgeholder = UiFactory.Group(hud, "KnifeColumn", new Vector2(52f, 66f));
+        ui.KinfeTemp_image = hud.Scene.Runtime.Templates.Load(TemplatePaths.KnifeIcon);
+
+        // The level state lifts the row to (0, 460) in levels with target pictures: the anchor
+        // sits so that both places lie below the settings button.
+        var anchor = UiFactory.Group(hud, "KeysAnchor", new Vector2(604f, 640f));
+        var row = UiFactory.Group(anchor, "Keys", new Vector2(0f, 470f));
+        ui.AllKeysParent = row;
+        var keys = new Image[3];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var at = new Vector2((i - 1) * 58f, 0f);
+            UiFactory.Image(row, "Slot" + (i + 1), PictureCatalog.KeySlot, at, new Vector2(54f, 54f));
+            keys[i] = UiFactory.Image(row, "Key" + (i + 1), PictureCatalog.Key, at, new Vector2(54f, 54f));
+            keys[i].SceneObject.SetActive(false);
+        }
+        ui.Allkeys = keys;
+    }
+}

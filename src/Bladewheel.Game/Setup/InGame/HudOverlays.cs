@@ -1,0 +1,127 @@
+using System.Numerics;
+using Bladewheel.Engine.Animation;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Rendering;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Board;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.InGame;
+
+/// <summary>
+/// What the level state shows over the board, drawn in this order: the tutorial hint, the
+/// target pop-up, the message box, the key award, the skip notice, the game-over screen, and
+/// the celebration burst (drawn over everything).
+/// </summary>
+internal static class HudOverlays
+{
+    public static void Build(SceneObject canvas, UIController ui)
+    {
+        Help(canvas, ui);
+        TargetPopupSetup.Build(canvas, ui);
+        MessageBox(canvas, ui);
+        KeyAward(canvas, ui);
+        SkipNotice(canvas, ui);
+        GameOver(canvas, ui);
+        Celebration(canvas, ui);
+    }
+
+    // The hint of the first levels: a text under the board and, in level 1, a hand pointing at the bottom fruit.
+    private static void Help(SceneObject canvas, UIController ui)
+    {
+        var page = UiFactory.Group(canvas, "HelpPage", Vector2.Zero, active: false);
+        var panel = UiFactory.Image(page, "HelpPanel", PictureCatalog.PanelDark, new Vector2(370f, 330f), new Vector2(560f, 104f));
+        panel.Sliced = true;
+        panel.SliceBorder = 36f;
+        HudMotion.Pop(panel.SceneObject);
+        ui.HelpText = UiFactory.Label(panel.SceneObject, "HelpText", "", new Vector2(0f, 2f), new Vector2(520f, 90f), 34f);
+        var hand = UiFactory.Image(page, "Hand", PictureCatalog.Hand, new Vector2(370f, 432f), new Vector2(96f, 112f));
+        HudMotion.Pop(hand.SceneObject, 0.2f);
+        ui.HandObj = hand.SceneObject;
+        ui.HelpPage = page;
+    }
+
+    private static void MessageBox(SceneObject canvas, UIController ui)
+    {
+        // The overlay stands at the canvas centre, so the panel's slide to local x 1000 leaves the screen.
+        var overlay = UiFactory.Group(canvas, "MessageBoxParent", new Vector2(360f, 640f), active: false);
+        Veil(overlay, Vector2.Zero);
+        var box = UiFactory.Group(overlay, "MessageBox", new Vector2(0f, 60f));
+        var panel = UiFactory.Image(box, "Panel", PictureCatalog.MessageBox, Vector2.Zero, new Vector2(600f, 160f), raycast: true);
+        panel.Sliced = true;
+        panel.SliceBorder = 48f;
+        HudMotion.Pop(panel.SceneObject);
+        ui.MessageTxt = UiFactory.Label(panel.SceneObject, "MessageTxt", "", new Vector2(0f, 4f), new Vector2(540f, 110f), 50f);
+        ui.MessageBoxParent = overlay;
+        ui.MessageBox = box;
+    }
+
+    // The key flies, shrinking, from the middle into its slot at the top right.
+    private static void KeyAward(SceneObject canvas, UIController ui)
+    {
+        var overlay = UiFactory.Group(canvas, "KeyParent", Vector2.Zero, active: false);
+        Veil(overlay, new Vector2(360f, 640f));
+        var rays = UiFactory.Image(overlay, "Rays", PictureCatalog.Burst, new Vector2(360f, 700f), new Vector2(460f, 460f), new Color(1f, 0.9f, 0.5f, 0.8f));
+        rays.SceneObject.AddComponent<RotateThis>().Zspeedvalue = 1f;
+        HudMotion.Pop(rays.SceneObject);
+        var key = UiFactory.Image(overlay, "KeySpawn", PictureCatalog.Key, new Vector2(360f, 700f), new Vector2(180f, 180f));
+        ui.KeySpawn = key.SceneObject;
+        ui.KeyParent = overlay;
+    }
+
+    private static void SkipNotice(SceneObject canvas, UIController ui)
+    {
+        var overlay = UiFactory.Group(canvas, "SkipLevelPage", Vector2.Zero, active: false);
+        Veil(overlay, new Vector2(360f, 640f));
+        var panel = UiFactory.Panel(overlay, "Panel", new Vector2(360f, 660f), new Vector2(480f, 240f));
+        HudMotion.Pop(panel.SceneObject);
+        UiFactory.Image(panel.SceneObject, "Icon", PictureCatalog.IconSkip, new Vector2(0f, 40f), new Vector2(96f, 96f));
+        UiFactory.Label(panel.SceneObject, "Label", "Next level", new Vector2(0f, -60f), new Vector2(420f, 70f), 48f);
+        ui.SkipLevelPage = overlay;
+    }
+
+    // After the last level (and past the end of the catalogue): the trophy and a way back to level 1.
+    private static void GameOver(SceneObject canvas, UIController ui)
+    {
+        var overlay = UiFactory.Group(canvas, "GameOver", Vector2.Zero, active: false);
+        Veil(overlay, new Vector2(360f, 640f));
+        var rays = UiFactory.Image(overlay, "Rays", PictureCatalog.Burst, new Vector2(360f, 800f), new Vector2(620f, 620f), new Color(1f, 0.9f, 0.5f, 0.7f));
+        rays.SceneObject.AddComponent<RotateThis>().Zspeedvalue = 1f;
+        var trophy = UiFactory.Image(overlay, "Trophy", PictureCatalog.GameOver, new Vector2(360f, 800f), new Vector2(400f, 400f));
+        HudMotion.Pop(trophy.SceneObject);
+        var title = UiFactory.Label(overlay, "Title", "All levels complete!", new Vector2(360f, 540f), new Vector2(660f, 90f), 58f, UiFactory.Gold, 5f);
+        HudMotion.Pop(title.SceneObject, 0.3f);
+        var again = UiFactory.Button(overlay, "PlayAgainButton", new Vector2(360f, 380f), new Vector2(380f, 116f),
+            PictureCatalog.ButtonGreen, PictureCatalog.IconRetry, "Play again", 46f);
+        again.AddListener(ui.ResetGame);
+        HudMotion.Pop(again.SceneObject, 0.6f);
+        ui.GameOver = overlay;
+    }
+
+    // Confetti over the board when the level is won.
+    private static void Celebration(SceneObject canvas, UIController ui)
+    {
+        var effect = UiFactory.Group(canvas, "LcEffect", new Vector2(360f, 700f), active: false);
+        var burst = effect.AddComponent<ParticleEffect>();
+        burst.OnCanvas = true;
+        burst.Picture = PictureCatalog.Spark;
+        burst.Colors =
+        [
+            UiFactory.Gold, new Color(1f, 0.45f, 0.55f), new Color(0.45f, 0.85f, 1f), new Color(0.6f, 0.95f, 0.45f), Color.White,
+        ];
+        burst.Count = 70;
+        burst.Speed = 620f;
+        burst.Gravity = 700f;
+        burst.Size = 30f;
+        burst.Lifetime = 2.2f;
+        ui.LcEffect = effect;
+    }
+
+    private static void Veil(SceneObject parent, Vector2 at)
+    {
+        var veil = UiFactory.Image(parent, "Veil", PictureCatalog.White, at, new Vector2(720f, 1280f), UiFactory.Shade, raycast: true);
+        HudMotion.FadeIn(veil);
+    }
+}

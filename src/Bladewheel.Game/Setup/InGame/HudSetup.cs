@@ -1,0 +1,47 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup.Pages;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.InGame;
+
+/// <summary>
+/// The in-game HUD, on its own canvas below the pages: the background behind the world, the
+/// HUD along the edges (pause and settings at the top corners, goal and timer at the top
+/// centre, keys at the top right, knives at the bottom left), and the overlays the level state
+/// shows over the board.
+/// </summary>
+internal static class HudSetup
+{
+    public const int BackdropOrder = -10;
+    public const int HudOrder = 0;
+
+    public static void Build(Scene scene, UIController ui, PageSet pages)
+    {
+        Backdrop(scene, ui);
+
+        var canvas = UiFactory.Canvas(scene, "Hud", HudOrder).SceneObject;
+        var hud = UiFactory.Group(canvas, "InGameUI", Vector2.Zero);
+        ui.InGameUI = hud;
+
+        var pause = UiFactory.IconButton(hud, "PauseButton", new Vector2(70f, 1210f), PictureCatalog.IconPause);
+        pause.AddListener(pages.Pause.Open);
+        var settings = UiFactory.IconButton(hud, "SettingsButton", new Vector2(650f, 1210f), PictureCatalog.IconSettings);
+        settings.AddListener(ui.ShowSettingPage);
+
+        HudGoal.Build(hud, ui);
+        HudKnivesAndKeys.Build(hud, ui);
+        HudOverlays.Build(canvas, ui);
+    }
+
+    private static void Backdrop(Scene scene, UIController ui)
+    {
+        var canvas = UiFactory.Canvas(scene, "Backdrop", BackdropOrder).SceneObject;
+        var bg = UiFactory.Image(canvas, "Background", PictureCatalog.Background(1), new Vector2(360f, 640f), new Vector2(720f, 1280f));
+        ui.IngameBg = bg;
+        ui.BgSprites = Enumerable.Range(1, PictureCatalog.BackgroundCount).Select(PictureCatalog.Background).ToArray();
+    }
+}

@@ -1,0 +1,46 @@
+using Bladewheel.Engine.Core;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup.Audio;
+using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Setup.Pages;
+using Bladewheel.Game.Setup.Templates;
+
+namespace Bladewheel.Game.Setup.InGame;
+
+/// <summary>
+/// The in-game scene "InGame": camera, level catalogue, board, throw input, level state, HUD,
+/// pages and sounds, made in the order of their start-up: the level catalogue before the level
+/// state and the throw input.
+/// </summary>
+public static class InGameScene
+{
+    public const string Name = "InGame";
+
+    public static void Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        GameTemplates.Register(runtime.Templates);
+
+        var camera = CameraSetup.Build(scene);
+        var board = BoardSetup.Build(scene);
+        var characters = CharacterSetup.Build(board.Root);
+        LevelObjects.Build(scene, LevelCatalog.LoadOrLog(runtime.Log), characters);
+        GameManagerSetup.Build(scene, camera, board, characters);
+
+        var ui = scene.CreateObject("LevelState").AddComponent<UIController>();
+        ui.Board = board.Root;
+        ui.AllFruitImages = GameTemplates.FruitImages(runtime.Templates);
+        ui.AllColorImages = GameTemplates.ColorImages(runtime.Templates);
+
+        var pages = PagesSetup.Build(scene);
+        ui.Lcpage = pages.LevelComplete;
+        ui.LfPage = pages.LevelFail;
+        ui.settingpage = pages.Settings;
+        ui.LoadingPage = pages.Loading;
+        ui._upgradepage = pages.Upgrade;
+        ui._resumepage = pages.Resume;
+
+        HudSetup.Build(scene, ui, pages);
+        SoundSetup.Build(scene);
+    }
+}

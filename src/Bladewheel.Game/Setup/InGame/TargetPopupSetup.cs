@@ -1,0 +1,49 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.InGame;
+
+/// <summary>
+/// The target pop-up before play: the goal sentence, the row of target pictures and the play
+/// button on a panel that slides off to the right (to world x 1000, beyond the canvas) when
+/// the player taps it.
+/// </summary>
+internal static class TargetPopupSetup
+{
+    public const string PlayButtonName = "PlayButton";
+
+    public static void Build(SceneObject canvas, UIController ui)
+    {
+        var popup = UiFactory.Group(canvas, "TargetPopup", Vector2.Zero);
+        UiFactory.Image(popup, "Veil", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade, raycast: true);
+        ui.TargetPopup = popup;
+
+        // The panel that slides away; its card carries the entrance, so the two motions never meet.
+        var board = UiFactory.Group(popup, "TargetBoard", new Vector2(360f, 700f));
+        ui.TargetBoard = board;
+        var card = UiFactory.Panel(board, "Card", Vector2.Zero, new Vector2(540f, 560f)).SceneObject;
+        HudMotion.Pop(card);
+        var ribbon = UiFactory.Image(card, "Ribbon", PictureCatalog.Ribbon, new Vector2(0f, 262f), new Vector2(460f, 100f));
+        UiFactory.Image(ribbon.SceneObject, "Icon", PictureCatalog.IconKnives, new Vector2(0f, 6f), new Vector2(70f, 70f));
+
+        // The goal sits between the ribbon and the button: without pictures the level state moves
+        // the sentence to (0, -35) of it, the middle of the card.
+        var goal = UiFactory.Group(card, "Goal", new Vector2(0f, 40f));
+        ui.TargetPageText = UiFactory.Label(goal, "TargetPageText", "", new Vector2(0f, 84f), new Vector2(480f, 150f), 46f);
+        // Pictures stand at (x, -45) + (200 - 100 i, -30): a row about y -75, centred by the level
+        // state; drawn a little smaller, so six of them fit on the card.
+        var row = UiFactory.Group(goal, "PictureRow", Vector2.Zero);
+        row.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        ui.FruitParent = UiFactory.Group(row, "FruitParent", Vector2.Zero);
+        ui.TargetPagePoints = Enumerable.Range(0, 6)
+            .Select(i => UiFactory.Group(row, "TargetPoint" + (i + 1), new Vector2(200f - 100f * i, -75f)).Transform)
+            .ToArray();
+
+        var play = UiFactory.Button(card, PlayButtonName, new Vector2(0f, -200f), new Vector2(300f, 104f),
+            PictureCatalog.ButtonGreen, PictureCatalog.IconPlay, "Play", 46f);
+        play.AddListener(ui.HideTargetPopup);
+    }
+}

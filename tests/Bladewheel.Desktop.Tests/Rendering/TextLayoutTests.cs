@@ -1,0 +1,74 @@
+using Bladewheel.Desktop.Rendering;
+using Xunit.Abstractions;
+
+namespace Bladewheel.Desktop.Tests.Rendering;
+
+/// <summary>Line breaking, measured with the system's bold sans font (the one the game draws with).</summary>
+public class TextLayoutTests
+{
+    private static readonly Lazy<FontFace?> Face = new(() =>
+        FontBook.FindFile(FontBook.BoldPattern) is { } file && FontFace.Prepare(file) is { } font ? FontFace.ForLayoutOnly(font) : null);
+
+    private readonly ITestOutputHelper _output;
+
+    public TextLayoutTests(ITestOutputHelper output) => _output = output;
+
+    private FontFace? FaceOrSkip()
+    {
+        if (Face.Value is null) _output.WriteLine("Text layout not tested: fontconfig found no sans font here");
+        return Face.Value;
+    }
+
+    private static List<string> Lines(TextLayout layout, string text) =>
+        layout.Lines.Select(l => text.Substring(l.Start, l.Length)).ToList();
+
+    [Fact]
+    public void LongTextBreaksAtSpacesIntoLinesThatFit()
+    {
+        if (FaceOrSkip() is not { } face) return;
+        const string text = "Tap on the fruit to hit the knife";
+        var layout = new TextLayout();
+        layout.Update(text, 40f, 300f, wrap: true, face);
+
+        var lines = Lines(layout, text);
+        Assert.True(lines.Count >= 2, string.Join(" | ", lines));
+        Assert.Equal(text, string.Join(" ", lines));
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 300f, $"a line is {l.Width} wide"));
+        Assert.All(lines, l => Assert.False(l.StartsWith(' ') || l.EndsWith(' ')));
+    }
+
+    [Fact]
+    public void WithoutWrappingOnlyNewLinesBreak()
+    {
+        if (FaceOrSkip() is not { } face) return;
+        const string text = "You hit the bomb\nOut of knifes";
+        var layout = new TextLayout();
+        layout.Update(text, 40f, 50f, wrap: false, face);
+        Assert.Equal(["You hit the bomb", "Out of knifes"], Lines(layout, text));
+    }
+
+    [Fact]
+    public void AWordWiderThanTheLineStandsAlone()
+    {
+        if (FaceOrSkip() is not { } face) return;
+        const string text = "a WaterMillon b";
+        var layout = new TextLayout();
+        layout.Update(text, 40f, 60f, wrap: true, face);
+        Assert.Equal(["a", "WaterMillon", "b"], Lines(layout, text));
+    }
+
+    [Fact]
+    public void TheSameTextIsNotLaidOutAgain()
+    {
+        if (FaceOrSkip() is not { } face) return;
+        var layout = new TextLayout();
+        Assert.True(layout.Update("0:09", 40f, 200f, true, face));
+        Assert.False(layout.Update(string.Concat("0:", "09"), 40f, 200f, true, face));
+        Assert.True(layout.Update("0:08", 40f, 200f, true, face));
+        Assert.True(layout.Update("0:08", 48f, 200f, true, face));
+        // Wider text measures wider, in proportion to the font size.
+        var narrow = TextLayout.Measure("Level", 0, 5, 40f / face.BaseSize, face);
+        var wide = TextLayout.Measure("Level", 0, 5, 80f / face.BaseSize, face);
+        Assert.Equal(2 * narrow, wide, 2);
+    }
+}

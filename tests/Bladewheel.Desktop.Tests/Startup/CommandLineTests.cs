@@ -1,0 +1,83 @@
+using Bladewheel.Desktop.Startup;
+
+namespace Bladewheel.Desktop.Tests.Startup;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var o = CommandLine.Parse([]).Options!;
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Screenshot);
+        Assert.Null(o.Frames);
+        Assert.False(o.Fullscreen || o.FrameStats || o.ShowHelp);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--size", "720X1280", "--fullscreen", "--seed", "-7",
+            "--screenshot", "shot.PNG", "--frames", "90", "--frame-stats"]).Options!;
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.True(o.Fullscreen);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("shot.PNG", o.Screenshot);
+        Assert.Equal(90, o.Frames);
+        Assert.True(o.FrameStats);
+    }
+
+    [Fact]
+    public void AScreenshotWithoutAFrameCountStillEnds()
+    {
+        var o = CommandLine.Parse(["--screenshot", "a.png"]).Options!;
+        Assert.True(o.Frames > 0);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("-x")]
+    [InlineData("extra")]
+    [InlineData("--size")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "540x")]
+    [InlineData("--size", "0x960")]
+    [InlineData("--size", "-540x960")]
+    [InlineData("--size", "540x99999")]
+    [InlineData("--size", "54.0x960")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--seed", "--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir")]
+    public void BadCommandLinesAreRefusedWithAReason(params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.False(result.Ok);
+        Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "wide")]
+    [InlineData("--frames")]
+    public void TheProgramExitsWithCode2OnABadCommandLine(params string[] args) =>
+        Assert.Equal(CommandLine.UsageExitCode, Program.Main(args));
+
+    [Fact]
+    public void HelpNamesEveryOptionAndExitsCleanly()
+    {
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--screenshot", "--frames", "--frame-stats" })
+            Assert.Contains(option, CommandLine.Usage);
+        Assert.True(CommandLine.Parse(["--help"]).Options!.ShowHelp);
+        Assert.Equal(0, Program.Main(["--help"]));
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Bladewheel.Desktop.Platform;
+using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Startup;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Scenes;
+
+namespace Bladewheel.Desktop.Tests.Window;
+
+/// <summary>
+/// A real window running a test scene through the program's own frame loop, renderer and input
+/// path, at fixed 1/60 s frames. Input is handed in as raylib would report it.
+/// </summary>
+internal sealed class WindowHarness : IDisposable
+{
+    private readonly GameWindow _window;
+    private readonly TextureBook _textures;
+    private readonly FontBook _fonts;
+    private readonly FrameLoop _loop;
+    private readonly Renderer _renderer;
+
+    public WindowHarness(int width, int height, SceneDefinition scene, params PaintedPicture[] pictures)
+    {
+        _window = GameWindow.Open(width, height, vsync: false, fullscreen: false);
+        Runtime = new Runtime(seed: 1);
+        Runtime.Scenes.Add(scene);
+        Runtime.Scenes.LoadNow(0);
+        _textures = new TextureBook(Runtime.Log);
+        _textures.Upload(pictures);
+        _fonts = FontBook.Upload((null, null), Runtime.Log);
+        _renderer = new Renderer(_textures, _fonts);
+        _loop = new FrameLoop(Runtime, _window, _renderer, audio: null);
+    }
+
+    public Runtime Runtime { get; }
+
+    public Vector2 WindowSize => _window.WindowSize;
+    public Vector2 RenderSize => _window.RenderSize;
+
+    /// <summary>Frames with the mouse resting in the window's corner.</summary>
+    public void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++) Frame(new RawInput(Vector2.Zero, false, false, false, false, false));
+    }
+
+    public void Frame(RawInput input, Action? afterDraw = null) => _loop.RunFrame(input, afterDraw, 1f / 60f);
+
+    /// <summary>Presses and lets go the left button at a canvas point, two frames.</summary>
+    public void Click(Vector2 canvasPoint)
+    {
+        var at = ScreenSpace.EngineToWindow(Runtime.Screen.CanvasToScreen(canvasPoint), WindowSize, RenderSize);
+        Frame(new RawInput(at, true, false, false, false, false));
+        Frame(new RawInput(at, false, true, false, false, false));
+    }
+
+    /// <summary>Runs one more frame and returns what the window shows.</summary>
+    public Picture Capture()
+    {
+        Picture? shot = null;
+        Frame(new RawInput(Vector2.Zero, false, false, false, false, false), () =>
+        {
+            var (width, height, rgba) = Screenshot.Capture();
+            shot = new Picture(width, height, rgba);
+        });
+        return shot!;
+    }
+
+    /// <summary>Steps and draws frames; the bytes allocated by the drawing alone, all frames together.</summary>
+    public long BytesAllocatedWhileDrawing(int frames)
+    {
+        long total = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step(1f / 60f);
+            Raylib_cs.Raylib.BeginDrawing();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _renderer.Draw(Runtime);
+            total += GC.GetAllocatedBytesForCurrentThread() - before;
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        return total;
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+        _window.Dispose();
+    }
+
+    /// <summary>A solid square picture of one colour, as the painters would hand it over.</summary>
+    public static PaintedPicture Solid(string id, byte r, byte g, byte b)
+    {
+        var rgba = new byte[8 * 8 * 4];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            rgba[i] = r;
+            rgba[i + 1] = g;
+            rgba[i + 2] = b;
+            rgba[i + 3] = 255;
+        }
+        return new PaintedPicture(id, 8, 8, MipChain.Build(rgba, 8, 8));
+    }
+}
+
+/// <summary>A screenshot: RGBA rows from the top.</summary>
+internal sealed record Picture(int Width, int Height, byte[] Rgba)
+{
+    public (byte R, byte G, byte B) At(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+    }
+
+    /// <summary>The middle of the pixels for which <paramref name="match"/> holds, and how many there are.</summary>
+    public (Vector2 Center, int Count) Find(Func<(byte R, byte G, byte B), bool> match)
+    {
+        var sum = Vector2.Zero;
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                if (match(At(x, y)))
+                {
+                    sum += new Vector2(x, y);
+                    count++;
+                }
+        return (count == 0 ? new Vector2(float.NaN) : sum / count, count);
+    }
+}

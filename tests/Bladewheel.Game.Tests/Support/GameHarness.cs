@@ -1,0 +1,93 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Hosting;
+using Bladewheel.Engine.Preferences;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Board;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup;
+using Bladewheel.Game.Setup.InGame;
+
+namespace Bladewheel.Game.Tests.Support;
+
+/// <summary>
+/// The real game without a window: the build list and templates of the game, the in-game scene
+/// loaded straight at a level, and helpers to start play, throw and play a level to the end.
+/// </summary>
+public sealed class GameHarness
+{
+    private GameHarness(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+
+    /// <summary>The level state of the scene now loaded.</summary>
+    public UIController Ui => UIController.instance.Exists() ? UIController.instance! : throw new InvalidOperationException("No level state in the scene");
+
+    public GameManager Game => GameManager.instance.Exists() ? GameManager.instance! : throw new InvalidOperationException("No throw input in the scene");
+
+    public RotateObject Board => Ui.Board?.GetComponent<RotateObject>() ?? throw new InvalidOperationException("No board in the scene");
+
+    /// <summary>
+    /// Starts a fresh run at <paramref name="level"/>: statics back to program start, the level
+    /// stored under "LEVELSUNLOCK" (then <paramref name="prefs"/> may change the store), and the
+    /// in-game scene loaded directly.
+    /// </summary>
+    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null)
+    {
+        GameStatics.ResetForNewRun();
+        var store = PreferenceStore.InMemory();
+        store.SetInt(StoreManager.LEVELS_UNLOCK, level);
+        prefs?.Invoke(store);
+        var host = new HeadlessHost(GameScenes.BuildList(), new HostOptions { Preferences = store });
+        GameScenes.Configure(host.Runtime);
+        host.Start(InGameScene.Name);
+        return new GameHarness(host);
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public float Now => (float)Runtime.Time.GameTime;
+
+    /// <summary>Waits for the pop-up's play button to grow in, then taps it.</summary>
+    public void DismissTargetPopup()
+    {
+        var popup = Ui.TargetPopup ?? throw new InvalidOperationException("The level state has no target pop-up");
+        var button = Find(popup, TargetPopupSetup.PlayButtonName)?.GetComponent<Image>()
+            ?? throw new InvalidOperationException("The target pop-up has no play button");
+        Host.StepUntil(() => FullyShown(button), 120);
+        Host.TapCanvas(button.CanvasCenter.X, button.CanvasCenter.Y);
+        Step();
+    }
+
+    /// <summary>Steps until play has begun; false if it did not within the frames given.</summary>
+    public bool StepUntilPlaying(int maxFrames = 240) => Host.StepUntil(() => Ui.iSGameStart, maxFrames);
+
+    /// <summary>Taps where the camera shows this world point, and steps the frame that handles the tap.</summary>
+    public void ThrowAt(Vector3 worldPoint)
+    {
+        Host.TapWorld(worldPoint);
+        Step();
+    }
+
+    /// <summary>Plays the current level with the aiming player until it is won or lost, or the time is over.</summary>
+    public PlayResult PlayToWin(float maxSeconds = 60f) => new AimingPlayer(this).Play(maxSeconds);
+
+    internal static SceneObject? Find(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Transform.Children)
+            if (Find(child.SceneObject, name) is { } found) return found;
+        return null;
+    }
+
+    // Active and grown to its full size (entrances scale items in from nothing).
+    private static bool FullyShown(Image image)
+    {
+        if (!image.IsActiveAndEnabled) return false;
+        var q = image.GetCanvasCorners();
+        var width = Vector2.Distance(q.BottomLeft, q.BottomRight);
+        return MathF.Abs(width - image.Size.X) < 0.02f * image.Size.X;
+    }
+}
