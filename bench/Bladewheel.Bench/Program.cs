@@ -8,3 +8,4 @@ if (args.Length > 0 && args[0] == "--bdn")
     return;
 }
 QuickBench.Run("engine frame (300 objects, 200 colliders, 20 knives)", EngineScene.Build());
+LevelScene.Run();
