@@ -154,7 +154,8 @@ public static class RewardPainter
 
     public static void Trophy(ISurface c)
     {
-        c.Fill(Shape.Circle(200, 180, 170), Rgba.Hex("#fff3a0").WithAlpha(0.5f), 60);
+        // The glow and its soft edge stay inside the picture, or its square edge shows.
+        c.Fill(Shape.Circle(200, 185, 120), Rgba.Hex("#fff3a0").WithAlpha(0.5f), 60);
         Rgba[] confetti = [Rgba.Hex("#ff5a5f"), Rgba.Hex("#3d9bff"), Rgba.Hex("#3ecf5a"), Rgba.Hex("#b07cff"), Rgba.Hex("#ff9ec6")];
         for (var i = 0; i < 18; i++)
         {

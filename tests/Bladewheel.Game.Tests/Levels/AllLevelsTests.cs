@@ -6,18 +6,20 @@ namespace Bladewheel.Game.Tests.Levels;
 
 public class AllLevelsTests(ITestOutputHelper output)
 {
+    // Random kinds and the rhythm of a randomly reversing board differ from run to run.
+    private static readonly int[] Seeds = [1, 2, 3];
+
     [Fact]
     public void The_aiming_player_wins_every_level()
     {
         var failures = new List<string>();
-        for (var level = 1; level <= LevelCatalog.LevelCount; level++)
-        {
-            var game = GameHarness.Start(level);
-            var errors = game.Host.Log.Entries.Where(e => e.Level == Engine.Diagnostics.LogLevel.Error).Select(e => e.Message).ToList();
-            var result = game.PlayToWin(60f);
-            output.WriteLine(result.Story);
-            if (!result.Won) failures.Add(result.Story + (errors.Count > 0 ? $" [log: {errors[0]}]" : ""));
-        }
-        Assert.True(failures.Count == 0, $"{failures.Count} of {LevelCatalog.LevelCount} levels not won:\n" + string.Join("\n", failures));
+        foreach (var seed in Seeds)
+            for (var level = 1; level <= LevelCatalog.LevelCount; level++)
+            {
+                var result = GameHarness.Start(level, seed: seed).PlayToWin(60f);
+                output.WriteLine($"seed {seed}, {result.Story}");
+                if (!result.Won) failures.Add($"seed {seed}, {result.Story}");
+            }
+        Assert.True(failures.Count == 0, $"{failures.Count} levels not won:\n" + string.Join("\n", failures));
     }
 }

@@ -6,7 +6,6 @@ using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.Levels;
-using Bladewheel.Game.Setup.Templates;
 using Type = Bladewheel.Game.Progress.LevelData.LevelType;
 
 namespace Bladewheel.Game.Tests.Support;
@@ -21,9 +20,7 @@ namespace Bladewheel.Game.Tests.Support;
 /// </summary>
 internal sealed class AimingPlayer
 {
-    private const float FrameTime = 1f / 60f;
-    private const float KnifeStart = -20f;
-    private const float KnifeEnd = 1f;
+    private const float FrameTime = KnifeAim.FrameTime;
     private const int FramesBetweenThrows = 4;
 
     private readonly GameHarness _h;
@@ -62,12 +59,10 @@ internal sealed class AimingPlayer
 
     private PlayResult End(bool won, string how, float start)
     {
-        var ui = UIControllerOrNull();
+        var ui = UIController.instance.Exists() ? UIController.instance : null;
         var counts = ui is null ? "" : $", {UIController.FruitHitCount}/{ui.TargetCount} hits, {ui.Knife_Tcount} knives left";
-        return new PlayResult(won, $"level {LevelsHandler.LevelNo} ({_h.Ui.CurrentLevelType}): {how} after {_throws} throws in {_h.Now - start:0.0} s{counts}");
+        return new PlayResult(won, $"level {LevelsHandler.LevelNo} ({ui?.CurrentLevelType}): {how} after {_throws} throws in {_h.Now - start:0.0} s{counts}");
     }
-
-    private static UIController? UIControllerOrNull() => UIController.instance.Exists() ? UIController.instance : null;
 
     // When each pop object came into view, for the time it has left.
     private void TrackPops(float now)
@@ -92,10 +87,10 @@ internal sealed class AimingPlayer
 
         var best = PickTarget(now);
         if (best is not { } choice) return;
-        var frames = FlightFrames(choice.Collider.WorldBounds.Min.Z);
+        var frames = KnifeAim.FlightFrames(choice.Collider.WorldBounds.Min.Z);
         if (watch.MayChange(now, now + (frames + 2) * FrameTime)) return;
 
-        var aim = WhereItWillBe(choice.Collider.WorldCenter, watch.SpeedPerFrame * (frames + 1));
+        var aim = KnifeAim.WhereItWillBe(_h.Ui.Board!.Transform, choice.Collider.WorldCenter, watch.SpeedPerFrame * (frames + 1));
         _h.Host.TapWorld(aim);
         _throws++;
         _lastThrow = now;
@@ -148,7 +143,7 @@ internal sealed class AimingPlayer
                 if (k >= ui.TargetFruitsList.Count || ui.TargetFruitsList[k] != controller) return false;
                 // Thrown only when it stays up until the knife arrives.
                 return _shownAt.TryGetValue(controller, out var shown)
-                       && controller.HideTimer - (now - shown) > (FlightFrames(BoardLayout.FaceZ) + 8) * FrameTime;
+                       && controller.HideTimer - (now - shown) > (KnifeAim.FlightFrames(BoardLayout.FaceZ) + 8) * FrameTime;
             default:
                 return true;
         }
@@ -196,30 +191,5 @@ internal sealed class AimingPlayer
     {
         var p = board.Transform.InverseTransformPoint(world);
         return new Vector2(p.X, p.Y);
-    }
-
-    // Where a point of the board will be once the board has turned by this many more degrees.
-    private Vector3 WhereItWillBe(Vector3 world, float degrees)
-    {
-        var t = _h.Ui.Board!.Transform;
-        var local = t.InverseTransformPoint(world);
-        var turned = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation * MathUtil.Euler(0f, 0f, degrees)) *
-                     Matrix4x4.CreateTranslation(t.LocalPosition);
-        var parent = t.Parent is null ? Matrix4x4.Identity : t.Parent.WorldMatrix;
-        return Vector3.Transform(local, turned * parent);
-    }
-
-    /// <summary>Moves a knife makes from depth -20 before its tip reaches depth <paramref name="front"/>.</summary>
-    public static int FlightFrames(float front)
-    {
-        var z = KnifeStart;
-        var moves = 0;
-        var reach = KnifeTemplates.TipAhead + KnifeTemplates.TipRadius;
-        while (z + reach < front && moves < 600)
-        {
-            z += (KnifeEnd - z) * (FrameTime * 5f);
-            moves++;
-        }
-        return moves;
     }
 }

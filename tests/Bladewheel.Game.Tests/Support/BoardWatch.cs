@@ -31,9 +31,10 @@ internal sealed class BoardWatch
             return;
         }
         var speed = _board.Zspeedvalue;
-        if (MathF.Sign(speed) != MathF.Sign(_lastSpeed) && _lastSpeed != 0f) _flips.Add(now);
-        // A freeze sets the slow speed; its end gives the board its own speed back.
-        if (IsFrozen(speed) && !IsFrozen(_lastSpeed)) _freezeEnds = now + RotateObject.FreezeSeconds;
+        // A freeze sets the slow speed (whatever the sign); its end gives the board its own speed back.
+        var frozen = IsFrozen(speed);
+        if (frozen && !IsFrozen(_lastSpeed)) _freezeEnds = now + RotateObject.FreezeSeconds;
+        else if (frozen == IsFrozen(_lastSpeed) && MathF.Sign(speed) != MathF.Sign(_lastSpeed) && _lastSpeed != 0f) _flips.Add(now);
         _lastSpeed = speed;
     }
 

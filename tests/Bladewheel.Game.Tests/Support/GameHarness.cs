@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
+using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
@@ -32,15 +33,15 @@ public sealed class GameHarness
     /// <summary>
     /// Starts a fresh run at <paramref name="level"/>: statics back to program start, the level
     /// stored under "LEVELSUNLOCK" (then <paramref name="prefs"/> may change the store), and the
-    /// in-game scene loaded directly.
+    /// in-game scene loaded directly. <paramref name="seed"/> seeds the run's random source.
     /// </summary>
-    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null)
+    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1)
     {
         GameStatics.ResetForNewRun();
         var store = PreferenceStore.InMemory();
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         prefs?.Invoke(store);
-        var host = new HeadlessHost(GameScenes.BuildList(), new HostOptions { Preferences = store });
+        var host = new HeadlessHost(GameScenes.BuildList(), new HostOptions { Preferences = store, Seed = seed });
         GameScenes.Configure(host.Runtime);
         host.Start(InGameScene.Name);
         return new GameHarness(host);
@@ -70,6 +71,23 @@ public sealed class GameHarness
         Host.TapWorld(worldPoint);
         Step();
     }
+
+    /// <summary>
+    /// Throws where the object (a fruit, tile, bomb, freeze item or the character, or one of
+    /// their parts) will be when the knife gets there, at the board's present speed.
+    /// </summary>
+    public void ThrowAtObject(SceneObject target)
+    {
+        var collider = target.GetComponentInChildren<Collider>()
+            ?? throw new InvalidOperationException($"\"{target.Name}\" has no collider that a knife could meet");
+        ThrowAt(KnifeAim.AimFor(Board, collider));
+    }
+
+    /// <summary>Knives thrown and not stuck yet.</summary>
+    public int KnivesInFlight => Host.FindAll<KnifeControler>(includeInactive: false).Count(k => !k.isHit);
+
+    /// <summary>Steps until every thrown knife has stuck; false if some still fly after the frames given.</summary>
+    public bool StepUntilKnivesLanded(int maxFrames = 120) => Host.StepUntil(() => KnivesInFlight == 0, maxFrames);
 
     /// <summary>Plays the current level with the aiming player until it is won or lost, or the time is over.</summary>
     public PlayResult PlayToWin(float maxSeconds = 60f) => new AimingPlayer(this).Play(maxSeconds);

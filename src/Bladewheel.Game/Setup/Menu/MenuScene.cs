@@ -28,8 +28,10 @@ public static class MenuScene
         UiFactory.Image(backdrop, "Background", PictureCatalog.Background(1), new Vector2(360f, 640f), new Vector2(720f, 1280f));
 
         var canvas = UiFactory.Canvas(scene, "Splash", 0).SceneObject;
-        var logo = UiFactory.Image(canvas, "Logo", PictureCatalog.Logo, new Vector2(360f, 700f), new Vector2(440f, 440f));
+        var logo = UiFactory.Image(canvas, "Logo", PictureCatalog.Logo, new Vector2(360f, 720f), new Vector2(440f, 440f));
         HudMotion.Pop(logo.SceneObject);
+        var title = UiFactory.Label(canvas, "Title", "Bladewheel", new Vector2(360f, 430f), new Vector2(680f, 130f), 100f, UiFactory.Gold, 6f);
+        HudMotion.Pop(title.SceneObject, 0.15f);
         canvas.AddComponent<SplashScreen>();
     }
 }

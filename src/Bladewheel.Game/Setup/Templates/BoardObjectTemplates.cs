@@ -38,6 +38,8 @@ internal static class BoardObjectTemplates
         var face = Face(root, TemplatePaths.Bomb, "Bomb", PictureCatalog.Bomb, MeshColliderShape.Disc, 1f);
         // The burst pops and hides itself when a knife sets the bomb off.
         var blast = face.CreateChild("Blast");
+        // In front of the knife picture left where the knife went in.
+        blast.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
         blast.SetActive(false);
         WorldPicture.Add(blast, PictureCatalog.BombBlast, BoardLayout.ObjectSize * 1.6f, BlastOrder);
         blast.AddComponent<AddTween>();

@@ -1,6 +1,5 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Scenes;
-using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Setup.Templates;

@@ -26,6 +26,7 @@ public static class KnifeTemplates
 
     public static void Knife(SceneObject root, int design)
     {
+        root.Name = "Knife" + design;
         root.Tag = "knife";
         var knife = root.AddComponent<KnifeControler>();
         var tip = root.AddComponent<SphereCollider>();
@@ -46,6 +47,7 @@ public static class KnifeTemplates
     /// <summary>The picture's entry point (its top centre) sits at the object's origin, the handle below it.</summary>
     public static void Picture(SceneObject root, int design)
     {
+        root.Name = "KnifePicture" + design;
         var picture = root.CreateChild("Picture");
         picture.Transform.LocalPosition = new Vector3(0f, -PictureSize.Y * 0.5f, 0f);
         WorldPicture.Add(picture, PictureCatalog.KnifeFlat(design), PictureSize, PictureOrder);
