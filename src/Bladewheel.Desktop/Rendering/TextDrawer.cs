@@ -33,7 +33,7 @@ public sealed class TextDrawer
         var face = _fonts.For(text.Bold);
         var (min, max) = text.LocalRect;
         var layout = LayoutOf(text);
-        layout.Update(value, text.FontSize, max.X - min.X, text.Wrap, face);
+        layout.Update(value, text.FontSize, max.X - min.X, text.Wrap, face, max.Y - min.Y);
 
         var m = text.DrawMatrix;
         if (text.OutlineWidth > 0f)
@@ -62,7 +62,7 @@ public sealed class TextDrawer
         in Matrix3x2 m, in CanvasMap map, Color color)
     {
         var lines = layout.Lines;
-        var lineHeight = text.FontSize;
+        var lineHeight = layout.FontSize;
         var scale = lineHeight / face.BaseSize;
         var blockHeight = lines.Count * lineHeight;
         var h = text.Alignment.Horizontal();

@@ -6,8 +6,9 @@ namespace Bladewheel.Engine.Core;
 /// <summary>
 /// Copies an object with its whole hierarchy and every field of every component. References
 /// that point inside the copied hierarchy (objects, transforms, components, and arrays or lists
-/// of them, and delegates bound to components) are pointed at the copies; references outside
-/// stay as they are. Other arrays are copied; other objects are shared.
+/// of them, and delegates bound to them) are pointed at the copies; references outside stay as
+/// they are. Every array and list is copied, so a clone never shares one with its template;
+/// other objects are shared.
 ///
 /// This is the one place that walks fields by reflection: the copy must carry fields the engine
 /// cannot know about. The field lists are looked up once per type.
@@ -82,22 +83,35 @@ internal static class Cloner
             case Array array:
             {
                 var copy = (Array)array.Clone();
-                var elementType = array.GetType().GetElementType()!;
-                if (!elementType.IsValueType)
-                    for (var i = 0; i < copy.Length; i++)
-                        if (copy.GetValue(i) is { } item) copy.SetValue(MapValue(item, map), i);
+                if (!array.GetType().GetElementType()!.IsValueType) MapElements(copy, map);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var elementType = value.GetType().GetGenericArguments()[0];
-                if (!IsSceneReference(elementType)) return value;
+                var mapItems = !value.GetType().GetGenericArguments()[0].IsValueType;
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(item is null ? null : MapValue(item, map));
+                foreach (var item in list) copy.Add(mapItems && item is not null ? MapValue(item, map) : item);
                 return copy;
             }
             default:
                 return value;
+        }
+    }
+
+    private static void MapElements(Array array, Dictionary<object, object> map)
+    {
+        if (array.Rank == 1)
+        {
+            for (var i = 0; i < array.Length; i++)
+                if (array.GetValue(i) is { } item) array.SetValue(MapValue(item, map), i);
+            return;
+        }
+        // A grid: walk every index, last dimension fastest.
+        var index = new int[array.Rank];
+        for (var n = 0; n < array.Length; n++)
+        {
+            if (array.GetValue(index) is { } item) array.SetValue(MapValue(item, map), index);
+            for (var d = array.Rank - 1; d >= 0 && ++index[d] == array.GetLength(d); d--) index[d] = 0;
         }
     }
 
@@ -109,7 +123,7 @@ internal static class Cloner
         for (var i = 0; i < parts.Length; i++)
         {
             var p = parts[i];
-            if (p.Target is Component target && map.TryGetValue(target, out var newTarget))
+            if (p.Target is { } target && map.TryGetValue(target, out var newTarget))
             {
                 result[i] = Delegate.CreateDelegate(p.GetType(), newTarget, p.Method);
                 changed = true;
@@ -118,10 +132,6 @@ internal static class Cloner
         }
         return changed ? Delegate.Combine(result)! : d;
     }
-
-    private static bool IsSceneReference(Type t) =>
-        typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) ||
-        typeof(Component).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t);
 
     private static FieldInfo[] FieldsOf(Type type)
     {

@@ -11,9 +11,18 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly Action<SceneObject> _goLive;
+    private readonly Action<SceneObject> _killTree;
+    private readonly Action<SceneObject> _deactivateTree;
     private bool _needsCompact;
 
-    public Lifecycle(Runtime runtime) => _runtime = runtime;
+    public Lifecycle(Runtime runtime)
+    {
+        _runtime = runtime;
+        _goLive = GoLive;
+        _killTree = KillTree;
+        _deactivateTree = DeactivateTree;
+    }
 
     public int LiveCount => _live.Count;
 
@@ -48,8 +57,9 @@ internal sealed class Lifecycle
 
     public void DeactivateObject(SceneObject obj)
     {
+        // A deactivation hook may switch the object back on; its activation has then run.
         var list = obj.ComponentList;
-        for (var i = 0; i < list.Count; i++) DeactivateComponent(list[i]);
+        for (var i = 0; i < list.Count && !obj.ActiveInHierarchy; i++) DeactivateComponent(list[i]);
     }
 
     public void DeactivateComponent(Component c)
@@ -73,8 +83,30 @@ internal sealed class Lifecycle
     {
         if (!obj.ActiveInHierarchy) return;
         ActivateObject(obj);
-        var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) GoLive(children[i].SceneObject);
+        obj.Transform.VisitChildren(_goLive);
+    }
+
+    /// <summary>
+    /// An object was moved between a running scene and one that does not run (the template
+    /// store, a scene still being set up): it comes to life, or its components stop.
+    /// </summary>
+    public void SceneChanged(SceneObject obj, bool wasLive)
+    {
+        if (obj.Scene.IsLive == wasLive) return;
+        if (!obj.Scene.IsLive)
+        {
+            DeactivateTree(obj);
+            return;
+        }
+        obj.RefreshActiveQuiet();
+        GoLive(obj);
+    }
+
+    private void DeactivateTree(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count; i++) DeactivateComponent(list[i]);
+        obj.Transform.VisitChildren(_deactivateTree);
     }
 
     // ---- Frame passes ------------------------------------------------------------------
@@ -93,27 +125,20 @@ internal sealed class Lifecycle
         _startQueue.Clear();
     }
 
-    public void RunUpdates()
-    {
-        var n = _live.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = _live[i];
-            if (!c.Active || !c.Started) continue;
-            try { c.OnUpdate(); }
-            catch (Exception e) { Report(c, "update", e); }
-        }
-    }
+    public void RunUpdates() => RunPass(static c => c.OnUpdate(), "update");
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunPass(static c => c.OnLateUpdate(), "late update");
+
+    /// <summary>One per-frame hook of every started, active component; those added meanwhile wait for the next frame.</summary>
+    private void RunPass(Action<Component> hook, string hookName)
     {
         var n = _live.Count;
         for (var i = 0; i < n; i++)
         {
             var c = _live[i];
             if (!c.Active || !c.Started) continue;
-            try { c.OnLateUpdate(); }
-            catch (Exception e) { Report(c, "late update", e); }
+            try { hook(c); }
+            catch (Exception e) { Report(c, hookName, e); }
         }
     }
 
@@ -154,19 +179,36 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Ends every object of a scene that is being unloaded.</summary>
+    /// <remarks>
+    /// Nothing comes to life in the scene from here on; objects its hooks make meanwhile end with
+    /// it. The live list is compacted at the end of the frame, not here: a load at once
+    /// (<see cref="Scenes.SceneManager.LoadNow"/>) may come from inside a frame pass.
+    /// </remarks>
     public void UnloadScene(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray()) KillTree(root);
-        scene.IsLoaded = false;
         scene.IsLive = false;
-        Compact();
+        bool more;
+        do
+        {
+            more = false;
+            foreach (var root in scene.Roots.ToArray())
+                if (!root.Destroyed)
+                {
+                    KillTree(root);
+                    more = true;
+                }
+        } while (more);
+        scene.IsLoaded = false;
     }
 
     private void KillTree(SceneObject obj)
     {
-        foreach (var c in obj.ComponentList) Kill(c);
+        if (obj.Destroyed) return;
+        // Index loops: the hooks may add components or move children while the object ends.
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count; i++) Kill(list[i]);
         obj.Destroyed = true;
-        foreach (var child in obj.Transform.ChildList) KillTree(child.SceneObject);
+        obj.Transform.VisitChildren(_killTree);
     }
 
     private void Kill(Component c)
@@ -189,6 +231,8 @@ internal sealed class Lifecycle
         _live.RemoveAll(static c => c.Destroyed);
     }
 
-    private void Report(Component c, string hook, Exception e) =>
-        _runtime.Log.Error($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed in its {hook} hook: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    private void Report(Component c, string hook, Exception e) => ReportHookFailure(_runtime.Log, c, hook, e);
+
+    internal static void ReportHookFailure(Diagnostics.Log log, Component c, string hook, Exception e) =>
+        log.Error($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed in its {hook} hook: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }

@@ -113,22 +113,21 @@ public sealed class Runtime
     /// A copy of <paramref name="original"/> (a template or a live object) in the active scene,
     /// under <paramref name="parent"/> when given. Its hooks run at once when it is active.
     /// </summary>
-    public SceneObject Clone(SceneObject original, Transform? parent = null)
-    {
-        var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene ?? original.Scene;
-        var copy = Cloner.Clone(original, scene, parent);
-        copy.RefreshActiveQuiet();
-        if (scene.IsLive) Lifecycle.GoLive(copy);
-        return copy;
-    }
+    public SceneObject Clone(SceneObject original, Transform? parent = null) => Clone(original, parent, null);
 
     /// <summary>A clone placed at a world position and rotation.</summary>
-    public SceneObject Clone(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public SceneObject Clone(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Clone(original, parent, (position, rotation));
+
+    private SceneObject Clone(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
         var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene ?? original.Scene;
         var copy = Cloner.Clone(original, scene, parent);
-        copy.Transform.Position = position;
-        copy.Transform.Rotation = rotation;
+        if (placement is { } place)
+        {
+            copy.Transform.Position = place.Position;
+            copy.Transform.Rotation = place.Rotation;
+        }
         copy.RefreshActiveQuiet();
         if (scene.IsLive) Lifecycle.GoLive(copy);
         return copy;

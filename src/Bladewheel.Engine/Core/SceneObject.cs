@@ -53,8 +53,7 @@ public sealed class SceneObject
             if (now) lifecycle.ActivateObject(this);
             else lifecycle.DeactivateObject(this);
         }
-        var children = Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActive();
+        Transform.VisitChildren(static child => child.RefreshActive());
     }
 
     /// <summary>Recomputes the cached flag without running hooks (while a scene is being built).</summary>
@@ -74,7 +73,9 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to \"{component.SceneObject.Name}\"");
         component.SceneObject = this;
         ComponentList.Add(component);
-        if (Scene.IsLive && ActiveInHierarchy) Scene.Runtime.Lifecycle.ActivateComponent(component);
+        // Added to an object that is already gone: it never comes to life.
+        if (Destroyed) component.Destroyed = true;
+        else if (Scene.IsLive && ActiveInHierarchy) Scene.Runtime.Lifecycle.ActivateComponent(component);
         return component;
     }
 

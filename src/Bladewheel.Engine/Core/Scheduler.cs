@@ -8,7 +8,8 @@ namespace Bladewheel.Engine.Core;
 /// A repeating call whose period is shorter than a frame catches up: each frame it runs once
 /// for every period that has fully passed, so its rate in game time stays what it asked for
 /// (a 0.01 s period at 60 frames a second runs one or two times a frame, 100 times a second).
-/// A period of 0 runs once a frame. Catch-up is capped at <see cref="MaxRunsPerFrame"/>.
+/// A period of 0 runs once a frame. Catch-up is capped at <see cref="MaxRunsPerFrame"/>; the
+/// periods past the cap are skipped, not owed, so no backlog runs on while game time stands still.
 /// </summary>
 internal sealed class Scheduler
 {
@@ -92,6 +93,8 @@ internal sealed class Scheduler
                 runs++;
                 Run(e);
             }
+            if (runs == MaxRunsPerFrame && !e.Cancelled && e.Due <= now)
+                e.Due += (Math.Floor((now - e.Due) / e.Period) + 1) * e.Period;
         }
         if (_needsCompact) Compact();
     }

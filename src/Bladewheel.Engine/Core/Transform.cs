@@ -67,8 +67,12 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
+        if (Matrix4x4.Invert(WorldMatrix, out var inverse)) return Vector3.Transform(world, inverse);
+        // Flattened by a zero scale here or above (a pop-in tween starts at 0): undo one level
+        // at a time and leave the flat axes as they are, so nothing turns into NaN.
+        var p = Parent?.InverseTransformPoint(world) ?? world;
+        p = Vector3.Transform(p - _localPosition, Quaternion.Conjugate(_localRotation));
+        return new Vector3(Div(p.X, _localScale.X), Div(p.Y, _localScale.Y), Div(p.Z, _localScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -94,6 +98,7 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        var wasLive = SceneObject.Scene.IsLive;
 
         if (Parent is not null) Parent.ChildList.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
@@ -114,6 +119,7 @@ public sealed class Transform
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         SceneObject.OnParentChanged();
+        if (SceneObject.Scene.IsLive != wasLive) SceneObject.Scene.Runtime.Lifecycle.SceneChanged(SceneObject, wasLive);
     }
 
     internal void DetachForDestroy()
@@ -127,6 +133,21 @@ public sealed class Transform
     {
         Parent = parent;
         parent?.ChildList.Add(this);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="visit"/> for each child. A hook run by a visit may move children in
+    /// or out; the walk then starts over, so every child that is still here is reached (visits
+    /// must therefore be harmless to repeat).
+    /// </summary>
+    internal void VisitChildren(Action<SceneObject> visit)
+    {
+        for (var i = 0; i < ChildList.Count; i++)
+        {
+            var child = ChildList[i];
+            visit(child.SceneObject);
+            if (i >= ChildList.Count || ChildList[i] != child) i = -1;
+        }
     }
 
     /// <summary>The direct child with this name, or a path "a/b/c" of names, or null.</summary>

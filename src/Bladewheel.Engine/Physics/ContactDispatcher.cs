@@ -37,13 +37,13 @@ internal sealed class ContactDispatcher
             if (!StillThere(e.A, e.IdA) || !StillThere(e.B, e.IdB)) continue;
             if (e.Solid)
             {
-                Tell(e.A.SceneObject, new Collision(e.B, e.Point, -e.Normal, e.VelocityB - e.VelocityA), log);
-                Tell(e.B.SceneObject, new Collision(e.A, e.Point, e.Normal, e.VelocityA - e.VelocityB), log);
+                Tell(e.A.SceneObject, new Collision(e.B, e.Point, -e.Normal, e.VelocityB - e.VelocityA), CollisionEntry, "collision entry", log);
+                Tell(e.B.SceneObject, new Collision(e.A, e.Point, e.Normal, e.VelocityA - e.VelocityB), CollisionEntry, "collision entry", log);
             }
             else
             {
-                Tell(e.A.SceneObject, e.B, log);
-                Tell(e.B.SceneObject, e.A, log);
+                Tell(e.A.SceneObject, e.B, TriggerEntry, "trigger entry", log);
+                Tell(e.B.SceneObject, e.A, TriggerEntry, "trigger entry", log);
             }
         }
         Array.Clear(_events, 0, _count); // no stale references to dead objects
@@ -65,20 +65,10 @@ internal sealed class ContactDispatcher
         }
     }
 
-    private static void Tell(SceneObject obj, Collider other, Log log)
-    {
-        var list = obj.ComponentList;
-        var n = list.Count;
-        for (var i = 0; i < n && i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!CanHear(c)) continue;
-            try { c.OnTriggerEnter(other); }
-            catch (Exception ex) { Report(log, c, "trigger entry", ex); }
-        }
-    }
+    private static readonly Action<Component, Collider> TriggerEntry = static (c, other) => c.OnTriggerEnter(other);
+    private static readonly Action<Component, Collision> CollisionEntry = static (c, collision) => c.OnCollisionEnter(collision);
 
-    private static void Tell(SceneObject obj, Collision collision, Log log)
+    private static void Tell<T>(SceneObject obj, T news, Action<Component, T> hook, string hookName, Log log)
     {
         var list = obj.ComponentList;
         var n = list.Count;
@@ -86,8 +76,8 @@ internal sealed class ContactDispatcher
         {
             var c = list[i];
             if (!CanHear(c)) continue;
-            try { c.OnCollisionEnter(collision); }
-            catch (Exception ex) { Report(log, c, "collision entry", ex); }
+            try { hook(c, news); }
+            catch (Exception ex) { Lifecycle.ReportHookFailure(log, c, hookName, ex); }
         }
     }
 
@@ -103,7 +93,4 @@ internal sealed class ContactDispatcher
             if (o.Destroyed || o.DestroyQueued) return true;
         return false;
     }
-
-    private static void Report(Log log, Component c, string hook, Exception e) =>
-        log.Error($"{c.GetType().Name} on \"{c.SceneObject.Name}\" failed in its {hook} hook: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }

@@ -21,13 +21,13 @@ public sealed class SceneLoad : IAsyncOperation
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
 
-    /// <summary>Runs once the new scene is live.</summary>
+    /// <summary>Runs once the new scene is live (or the scene of a later load that replaced this one).</summary>
     public event Action<SceneLoad>? Completed;
 
-    internal void Complete()
+    internal void Complete(Diagnostics.Log log)
     {
         Progress = 1f;
         IsDone = true;
-        Completed?.Invoke(this);
+        Listeners.Tell(ref Completed, this, log, "load-completed");
     }
 }

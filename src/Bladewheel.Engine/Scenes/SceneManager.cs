@@ -6,6 +6,9 @@ namespace Bladewheel.Engine.Scenes;
 /// The build list and scene switches. A load replaces every loaded scene except the keep-alive
 /// one. A synchronous load takes effect at the end of the frame; an asynchronous one reports
 /// progress over <see cref="AsyncLoadSeconds"/> of real time, then switches at the end of a frame.
+/// The last load asked for wins: it replaces one still waiting (a retry that opens the loading
+/// page and also loads at once reloads the level once), and an asynchronous load it replaced
+/// ends, done, when its scene switch happens.
 /// </summary>
 public sealed class SceneManager
 {
@@ -17,6 +20,7 @@ public sealed class SceneManager
     private SceneDefinition? _pendingSync;
     private int _pendingSyncIndex;
     private SceneLoad? _pendingAsync;
+    private readonly List<SceneLoad> _endingAtSwitch = new(); // asynchronous loads the next switch completes
 
     internal SceneManager(Runtime runtime)
     {
@@ -37,7 +41,10 @@ public sealed class SceneManager
 
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
-    /// <summary>Told once a new scene is live (after its creation and activation hooks, before its first frame).</summary>
+    /// <summary>
+    /// Told once a new scene is live (after its creation and activation hooks, before its first
+    /// frame). A listener whose component no longer exists is dropped instead of called.
+    /// </summary>
     public event Action<Scene>? SceneLoaded;
 
     public void Add(SceneDefinition definition) => _buildList.Add(definition);
@@ -50,37 +57,25 @@ public sealed class SceneManager
 
     public void LoadScene(string name)
     {
-        var index = IndexOf(name);
-        if (index < 0) { _runtime.Log.Error($"Cannot load scene \"{name}\": it is not in the build list"); return; }
-        LoadScene(index);
+        if (IndexNamed(name) is { } index) LoadScene(index);
     }
 
     public void LoadScene(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= _buildList.Count)
-        {
-            _runtime.Log.Error($"Cannot load scene {buildIndex}: the build list has {_buildList.Count} scenes");
-            return;
-        }
+        if (!IsInBuildList(buildIndex)) return;
+        DropPending();
         _pendingSync = _buildList[buildIndex];
         _pendingSyncIndex = buildIndex;
     }
 
-    public SceneLoad? LoadSceneAsync(string name)
-    {
-        var index = IndexOf(name);
-        if (index < 0) { _runtime.Log.Error($"Cannot load scene \"{name}\": it is not in the build list"); return null; }
-        return LoadSceneAsync(index);
-    }
+    public SceneLoad? LoadSceneAsync(string name) => IndexNamed(name) is { } index ? LoadSceneAsync(index) : null;
 
+    /// <summary>Starts an asynchronous load; asked again for the scene already on its way, it hands back that load.</summary>
     public SceneLoad? LoadSceneAsync(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= _buildList.Count)
-        {
-            _runtime.Log.Error($"Cannot load scene {buildIndex}: the build list has {_buildList.Count} scenes");
-            return null;
-        }
-        if (_pendingAsync is not null) return _pendingAsync;
+        if (!IsInBuildList(buildIndex)) return null;
+        if (_pendingAsync is { } running && running.BuildIndex == buildIndex) return running;
+        DropPending();
         _pendingAsync = new SceneLoad(_buildList[buildIndex], buildIndex, AsyncLoadSeconds);
         return _pendingAsync;
     }
@@ -95,21 +90,14 @@ public sealed class SceneManager
         obj.MoveToScene(KeepAliveScene);
         KeepAliveScene.AddRoot(obj);
         // Kept while its scene is still being set up: it goes live now, as the scene would have made it.
-        if (!wasLive)
-        {
-            obj.RefreshActiveQuiet();
-            _runtime.Lifecycle.GoLive(obj);
-        }
+        _runtime.Lifecycle.SceneChanged(obj, wasLive);
     }
 
     /// <summary>Loads a scene at once, outside the frame loop (start of the program, tests).</summary>
     public Scene? LoadNow(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= _buildList.Count)
-        {
-            _runtime.Log.Error($"Cannot load scene {buildIndex}: the build list has {_buildList.Count} scenes");
-            return null;
-        }
+        if (!IsInBuildList(buildIndex)) return null;
+        DropPending();
         return Switch(_buildList[buildIndex], buildIndex);
     }
 
@@ -128,13 +116,41 @@ public sealed class SceneManager
             load.Progress = load.Seconds <= 0f ? 0.9f : MathF.Min(0.9f, 0.9f * load.Elapsed / load.Seconds);
             if (load.Elapsed < load.Seconds) return;
             _pendingAsync = null;
+            _endingAtSwitch.Add(load);
             Switch(load.Definition, load.BuildIndex);
-            load.Complete();
         }
+    }
+
+    private int? IndexNamed(string name)
+    {
+        var index = IndexOf(name);
+        if (index >= 0) return index;
+        _runtime.Log.Error($"Cannot load scene \"{name}\": it is not in the build list");
+        return null;
+    }
+
+    private bool IsInBuildList(int buildIndex)
+    {
+        if (buildIndex >= 0 && buildIndex < _buildList.Count) return true;
+        _runtime.Log.Error($"Cannot load scene {buildIndex}: the build list has {_buildList.Count} scenes");
+        return false;
+    }
+
+    /// <summary>A newer load replaces the one waiting; an asynchronous one ends with the newer switch.</summary>
+    private void DropPending()
+    {
+        _pendingSync = null;
+        if (_pendingAsync is null) return;
+        _endingAtSwitch.Add(_pendingAsync);
+        _pendingAsync = null;
     }
 
     private Scene Switch(SceneDefinition definition, int buildIndex)
     {
+        // Loads this switch serves; those asked for (and dropped) by its own hooks wait for the next one.
+        var served = _endingAtSwitch.Count > 0 ? _endingAtSwitch.ToArray() : Array.Empty<SceneLoad>();
+        _endingAtSwitch.Clear();
+
         foreach (var old in _loaded) _runtime.Lifecycle.UnloadScene(old);
         _loaded.Clear();
 
@@ -149,7 +165,8 @@ public sealed class SceneManager
         foreach (var root in scene.Roots) root.RefreshActiveQuiet();
         scene.IsLive = true;
         foreach (var root in scene.Roots.ToArray()) _runtime.Lifecycle.GoLive(root);
-        SceneLoaded?.Invoke(scene);
+        Listeners.Tell(ref SceneLoaded, scene, _runtime.Log, "scene-loaded");
+        foreach (var load in served) load.Complete(_runtime.Log);
         return scene;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bladewheel.Engine.Rendering;
 
 namespace Bladewheel.Engine.UI;
 
@@ -13,16 +12,6 @@ public sealed class Image : UiElement
 
     /// <summary>The picture's id; null draws a plain rectangle in <see cref="Color"/>.</summary>
     public string? Picture { get; set; }
-
-    /// <summary>Tint of the picture (its own colours times this), or the rectangle's colour.</summary>
-    public Color Color { get; set; } = Color.White;
-
-    /// <summary>Opacity, 0..1; what fades tween.</summary>
-    public float Alpha
-    {
-        get => Color.A;
-        set => Color = Color.WithAlpha(float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
-    }
 
     /// <summary>How much of the image shows with <see cref="FillMethod"/>; always within 0..1.</summary>
     public float FillAmount

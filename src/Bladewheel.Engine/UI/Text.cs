@@ -17,15 +17,6 @@ public sealed class Text : UiElement
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 40f;
 
-    public Color Color { get; set; } = Color.White;
-
-    /// <summary>Opacity, 0..1.</summary>
-    public float Alpha
-    {
-        get => Color.A;
-        set => Color = Color.WithAlpha(float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
-    }
-
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     /// <summary>The game's labels are bold unless told otherwise.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Rendering;
 
 namespace Bladewheel.Engine.UI;
 
@@ -21,6 +22,16 @@ public abstract class UiElement : Component
     /// play ignores the press. Pure decoration sets this false so taps pass through it.
     /// </summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A picture's tint (its own colours times this), a plain rectangle's colour, a text's letters.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Opacity, 0..1; what fades tween.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+    }
 
     /// <summary>The rectangle in the object's own units: bottom-left and top-right corners.</summary>
     public (Vector2 Min, Vector2 Max) LocalRect

@@ -5,9 +5,6 @@ namespace Bladewheel.Engine.UI;
 /// <summary>Opacity tweens of UI pictures and labels.</summary>
 public static class UiTweens
 {
-    public static Tween Fade(this TweenRunner tweens, Image image, float to, float duration) =>
-        tweens.Alpha(() => image.Alpha, a => image.Alpha = a, to, duration, image.SceneObject);
-
-    public static Tween Fade(this TweenRunner tweens, Text text, float to, float duration) =>
-        tweens.Alpha(() => text.Alpha, a => text.Alpha = a, to, duration, text.SceneObject);
+    public static Tween Fade(this TweenRunner tweens, UiElement element, float to, float duration) =>
+        tweens.Alpha(() => element.Alpha, a => element.Alpha = a, to, duration, element.SceneObject);
 }

@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Pages;
 
@@ -29,6 +30,9 @@ public sealed class PausePage : Component
     public void Retry()
     {
         Close();
+        // A level already won is not given up: its complete page is on the way.
+        var level = UIController.instance;
+        if (level.Exists() && level!.LevelComplete) return;
         if (InGameUIManager.Obj.Exists()) InGameUIManager.Obj!.ShowLevelFailPage();
     }
 }

@@ -16,8 +16,49 @@ internal sealed class Linked : Component
     protected internal override void OnCreate() => CreatedCount++;
 }
 
+internal sealed class Gathered : Component
+{
+    public List<int> Scores = new();
+    public List<object> Things = new();
+    public Transform[,] Grid = new Transform[2, 2];
+    public Action<bool>? Show;
+    public readonly List<Linked> Parts = new();
+}
+
 public class CloneTests
 {
+    [Fact]
+    public void A_clone_owns_its_lists_and_grids_and_their_references_and_delegates_point_at_the_copies()
+    {
+        var host = TestScenes.Host(_ => { });
+        SceneObject blade = null!;
+        var template = host.Runtime.Templates.Create("Knife", root =>
+        {
+            var g = root.AddComponent<Gathered>();
+            blade = root.CreateChild("blade");
+            g.Scores.Add(3);
+            g.Things.Add(blade);
+            g.Grid[1, 0] = blade.Transform;
+            g.Show = blade.SetActive;
+            g.Parts.Add(blade.AddComponent<Linked>());
+        });
+
+        var first = host.Runtime.Clone(template);
+        var copy = host.Runtime.Clone(first).GetComponent<Gathered>()!; // a clone of a clone
+        var copyBlade = copy.SceneObject.Transform.Find("blade")!.SceneObject;
+        copy.Scores.Add(4);
+
+        Assert.Equal(new[] { 3 }, template.GetComponent<Gathered>()!.Scores);
+        Assert.Equal(new[] { 3 }, first.GetComponent<Gathered>()!.Scores);
+        Assert.Same(copyBlade, copy.Things[0]);
+        Assert.Same(copyBlade.Transform, copy.Grid[1, 0]);
+        Assert.Null(copy.Grid[0, 1]);
+        Assert.Same(copyBlade.GetComponent<Linked>(), copy.Parts[0]);
+        copy.Show!(false);
+        Assert.False(copyBlade.ActiveSelf);
+        Assert.True(blade.ActiveSelf);
+    }
+
     [Fact]
     public void Clone_copies_fields_and_points_inner_references_at_the_copies()
     {

@@ -22,12 +22,14 @@ internal sealed class Journal : Component
     public string Label = "";
     public Action<Journal>? OnStartDo;
     public Action<Journal>? OnUpdateDo;
+    public Action<Journal>? OnDeactivateDo;
+    public Action<Journal>? OnDestroyedDo;
 
     protected internal override void OnCreate() => Lines.Add($"{Label}:create");
     protected internal override void OnActivate() => Lines.Add($"{Label}:activate");
-    protected internal override void OnDeactivate() => Lines.Add($"{Label}:deactivate");
+    protected internal override void OnDeactivate() { Lines.Add($"{Label}:deactivate"); OnDeactivateDo?.Invoke(this); }
     protected internal override void OnStart() { Lines.Add($"{Label}:start"); OnStartDo?.Invoke(this); }
     protected internal override void OnUpdate() { Lines.Add($"{Label}:update"); OnUpdateDo?.Invoke(this); }
     protected internal override void OnLateUpdate() => Lines.Add($"{Label}:late");
-    protected internal override void OnDestroyed() => Lines.Add($"{Label}:destroyed");
+    protected internal override void OnDestroyed() { Lines.Add($"{Label}:destroyed"); OnDestroyedDo?.Invoke(this); }
 }

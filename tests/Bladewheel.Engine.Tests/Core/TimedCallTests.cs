@@ -119,6 +119,19 @@ public class TimedCallTests
     }
 
     [Fact]
+    public void Catch_up_past_its_cap_is_skipped_so_nothing_runs_while_game_time_stands_still()
+    {
+        var (host, c) = Make();
+        c.InvokeRepeating("Ping", 0f, 1e-5f); // far more periods a frame than the cap
+        host.Step(2);
+        Assert.Equal(2 * Scheduler.MaxRunsPerFrame, c.Pings);
+
+        host.Time.TimeScale = 0f;
+        host.Step(5);
+        Assert.Equal(2 * Scheduler.MaxRunsPerFrame, c.Pings);
+    }
+
+    [Fact]
     public void Repeating_call_runs_first_after_its_delay_then_every_period()
     {
         var (host, c) = Make();

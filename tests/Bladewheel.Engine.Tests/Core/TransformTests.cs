@@ -49,6 +49,42 @@ public class TransformTests
         Near(new Vector3(4, 4, 4), other.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(30f, 2f, 3f, 1f)]
+    [InlineData(30f, 0f, 0f, 0f)] // a pop-in tween starts from nothing
+    [InlineData(0f, 1f, 0f, 1f)]
+    public void Reparenting_with_keep_world_under_a_turned_and_scaled_parent_keeps_the_placement_and_never_gives_NaN(float turn, float sx, float sy, float sz)
+    {
+        SceneObject board = null!, knife = null!;
+        TestScenes.Host(s =>
+        {
+            board = s.CreateObject("board");
+            knife = s.CreateObject("knife");
+        });
+        var scale = new Vector3(sx, sy, sz);
+        board.Transform.LocalPosition = new Vector3(5, 1, 0);
+        board.Transform.LocalRotation = MathUtil.Euler(0, 0, turn);
+        board.Transform.LocalScale = scale;
+        var world = new Vector3(1, 2, 3);
+        var turned = MathUtil.Euler(0, 0, 10);
+        knife.Transform.Position = world;
+        knife.Transform.Rotation = turned;
+
+        knife.Transform.SetParent(board.Transform, keepWorld: true);
+
+        Near(Vector3.Transform(Vector3.UnitX, turned), knife.Transform.Right);
+        var local = knife.Transform.LocalPosition;
+        Assert.True(float.IsFinite(local.X) && float.IsFinite(local.Y) && float.IsFinite(local.Z), $"local {local}");
+        if (sx * sy * sz != 0f)
+        {
+            Near(world, knife.Transform.Position);
+            return;
+        }
+        // Flattened: once the board has grown back, the knife stands where it was put.
+        board.Transform.LocalScale = Vector3.One;
+        Near(world, knife.Transform.Position);
+    }
+
     [Fact]
     public void Rotate_turns_about_own_axes_and_euler_angles_round_trip()
     {

@@ -227,6 +227,7 @@ public class TriggerTests
         host.Step();
         var copy = host.Runtime.Clone(knife, Vector3.Zero, Quaternion.Identity);
         copy.Name = "copy";
+        copy.GetComponent<Recorder>()!.Lines = lines; // a clone gets its own copy of every list
         host.Step();
 
         Assert.Equal(new[] { "board<-copy", "copy<-board" }, lines);

@@ -6,6 +6,7 @@ using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.Scenes;
+using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
@@ -150,7 +151,7 @@ internal sealed class BoardScene
         Motion = Board.AddComponent<RotateObject>();
 
         var uiObj = scene.CreateObject("LevelState");
-        Ui = uiObj.AddComponent(new UIController { Board = Board });
+        Ui = uiObj.AddComponent(new UIController { Board = Board, MessageTxt = uiObj.CreateChild("Message").AddComponent<Text>() });
         UIController.instance = Ui;
 
         var levels = new SceneObject[level.CatalogueSize];

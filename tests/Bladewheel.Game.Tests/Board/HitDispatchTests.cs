@@ -111,6 +111,11 @@ public class HitDispatchTests
         Assert.True(bomb.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.Equal(1, s.Audio.CountPlays("Bomb"));
         Assert.Equal(4, s.Ui.Knife_Tcount);
+
+        s.Host.StepSeconds(0.95f);
+        Assert.Equal("", s.Ui.MessageTxt!.Value);
+        s.Host.StepSeconds(0.1f);
+        Assert.Equal("You hit the bomb", s.Ui.MessageTxt.Value);
     }
 
     [Fact]
@@ -124,6 +129,11 @@ public class HitDispatchTests
         Assert.True(s.Character.IsInvoking(nameof(CharacterControler.ShowMessage)));
         Assert.Equal(-10f, Assert.Single(BoardScene.Pictures(s.Board)).LocalPosition.Z, 4);
         Assert.True(s.Audio.CountPlays("Hit") >= 1);
+
+        s.Host.StepSeconds(0.95f);
+        Assert.Equal("", s.Ui.MessageTxt!.Value);
+        s.Host.StepSeconds(0.1f);
+        Assert.Equal("You hit the character", s.Ui.MessageTxt.Value);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Progress;
 
 namespace Bladewheel.Game.Tests.Board;
 
@@ -73,5 +74,21 @@ public class KnifeTests
         Assert.False(target.GetComponent<MeshRenderer>()!.Enabled);
         Assert.False(target.GetComponent<MeshCollider>()!.Enabled);
         Assert.True(target.Transform.GetChild(0).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_turning_board_with_knives_in_flight_allocates_nothing_per_frame()
+    {
+        var s = new BoardScene(new BoardLevel { Motion = LevelData.BoardType.RotateFull });
+        s.Motion.CheckBoardStatus();
+        for (var i = 0; i < 3; i++) s.Launch(Aside + 2f * i, 0f);
+        s.Host.Step(5); // warm up
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.Host.Step(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(0f, s.Board.Transform.LocalEulerAngles.Z);
     }
 }

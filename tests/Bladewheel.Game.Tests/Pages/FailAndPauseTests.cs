@@ -84,6 +84,21 @@ public class FailAndPauseTests
     }
 
     [Fact]
+    public void Giving_up_during_the_win_celebration_only_closes_the_pause_page()
+    {
+        var s = new PageScene();
+        s.Ui.LevelComplete = true;
+        s.Pages.Pause.Open();
+        s.Host.StepSeconds(1f);
+
+        s.Press(s.Pages.Pause, "GiveUpBtn");
+
+        Assert.Equal(1f, s.Host.Time.TimeScale);
+        Assert.False(PageScene.IsOpen(s.Pages.LevelFail));
+        Assert.False(s.Ui.LevelFail);
+    }
+
+    [Fact]
     public void A_scene_load_under_an_open_pause_page_leaves_time_running()
     {
         var s = new PageScene();

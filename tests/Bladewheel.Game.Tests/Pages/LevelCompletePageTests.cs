@@ -22,6 +22,7 @@ public class LevelCompletePageTests
     [InlineData(7, 0.5f, "40%", 2)]
     [InlineData(10, 1.0f, "100%", 5)]
     [InlineData(11, 0.25f, "20%", 1)]
+    [InlineData(8, 0.75f, "60%", 3)] // 3 / 5 * 100 in single precision is a hair above 60
     public void The_page_pays_the_win_and_shows_the_place_in_the_group(int level, float bar, string percent, int done)
     {
         var (s, page, before) = Win(level);
@@ -180,6 +181,13 @@ public class LevelCompletePageTests
         Assert.True(page.NextBtn!.ActiveSelf);
         Assert.False(page.ChestBoxBtn!.ActiveSelf);
         Assert.False(page.BonusBtn!.ActiveSelf);
+
+        // Even when the next level is the bonus level, the way on is the ordinary loading page.
+        s.Settle(); // the next level button pops in
+        s.Press(page, "NextBtn");
+        Assert.Equal(10, s.Prefs.GetInt(StoreManager.LEVELS_UNLOCK));
+        Assert.True(PageScene.IsOpen(s.Pages.Loading));
+        Assert.False(page.BonusLevelLoading!.ActiveSelf);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup.Audio;
 using Bladewheel.Game.Setup.Pages;
 
@@ -123,6 +124,7 @@ internal sealed class PageScene
         LoadingPage._instance = null;
         SettingPage._instance = null;
         Chestboxhandler._instance = null;
+        AdManager._instance = null;
         LoadingPage.Levelname = "InGame";
     }
 }

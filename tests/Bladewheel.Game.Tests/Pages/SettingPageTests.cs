@@ -2,6 +2,7 @@ using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Services;
 
 namespace Bladewheel.Game.Tests.Pages;
 
@@ -107,5 +108,21 @@ public class SettingPageTests
         Assert.True(s.Pages.Settings.RateBtn!.Interactable);
         Assert.Empty(s.Host.Urls.Opened);
         Assert.True(PageScene.IsOpen(s.Pages.Settings));
+    }
+
+    [Fact]
+    public void With_an_ad_manager_the_rate_button_reacts_once()
+    {
+        var s = Opened();
+        AdManager._instance = s.Host.Runtime.Scenes.ActiveScene!.CreateObject("Ads").AddComponent<AdManager>();
+        var rate = s.Pages.Settings.RateBtn!;
+        var clicks = 0;
+        rate.AddListener(() => clicks++);
+
+        s.Press(s.Pages.Settings, "RateBtn");
+        s.Press(s.Pages.Settings, "RateBtn");
+
+        Assert.Equal(1, clicks);
+        Assert.False(rate.Interactable);
     }
 }

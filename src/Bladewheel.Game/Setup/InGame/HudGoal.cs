@@ -27,12 +27,17 @@ internal static class HudGoal
         var enlarged = UiFactory.Group(big.SceneObject, "TargetRow", Vector2.Zero);
         enlarged.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         ui.TargetFruitImage = UiFactory.Group(enlarged, "TargetPictures", Vector2.Zero).Transform;
+        var fit = big.SceneObject.AddComponent<TargetBoxFit>();
+        fit.Box = big;
+        fit.Pictures = ui.TargetFruitImage;
 
         var timer = UiFactory.Image(hud, "TimerPatch", PictureCatalog.TimerBox, new Vector2(360f, 1098f), new Vector2(168f, 80f));
         timer.SceneObject.SetActive(false);
         ui.TimerPatch = timer.SceneObject;
         // The stopwatch is at the panel's left; the digits go to the right of it.
         ui.Timer = UiFactory.Label(timer.SceneObject, "Digits", "30", new Vector2(26f, 2f), new Vector2(100f, 64f), 46f);
+        // On the HUD, which is active from the start: the panel itself is switched on only before the first frame.
+        hud.AddComponent<TimerPreset>().Digits = ui.Timer;
 
         ui.Points = BonusPoints(hud);
         ui.FreezeText = FreezeNotice(hud);

@@ -29,6 +29,8 @@ internal static class HudKnivesAndKeys
             UiFactory.Image(row, "Slot" + (i + 1), PictureCatalog.KeySlot, at, new Vector2(54f, 54f));
             keys[i] = UiFactory.Image(row, "Key" + (i + 1), PictureCatalog.Key, at, new Vector2(54f, 54f));
             keys[i].SceneObject.SetActive(false);
+            // A key grows into its slot when it is shown (the won key as it lands).
+            HudMotion.Pop(keys[i].SceneObject);
         }
         ui.Allkeys = keys;
     }

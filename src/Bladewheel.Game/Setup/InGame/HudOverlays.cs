@@ -17,12 +17,15 @@ namespace Bladewheel.Game.Setup.InGame;
 /// </summary>
 internal static class HudOverlays
 {
-    public static void Build(SceneObject canvas, UIController ui)
+    /// <summary>Sort order of the key award's dimming: above the backdrop, below the world and the HUD.</summary>
+    public const int KeyAwardDimOrder = -5;
+
+    public static void Build(SceneObject canvas, SceneObject hud, UIController ui)
     {
         Help(canvas, ui);
         TargetPopupSetup.Build(canvas, ui);
         MessageBox(canvas, ui);
-        KeyAward(canvas, ui);
+        KeyAward(hud, ui);
         SkipNotice(canvas, ui);
         GameOver(canvas, ui);
         Celebration(canvas, ui);
@@ -58,11 +61,17 @@ internal static class HudOverlays
         ui.MessageBox = box;
     }
 
-    // The key flies, shrinking, from the middle into its slot at the top right.
-    private static void KeyAward(SceneObject canvas, UIController ui)
+    // The key flies, shrinking, from the middle into its slot at the top right. The award is
+    // part of the HUD, so it goes when the level complete page hides the HUD; its dimming lies
+    // behind the HUD (the board is hidden by then), so the slot the key lands in stays bright,
+    // and a clear cover over the HUD still takes every press.
+    private static void KeyAward(SceneObject hud, UIController ui)
     {
-        var overlay = UiFactory.Group(canvas, "KeyParent", Vector2.Zero, active: false);
-        Veil(overlay, new Vector2(360f, 640f));
+        var overlay = UiFactory.Group(hud, "KeyParent", Vector2.Zero, active: false);
+        var dim = UiFactory.Group(overlay, "Dim", Vector2.Zero);
+        dim.AddComponent<Canvas>().SortOrder = KeyAwardDimOrder;
+        Veil(dim, new Vector2(360f, 640f));
+        UiFactory.Image(overlay, "Cover", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), Color.Clear, raycast: true);
         var rays = UiFactory.Image(overlay, "Rays", PictureCatalog.Burst, new Vector2(360f, 700f), new Vector2(460f, 460f), new Color(1f, 0.9f, 0.5f, 0.8f));
         rays.SceneObject.AddComponent<RotateThis>().Zspeedvalue = 1f;
         HudMotion.Pop(rays.SceneObject);

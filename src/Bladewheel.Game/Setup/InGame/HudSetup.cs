@@ -34,7 +34,7 @@ internal static class HudSetup
 
         HudGoal.Build(hud, ui);
         HudKnivesAndKeys.Build(hud, ui);
-        HudOverlays.Build(canvas, ui);
+        HudOverlays.Build(canvas, hud, ui);
     }
 
     private static void Backdrop(Scene scene, UIController ui)

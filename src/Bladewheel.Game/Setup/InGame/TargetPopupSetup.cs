@@ -34,9 +34,9 @@ internal static class TargetPopupSetup
         var goal = UiFactory.Group(card, "Goal", new Vector2(0f, 40f));
         ui.TargetPageText = UiFactory.Label(goal, "TargetPageText", "", new Vector2(0f, 84f), new Vector2(480f, 150f), 46f);
         // Pictures stand at (x, -45) + (200 - 100 i, -30): a row about y -75, centred by the level
-        // state; drawn a little smaller, so six of them fit on the card.
+        // state; drawn a little smaller, so six of them fit on the card within its frame.
         var row = UiFactory.Group(goal, "PictureRow", Vector2.Zero);
-        row.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        row.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         ui.FruitParent = UiFactory.Group(row, "FruitParent", Vector2.Zero);
         ui.TargetPagePoints = Enumerable.Range(0, 6)
             .Select(i => UiFactory.Group(row, "TargetPoint" + (i + 1), new Vector2(200f - 100f * i, -75f)).Transform)

@@ -32,6 +32,6 @@ public static class MenuScene
         HudMotion.Pop(logo.SceneObject);
         var title = UiFactory.Label(canvas, "Title", "Bladewheel", new Vector2(360f, 430f), new Vector2(680f, 130f), 100f, UiFactory.Gold, 6f);
         HudMotion.Pop(title.SceneObject, 0.15f);
-        canvas.AddComponent<SplashScreen>();
+        canvas.AddComponent<SplashScreen>().Outgoing = [logo.Transform, title.Transform];
     }
 }

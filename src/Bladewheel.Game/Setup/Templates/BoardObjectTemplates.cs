@@ -19,6 +19,8 @@ internal static class BoardObjectTemplates
     private const int PiecesOrder = 3;
     private const int BlastOrder = 5;
 
+    private static readonly Color Soot = new(0.12f, 0.08f, 0.06f, 0.7f);
+
     public static void Fruit(SceneObject root, string kind)
     {
         root.AddComponent<FruitController>();
@@ -36,11 +38,14 @@ internal static class BoardObjectTemplates
     public static void Bomb(SceneObject root)
     {
         var face = Face(root, TemplatePaths.Bomb, "Bomb", PictureCatalog.Bomb, MeshColliderShape.Disc, 1f);
-        // The burst pops and hides itself when a knife sets the bomb off.
-        var blast = face.CreateChild("Blast");
+        // What a knife sets off: the blast pops and hides itself, the soot it leaves on the board stays.
+        var burst = face.CreateChild("Burst");
+        burst.SetActive(false);
+        var soot = burst.CreateChild("Soot");
+        WorldPicture.Add(soot, PictureCatalog.Particle, BoardLayout.ObjectSize * 1.1f, ObjectOrder, Soot);
+        var blast = burst.CreateChild("Blast");
         // In front of the knife picture left where the knife went in.
         blast.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
-        blast.SetActive(false);
         WorldPicture.Add(blast, PictureCatalog.BombBlast, BoardLayout.ObjectSize * 1.6f, BlastOrder);
         blast.AddComponent<AddTween>();
     }

@@ -88,15 +88,19 @@ public static class UiFactory
         face.SliceBorder = 36f;
         var button = face.SceneObject.AddComponent<Button>();
         var iconSize = MathF.Min(size.Y * 0.62f, 84f);
+        // Small buttons keep a narrower margin, so their label keeps its room.
+        var pad = MathF.Min(26f, size.Y * 0.22f);
         if (icon is not null)
         {
-            var x = label is null ? 0f : -size.X / 2f + iconSize * 0.5f + 26f;
+            var x = label is null ? 0f : -size.X / 2f + pad + iconSize * 0.5f;
             Image(face.SceneObject, "Icon", icon, new Vector2(x, 4f), new Vector2(iconSize, iconSize));
         }
         if (label is not null)
         {
-            var shift = icon is null ? 0f : iconSize * 0.45f;
-            Label(face.SceneObject, "Label", label, new Vector2(shift, 4f), new Vector2(size.X - shift * 2f - 20f, size.Y), fontSize);
+            // The label has the face beside the icon to itself; a longer one is drawn smaller, never over the icon.
+            var left = icon is null ? -size.X / 2f + pad : -size.X / 2f + pad + iconSize + 8f;
+            var right = icon is null ? size.X / 2f - pad : size.X / 2f - pad * 0.75f;
+            Label(face.SceneObject, "Label", label, new Vector2((left + right) / 2f, 4f), new Vector2(right - left, size.Y), fontSize);
         }
         return button;
     }
