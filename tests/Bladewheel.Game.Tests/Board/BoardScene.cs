@@ -80,16 +80,7 @@ internal sealed class BoardScene
     public Clock Time => Host.Time;
     public RecordingAudioOutput Audio => Host.Audio;
 
-    public static void ResetStatics()
-    {
-        UIController.ResetStatics();
-        StoreManager.ResetStatics();
-        LevelsHandler.ResetStatics();
-        GameManager.ResetStatics();
-        CharacterControler.ResetStatics();
-        UpdateMyCoins.ResetStatics();
-        SoundManager.Obj = null;
-    }
+    public static void ResetStatics() => Bladewheel.Game.Setup.GameStatics.ResetForNewRun();
 
     // ---- Knives --------------------------------------------------------------------------
     /// <summary>A knife as a throw at (x, y) makes it: a clone of the knife template at depth -20.</summary>

@@ -108,23 +108,5 @@ internal sealed class PageScene
         return o;
     }
 
-    private static void ResetStatics()
-    {
-        UIController.ResetStatics();
-        LevelsHandler.ResetStatics();
-        UpdateMyCoins.ResetStatics();
-        StoreManager.ResetStatics();
-        CharacterControler.instance = null;
-        SoundManager.Obj = null;
-        InGameUIManager.Obj = null;
-        LevelCompletePage.instance = null;
-        LevelFailPage.instance = null;
-        ResumePage.instance = null;
-        UpgradePage.instance = null;
-        LoadingPage._instance = null;
-        SettingPage._instance = null;
-        Chestboxhandler._instance = null;
-        AdManager._instance = null;
-        LoadingPage.Levelname = "InGame";
-    }
+    private static void ResetStatics() => Bladewheel.Game.Setup.GameStatics.ResetForNewRun();
 }
