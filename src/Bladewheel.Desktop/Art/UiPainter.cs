@@ -52,12 +52,20 @@ public static class UiPainter
         c.Fill(outer.InnerBand(2.5f), Violet.Lighten(0.35f).WithAlpha(0.7f));
     }
 
-    /// <summary>A deep-blue see-through panel for overlays and HUD boxes.</summary>
+    /// <summary>
+    /// A deep-blue see-through panel for overlays and HUD boxes. It shades lighter at the top
+    /// and darker at the bottom within its 9-slice border and stays even between, so a low
+    /// panel cut from it (whose middle band is squeezed) shows no steps.
+    /// </summary>
     public static void DarkPanel(ISurface c, float w, float h, float radius)
     {
         var box = Shape.Rect(4, 4, w - 8, h - 10, radius);
         c.Fill(box.Move(0, 4), Rgba.Black.WithAlpha(0.25f), 4);
-        c.Fill(box, Paint.Vertical(4, h - 6, (0f, Navy.Lighten(0.12f).WithAlpha(0.88f)), (1f, Navy.WithAlpha(0.92f))));
+        var span = h - 10;
+        var edge = MathF.Min(0.45f, Math.Max(radius, 8f) / span);
+        var mid = Navy.Lighten(0.06f).WithAlpha(0.9f);
+        c.Fill(box, Paint.Vertical(4, h - 6, (0f, Navy.Lighten(0.13f).WithAlpha(0.88f)), (edge, mid), (1f - edge, mid),
+            (1f, Navy.Darken(0.02f).WithAlpha(0.92f))));
         c.Fill(box.InnerBand(3), Rgba.White.WithAlpha(0.35f));
     }
 

@@ -65,30 +65,34 @@ public sealed class ImageDrawer
         Span<float> ys = [min.Y, min.Y + by, max.Y - by, max.Y];
         var mx = MiddleHalfSpan(ux, native.X, xs[2] - xs[1]);
         var my = MiddleHalfSpan(uy, native.Y, ys[2] - ys[1]);
-        Span<float> us = [0f, 0.5f - mx, 0.5f + mx, 1f];
+        // Picture fractions of each column and row of pieces: from, to.
+        Span<float> us = [0f, ux, 0.5f - mx, 0.5f + mx, 1f - ux, 1f];
         // Texture rows run down; local y runs up: the bottom row of pieces takes the bottom of the picture.
-        Span<float> fs = [0f, 0.5f - my, 0.5f + my, 1f];
+        Span<float> fs = [0f, uy, 0.5f - my, 0.5f + my, 1f - uy, 1f];
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
                 if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
                 DrawPiece(texture, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]),
-                    new Vector2(us[i], fs[j]), new Vector2(us[i + 1], fs[j + 1]), clipMin, clipMax, m, map, color);
+                    new Vector2(us[2 * i], fs[2 * j]), new Vector2(us[2 * i + 1], fs[2 * j + 1]), clipMin, clipMax, m, map, color);
             }
     }
 
+    /// <summary>The stretching middle band of a sliced picture is never drawn more than this many times smaller.</summary>
+    public const float MaxMiddleSqueeze = 3f;
+
     /// <summary>
-    /// Half the picture fraction the stretching middle band samples. A band drawn shorter than
-    /// its stretch of the picture would be squeezed so hard that a far-off mip level is read,
-    /// where the rounded corners have smeared into the edges and show as tabs beside the
-    /// panel; it then samples only the middle of that stretch, at the picture's own size (the
-    /// sliced pictures shade evenly along the stretch, so the look is the same).
+    /// Half the picture fraction the stretching middle band samples. A band drawn much shorter
+    /// than its stretch of the picture (a low panel cut from a tall picture) would be squeezed
+    /// so hard that a far-off mip level is read, where the rounded corners have smeared into
+    /// the edges and show as tabs beside the panel; it then samples only the middle of that
+    /// stretch (the sliced pictures keep their middle band even, so the look is the same).
     /// </summary>
     public static float MiddleHalfSpan(float borderFraction, float nativeUnits, float drawnUnits)
     {
         var full = 0.5f - borderFraction;
         if (nativeUnits <= 0f) return full;
-        return Math.Clamp(drawnUnits * 0.5f / nativeUnits, 0f, full);
+        return Math.Clamp(drawnUnits * MaxMiddleSqueeze * 0.5f / nativeUnits, 0f, full);
     }
 
     /// <summary>

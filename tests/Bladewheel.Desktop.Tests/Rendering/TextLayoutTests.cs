@@ -71,4 +71,33 @@ public class TextLayoutTests
         var wide = TextLayout.Measure("Level", 0, 5, 80f / face.BaseSize, face);
         Assert.Equal(2 * narrow, wide, 2);
     }
+
+    [Fact]
+    public void TextThatDoesNotFitItsBoxIsDrawnSmallerButNotTooSmall()
+    {
+        if (FaceOrSkip() is not { } face) return;
+        var layout = new TextLayout();
+
+        // One word wider than its button face.
+        layout.Update("KNIVES", 40f, 100f, wrap: true, face, height: 80f);
+        Assert.InRange(layout.FontSize, 40f * TextLayout.SmallestFit, 39.9f);
+        Assert.Single(layout.Lines);
+        Assert.True(layout.Lines[0].Width <= 100.5f, $"the word is {layout.Lines[0].Width} wide");
+
+        // Lines that would stand taller than the box.
+        const string text = "Tap only the target colors with in the time";
+        layout.Update(text, 46f, 300f, wrap: true, face, height: 100f);
+        Assert.True(layout.Lines.Count * layout.FontSize <= 100.5f || layout.FontSize == 46f * TextLayout.SmallestFit,
+            $"{layout.Lines.Count} lines at {layout.FontSize}");
+
+        // Text that fits keeps its size; without a box height nothing is fitted.
+        layout.Update("Play", 46f, 200f, wrap: true, face, height: 100f);
+        Assert.Equal(46f, layout.FontSize);
+        layout.Update("KNIVES", 40f, 60f, wrap: true, face);
+        Assert.Equal(40f, layout.FontSize);
+
+        // Never smaller than the floor, however narrow the box.
+        layout.Update("WaterMillon", 40f, 10f, wrap: true, face, height: 40f);
+        Assert.Equal(40f * TextLayout.SmallestFit, layout.FontSize, 3);
+    }
 }

@@ -17,6 +17,9 @@ internal static class HudGoal
         Slice(small, 36f);
         ui.TargetSmallBox = small.SceneObject;
         ui.FrruitHitText = UiFactory.Label(small.SceneObject, "HitCount", "0/0", new Vector2(0f, 2f), new Vector2(190f, 70f), 50f);
+        var punch = small.SceneObject.AddComponent<PunchOnChange>();
+        punch.Label = ui.FrruitHitText;
+        punch.Target = small.Transform;
 
         // Target pictures stand 50 apart at half size about the middle of the box; the row is
         // drawn a little larger than that, so the pictures read at the top of the screen.
@@ -47,19 +50,26 @@ internal static class HudGoal
         ui.FPS = fps;
     }
 
-    // One star per pop object of the bonus level, lit when a knife scores on it.
+    // One star per pop object of the bonus level, lit when a knife scores on it, over an empty one.
     private static SceneObject[] BonusPoints(SceneObject hud)
     {
+        const float spacing = 56f;
         var row = UiFactory.Group(hud, "BonusPoints", new Vector2(360f, 1010f));
         var points = new SceneObject[LevelFile.BonusPointCount];
+        var slots = new SceneObject[points.Length];
         for (var i = 0; i < points.Length; i++)
         {
-            var x = (i - (points.Length - 1) / 2f) * 56f;
-            var star = UiFactory.Image(row, "Point" + (i + 1), PictureCatalog.Star, new Vector2(x, 0f), new Vector2(52f, 52f)).SceneObject;
+            var at = new Vector2((i - (points.Length - 1) / 2f) * spacing, 0f);
+            slots[i] = UiFactory.Image(row, "Slot" + (i + 1), PictureCatalog.StarEmpty, at, new Vector2(46f, 46f)).SceneObject;
+            slots[i].SetActive(false);
+            var star = UiFactory.Image(row, "Point" + (i + 1), PictureCatalog.Star, at, new Vector2(52f, 52f)).SceneObject;
             star.SetActive(false);
             HudMotion.Pop(star);
             points[i] = star;
         }
+        var layout = row.AddComponent<BonusRow>();
+        layout.Slots = slots;
+        layout.Spacing = spacing;
         return points;
     }
 

@@ -1,6 +1,7 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Ui;
 
 namespace Bladewheel.Game.Setup.InGame;
 
@@ -27,10 +28,11 @@ internal static class HudMotion
         f.fadeTime = seconds;
     }
 
-    /// <summary>Hides the item again a while after each showing.</summary>
+    /// <summary>Hides the item again a while after each showing, shrinking it away first.</summary>
     public static void HideAfter(SceneObject item, float seconds)
     {
         var d = item.AddComponent<Disableit>();
         d.Timervalue = seconds;
+        item.AddComponent<ShrinkBeforeHiding>().HiddenAfter = seconds;
     }
 }

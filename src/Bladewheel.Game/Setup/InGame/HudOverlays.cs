@@ -6,6 +6,7 @@ using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup.Pages;
 using Bladewheel.Game.Setup.Ui;
 
 namespace Bladewheel.Game.Setup.InGame;
@@ -19,6 +20,9 @@ internal static class HudOverlays
 {
     /// <summary>Sort order of the key award's dimming: above the backdrop, below the world and the HUD.</summary>
     public const int KeyAwardDimOrder = -5;
+
+    /// <summary>Sort order of the skip notice: above the pages.</summary>
+    public const int SkipNoticeOrder = PagesSetup.CanvasOrder + 5;
 
     public static void Build(SceneObject canvas, SceneObject hud, UIController ui)
     {
@@ -80,9 +84,11 @@ internal static class HudOverlays
         ui.KeyParent = overlay;
     }
 
+    // The fail page may still be open when a skip comes in: the notice stands above the pages.
     private static void SkipNotice(SceneObject canvas, UIController ui)
     {
         var overlay = UiFactory.Group(canvas, "SkipLevelPage", Vector2.Zero, active: false);
+        overlay.AddComponent<Canvas>().SortOrder = SkipNoticeOrder;
         Veil(overlay, new Vector2(360f, 640f));
         var panel = UiFactory.Panel(overlay, "Panel", new Vector2(360f, 660f), new Vector2(480f, 240f));
         HudMotion.Pop(panel.SceneObject);

@@ -15,15 +15,22 @@ internal static class TargetPopupSetup
 {
     public const string PlayButtonName = "PlayButton";
 
+    /// <summary>World x the level state slides the panel to.</summary>
+    public const float PopupSlideToX = 1000f;
+
     public static void Build(SceneObject canvas, UIController ui)
     {
         var popup = UiFactory.Group(canvas, "TargetPopup", Vector2.Zero);
-        UiFactory.Image(popup, "Veil", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade, raycast: true);
+        var veil = UiFactory.Image(popup, "Veil", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade, raycast: true);
         ui.TargetPopup = popup;
 
         // The panel that slides away; its card carries the entrance, so the two motions never meet.
         var board = UiFactory.Group(popup, "TargetBoard", new Vector2(360f, 700f));
         ui.TargetBoard = board;
+        var clearing = veil.SceneObject.AddComponent<VeilFollowsPanel>();
+        clearing.Veil = veil;
+        clearing.Panel = board.Transform;
+        clearing.AwayX = PopupSlideToX;
         var card = UiFactory.Panel(board, "Card", Vector2.Zero, new Vector2(540f, 560f)).SceneObject;
         HudMotion.Pop(card);
         var ribbon = UiFactory.Image(card, "Ribbon", PictureCatalog.Ribbon, new Vector2(0f, 262f), new Vector2(460f, 100f));

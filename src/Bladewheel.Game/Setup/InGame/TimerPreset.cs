@@ -13,11 +13,23 @@ public sealed class TimerPreset : Component
     /// <summary>The countdown digits.</summary>
     public Text? Digits;
 
-    // The level start has written the level's time by now (on creation).
-    protected override void OnStart()
+    private bool _done;
+
+    protected override void OnCloned() => _done = false;
+
+    // The level's time arrives before the first frame, once the level object has started; from
+    // the start of play on, the countdown writes the digits itself.
+    protected override void OnLateUpdate()
     {
+        if (_done) return;
         var ui = UIController.instance;
-        if (!ui.Exists() || !Digits.Exists() || ui!.TimerVal <= 0f) return;
+        if (!ui.Exists() || !Digits.Exists() || ui!.iSGameStart)
+        {
+            _done = true;
+            return;
+        }
+        if (ui.TimerVal <= 0f) return;
+        _done = true;
         // As the countdown writes them: whole seconds rounded up, within the minute, two digits.
         Digits!.Value = ((int)MathF.Ceiling(ui.TimerVal) % 60).ToString("00");
     }

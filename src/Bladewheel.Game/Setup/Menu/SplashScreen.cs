@@ -53,7 +53,7 @@ public sealed class SplashScreen : Component
         {
             if (item is null || !item.SceneObject.Exists()) continue;
             Runtime.Tweens.StopAll(item.SceneObject);
-            Runtime.Tweens.Scale(item, Vector3.Zero, OutSeconds).SetEase(Ease.InBack);
+            Runtime.Tweens.Scale(item, Vector3.Zero, OutSeconds).SetEase(Ease.InQuad);
         }
     }
 }

@@ -48,6 +48,7 @@ public static class KnifeTemplates
     public static void Picture(SceneObject root, int design)
     {
         root.Name = "KnifePicture" + design;
+        root.AddComponent<LandingThunk>();
         var picture = root.CreateChild("Picture");
         picture.Transform.LocalPosition = new Vector3(0f, -PictureSize.Y * 0.5f, 0f);
         WorldPicture.Add(picture, PictureCatalog.KnifeFlat(design), PictureSize, PictureOrder);
