@@ -6,7 +6,7 @@ namespace Bladewheel.Game.Tests.Levels;
 
 public class LevelCatalogTests
 {
-    private static readonly IReadOnlyList<LevelSpec> Levels = LevelFile.Load(LevelCatalog.Json());
+    private static readonly IReadOnlyList<LevelEntry> Levels = LevelFile.Load(LevelCatalog.Json());
 
     [Fact]
     public void The_built_in_file_holds_thirty_levels_of_every_type_and_motion()

@@ -144,10 +144,10 @@ public class InGameSceneTests
             Assert.True(c.Transform.IsChildOf(game.Ui.Board!.Transform));
         }
         game.Step();
-        var spec = LevelFile.Load(LevelCatalog.Json())[3].Character!;
-        Assert.Equal([spec.Index], characters.Select((c, i) => (c, i)).Where(p => p.c.ActiveSelf).Select(p => p.i));
-        var feet = characters[spec.Index].Transform.LocalPosition;
-        Assert.Equal(spec.Feet, new Vector2(feet.X, feet.Y));
+        var entry = LevelFile.Load(LevelCatalog.Json())[3].Character!;
+        Assert.Equal([entry.Index], characters.Select((c, i) => (c, i)).Where(p => p.c.ActiveSelf).Select(p => p.i));
+        var feet = characters[entry.Index].Transform.LocalPosition;
+        Assert.Equal(entry.Feet, new Vector2(feet.X, feet.Y));
     }
 
     [Fact]

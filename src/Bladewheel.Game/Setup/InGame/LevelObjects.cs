@@ -12,7 +12,7 @@ namespace Bladewheel.Game.Setup.InGame;
 /// </summary>
 internal static class LevelObjects
 {
-    public static LevelsHandler Build(Scene scene, IReadOnlyList<LevelSpec> levels, SceneObject[] characters)
+    public static LevelsHandler Build(Scene scene, IReadOnlyList<LevelEntry> levels, SceneObject[] characters)
     {
         var root = scene.CreateObject("Levels");
         var handler = root.AddComponent<LevelsHandler>();
@@ -20,42 +20,42 @@ internal static class LevelObjects
         return handler;
     }
 
-    private static SceneObject Level(SceneObject parent, LevelSpec spec, SceneObject[] characters)
+    private static SceneObject Level(SceneObject parent, LevelEntry entry, SceneObject[] characters)
     {
-        var level = parent.CreateChild($"Level{spec.Number:00}");
+        var level = parent.CreateChild($"Level{entry.Number:00}");
         level.SetActive(false);
         var data = level.AddComponent<LevelData>();
-        data.KnifeCount = spec.KnifeCount;
-        data.TargetFruitCount = spec.TargetFruitCount;
-        data.CurrentLevelType = spec.Type;
-        data.CurrentBoardType = spec.Board;
-        data.SelectCharacter = spec.SelectCharacter;
-        data.Timer = spec.Timer;
-        data.BoardSpeed = spec.BoardSpeed;
+        data.KnifeCount = entry.KnifeCount;
+        data.TargetFruitCount = entry.TargetFruitCount;
+        data.CurrentLevelType = entry.Type;
+        data.CurrentBoardType = entry.Board;
+        data.SelectCharacter = entry.SelectCharacter;
+        data.Timer = entry.Timer;
+        data.BoardSpeed = entry.BoardSpeed;
 
-        if (spec.Character is { } c)
+        if (entry.Character is { } c)
         {
             var spot = level.AddComponent<CharacterSpot>();
             spot.Feet = c.Feet;
             spot.Turn = c.Turn;
             spot.Characters = characters;
         }
-        for (var i = 0; i < spec.Spawners.Count; i++) Spawner(level, i + 1, spec.Spawners[i], spec.Fruits);
+        for (var i = 0; i < entry.Spawners.Count; i++) Spawner(level, i + 1, entry.Spawners[i], entry.Fruits);
         return level;
     }
 
-    private static void Spawner(SceneObject level, int number, SpawnerSpec spec, bool fruits)
+    private static void Spawner(SceneObject level, int number, SpawnerEntry entry, bool fruits)
     {
         var obj = level.CreateChild($"Spawner{number:00}");
-        obj.Transform.LocalPosition = new Vector3(spec.Position, BoardLayout.FaceZ);
+        obj.Transform.LocalPosition = new Vector3(entry.Position, BoardLayout.FaceZ);
         var spawner = obj.AddComponent<SpawnFruits>();
         spawner.IsFruit = fruits;
-        if (fruits) spawner.CurrentFruit = Enum.Parse<SpawnFruits.FruitName>(spec.Kind);
-        else spawner.SelectColor = Enum.Parse<SpawnFruits.ColorType>(spec.Kind);
-        spawner.IsRandom = spec.IsRandom;
-        spawner.RandomPop = spec.RandomPop;
-        spawner.HideTime = spec.HideTime;
-        spawner.ScaleValue = spec.ScaleValue;
-        spawner.BonusPointIndex = spec.BonusPointIndex;
+        if (fruits) spawner.CurrentFruit = Enum.Parse<SpawnFruits.FruitName>(entry.Kind);
+        else spawner.SelectColor = Enum.Parse<SpawnFruits.ColorType>(entry.Kind);
+        spawner.IsRandom = entry.IsRandom;
+        spawner.RandomPop = entry.RandomPop;
+        spawner.HideTime = entry.HideTime;
+        spawner.ScaleValue = entry.ScaleValue;
+        spawner.BonusPointIndex = entry.BonusPointIndex;
     }
 }

@@ -8,10 +8,10 @@ public static class Footprints
     /// <summary>Gap kept between two things on the board and between a thing and the rim.</summary>
     public const float Gap = 0.06f;
 
-    public static float Radius(SpawnerSpec s) => BoardLayout.ObjectSize * 0.5f * s.ScaleValue;
+    public static float Radius(SpawnerEntry s) => BoardLayout.ObjectSize * 0.5f * s.ScaleValue;
 
     /// <summary>The character's collider box: its centre, half size and turn (the box stands on the feet).</summary>
-    public static (Vector2 Center, Vector2 Half, float TurnDegrees) CharacterBox(CharacterSpec c)
+    public static (Vector2 Center, Vector2 Half, float TurnDegrees) CharacterBox(CharacterEntry c)
     {
         var half = BoardLayout.CharacterSize * 0.5f;
         var up = Rotate(Vector2.UnitY, c.Turn);
@@ -19,7 +19,7 @@ public static class Footprints
     }
 
     /// <summary>Distance from a point to the character's box (0 inside).</summary>
-    public static float DistanceToCharacter(CharacterSpec c, Vector2 point)
+    public static float DistanceToCharacter(CharacterEntry c, Vector2 point)
     {
         var (center, half, turn) = CharacterBox(c);
         var local = Rotate(point - center, -turn);
@@ -28,7 +28,7 @@ public static class Footprints
     }
 
     /// <summary>The farthest corner of the character's box from the board's centre.</summary>
-    public static float CharacterReach(CharacterSpec c)
+    public static float CharacterReach(CharacterEntry c)
     {
         var (center, half, turn) = CharacterBox(c);
         var reach = 0f;

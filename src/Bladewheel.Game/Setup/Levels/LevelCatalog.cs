@@ -20,7 +20,7 @@ public static class LevelCatalog
     }
 
     /// <summary>The built-in levels; with a faulty file, none (and the fault in the log), so the scene still loads.</summary>
-    public static IReadOnlyList<LevelSpec> LoadOrLog(Log log)
+    public static IReadOnlyList<LevelEntry> LoadOrLog(Log log)
     {
         try
         {
@@ -31,7 +31,7 @@ public static class LevelCatalog
         catch (LevelFileException e)
         {
             log.Error(e.Message);
-            return Array.Empty<LevelSpec>();
+            return Array.Empty<LevelEntry>();
         }
     }
 }

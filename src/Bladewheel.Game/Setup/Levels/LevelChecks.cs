@@ -10,14 +10,14 @@ namespace Bladewheel.Game.Setup.Levels;
 /// </summary>
 internal static class LevelChecks
 {
-    public static void Check(LevelSpec level, JsonFields f)
+    public static void Check(LevelEntry level, JsonFields f)
     {
         CheckPlaces(level, f);
         CheckSpawnerSettings(level, f);
         CheckGoal(level, f);
     }
 
-    private static void CheckPlaces(LevelSpec level, JsonFields f)
+    private static void CheckPlaces(LevelEntry level, JsonFields f)
     {
         var s = level.Spawners;
         var rim = BoardLayout.BoardRadius - Footprints.Gap;
@@ -42,7 +42,7 @@ internal static class LevelChecks
     // Two decimals, and never "-0" for a point on an axis.
     private static string Round(float v) => (MathF.Round(v, 2) + 0f).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void CheckSpawnerSettings(LevelSpec level, JsonFields f)
+    private static void CheckSpawnerSettings(LevelEntry level, JsonFields f)
     {
         var pops = LevelTypes.IsPop(level.Type);
         var bonusPoints = new HashSet<int>();
@@ -68,7 +68,7 @@ internal static class LevelChecks
         }
     }
 
-    private static void CheckGoal(LevelSpec level, JsonFields f)
+    private static void CheckGoal(LevelEntry level, JsonFields f)
     {
         var targets = level.Spawners.Where(s => !s.IsHazard).ToList();
         var what = level.Fruits ? "fruits" : "tiles";

@@ -23,7 +23,7 @@ public static class LevelFile
     private static readonly string[] ColorKinds = Enum.GetNames<SpawnFruits.ColorType>();
     private static readonly string[] ItemNames = ["Fruits", "Colors"];
 
-    public static IReadOnlyList<LevelSpec> Load(string json)
+    public static IReadOnlyList<LevelEntry> Load(string json)
     {
         JsonDocument doc;
         try
@@ -39,14 +39,14 @@ public static class LevelFile
             var file = new JsonFields(doc.RootElement, "Level file");
             var entries = file.Array("Levels");
             file.Finish();
-            var levels = new List<LevelSpec>();
+            var levels = new List<LevelEntry>();
             foreach (var entry in entries.EnumerateArray()) levels.Add(ReadLevel(entry, levels.Count + 1));
             if (levels.Count == 0) throw new LevelFileException("Level file, Levels: the list is empty");
             return levels;
         }
     }
 
-    private static LevelSpec ReadLevel(JsonElement entry, int number)
+    private static LevelEntry ReadLevel(JsonElement entry, int number)
     {
         var f = new JsonFields(entry, $"Level {number}");
         var stated = f.Int("Level");
@@ -73,7 +73,7 @@ public static class LevelFile
         var spawners = ReadSpawners(f, type, fruits);
         f.Finish();
 
-        var level = new LevelSpec(number, type, board, speed, knives, target, timer, fruits, character, spawners);
+        var level = new LevelEntry(number, type, board, speed, knives, target, timer, fruits, character, spawners);
         LevelChecks.Check(level, f);
         return level;
     }
@@ -88,7 +88,7 @@ public static class LevelFile
         return derived;
     }
 
-    private static CharacterSpec? ReadCharacter(JsonFields level, LevelData.LevelType type)
+    private static CharacterEntry? ReadCharacter(JsonFields level, LevelData.LevelType type)
     {
         if (level.Object("Character") is not { } obj) return null;
         if (type == LevelData.LevelType.BonusLevel) throw level.Error("Character", "the bonus level has no board character");
@@ -99,12 +99,12 @@ public static class LevelFile
         var feet = ReadPosition(f);
         var turn = f.Number("Turn", 0f);
         f.Finish();
-        return new CharacterSpec(index, feet, turn);
+        return new CharacterEntry(index, feet, turn);
     }
 
-    private static List<SpawnerSpec> ReadSpawners(JsonFields level, LevelData.LevelType type, bool fruits)
+    private static List<SpawnerEntry> ReadSpawners(JsonFields level, LevelData.LevelType type, bool fruits)
     {
-        var list = new List<SpawnerSpec>();
+        var list = new List<SpawnerEntry>();
         foreach (var entry in level.Array("Spawners").EnumerateArray())
         {
             var f = new JsonFields(entry, $"{level.Where}, Spawners[{list.Count}]");
@@ -122,7 +122,7 @@ public static class LevelFile
             if (type != LevelData.LevelType.BonusLevel && f.Has("BonusPointIndex"))
                 throw f.Error("BonusPointIndex", "only the bonus level shows bonus points");
             f.Finish();
-            list.Add(new SpawnerSpec(kind, position, scale, random, pop, hide, bonus));
+            list.Add(new SpawnerEntry(kind, position, scale, random, pop, hide, bonus));
         }
         if (list.Count == 0) throw level.Error("Spawners", "the board has nothing on it");
         return list;

@@ -4,7 +4,7 @@ using Bladewheel.Game.Progress;
 namespace Bladewheel.Game.Setup.Levels;
 
 /// <summary>One level of the catalogue as the level file describes it.</summary>
-public sealed record LevelSpec(
+public sealed record LevelEntry(
     int Number,
     LevelData.LevelType Type,
     LevelData.BoardType Board,
@@ -13,8 +13,8 @@ public sealed record LevelSpec(
     int TargetFruitCount,
     float Timer,
     bool Fruits,
-    CharacterSpec? Character,
-    IReadOnlyList<SpawnerSpec> Spawners)
+    CharacterEntry? Character,
+    IReadOnlyList<SpawnerEntry> Spawners)
 {
     /// <summary>The board character index of a level without one: beyond any character, as in the bonus level.</summary>
     public const int NoCharacter = 100;
@@ -27,7 +27,7 @@ public sealed record LevelSpec(
 /// One spawn point: the kind it makes and where on the board's face (board units, origin at the
 /// board's centre), with the spawner's settings.
 /// </summary>
-public sealed record SpawnerSpec(
+public sealed record SpawnerEntry(
     string Kind,
     Vector2 Position,
     float ScaleValue = 1f,
@@ -40,7 +40,7 @@ public sealed record SpawnerSpec(
 }
 
 /// <summary>The board character of a level: which one, where its feet stand, and how far it is turned (degrees).</summary>
-public sealed record CharacterSpec(int Index, Vector2 Feet, float Turn);
+public sealed record CharacterEntry(int Index, Vector2 Feet, float Turn);
 
 /// <summary>A level file that cannot be used; the message names the level and the field.</summary>
 public sealed class LevelFileException(string message) : Exception(message);
