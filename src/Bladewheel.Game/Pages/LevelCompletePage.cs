@@ -67,6 +67,8 @@ public sealed class LevelCompletePage : Component
     public Text? RewardTxt;
     /// <summary>The balance display; shown once the win is paid, so it reads the new balance.</summary>
     public SceneObject? CoinCounter;
+    /// <summary>The button that asks for the video worth 1000 coins.</summary>
+    public Button? VideoBtn;
 
     protected override void RegisterMethods(MethodTable m) => m.Add("LoadInGame", LoadInGame);
 
@@ -117,6 +119,7 @@ public sealed class LevelCompletePage : Component
         StoreManager.ADDCOINS(paid);
         if (RewardTxt.Exists()) RewardTxt!.Value = "+" + paid;
         SetActive(CoinCounter, true);
+        VideoButton.ShowAvailability(VideoBtn);
 
         var p = GroupPosition(level);
         for (var i = 0; i < LevelImages.Length; i++)

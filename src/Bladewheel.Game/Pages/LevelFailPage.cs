@@ -16,6 +16,8 @@ public sealed class LevelFailPage : Component
     internal bool isLevelSkip;
     /// <summary>Shows the lost level's number.</summary>
     public Text? LeveNoTxt;
+    /// <summary>The skip button, which asks for the video.</summary>
+    public Button? SkipVideoBtn;
 
     protected override void OnUpdate()
     {
@@ -33,6 +35,7 @@ public sealed class LevelFailPage : Component
         if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.LF, false);
         instance = this;
         if (LeveNoTxt.Exists()) LeveNoTxt!.Value = "Level " + LevelsHandler.LevelNo;
+        VideoButton.ShowAvailability(SkipVideoBtn);
     }
 
     /// <summary>Hides the page.</summary>

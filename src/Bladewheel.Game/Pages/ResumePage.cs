@@ -34,6 +34,8 @@ public sealed class ResumePage : Component
     public static ResumePage? instance;
     /// <summary>Icon of what ran out: the clock or the knives.</summary>
     public Image? ReasonIcon;
+    /// <summary>The continue button, which asks for the video.</summary>
+    public Button? WatchVideoBtn;
 
     protected override void RegisterMethods(MethodTable m) => m.Add("StartCountDown", StartCountDown);
 
@@ -51,6 +53,7 @@ public sealed class ResumePage : Component
         var timeUp = ui.Exists() && ui!.TimeUp;
         if (Tittle.Exists()) Tittle!.Value = timeUp ? TimeUpTitle : OutOfKnivesTitle;
         if (ReasonIcon.Exists()) ReasonIcon!.Picture = timeUp ? PictureCatalog.IconClock : PictureCatalog.IconKnives;
+        VideoButton.ShowAvailability(WatchVideoBtn);
     }
 
     /// <summary>Hides the page and lets play go on.</summary>

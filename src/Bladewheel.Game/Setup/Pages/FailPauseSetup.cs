@@ -24,8 +24,10 @@ internal static class FailPauseSetup
         var retry = PageParts.Button(card, "RetryBtn", new Vector2(0f, 70f), new Vector2(440f, 118f), PictureCatalog.ButtonGreen,
             PictureCatalog.IconRetry, "RETRY", 0.45f, 48f);
         retry.AddListener(page.Retry);
-        PageParts.Button(card, "SkipBtn", new Vector2(0f, -72f), new Vector2(440f, 110f), PictureCatalog.ButtonYellow,
-            PictureCatalog.IconVideo, "SKIP LEVEL", 0.55f, 40f).AddListener(page.LevelSkipvideoclicked);
+        var skip = PageParts.Button(card, "SkipBtn", new Vector2(0f, -72f), new Vector2(440f, 110f), PictureCatalog.ButtonYellow,
+            PictureCatalog.IconVideo, "SKIP LEVEL", 0.55f, 40f);
+        skip.AddListener(page.LevelSkipvideoclicked);
+        page.SkipVideoBtn = skip;
         // No close here: the level is lost, and the way on is a retry or a skip.
         return new BuiltPage<LevelFailPage>(page, Array.Empty<Button>(), new[] { retry });
     }

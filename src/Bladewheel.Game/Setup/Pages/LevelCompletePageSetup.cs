@@ -116,8 +116,9 @@ internal static class LevelCompletePageSetup
             .AddListener(page.Retry);
         PageParts.Button(root, "KnivesBtn", new Vector2(360f, 160f), small, PictureCatalog.ButtonBlue, PictureCatalog.IconKnives, "KNIVES", 0.65f, 34f)
             .AddListener(page.showUpgrade);
-        PageParts.Button(root, "VideoBtn", new Vector2(588f, 160f), small, PictureCatalog.ButtonYellow, PictureCatalog.IconVideo, "+1000", 0.7f, 34f)
-            .AddListener(page.Watchvideoclicked);
+        var video = PageParts.Button(root, "VideoBtn", new Vector2(588f, 160f), small, PictureCatalog.ButtonYellow, PictureCatalog.IconVideo, "+1000", 0.7f, 34f);
+        video.AddListener(page.Watchvideoclicked);
+        page.VideoBtn = video;
         return new[] { next, bonus, chest };
     }
 

@@ -10,16 +10,22 @@ namespace Bladewheel.Game.Setup.Pages;
 /// <summary>The loading page and the bonus level's own loading panel.</summary>
 internal static class LoadingPageSetup
 {
+    public const float BackdropFadeSeconds = 0.2f;
+
     public static BuiltPage<LoadingPage> Build(SceneObject canvas)
     {
         var page = PageParts.Page<LoadingPage>(canvas, "LoadingPage");
         var root = page.SceneObject;
-        // Opaque: the old level is gone from view while the new one loads.
-        UiFactory.Image(root, "Backdrop", PictureCatalog.Background2, new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: true);
-        UiFactory.Veil(root, "Shade");
-        PageParts.Rays(root, new Vector2(360f, 790f), 640f, 0f);
+        // Opaque once faded in: the old level is gone from view while the new one loads. The
+        // entrance starts on the page's first frame, so no frame shows the backdrop alone.
+        var backdrop = UiFactory.Image(root, "Backdrop", PictureCatalog.Background2, new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: true);
+        PageMotion.FadeIn(backdrop, BackdropFadeSeconds);
+        PageMotion.FadeIn(UiFactory.Veil(root, "Shade"), BackdropFadeSeconds);
+        var rays = UiFactory.Image(root, "Rays", PictureCatalog.Burst, new Vector2(360f, 790f), new Vector2(640f, 640f), UiFactory.Gold with { A = 0.45f });
+        PageMotion.RealTimePop(rays.SceneObject, 0f);
+        PageMotion.Spin(rays.SceneObject, 14f);
         var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 790f), new Vector2(380f, 380f));
-        PageMotion.Pop(logo.SceneObject, 0f);
+        PageMotion.RealTimePop(logo.SceneObject, 0f);
 
         var back = UiFactory.Image(root, "ProgressBar", PictureCatalog.BarBack, new Vector2(360f, 400f), new Vector2(480f, 40f));
         back.Sliced = true;
@@ -29,9 +35,10 @@ internal static class LoadingPageSetup
         fill.SliceBorder = 20f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        PageMotion.Pop(back.SceneObject, 0f);
+        PageMotion.RealTimePop(back.SceneObject, 0.05f);
         page._ProgressBarSlider = fill;
         page._Loadingnumbertext = UiFactory.Label(root, "LoadingText", "Loading 0 %", new Vector2(360f, 470f), new Vector2(480f, 60f), 44f);
+        PageMotion.RealTimePop(page._Loadingnumbertext.SceneObject, 0.05f);
         return new BuiltPage<LoadingPage>(page, Array.Empty<Button>(), Array.Empty<Button>());
     }
 

@@ -39,6 +39,18 @@ internal static class PageParts
         return label;
     }
 
+    /// <summary>
+    /// A smaller banner hung on a card's top edge, for pages that open over another page's title.
+    /// It pops with the card, as a flight would aim at where the card was when the page opened.
+    /// </summary>
+    public static Text CardTitle(SceneObject card, string text, float cardHeight, float delay)
+    {
+        var ribbon = UiFactory.Image(card, "Title", PictureCatalog.Ribbon, new Vector2(0f, cardHeight / 2f - 8f), new Vector2(420f, 96f));
+        var label = UiFactory.Label(ribbon.SceneObject, "TitleText", text, new Vector2(0f, 8f), new Vector2(320f, 66f), 44f);
+        PageMotion.Pop(ribbon.SceneObject, delay);
+        return label;
+    }
+
     /// <summary>A rounded panel straight under the page; it slides up from below.</summary>
     public static Image Card(SceneObject page, string name, Vector2 center, Vector2 size, float delay = 0.1f)
     {
@@ -89,11 +101,12 @@ internal static class PageParts
     /// </summary>
     public static (SceneObject Counter, Text Label) CoinCounter(SceneObject parent, Vector2 position, bool fly = true)
     {
-        var pill = UiFactory.Panel(parent, "Coins", position, new Vector2(220f, 72f), PictureCatalog.PanelDark);
+        // Sized for a four-digit balance; a longer one is drawn smaller in the same room.
+        var pill = UiFactory.Panel(parent, "Coins", position, new Vector2(170f, 72f), PictureCatalog.PanelDark);
         pill.RaycastTarget = false;
-        Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-78f, 0f), new Vector2(60f, 60f));
-        var label = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(24f, 2f), new Vector2(150f, 60f), 40f,
-            UiFactory.Gold, alignment: TextAlignment.MiddleLeft);
+        Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-52f, 0f), new Vector2(60f, 60f));
+        var label = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(28f, 2f), new Vector2(104f, 60f), 40f,
+            UiFactory.Gold);
         var counter = pill.SceneObject.AddComponent<UpdateMyCoins>();
         counter.CoinsTxt = label;
         if (fly) PageMotion.FlyIn(pill.SceneObject, Moveanimationdirection.Right, 0.2f);

@@ -15,9 +15,10 @@ internal static class ResumePageSetup
         var page = PageParts.Page<ResumePage>(canvas, "ResumePage");
         var root = page.SceneObject;
         PageParts.Veil(root);
-        page.Tittle = PageParts.Title(root, ResumePage.OutOfKnivesTitle, 1060f);
+        // Title and card keep below the HUD's top row, which shows through the veil.
+        page.Tittle = PageParts.Title(root, ResumePage.OutOfKnivesTitle, 970f);
 
-        var card = UiFactory.Panel(root, "Card", new Vector2(360f, 650f), new Vector2(560f, 600f));
+        var card = UiFactory.Panel(root, "Card", new Vector2(360f, 585f), new Vector2(560f, 600f));
         PageMotion.Pop(card.SceneObject, 0.05f);
         var c = card.SceneObject;
         var ring = UiFactory.Group(c, "Countdown", new Vector2(0f, 95f));
@@ -34,10 +35,11 @@ internal static class ResumePageSetup
         var watch = PageParts.Button(c, "WatchBtn", new Vector2(0f, -195f), new Vector2(420f, 112f), PictureCatalog.ButtonYellow,
             PictureCatalog.IconVideo, "CONTINUE", 0.35f, 42f);
         watch.AddListener(page.WatchVideo);
+        page.WatchVideoBtn = watch;
         var cross = PageParts.CloseCross(c, new Vector2(250f, 270f), 0.3f);
         cross.AddListener(page.CloseBtn);
 
-        PageParts.Button(root, "NoThanksBtn", new Vector2(360f, 270f), new Vector2(300f, 86f), PictureCatalog.ButtonRed,
+        PageParts.Button(root, "NoThanksBtn", new Vector2(360f, 205f), new Vector2(300f, 86f), PictureCatalog.ButtonRed,
             PictureCatalog.IconClose, "NO THANKS", 0.5f, 32f).AddListener(page.CloseBtn);
         return new BuiltPage<ResumePage>(page, new[] { cross }, new[] { watch });
     }

@@ -15,8 +15,9 @@ internal static class SettingPageSetup
         var page = PageParts.Page<SettingPage>(canvas, "SettingPage");
         var root = page.SceneObject;
         PageParts.Veil(root);
-        PageParts.Title(root, "SETTINGS", 1070f);
-        var card = PageParts.Card(root, "Card", new Vector2(360f, 630f), new Vector2(580f, 700f), 0.05f).SceneObject;
+        // Title and card keep below the HUD's top row, which shows through the veil.
+        PageParts.Title(root, "SETTINGS", 970f);
+        var card = PageParts.Card(root, "Card", new Vector2(360f, 525f), new Vector2(580f, 700f), 0.05f).SceneObject;
 
         page.MusiconMark = Switch(card, "MusicBtn", 220f, PictureCatalog.IconMusic, "MUSIC", page.MusicOnbuttonfunc, 0.3f);
         page.SoundonMark = Switch(card, "SoundBtn", 100f, PictureCatalog.IconSound, "SOUND", page.SoundOnbuttonfunc, 0.36f);

@@ -69,12 +69,15 @@ internal static class SmallPagesSetup
         return new BuiltPage<StorePage>(page, new[] { back }, new[] { back });
     }
 
-    // Veil, title and a card; returns the card to fill.
+    // Veil, a card and its title; returns the card to fill. These pages open over others that
+    // have a title of their own, so theirs hangs on the card instead of standing above it.
     private static SceneObject Framed(SceneObject root, string title)
     {
         PageParts.Veil(root);
-        PageParts.Title(root, title, 1000f);
-        return PageParts.Card(root, "Card", new Vector2(360f, 640f), new Vector2(560f, 520f), 0.05f).SceneObject;
+        var size = new Vector2(560f, 520f);
+        var card = PageParts.Card(root, "Card", new Vector2(360f, 640f), size, 0.05f).SceneObject;
+        PageParts.CardTitle(card, title, size.Y, 0.3f);
+        return card;
     }
 
     private static Button Back(SceneObject card, Action close)
