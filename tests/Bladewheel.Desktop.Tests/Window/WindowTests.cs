@@ -53,119 +53,128 @@ public class WindowTests
     public void TheWorldShowsPlusXOnTheRightAndPlusYAboveAndTheBarsAreFilled()
     {
         if (Skipped()) return;
-        var scene = new SceneDefinition("World", s =>
+        WindowThread.Run(() =>
         {
-            var cam = s.CreateObject("Main Camera");
-            cam.Tag = "MainCamera";
-            cam.Transform.Position = new Vector3(0f, 0f, -10f);
-            cam.AddComponent<Camera>().Background = new Color(0f, 0f, 0.5f);
-            var marker = s.CreateObject("Marker");
-            marker.Transform.Position = new Vector3(2f, 1.5f, 0f);
-            var mesh = marker.AddComponent<MeshRenderer>();
-            mesh.Material = new Material("red", "test/red");
+            var scene = new SceneDefinition("World", s =>
+            {
+                var cam = s.CreateObject("Main Camera");
+                cam.Tag = "MainCamera";
+                cam.Transform.Position = new Vector3(0f, 0f, -10f);
+                cam.AddComponent<Camera>().Background = new Color(0f, 0f, 0.5f);
+                var marker = s.CreateObject("Marker");
+                marker.Transform.Position = new Vector3(2f, 1.5f, 0f);
+                var mesh = marker.AddComponent<MeshRenderer>();
+                mesh.Material = new Material("red", "test/red");
+            });
+            // A wide window, so the portrait canvas stands between bars.
+            using var window = new WindowHarness(480, 320, scene, WindowHarness.Solid("test/red", 255, 0, 0));
+            window.Run(2);
+            var shot = window.Capture();
+
+            var (red, count) = shot.Find(c => c.R > 200 && c.G < 60 && c.B < 60);
+            Assert.True(count > 20, $"the red marker is not drawn ({count} pixels)");
+            Assert.True(red.X > shot.Width / 2f + 10f, $"world +x shows at x = {red.X}, not right of the middle ({shot.Width / 2})");
+            Assert.True(red.Y < shot.Height / 2f - 10f, $"world +y shows at y = {red.Y} (rows from the top), not above the middle");
+
+            // Where the camera says the marker is, as the taps' rays assume.
+            var expected = window.Runtime.FindFirst<Camera>()!.WorldToScreenPoint(new Vector3(2f, 1.5f, 0f));
+            Assert.Equal(expected.X, red.X, 2.0);
+            Assert.Equal(shot.Height - expected.Y, red.Y, 2.0);
+
+            // The canvas shows the camera's colour; the bars are not left black.
+            Assert.Equal((0, 0, 128), shot.At(shot.Width / 2, shot.Height - 5));
+            var bar = shot.At(5, shot.Height / 2);
+            Assert.True(bar.R + bar.G + bar.B > 30, $"the letterbox bar is black: {bar}");
         });
-        // A wide window, so the portrait canvas stands between bars.
-        using var window = new WindowHarness(480, 320, scene, WindowHarness.Solid("test/red", 255, 0, 0));
-        window.Run(2);
-        var shot = window.Capture();
-
-        var (red, count) = shot.Find(c => c.R > 200 && c.G < 60 && c.B < 60);
-        Assert.True(count > 20, $"the red marker is not drawn ({count} pixels)");
-        Assert.True(red.X > shot.Width / 2f + 10f, $"world +x shows at x = {red.X}, not right of the middle ({shot.Width / 2})");
-        Assert.True(red.Y < shot.Height / 2f - 10f, $"world +y shows at y = {red.Y} (rows from the top), not above the middle");
-
-        // Where the camera says the marker is, as the taps' rays assume.
-        var expected = window.Runtime.FindFirst<Camera>()!.WorldToScreenPoint(new Vector3(2f, 1.5f, 0f));
-        Assert.Equal(expected.X, red.X, 2.0);
-        Assert.Equal(shot.Height - expected.Y, red.Y, 2.0);
-
-        // The canvas shows the camera's colour; the bars are not left black.
-        Assert.Equal((0, 0, 128), shot.At(shot.Width / 2, shot.Height - 5));
-        var bar = shot.At(5, shot.Height / 2);
-        Assert.True(bar.R + bar.G + bar.B > 30, $"the letterbox bar is black: {bar}");
     }
 
     [Fact]
     public void AClickOnAButtonRunsItsListenerAndAClickBesideItDoesNot()
     {
         if (Skipped()) return;
-        var scene = new SceneDefinition("Ui", s =>
+        WindowThread.Run(() =>
         {
-            var hud = s.CreateObject("Hud");
-            hud.AddComponent<Canvas>();
-            var counter = hud.AddComponent<ClickCounter>();
-            var button = hud.CreateChild("Button");
-            button.Transform.LocalPosition = new Vector3(520f, 300f, 0f);
-            var face = button.AddComponent<Image>();
-            face.Size = new Vector2(200f, 120f);
-            face.Color = new Color(0f, 1f, 0f);
-            button.AddComponent<Button>().AddListener(counter.Count);
+            var scene = new SceneDefinition("Ui", s =>
+            {
+                var hud = s.CreateObject("Hud");
+                hud.AddComponent<Canvas>();
+                var counter = hud.AddComponent<ClickCounter>();
+                var button = hud.CreateChild("Button");
+                button.Transform.LocalPosition = new Vector3(520f, 300f, 0f);
+                var face = button.AddComponent<Image>();
+                face.Size = new Vector2(200f, 120f);
+                face.Color = new Color(0f, 1f, 0f);
+                button.AddComponent<Button>().AddListener(counter.Count);
+            });
+            using var window = new WindowHarness(270, 480, scene);
+            window.Run(2);
+            var counter = window.Runtime.FindFirst<ClickCounter>()!;
+
+            window.Click(new Vector2(560f, 320f));
+            Assert.Equal(1, counter.Clicks);
+
+            window.Click(new Vector2(200f, 320f));
+            window.Click(new Vector2(520f, 600f));
+            Assert.Equal(1, counter.Clicks);
+
+            // The button is drawn where it is clicked: green at its middle, lower right of the window.
+            var shot = window.Capture();
+            var (green, _) = shot.Find(c => c.G > 200 && c.R < 60 && c.B < 60);
+            Assert.Equal(520f * 270f / 720f, green.X, 3.0);
+            Assert.Equal(480f - 300f * 480f / 1280f, green.Y, 3.0);
         });
-        using var window = new WindowHarness(270, 480, scene);
-        window.Run(2);
-        var counter = window.Runtime.FindFirst<ClickCounter>()!;
-
-        window.Click(new Vector2(560f, 320f));
-        Assert.Equal(1, counter.Clicks);
-
-        window.Click(new Vector2(200f, 320f));
-        window.Click(new Vector2(520f, 600f));
-        Assert.Equal(1, counter.Clicks);
-
-        // The button is drawn where it is clicked: green at its middle, lower right of the window.
-        var shot = window.Capture();
-        var (green, _) = shot.Find(c => c.G > 200 && c.R < 60 && c.B < 60);
-        Assert.Equal(520f * 270f / 720f, green.X, 3.0);
-        Assert.Equal(480f - 300f * 480f / 1280f, green.Y, 3.0);
     }
 
     [Fact]
     public void DrawingAFrameAllocatesNothingOnceRunning()
     {
         if (Skipped()) return;
-        var scene = new SceneDefinition("Busy", s =>
+        WindowThread.Run(() =>
         {
-            var cam = s.CreateObject("Main Camera");
-            cam.Transform.Position = new Vector3(0f, 0f, -10f);
-            cam.AddComponent<Camera>();
-            var board = s.CreateObject("Board");
-            board.AddComponent<MeshRenderer>().Material = new Material("red", "test/red");
-            var tilted = board.CreateChild("Tilted");
-            tilted.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.8f, 0.3f, 0f);
-            tilted.AddComponent<MeshRenderer>().Material = new Material("red", "test/red");
-            var sparks = board.AddComponent<ParticleEffect>();
-            sparks.Picture = "test/red";
+            var scene = new SceneDefinition("Busy", s =>
+            {
+                var cam = s.CreateObject("Main Camera");
+                cam.Transform.Position = new Vector3(0f, 0f, -10f);
+                cam.AddComponent<Camera>();
+                var board = s.CreateObject("Board");
+                board.AddComponent<MeshRenderer>().Material = new Material("red", "test/red");
+                var tilted = board.CreateChild("Tilted");
+                tilted.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.8f, 0.3f, 0f);
+                tilted.AddComponent<MeshRenderer>().Material = new Material("red", "test/red");
+                var sparks = board.AddComponent<ParticleEffect>();
+                sparks.Picture = "test/red";
 
-            var bg = s.CreateObject("Backdrop");
-            bg.AddComponent<Canvas>().SortOrder = -1;
-            var back = bg.CreateChild("Bg").AddComponent<Image>();
-            back.Picture = "test/red";
-            back.Size = new Vector2(720f, 1280f);
-            back.Pivot = Vector2.Zero;
+                var bg = s.CreateObject("Backdrop");
+                bg.AddComponent<Canvas>().SortOrder = -1;
+                var back = bg.CreateChild("Bg").AddComponent<Image>();
+                back.Picture = "test/red";
+                back.Size = new Vector2(720f, 1280f);
+                back.Pivot = Vector2.Zero;
 
-            var hud = s.CreateObject("Hud");
-            hud.AddComponent<Canvas>();
-            var panel = hud.CreateChild("Panel").AddComponent<Image>();
-            panel.Picture = "test/red";
-            panel.Sliced = true;
-            panel.FillMethod = FillMethod.Horizontal;
-            panel.FillAmount = 0.6f;
-            var pie = hud.CreateChild("Pie").AddComponent<Image>();
-            pie.FillMethod = FillMethod.Radial360;
-            pie.FillAmount = 0.7f;
-            var label = hud.CreateChild("Label").AddComponent<Text>();
-            label.Size = new Vector2(120f, 200f);
-            label.OutlineWidth = 3f;
-            hud.AddComponent<Ticker>().Label = label;
-            var uiSparks = hud.AddComponent<ParticleEffect>();
-            uiSparks.OnCanvas = true;
-            uiSparks.Picture = "test/red";
-            uiSparks.Size = 20f;
+                var hud = s.CreateObject("Hud");
+                hud.AddComponent<Canvas>();
+                var panel = hud.CreateChild("Panel").AddComponent<Image>();
+                panel.Picture = "test/red";
+                panel.Sliced = true;
+                panel.FillMethod = FillMethod.Horizontal;
+                panel.FillAmount = 0.6f;
+                var pie = hud.CreateChild("Pie").AddComponent<Image>();
+                pie.FillMethod = FillMethod.Radial360;
+                pie.FillAmount = 0.7f;
+                var label = hud.CreateChild("Label").AddComponent<Text>();
+                label.Size = new Vector2(120f, 200f);
+                label.OutlineWidth = 3f;
+                hud.AddComponent<Ticker>().Label = label;
+                var uiSparks = hud.AddComponent<ParticleEffect>();
+                uiSparks.OnCanvas = true;
+                uiSparks.Picture = "test/red";
+                uiSparks.Size = 20f;
+            });
+            using var window = new WindowHarness(270, 480, scene, WindowHarness.Solid("test/red", 255, 0, 0));
+            foreach (var effect in window.Runtime.Scenes.ActiveScene!.FindAll<ParticleEffect>()) effect.Play();
+            window.BytesAllocatedWhileDrawing(10);
+            Assert.Equal(0, window.BytesAllocatedWhileDrawing(20));
         });
-        using var window = new WindowHarness(270, 480, scene, WindowHarness.Solid("test/red", 255, 0, 0));
-        foreach (var effect in window.Runtime.Scenes.ActiveScene!.FindAll<ParticleEffect>()) effect.Play();
-        window.BytesAllocatedWhileDrawing(10);
-        Assert.Equal(0, window.BytesAllocatedWhileDrawing(20));
     }
 
     [Fact]
