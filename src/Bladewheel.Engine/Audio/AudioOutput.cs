@@ -27,8 +27,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public List<AudioEvent> Events { get; } = new();
 
-    public IEnumerable<string> PlayedClips => Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip!);
-
     public int CountPlays(string clipId) => Events.Count(e => e.Kind == AudioEventKind.Play && e.Clip == clipId);
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
@@ -54,14 +52,4 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _playing.TryGetValue(source, out var p) && (p.Loop || _clock() - p.Started < p.Clip.Length);
 
     public void Clear() => Events.Clear();
-}
-
-/// <summary>Plays nothing; for tools and benchmarks.</summary>
-public sealed class SilentAudioOutput : IAudioOutput
-{
-    public void Play(AudioSource source, AudioClip clip, bool loop, float volume) { }
-    public void Stop(AudioSource source) { }
-    public void SetVolume(AudioSource source, float volume) { }
-    public void SetLoop(AudioSource source, bool loop) { }
-    public bool IsPlaying(AudioSource source) => false;
 }

@@ -75,15 +75,10 @@ public sealed class Transform
         return new Vector3(Div(p.X, _localScale.X), Div(p.Y, _localScale.Y), Div(p.Z, _localScale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     /// <summary>Turns by Euler degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.Euler(eulerDegrees);
 
     public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
-
-    /// <summary>Turns by Euler degrees about the world axes.</summary>
-    public void RotateWorld(Vector3 eulerDegrees) => Rotation = MathUtil.Euler(eulerDegrees) * Rotation;
 
     /// <summary>
     /// Makes this a child of <paramref name="parent"/> (or a root when null). With
