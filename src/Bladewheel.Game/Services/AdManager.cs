@@ -13,6 +13,9 @@ public sealed class AdManager : Component
     /// <summary>Shows the loaded rewarded video, if one is ready.</summary>
     public void ShowRewarded() { }
 
+    /// <summary>Shows the loaded rewarded video for one receiver, which alone is paid when it completes.</summary>
+    public void ShowRewarded(IVideoRewardReceiver receiver) { }
+
     /// <summary>Opens the game's page in the app store.</summary>
     public void RateUS() { }
 }
