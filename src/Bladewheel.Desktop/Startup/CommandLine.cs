@@ -26,6 +26,16 @@ public static class CommandLine
           --screenshot FILE     save the window as FILE (.png) after --frames frames, then exit
           --frames N            run N frames, then exit (default 60 with --screenshot)
           --frame-stats         print median and 99th-percentile update and draw times on exit
+          --ad-unit ID          rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT,
+                                else bladewheel-rewarded)
+          --video-wait SECONDS  seconds the reward panel fills before CLAIM, 0 to 60
+                                (default: $BLADEWHEEL_VIDEO_WAIT, else 3)
+          --ads-test-mode on|off  ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE, else on)
+          --test-device ID      test device, 32 upper-case hex digits ($BLADEWHEEL_TEST_DEVICE)
+          --package-name NAME   the game's store package, e.g. com.example.game
+                                ($BLADEWHEEL_PACKAGE_NAME; without it RATE US is off)
+          --store-address URL   the store's scheme and host, e.g. https://play.google.com
+                                ($BLADEWHEEL_STORE_ADDRESS; without it RATE US is off)
           --help                show this text
         """;
 
@@ -78,6 +88,36 @@ public static class CommandLine
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                         return Fail($"--frames wants a whole number of at least 1, not \"{frames}\"");
                     o = o with { Frames = count };
+                    break;
+                case "--ad-unit":
+                    if (!TakeValue(args, ref i, arg, out var unit, out error)) return Fail(error);
+                    if (AdConfiguration.CheckAdUnit(unit) is { } badUnit) return Fail($"{arg} {badUnit}");
+                    o = o with { AdUnit = unit };
+                    break;
+                case "--package-name":
+                    if (!TakeValue(args, ref i, arg, out var package, out error)) return Fail(error);
+                    if (AdConfiguration.CheckPackageName(package) is { } badPackage) return Fail($"{arg} {badPackage}");
+                    o = o with { PackageName = package };
+                    break;
+                case "--test-device":
+                    if (!TakeValue(args, ref i, arg, out var device, out error)) return Fail(error);
+                    if (AdConfiguration.CheckTestDevice(device) is { } badDevice) return Fail($"{arg} {badDevice}");
+                    o = o with { TestDevice = device };
+                    break;
+                case "--ads-test-mode":
+                    if (!TakeValue(args, ref i, arg, out var mode, out error)) return Fail(error);
+                    if (!AdConfiguration.TryParseSwitch(mode, out var testMode)) return Fail($"{arg} wants on or off, not \"{mode}\"");
+                    o = o with { AdTestMode = testMode };
+                    break;
+                case "--store-address":
+                    if (!TakeValue(args, ref i, arg, out var store, out error)) return Fail(error);
+                    if (AdConfiguration.CheckStoreAddress(store) is { } badStore) return Fail($"{arg} {badStore}");
+                    o = o with { StoreAddress = store };
+                    break;
+                case "--video-wait":
+                    if (!TakeValue(args, ref i, arg, out var wait, out error)) return Fail(error);
+                    if (!AdConfiguration.TryParseWait(wait, out var waitSeconds)) return Fail($"{arg} {AdConfiguration.WaitError(wait)}");
+                    o = o with { VideoWait = waitSeconds };
                     break;
                 default:
                     return Fail($"unknown option \"{arg}\"");

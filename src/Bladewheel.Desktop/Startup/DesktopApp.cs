@@ -32,7 +32,8 @@ public static class DesktopApp
         foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
         runtime.Screen.Resize(options.Width, options.Height);
 
-        GameBuild.Configure(runtime);
+        runtime.Ads = AdConfiguration.Service(options, runtime.Time);
+        GameBuild.Configure(runtime, AdConfiguration.Settings(options));
         foreach (var scene in GameBuild.BuildList()) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 

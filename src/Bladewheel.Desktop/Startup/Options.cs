@@ -28,4 +28,14 @@ public sealed record Options
     public bool FrameStats { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Rewarded video: the ad unit, the store's package name and address, the test device and mode; null: not given.</summary>
+    public string? AdUnit { get; init; }
+    public string? PackageName { get; init; }
+    public string? TestDevice { get; init; }
+    public bool? AdTestMode { get; init; }
+    public string? StoreAddress { get; init; }
+
+    /// <summary>Seconds the desktop's reward panel waits before the reward can be claimed; null: the default.</summary>
+    public float? VideoWait { get; init; }
 }

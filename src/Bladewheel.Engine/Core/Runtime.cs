@@ -7,6 +7,7 @@ using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.Services;
+using Bladewheel.Engine.Services.Ads;
 using Bladewheel.Engine.Tweens;
 using Bladewheel.Engine.UI;
 
@@ -67,6 +68,9 @@ public sealed class Runtime
     public ScreenInfo Screen { get; }
     public IAudioOutput Audio { get; set; }
     public IUrlOpener Urls { get; set; }
+
+    /// <summary>The rewarded-video service; none at all unless the front end sets one.</summary>
+    public IRewardedVideoService Ads { get; set; } = new NoVideoService();
 
     /// <summary>Picture sizes by id, for images that take their native size.</summary>
     public Dictionary<string, Vector2> PictureSizes { get; } = new(StringComparer.Ordinal);

@@ -5,6 +5,7 @@ using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.Services;
+using Bladewheel.Engine.Services.Ads;
 
 namespace Bladewheel.Engine.Hosting;
 
@@ -34,6 +35,8 @@ public sealed class HeadlessHost
         Runtime = new Runtime(Options.Preferences, Options.Seed, urls: Urls);
         Audio = new RecordingAudioOutput(() => Runtime.Time.UnscaledTime);
         Runtime.Audio = Audio;
+        Ads = new ScriptedVideoService();
+        Runtime.Ads = Ads;
         Runtime.Screen.Resize(Options.ScreenWidth, Options.ScreenHeight);
         Runtime.Scenes.AsyncLoadSeconds = Options.AsyncLoadSeconds;
         foreach (var def in buildList) Runtime.Scenes.Add(def);
@@ -43,6 +46,8 @@ public sealed class HeadlessHost
     public Runtime Runtime { get; }
     public RecordingAudioOutput Audio { get; }
     public RecordingUrlOpener Urls { get; }
+    /// <summary>Rewarded videos that load at once and grant, cancel or wait as the test says.</summary>
+    public ScriptedVideoService Ads { get; }
     public Diagnostics.Log Log => Runtime.Log;
     public Clock Time => Runtime.Time;
     public Scene? Scene => Runtime.Scenes.ActiveScene;

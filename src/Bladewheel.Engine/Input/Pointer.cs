@@ -31,6 +31,9 @@ public sealed class Pointer
 
     public bool KeyPressed(Key key) => _keys.Contains(key);
 
+    /// <summary>Takes this frame's press of a key, so what runs later in the frame no longer sees it; true if it was pressed.</summary>
+    public bool TakeKey(Key key) => _keys.Remove(key);
+
     // ---- Reported by the front end or the host -----------------------------------------
     public void ReportMove(Vector2 screen) => _queuedPosition = screen;
 

@@ -14,7 +14,7 @@ namespace Bladewheel.Game.Pages;
 /// The page over a won level: pays the win, shows the level's place in its group of five with
 /// stars, and offers the next level, the bonus level or the chest boxes.
 /// </summary>
-public sealed class LevelCompletePage : Component
+public sealed class LevelCompletePage : Component, IVideoRewardReceiver
 {
     /// <summary>Levels per group; the last of each group is the bonus level.</summary>
     public const int GroupSize = 5;
@@ -185,8 +185,11 @@ public sealed class LevelCompletePage : Component
     /// <summary>Asks for a rewarded video worth 1000 coins.</summary>
     public void Watchvideoclicked()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
     }
+
+    /// <summary>What the coin video pays.</summary>
+    public string VideoRewardLabel => "+" + VideoCoins;
 
     /// <summary>A rewarded video has completed.</summary>
     public void SuccessVideoWatch() => Isvideowatched = true;

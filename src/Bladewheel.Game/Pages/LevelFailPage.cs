@@ -8,7 +8,7 @@ using Bladewheel.Game.Services;
 namespace Bladewheel.Game.Pages;
 
 /// <summary>The page over a lost level: retry, or skip the level after a rewarded video.</summary>
-public sealed class LevelFailPage : Component
+public sealed class LevelFailPage : Component, IVideoRewardReceiver
 {
     /// <summary>The shared instance, set when the page opens.</summary>
     public static LevelFailPage? instance;
@@ -56,8 +56,14 @@ public sealed class LevelFailPage : Component
     /// <summary>A rewarded video has completed.</summary>
     public void SuccessVideoWatch() => isLevelSkip = true;
 
-    private static void AskForVideo()
+    /// <summary>What the skip video pays.</summary>
+    public string VideoRewardLabel => SkipLabel;
+
+    /// <summary>The reward panel's name for a level skip.</summary>
+    public const string SkipLabel = "SKIP LEVEL";
+
+    private void AskForVideo()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
     }
 }

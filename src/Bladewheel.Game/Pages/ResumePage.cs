@@ -11,7 +11,7 @@ namespace Bladewheel.Game.Pages;
 /// The second chance over a lost level: a rewarded video resumes play with time or knives
 /// given back, before its countdown runs out.
 /// </summary>
-public sealed class ResumePage : Component
+public sealed class ResumePage : Component, IVideoRewardReceiver
 {
     /// <summary>Title after the countdown ran out.</summary>
     public const string TimeUpTitle = "TIME UP!";
@@ -74,12 +74,17 @@ public sealed class ResumePage : Component
     /// <summary>Asks for a rewarded video to resume.</summary>
     public void WatchVideo()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
     }
 
-    /// <summary>A rewarded video has completed: play resumes.</summary>
+    /// <summary>What the video pays here.</summary>
+    public string VideoRewardLabel => "CONTINUE";
+
+    /// <summary>A rewarded video has completed: play resumes, unless the offer has closed meanwhile.</summary>
     public void SuccessVideoWatch()
     {
+        // A reward that arrives after the offer ran out or was turned down must not undo the fail page.
+        if (!SceneObject.ActiveSelf) return;
         CancelInvoke("StartCountDown");
         ResumeNow();
     }

@@ -46,7 +46,13 @@ public sealed class SettingPage : Component
         CheckAll();
     }
 
-    protected override void OnActivate() => CheckAll();
+    protected override void OnActivate()
+    {
+        CheckAll();
+        // Without a store page to open the button could only do nothing.
+        var ads = AdManager.Instance;
+        if (!ads.Exists() || !ads!.CanRate) ButtonLook.Show(RateBtn, false);
+    }
 
     /// <summary>Shows the music mark unless the music is silenced.</summary>
     public void CheckMusicstatus() => ShowMark(MusiconMark, Musicstatus);
@@ -85,8 +91,8 @@ public sealed class SettingPage : Component
     {
         var ads = AdManager.Instance;
         if (!ads.Exists()) return;
-        ads!.RateUS();
-        if (RateBtn.Exists()) RateBtn!.Interactable = false;
+        // Only a page that really opened turns the button off; a failed opening may be tried again.
+        if (ads!.RateUS()) ButtonLook.Show(RateBtn, false);
     }
 
     /// <summary>The privacy button; it does nothing.</summary>

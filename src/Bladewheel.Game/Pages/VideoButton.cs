@@ -5,31 +5,38 @@ using Bladewheel.Game.Services;
 namespace Bladewheel.Game.Pages;
 
 /// <summary>
-/// A button that asks for a rewarded video: without an ad manager it could only do nothing, so
-/// it shows faded and takes no presses. Its page decides each time it opens, so an ad manager
-/// that turns up later makes it work again.
+/// A button that asks for a rewarded video. It can be pressed only while a video is loaded;
+/// otherwise the press could only do nothing, so it shows faded. It follows the ad manager
+/// every frame, so a video that loads while its page is open turns it on.
 /// </summary>
-internal static class VideoButton
+public sealed class VideoButton : Component
 {
     /// <summary>Opacity of a button whose video cannot be had.</summary>
-    public const float UnavailableAlpha = 0.5f;
+    public const float UnavailableAlpha = ButtonLook.OffAlpha;
 
-    public static void ShowAvailability(Button? button)
+    private Button? _button;
+    private bool? _shown;
+
+    /// <summary>A video can be shown now.</summary>
+    public static bool VideoReady => AdManager.Instance.Exists() && AdManager.Instance!.IsRewardedReady;
+
+    /// <summary>Shows the button on or off by whether a video is ready now.</summary>
+    public static void ShowAvailability(Button? button) => ButtonLook.Show(button, VideoReady, UnavailableAlpha);
+
+    protected override void OnActivate()
     {
-        if (!button.Exists()) return;
-        var available = AdManager.Instance.Exists();
-        button!.Interactable = available;
-        var alpha = available ? 1f : UnavailableAlpha;
-        // The face, its icon and its label fade together, so the whole button reads as off.
-        SetAlpha(button.SceneObject, alpha);
-        foreach (var child in button.Transform.Children) SetAlpha(child.SceneObject, alpha);
+        _button = GetComponent<Button>();
+        _shown = null;
+        Refresh();
     }
 
-    private static void SetAlpha(SceneObject item, float alpha)
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
     {
-        var image = item.GetComponent<Image>();
-        if (image.Exists()) image!.Color = image.Color with { A = alpha };
-        var text = item.GetComponent<Text>();
-        if (text.Exists()) text!.Color = text.Color with { A = alpha };
+        var ready = VideoReady;
+        if (ready == _shown) return;
+        _shown = ready;
+        ButtonLook.Show(_button, ready, UnavailableAlpha);
     }
 }

@@ -1,6 +1,7 @@
 using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Services;
@@ -92,7 +93,9 @@ public sealed partial class UIController
     public void ShowLevelFailPage()
     {
         if (LevelComplete) return;
-        if (!ResumeGame && LossMayResume)
+        // Given up on the pause page: the fail page is up, and a knife landing after it changes nothing.
+        if (FailPageShown) return;
+        if (!ResumeGame && LossMayResume && VideoButton.VideoReady)
         {
             // One offer per loss: a second pending decision of the same loss must not close it.
             CancelInvoke(nameof(ShowLevelFailPage));
@@ -106,7 +109,7 @@ public sealed partial class UIController
     /// <summary>Opens the resume page over the lost level.</summary>
     public void ShowResumePage()
     {
-        if (LevelComplete) return;
+        if (LevelComplete || FailPageShown) return;
         if (LevelCharacter is { isDead: true } || !_resumepage.Exists())
         {
             OpenFailPage();
@@ -126,8 +129,13 @@ public sealed partial class UIController
     /// <summary>Asks for a rewarded video to skip the level.</summary>
     public void SkipLevel()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+        // A level that has ended cannot be skipped: the reward would set nothing.
+        if (LevelEnded) return;
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
     }
+
+    /// <summary>What the skip video pays.</summary>
+    public string VideoRewardLabel => LevelFailPage.SkipLabel;
 
     /// <summary>A rewarded video was watched: the skip becomes due.</summary>
     public void SuccessVideoWatch()
@@ -179,6 +187,8 @@ public sealed partial class UIController
         GamePause = true;
         _upgradepage!.Open();
     }
+
+    private bool FailPageShown => LfPage.Exists() && LfPage!.SceneObject.ActiveSelf;
 
     private void OpenFailPage()
     {

@@ -2,6 +2,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Services;
 
 namespace Bladewheel.Game.Rules;
 
@@ -9,7 +10,7 @@ namespace Bladewheel.Game.Rules;
 /// The level state and in-game HUD of one level attempt: flags, knives, goal and targets,
 /// hit rules, countdown, keys and the pages that end the level.
 /// </summary>
-public sealed partial class UIController : Component
+public sealed partial class UIController : Component, IVideoRewardReceiver
 {
     /// <summary>The kind of a level, as the level state knows it; matched with the level's type by name only.</summary>
     public enum LevelType
@@ -198,7 +199,7 @@ public sealed partial class UIController : Component
     private bool IsLevelType(LevelType type) => TryGetLevelType(out var current) && current == type;
 
     /// <summary>Won, lost or timed out: the rules change nothing any more.</summary>
-    private bool LevelEnded => LevelFail || LevelComplete || TimeUp;
+    internal bool LevelEnded => LevelFail || LevelComplete || TimeUp;
 
     /// <summary>The board character of this level, when it has one that still exists.</summary>
     private static CharacterControler? LevelCharacter =>

@@ -1,5 +1,7 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Scenes;
+using Bladewheel.Game.Services;
+using Bladewheel.Game.Setup.Services;
 
 namespace Bladewheel.Game.Setup;
 
@@ -12,9 +14,13 @@ public static class GameBuild
     public static IReadOnlyList<SceneDefinition> BuildList() => GameScenes.BuildList();
 
     /// <summary>Resets the game's statics for a new run and registers the templates.</summary>
-    public static void Configure(Runtime runtime)
+    public static void Configure(Runtime runtime) => Configure(runtime, AdSettings.Default);
+
+    /// <summary>As <see cref="Configure(Runtime)"/>, with the ad manager's settings from the program's configuration.</summary>
+    public static void Configure(Runtime runtime, AdSettings ads)
     {
         GameStatics.ResetForNewRun();
+        AdSetup.Settings = ads ?? AdSettings.Default;
         GameScenes.Configure(runtime);
     }
 }

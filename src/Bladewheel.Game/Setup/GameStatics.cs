@@ -4,6 +4,7 @@ using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Services;
+using Bladewheel.Game.Setup.Services;
 
 namespace Bladewheel.Game.Setup;
 
@@ -35,5 +36,6 @@ public static class GameStatics
         SettingPage._instance = null;
         Chestboxhandler._instance = null;
         AdManager._instance = null;
+        AdSetup.Settings = AdSettings.Default;
     }
 }

@@ -52,6 +52,8 @@ internal sealed class PageScene
     /// <summary>Lets every entrance of the pages shown finish, so their buttons can be tapped.</summary>
     public void Settle() => Host.StepSeconds(1.5f);
 
+    public void Step(int frames = 1) => Host.Step(frames);
+
     public static bool IsOpen(Component page) => page.IsAlive && page.SceneObject.ActiveSelf;
 
     /// <summary>Taps the button on the object of this name under the page.</summary>

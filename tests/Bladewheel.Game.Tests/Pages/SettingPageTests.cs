@@ -3,6 +3,7 @@ using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Services;
+using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Pages;
 
@@ -97,32 +98,48 @@ public class SettingPageTests
         Assert.False(s.Ui.GamePause);
     }
 
-    [Fact]
-    public void Rate_and_privacy_do_nothing_without_an_ad_manager()
-    {
-        var s = Opened();
+    private static readonly AdSettings Store = new() { StoreAddress = "https://play.google.com", PackageName = "com.example.bladewheel" };
 
+    // The rate button is on only where it can open the store page.
+    [Theory]
+    [InlineData("no ad manager", false)]
+    [InlineData("no store address", false)]
+    [InlineData("store configured", true)]
+    public void The_rate_button_opens_the_store_page_once_and_is_off_where_it_could_not(string setting, bool on)
+    {
+        var s = new PageScene();
+        if (setting != "no ad manager") VideoAds.Install(s.Host, settings: setting == "store configured" ? Store : AdSettings.Default);
+        s.Ui.ShowSettingPage();
+        s.Settle();
+        var rate = s.Pages.Settings.RateBtn!;
+        Assert.Equal(on, rate.Interactable);
+
+        s.Press(s.Pages.Settings, "RateBtn");
         s.Press(s.Pages.Settings, "RateBtn");
         s.Press(s.Pages.Settings, "PrivacyBtn");
 
-        Assert.True(s.Pages.Settings.RateBtn!.Interactable);
-        Assert.Empty(s.Host.Urls.Opened);
+        Assert.Equal(on ? ["https://play.google.com/store/apps/details?id=com.example.bladewheel"] : Array.Empty<string>(), s.Host.Urls.Opened);
+        Assert.False(rate.Interactable);
+        Assert.Equal(ButtonLook.OffAlpha, s.Under<Image>(s.Pages.Settings, "RateBtn").Color.A);
         Assert.True(PageScene.IsOpen(s.Pages.Settings));
     }
 
     [Fact]
-    public void With_an_ad_manager_the_rate_button_reacts_once()
+    public void A_store_page_that_did_not_open_leaves_the_rate_button_on_for_another_try()
     {
-        var s = Opened();
-        AdManager._instance = s.Host.Runtime.Scenes.ActiveScene!.CreateObject("Ads").AddComponent<AdManager>();
-        var rate = s.Pages.Settings.RateBtn!;
-        var clicks = 0;
-        rate.AddListener(() => clicks++);
+        var s = new PageScene();
+        VideoAds.Install(s.Host, settings: Store);
+        s.Host.Runtime.Urls = new RefusingOpener();
+        s.Ui.ShowSettingPage();
+        s.Settle();
 
         s.Press(s.Pages.Settings, "RateBtn");
-        s.Press(s.Pages.Settings, "RateBtn");
 
-        Assert.Equal(1, clicks);
-        Assert.False(rate.Interactable);
+        Assert.True(s.Pages.Settings.RateBtn!.Interactable);
+    }
+
+    private sealed class RefusingOpener : Engine.Services.IUrlOpener
+    {
+        public bool Open(string url) => false;
     }
 }

@@ -1,39 +1,43 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
 using Bladewheel.Game.Services;
+using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Pages;
 
 public class VideoButtonTests
 {
-    // Each page that offers a rewarded video, without and with an ad manager.
-    public static TheoryData<string, bool> Pages() => new()
-    {
-        { "fail", false }, { "fail", true },
-        { "complete", false }, { "complete", true },
-        { "resume", false }, { "resume", true },
-    };
+    public static TheoryData<string> Pages() => new() { "fail", "complete", "resume" };
 
+    // Off without an ad manager, on once a video has loaded, off again while none is loaded.
     [Theory]
     [MemberData(nameof(Pages))]
-    public void A_video_button_is_faded_and_off_while_no_ad_manager_exists(string which, bool withAds)
+    public void A_video_button_can_be_pressed_only_while_a_video_is_loaded(string which)
     {
         var s = new PageScene(level: 3);
         var (page, open, name) = Of(s, which);
-        // The first opening without ads fades it; a later opening decides anew.
         open();
         s.Settle();
-        if (withAds)
-        {
-            AdManager._instance = s.Host.Runtime.Scenes.ActiveScene!.CreateObject("Ads").AddComponent<AdManager>();
-            page.SceneObject.SetActive(false);
-            open();
-        }
-        s.Settle();
-
         var button = s.Under<Button>(page, name);
-        var alpha = withAds ? 1f : 0.5f;
-        Assert.Equal(withAds, button.Interactable);
+        AssertShown(s, page, name, false);
+
+        var ads = VideoAds.Install(s.Host);
+        s.Step();
+        AssertShown(s, page, name, true);
+
+        s.Host.Ads.Loads = false;
+        button.Click(); // the video is shown; the next one fails to load
+        s.Step();
+        AssertShown(s, page, name, false);
+        Assert.False(ads.IsRewardedReady);
+    }
+
+    private static void AssertShown(PageScene s, Component page, string name, bool on)
+    {
+        var button = s.Under<Button>(page, name);
+        var alpha = on ? 1f : VideoButton.UnavailableAlpha;
+        Assert.Equal(on, button.Interactable);
         Assert.Equal(alpha, s.Under<Image>(page, name).Color.A);
         Assert.Equal(alpha, button.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<Text>()).Single(t => t is not null)!.Color.A);
     }

@@ -6,7 +6,7 @@ public class ResumeOfferTests
 {
     private static RulesScene Play(TestLevel level)
     {
-        var s = new RulesScene(level);
+        var s = new RulesScene(level with { Ads = !level.NoVideo });
         s.StartPlay();
         return s;
     }
@@ -54,12 +54,14 @@ public class ResumeOfferTests
     [InlineData("wrong fruit with the last knife")]
     [InlineData("out of knives, then the bomb")]
     [InlineData("out of knives, no resume page")]
+    [InlineData("out of knives, no video loaded")]
     public void Other_losses_go_straight_to_the_fail_page(string loss)
     {
         var s = Play(new TestLevel
         {
             Type = "SelectedFruit", Knives = 1, Goal = 2, Targets = ["Orange", "Kiwi"],
             ResumePage = loss != "out of knives, no resume page",
+            NoVideo = loss == "out of knives, no video loaded",
         });
         var ui = s.Ui;
         switch (loss)
@@ -115,5 +117,21 @@ public class ResumeOfferTests
         Assert.Equal(RulesScene.MessagePanelHome, ui.MessageBox!.Transform.LocalPosition);
         s.Seconds(3.05f);
         Assert.True(s.IsOpen(ui.LfPage));
+    }
+
+    [Fact]
+    public void A_level_given_up_on_the_pause_page_is_not_offered_a_resume_when_the_last_knife_lands()
+    {
+        var s = Play(new TestLevel { Knives = 1, Goal = 3 });
+        var ui = s.Ui;
+        ui.LfPage!.Open(); // given up with the last knife still in the air
+        s.Seconds(0.2f);
+        s.KnifeUsed();
+
+        s.Seconds(3.5f);
+
+        Assert.True(s.IsOpen(ui.LfPage));
+        Assert.False(s.IsOpen(ui._resumepage));
+        Assert.False(ui.ResumeGame);
     }
 }

@@ -11,6 +11,8 @@ using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Services;
+using Bladewheel.Game.Setup.Services;
 
 namespace Bladewheel.Game.Tests.Rules;
 
@@ -26,6 +28,10 @@ internal sealed record TestLevel
     public float Timer { get; init; }
     public int? StoredKeys { get; init; }
     public bool ResumePage { get; init; } = true;
+    /// <summary>The run has an ad manager, with a video loaded at once.</summary>
+    public bool Ads { get; init; }
+    /// <summary>The resume tests' runs have a video loaded unless this says otherwise.</summary>
+    public bool NoVideo { get; init; }
     /// <summary>Level objects of a catalogue; null leaves the scene without one.</summary>
     public int? CatalogueSize { get; init; }
     public float FrameTime { get; init; } = 1f / 60f;
@@ -67,6 +73,7 @@ internal sealed class RulesScene
     public RulesScene(TestLevel level)
     {
         UIController.ResetStatics();
+        AdManager._instance = null;
         CharacterControler.instance = null;
         SoundManager.Obj = null;
         LevelsHandler.instance = null;
@@ -229,6 +236,7 @@ internal sealed class RulesScene
         ui.Lcpage = Inactive(pages, "LevelCompletePage").AddComponent<LevelCompletePage>();
         ui.LfPage = Inactive(pages, "LevelFailPage").AddComponent<LevelFailPage>();
         if (level.ResumePage) ui._resumepage = Inactive(pages, "ResumePage").AddComponent<ResumePage>();
+        if (level.Ads) AdSetup.Build(scene);
     }
 
     private static SceneObject Picture(SceneObject parent, string name)

@@ -7,6 +7,7 @@ using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.InGame;
 
@@ -35,7 +36,11 @@ public sealed class GameHarness
     /// stored under "LEVELSUNLOCK" (then <paramref name="prefs"/> may change the store), and the
     /// in-game scene loaded directly. <paramref name="seed"/> seeds the run's random source.
     /// </summary>
-    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1)
+    /// <remarks>
+    /// With <paramref name="videoWait"/> the run has the desktop's rewarded videos: the reward panel
+    /// with that wait in seconds, and the ad manager made by the first scene before "InGame".
+    /// </remarks>
+    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1, float? videoWait = null)
     {
         GameStatics.ResetForNewRun();
         var store = PreferenceStore.InMemory();
@@ -43,6 +48,11 @@ public sealed class GameHarness
         prefs?.Invoke(store);
         var host = new HeadlessHost(GameScenes.BuildList(), new HostOptions { Preferences = store, Seed = seed });
         GameScenes.Configure(host.Runtime);
+        if (videoWait is { } wait)
+        {
+            host.Runtime.Ads = new PanelVideoService(host.Time, wait);
+            host.Start(GameScenes.MenuIndex);
+        }
         host.Start(InGameScene.Name);
         return new GameHarness(host);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup.Pages;
@@ -32,9 +33,22 @@ internal static class HudSetup
         var settings = UiFactory.IconButton(hud, "SettingsButton", new Vector2(650f, 1210f), PictureCatalog.IconSettings);
         settings.AddListener(ui.ShowSettingPage);
 
+        SkipButton(hud, ui);
         HudGoal.Build(hud, ui);
         HudKnivesAndKeys.Build(hud, ui);
         HudOverlays.Build(canvas, hud, ui);
+    }
+
+    // Bottom right, clear of the knife column: a video skips the level being played.
+    private static void SkipButton(SceneObject hud, UIController ui)
+    {
+        var holder = UiFactory.Group(hud, "SkipControl", Vector2.Zero);
+        var button = UiFactory.Button(holder, "SkipButton", new Vector2(610f, 64f), new Vector2(190f, 84f), PictureCatalog.ButtonYellow,
+            PictureCatalog.IconVideo, "SKIP", 32f);
+        button.AddListener(ui.SkipLevel);
+        button.SceneObject.AddComponent<VideoButton>();
+        button.SceneObject.SetActive(false);
+        holder.AddComponent<HudSkipButton>().Button = button.SceneObject;
     }
 
     private static void Backdrop(Scene scene, UIController ui)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Game.Presentation;
-using Bladewheel.Game.Services;
+using Bladewheel.Game.Setup.Services;
 using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Setup.Ui;
 
@@ -22,7 +22,7 @@ public static class MenuScene
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().Background = new Color(0.16f, 0.18f, 0.3f);
 
-        scene.CreateObject("AdManager").AddComponent<AdManager>();
+        AdSetup.Build(scene);
 
         var backdrop = UiFactory.Canvas(scene, "Backdrop", HudSetup.BackdropOrder).SceneObject;
         UiFactory.Image(backdrop, "Background", PictureCatalog.Background(1), new Vector2(360f, 640f), new Vector2(720f, 1280f));

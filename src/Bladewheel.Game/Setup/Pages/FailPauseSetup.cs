@@ -28,6 +28,7 @@ internal static class FailPauseSetup
             PictureCatalog.IconVideo, "SKIP LEVEL", 0.55f, 40f);
         skip.AddListener(page.LevelSkipvideoclicked);
         page.SkipVideoBtn = skip;
+        skip.SceneObject.AddComponent<VideoButton>();
         // No close here: the level is lost, and the way on is a retry or a skip.
         return new BuiltPage<LevelFailPage>(page, Array.Empty<Button>(), new[] { retry });
     }

@@ -119,6 +119,7 @@ internal static class LevelCompletePageSetup
         var video = PageParts.Button(root, "VideoBtn", new Vector2(588f, 160f), small, PictureCatalog.ButtonYellow, PictureCatalog.IconVideo, "+1000", 0.7f, 34f);
         video.AddListener(page.Watchvideoclicked);
         page.VideoBtn = video;
+        video.SceneObject.AddComponent<VideoButton>();
         return new[] { next, bonus, chest };
     }
 

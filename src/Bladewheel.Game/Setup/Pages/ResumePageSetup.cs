@@ -36,6 +36,7 @@ internal static class ResumePageSetup
             PictureCatalog.IconVideo, "CONTINUE", 0.35f, 42f);
         watch.AddListener(page.WatchVideo);
         page.WatchVideoBtn = watch;
+        watch.SceneObject.AddComponent<VideoButton>();
         var cross = PageParts.CloseCross(c, new Vector2(250f, 270f), 0.3f);
         cross.AddListener(page.CloseBtn);
 

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Bladewheel.Engine.Core;
+using Bladewheel.Game.Services;
+
+namespace Bladewheel.Desktop.Startup;
+
+/// <summary>
+/// The rewarded-video settings: each from its command-line option, else from its environment
+/// variable, else the default. Every value is checked, wherever it came from.
+/// </summary>
+public static partial class AdConfiguration
+{
+    public const string AdUnitVariable = "BLADEWHEEL_AD_UNIT";
+    public const string PackageNameVariable = "BLADEWHEEL_PACKAGE_NAME";
+    public const string TestDeviceVariable = "BLADEWHEEL_TEST_DEVICE";
+    public const string TestModeVariable = "BLADEWHEEL_ADS_TEST_MODE";
+    public const string StoreAddressVariable = "BLADEWHEEL_STORE_ADDRESS";
+    public const string VideoWaitVariable = "BLADEWHEEL_VIDEO_WAIT";
+
+    /// <summary>The options with every video setting the command line left open taken from the environment.</summary>
+    public static ParseResult WithEnvironment(Options options, Func<string, string?> environment)
+    {
+        var o = options;
+        if (o.AdUnit is null && Env(environment, AdUnitVariable) is { } unit)
+        {
+            if (CheckAdUnit(unit) is { } e) return Fail(AdUnitVariable, e);
+            o = o with { AdUnit = unit };
+        }
+        if (o.PackageName is null && Env(environment, PackageNameVariable) is { } package)
+        {
+            if (CheckPackageName(package) is { } e) return Fail(PackageNameVariable, e);
+            o = o with { PackageName = package };
+        }
+        if (o.TestDevice is null && Env(environment, TestDeviceVariable) is { } device)
+        {
+            if (CheckTestDevice(device) is { } e) return Fail(TestDeviceVariable, e);
+            o = o with { TestDevice = device };
+        }
+        if (o.AdTestMode is null && Env(environment, TestModeVariable) is { } mode)
+        {
+            if (!TryParseSwitch(mode, out var on)) return Fail(TestModeVariable, $"wants on or off, not \"{mode}\"");
+            o = o with { AdTestMode = on };
+        }
+        if (o.StoreAddress is null && Env(environment, StoreAddressVariable) is { } store)
+        {
+            if (CheckStoreAddress(store) is { } e) return Fail(StoreAddressVariable, e);
+            o = o with { StoreAddress = store };
+        }
+        if (o.VideoWait is null && Env(environment, VideoWaitVariable) is { } wait)
+        {
+            if (!TryParseWait(wait, out var seconds)) return Fail(VideoWaitVariable, WaitError(wait));
+            o = o with { VideoWait = seconds };
+        }
+        return new ParseResult(o, null);
+    }
+
+    /// <summary>What the ad manager is set up with.</summary>
+    public static AdSettings Settings(Options o) => new()
+    {
+        RewardedAdUnit = o.AdUnit ?? AdSettings.DefaultAdUnit,
+        PackageName = o.PackageName ?? "",
+        TestDevice = o.TestDevice ?? "",
+        TestMode = o.AdTestMode ?? true,
+        StoreAddress = o.StoreAddress ?? "",
+    };
+
+    /// <summary>The desktop's stand-in service: the reward panel, with the wait asked for.</summary>
+    public static PanelVideoService Service(Options o, Clock clock) => new(clock, o.VideoWait ?? RewardPanel.DefaultWaitSeconds);
+
+    // ---- Checks, shared with the command line; null when the value is fine --------------
+    public static string? CheckAdUnit(string value) =>
+        value.Length is > 0 and <= 200 && !value.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
+            ? null
+            : $"wants an ad unit identifier without spaces, not \"{value}\"";
+
+    public static string? CheckPackageName(string value) =>
+        PackagePattern().IsMatch(value) ? null : $"wants a package name such as com.example.game, not \"{value}\"";
+
+    public static string? CheckTestDevice(string value) =>
+        AdSettings.IsTestDevice(value) ? null : $"wants 32 upper-case hexadecimal digits, not \"{value}\"";
+
+    public static string? CheckStoreAddress(string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) ||
+            (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp) || string.IsNullOrEmpty(uri.Host) ||
+            uri.AbsolutePath != "/" || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
+            return $"wants the store's scheme and host, such as https://play.google.com, not \"{value}\"";
+        return null;
+    }
+
+    public static bool TryParseSwitch(string value, out bool on)
+    {
+        on = value.Equals("on", StringComparison.OrdinalIgnoreCase);
+        return on || value.Equals("off", StringComparison.OrdinalIgnoreCase);
+    }
+
+    public static bool TryParseWait(string value, out float seconds) =>
+        float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
+        && seconds is >= 0f and <= PanelVideoService.MaxWaitSeconds;
+
+    public static string WaitError(string value) =>
+        $"wants seconds from 0 to {PanelVideoService.MaxWaitSeconds:0}, not \"{value}\"";
+
+    private static string? Env(Func<string, string?> environment, string name) =>
+        environment(name) is { Length: > 0 } value ? value.Trim() : null;
+
+    private static ParseResult Fail(string variable, string error) => new(null, $"{variable} {error}");
+
+    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$")]
+    private static partial Regex PackagePattern();
+}

@@ -1,0 +1,148 @@
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Input;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
+
+namespace Bladewheel.Game.Services;
+
+/// <summary>
+/// The desktop's honest stand-in for a rewarded video, above every page: it names the reward,
+/// fills a bar over a short wait, then CLAIM pays. CANCEL, Esc or a click beside the card pays
+/// nothing. While it is open game time stands still (the level timer and the resume countdown
+/// with it); the panel itself runs on real time and takes every key and press.
+/// </summary>
+public sealed class RewardPanel : Component
+{
+    public const float DefaultWaitSeconds = 3f;
+    public const string WaitingText = "Your reward is on its way...";
+    public const string ReadyText = "Ready! Claim your reward.";
+    /// <summary>Opacity of the veil once it has faded in.</summary>
+    public const float VeilAlpha = 0.7f;
+    private const float VeilFadeSeconds = 0.2f;
+    private const float OffAlpha = 0.45f;
+
+    /// <summary>What is shown while the panel is open: its own canvas, above every page.</summary>
+    public SceneObject? Screen;
+    public Image? Veil;
+    public Text? RewardText;
+    public Image? RewardIcon;
+    public Image? BarFill;
+    public Text? StatusText;
+    public Button? ClaimBtn;
+    public Button? CancelBtn;
+
+    // The reward each label stands for, by its picture.
+    private static readonly (string Label, string Icon)[] Icons =
+    {
+        ("+1000", PictureCatalog.Coin),
+        ("SKIP LEVEL", PictureCatalog.IconSkip),
+        ("3 KEYS", PictureCatalog.Key),
+        ("UNLOCK", PictureCatalog.IconLock),
+        ("CONTINUE", PictureCatalog.IconPlay),
+    };
+
+    private PanelVideoService.PanelAd? _ad;
+    private float _wait;
+    private float _age;
+    private float _heldTimeScale = 1f;
+    private bool? _claimShownReady;
+
+    public bool IsOpen => _ad is not null;
+
+    /// <summary>The bar is full: the reward can be claimed.</summary>
+    public bool IsReady => IsOpen && _age >= _wait;
+
+    protected override void OnCreate()
+    {
+        // The first panel of the run shows the ads; one of a second, doomed ad manager does not.
+        if (Runtime.Ads is PanelVideoService service && !service.Panel.Exists()) service.Panel = this;
+        if (Screen.Exists()) Screen!.SetActive(false);
+    }
+
+    internal void Open(PanelVideoService.PanelAd ad, float waitSeconds)
+    {
+        if (IsOpen || !Screen.Exists()) return;
+        _ad = ad;
+        _wait = waitSeconds;
+        _age = 0f;
+        _heldTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+
+        var label = AdManager.Instance.Exists() ? AdManager.Instance!.RewardLabel : AdManager.BroadcastLabel;
+        if (RewardText.Exists()) RewardText!.Value = label;
+        if (RewardIcon.Exists()) RewardIcon!.Picture = IconFor(label);
+        _claimShownReady = null;
+        Screen!.SetActive(true);
+        Refresh();
+    }
+
+    /// <summary>CLAIM: pays the page that asked, once the bar is full.</summary>
+    public void Claim()
+    {
+        if (!IsReady) return;
+        var ad = _ad!;
+        Close();
+        ad.Earn();
+    }
+
+    /// <summary>CANCEL: the video closes unwatched; nothing is paid.</summary>
+    public void Cancel()
+    {
+        if (IsOpen) Close();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsOpen) return;
+        var pointer = Runtime.Pointer;
+        var escape = pointer.TakeKey(Key.Escape);
+        var enter = pointer.TakeKey(Key.Enter);
+        pointer.TakeKey(Key.Space);
+
+        // The page that asked went with its scene: it gets nothing, and the panel goes too.
+        var manager = AdManager.Instance;
+        if (!manager.Exists() || !manager!.IsWanted(_ad!))
+        {
+            Close();
+            return;
+        }
+        _age += Time.UnscaledDeltaTime;
+        if (escape) Cancel();
+        else if (enter) Claim();
+        if (IsOpen) Refresh();
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (IsOpen) Close();
+    }
+
+    private void Close()
+    {
+        _ad = null;
+        Time.TimeScale = _heldTimeScale;
+        if (Screen.Exists()) Screen!.SetActive(false);
+    }
+
+    private void Refresh()
+    {
+        var fill = _wait <= 0f ? 1f : Math.Clamp(_age / _wait, 0f, 1f);
+        if (BarFill.Exists()) BarFill!.FillAmount = fill;
+        var ready = IsReady;
+        if (StatusText.Exists()) StatusText!.Value = ready ? ReadyText : WaitingText;
+        if (ready != _claimShownReady && ClaimBtn.Exists())
+        {
+            _claimShownReady = ready;
+            ButtonLook.Show(ClaimBtn, ready, OffAlpha);
+        }
+        if (Veil.Exists()) Veil!.Alpha = VeilAlpha * Math.Clamp(_age / VeilFadeSeconds, 0f, 1f);
+    }
+
+    private static string IconFor(string label)
+    {
+        foreach (var (text, icon) in Icons)
+            if (text == label) return icon;
+        return PictureCatalog.IconVideo;
+    }
+}
