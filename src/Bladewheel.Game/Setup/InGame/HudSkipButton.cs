@@ -16,7 +16,8 @@ public sealed class HudSkipButton : Component
     {
         if (!Button.Exists()) return;
         var ui = UIController.instance;
-        var playing = ui.Exists() && ui!.iSGameStart && !ui.LevelEnded && !ui.ResumeGame;
+        var playing = ui.Exists() && ui!.iSGameStart && !ui.LevelEnded && !ui.ResumeGame && !ui.Isskipclicked
+            && !(ui.SkipLevelPage.Exists() && ui.SkipLevelPage!.ActiveInHierarchy);
         if (Button!.ActiveSelf != playing) Button.SetActive(playing);
     }
 }
