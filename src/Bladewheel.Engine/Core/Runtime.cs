@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Input;
+using Bladewheel.Engine.Net;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Rendering;
@@ -49,6 +50,7 @@ public sealed class Runtime
         Screen = new ScreenInfo();
         Audio = audio ?? new RecordingAudioOutput(() => Time.UnscaledTime);
         Urls = urls ?? new RecordingUrlOpener();
+        Pictures = new DownloadedPictures(this);
     }
 
     /// <summary>The runtime of this run, for the game's static helpers (the progress store).</summary>
@@ -67,6 +69,18 @@ public sealed class Runtime
     public ScreenInfo Screen { get; }
     public IAudioOutput Audio { get; set; }
     public IUrlOpener Urls { get; set; }
+
+    /// <summary>The network; none unless the front end gives one.</summary>
+    public IWebClient Web { get; set; } = new OfflineWebClient();
+
+    public ILocalNotifications Notifications { get; set; } = new InMemoryNotifications();
+    public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
+
+    /// <summary>Pictures downloaded while running, freed with their scene.</summary>
+    public DownloadedPictures Pictures { get; }
+
+    /// <summary>The wall clock in UTC (reminders are set from it).</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
     /// <summary>Picture sizes by id, for images that take their native size.</summary>
     public Dictionary<string, Vector2> PictureSizes { get; } = new(StringComparer.Ordinal);

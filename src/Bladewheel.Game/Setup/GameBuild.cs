@@ -9,7 +9,7 @@ public static class GameBuild
     /// <summary>The build index the program starts at: the first scene.</summary>
     public static int FirstScene => 0;
 
-    public static IReadOnlyList<SceneDefinition> BuildList() => GameScenes.BuildList();
+    public static IReadOnlyList<SceneDefinition> BuildList(Setup.Menu.MenuSettings? menu = null) => GameScenes.BuildList(menu);
 
     /// <summary>Resets the game's statics for a new run and registers the templates.</summary>
     public static void Configure(Runtime runtime)

@@ -13,9 +13,15 @@ public static class GameScenes
     public const int InGameIndex = 1;
 
     /// <summary>Build index 0: the first scene "Menu"; build index 1: "InGame".</summary>
-    public static IReadOnlyList<SceneDefinition> BuildList() =>
+    public static IReadOnlyList<SceneDefinition> BuildList(MenuSettings? menu = null)
+    {
+        var settings = menu ?? MenuSettings.None;
+        return BuildList(scene => MenuScene.Build(scene, settings));
+    }
+
+    private static IReadOnlyList<SceneDefinition> BuildList(Action<Scene> buildMenu) =>
     [
-        new SceneDefinition(MenuScene.Name, MenuScene.Build),
+        new SceneDefinition(MenuScene.Name, buildMenu),
         new SceneDefinition(InGameScene.Name, InGameScene.Build),
     ];
 
