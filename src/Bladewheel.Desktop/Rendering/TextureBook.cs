@@ -32,6 +32,16 @@ public sealed class TextureBook : IDisposable
         }
     }
 
+    /// <summary>A texture made while the game runs (a downloaded picture); the book frees it with the others.</summary>
+    public void Add(string id, PictureTexture texture) => Replace(_textures, id, texture);
+
+    /// <summary>Frees one texture now; an unknown id is ignored.</summary>
+    public void Free(string id)
+    {
+        if (_textures.Remove(id, out var old)) Raylib.UnloadTexture(old.Texture);
+        _reported.Remove(id);
+    }
+
     public bool TryGet(string? id, out PictureTexture texture)
     {
         if (id is not null && _textures.TryGetValue(id, out texture)) return true;

@@ -26,6 +26,10 @@ public static class CommandLine
           --screenshot FILE     save the window as FILE (.png) after --frames frames, then exit
           --frames N            run N frames, then exit (default 60 with --screenshot)
           --frame-stats         print median and 99th-percentile update and draw times on exit
+          --promo-list URL      show the cross-promotion menu from the list at URL (http or
+                                https; default: $BLADEWHEEL_PROMO_LIST, else no menu and no
+                                network use at all)
+          --analytics           opt in to analytics (kept on this machine; nothing is sent)
           --help                show this text
         """;
 
@@ -78,6 +82,15 @@ public static class CommandLine
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                         return Fail($"--frames wants a whole number of at least 1, not \"{frames}\"");
                     o = o with { Frames = count };
+                    break;
+                case "--analytics":
+                    o = o with { Analytics = true };
+                    break;
+                case "--promo-list":
+                    if (!TakeValue(args, ref i, arg, out var list, out var listError)) return Fail(listError);
+                    if (!PromotionListSetting.IsValid(list))
+                        return Fail($"--promo-list wants an http or https address, not \"{list}\"");
+                    o = o with { PromotionList = list };
                     break;
                 default:
                     return Fail($"unknown option \"{arg}\"");

@@ -3,13 +3,16 @@ using System.Numerics;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Services;
 using Bladewheel.Desktop.Sound;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Net;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Services;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Setup;
+using Bladewheel.Game.Setup.Menu;
 
 namespace Bladewheel.Desktop.Startup;
 
@@ -32,8 +35,17 @@ public static class DesktopApp
         foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
         runtime.Screen.Resize(options.Width, options.Height);
 
+        var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
+        // The network only when a promotion list is configured; without one nothing is ever sent.
+        using var web = promotionList is null ? null : new HttpWebClient();
+        if (web is not null) runtime.Web = web;
+        runtime.Notifications = new LoggedReminders(runtime.Log);
+        var analytics = new LocalAnalytics(options.Analytics);
+        runtime.Analytics = analytics;
+        runtime.Log.Info(analytics.Describe());
+
         GameBuild.Configure(runtime);
-        foreach (var scene in GameBuild.BuildList()) runtime.Scenes.Add(scene);
+        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList })) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
         using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
@@ -41,6 +53,7 @@ public static class DesktopApp
         var painted = painting.Result;
         foreach (var problem in painted.Problems) log.Error(problem);
         textures.Upload(painted.Pictures);
+        runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
         using var fonts = FontBook.Upload(fontRendering.Result, log);
         audio.FinishLoading();
 

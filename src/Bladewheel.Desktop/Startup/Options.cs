@@ -27,5 +27,11 @@ public sealed record Options
     /// <summary>Print update and draw times on exit.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>Address of the promotion list given with --promo-list; null for $BLADEWHEEL_PROMO_LIST, else none.</summary>
+    public string? PromotionList { get; init; }
+
+    /// <summary>The player agreed to local analytics (--analytics).</summary>
+    public bool Analytics { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -41,6 +41,6 @@ public static class MenuScene
         if (string.IsNullOrWhiteSpace(settings.PromotionList))
             canvas.AddComponent<SplashScreen>().Outgoing = [logo.Transform, title.Transform];
         else
-            PromoMenuSetup.Build(scene, settings.PromotionList);
+            PromoMenuSetup.Build(scene, settings.PromotionList, [logo.Transform, title.Transform]);
     }
 }

@@ -19,13 +19,16 @@ internal static class PromoMenuSetup
     public const float CardWidth = 640f;
     public const float TileSize = 136f;
 
-    public static XMLMenu Build(Scene scene, string link)
+    public const string HintName = "Hint";
+
+    /// <summary>The menu; <paramref name="splash"/> (the emblem and title) makes room when it shows.</summary>
+    public static XMLMenu Build(Scene scene, string link, Engine.Core.Transform[] splash)
     {
         var root = UiFactory.Canvas(scene, "PromoMenu", 10).SceneObject;
         var menu = root.AddComponent<XMLMenu>();
         menu._link = link;
 
-        PageParts.Line(root, "Hint", "TAP TO PLAY", new Vector2(360f, 250f), new Vector2(600f, 70f), 40f, 0.6f);
+        var hint = PageParts.Line(root, HintName, "TAP TO PLAY", new Vector2(360f, 250f), new Vector2(600f, 70f), 40f, 0.6f);
 
         var panel = UiFactory.Group(root, MenuName, Vector2.Zero, active: false);
         PageParts.Veil(panel);
@@ -45,6 +48,11 @@ internal static class PromoMenuSetup
         menu._closemenuadbutton = close.SceneObject;
         menu._parent = grid.Transform;
         menu._promoButton = Template(root);
+
+        var room = root.AddComponent<SplashMakesRoom>();
+        room.Menu = panel;
+        room.Hint = hint.SceneObject;
+        room.Outgoing = splash;
         return menu;
     }
 
