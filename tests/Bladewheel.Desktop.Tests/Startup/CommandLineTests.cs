@@ -81,3 +81,40 @@ public class CommandLineTests
         Assert.Equal(0, Program.Main(["--help"]));
     }
 }
+
+public class PromotionListOptionTests
+{
+    [Fact]
+    public void The_list_address_and_the_analytics_opt_in_are_read_and_off_by_default()
+    {
+        var none = CommandLine.Parse([]).Options!;
+        Assert.Null(none.PromotionList);
+        Assert.False(none.Analytics);
+        var o = CommandLine.Parse(["--promo-list", "http://127.0.0.1:8000/Apps.xml", "--analytics"]).Options!;
+        Assert.Equal("http://127.0.0.1:8000/Apps.xml", o.PromotionList);
+        Assert.True(o.Analytics);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("Apps.xml")]
+    public void A_list_address_that_is_not_http_or_https_is_refused(string address)
+    {
+        Assert.False(CommandLine.Parse(["--promo-list", address]).Ok);
+        var log = new Bladewheel.Engine.Diagnostics.Log();
+        Assert.Null(PromotionListSetting.Resolve(null, address, log));
+        Assert.True(log.Contains(PromotionListSetting.EnvironmentVariable));
+    }
+
+    [Fact]
+    public void The_option_wins_over_the_environment_and_nothing_set_means_no_list()
+    {
+        var log = new Bladewheel.Engine.Diagnostics.Log();
+        Assert.Equal("https://a.example/Apps.xml", PromotionListSetting.Resolve("https://a.example/Apps.xml", "https://b.example/Apps.xml", log));
+        Assert.Equal("https://b.example/Apps.xml", PromotionListSetting.Resolve(null, "https://b.example/Apps.xml", log));
+        Assert.Null(PromotionListSetting.Resolve(null, null, log));
+        Assert.Null(PromotionListSetting.Resolve(null, " ", log));
+        Assert.Empty(log.Entries);
+    }
+}

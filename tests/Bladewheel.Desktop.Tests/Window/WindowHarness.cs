@@ -34,6 +34,8 @@ internal sealed class WindowHarness : IDisposable
 
     public Runtime Runtime { get; }
 
+    public TextureBook Textures => _textures;
+
     public Vector2 WindowSize => _window.WindowSize;
     public Vector2 RenderSize => _window.RenderSize;
 
