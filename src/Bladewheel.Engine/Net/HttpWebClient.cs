@@ -42,7 +42,12 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             return request;
         }
         // Off the main thread from the start: name lookup and connecting never hold a frame.
-        _ = Task.Run(async () => request.Complete(await FetchAsync(uri, cap, request.Token).ConfigureAwait(false)));
+        _ = Task.Run(async () =>
+        {
+            // Every request ends with a result, whatever the transfer throws.
+            try { request.Complete(await FetchAsync(uri, cap, request.Token).ConfigureAwait(false)); }
+            catch (Exception e) { request.Complete(WebResult.Network(e.Message)); }
+        });
         return request;
     }
 
