@@ -192,6 +192,31 @@ public class PromoMenuTests
         Assert.Equal([ListUrl], m.Web.Requested);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void The_card_fits_its_buttons_in_rows_without_overlap(int count)
+    {
+        var entries = Enumerable.Range(1, count).Select(i => Entry(Store(i), Icon(i), "1")).ToArray();
+        var m = WithIcons(List(entries), icons: count);
+        m.Host.StepSeconds(5f);
+        var card = m.Host.Get("Card").GetComponent<Engine.UI.Image>()!;
+        var (lo, hi) = (card.CanvasCenter - card.Size / 2f, card.CanvasCenter + card.Size / 2f);
+        var half = Game.Setup.Menu.PromoMenuSetup.TileSize / 2f;
+        var centers = m.Apps.Select(a => a.GetComponent<Engine.UI.Image>()!.CanvasCenter).ToList();
+        Assert.Equal(count, centers.Count);
+        Assert.All(centers, c => Assert.True(c.X - half > lo.X && c.X + half < hi.X && c.Y - half > lo.Y && c.Y + half < hi.Y - 60f,
+            $"a button at {c} leaves the card {lo}..{hi}"));
+        for (var i = 0; i < count; i++)
+            for (var j = i + 1; j < count; j++)
+                Assert.True(System.Numerics.Vector2.Distance(centers[i], centers[j]) >= 2f * half, "two buttons overlap");
+        Assert.True(hi.Y < 1280f && lo.Y > 0f, "the card leaves the canvas");
+        var close = m.Close.GetComponent<Engine.UI.Image>()!.CanvasCenter;
+        Assert.True(close.X > hi.X - 60f && close.Y > hi.Y - 60f, "the close button is not at the card's top right");
+    }
+
     [Fact]
     public void A_large_icon_keeps_its_shape_within_its_tile()
     {

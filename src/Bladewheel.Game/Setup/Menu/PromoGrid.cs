@@ -24,9 +24,10 @@ public sealed class PromoGrid : Component
 
     protected override void OnLateUpdate()
     {
+        var children = Transform.Children;
         var count = 0;
-        foreach (var child in Transform.Children)
-            if (child.SceneObject.ActiveSelf) count++;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) count++;
         if (count == _arranged) return;
         _arranged = count;
         Arrange(count);
