@@ -10,23 +10,28 @@ public static class ArtBook
 
     public static bool Has(string id) => painters.ContainsKey(id);
 
-    /// <summary>Paints one picture at its native size times <paramref name="scale"/> pixels.</summary>
-    public static PixelCanvas Paint(PictureInfo info, int scale = 1)
+    /// <summary>Pixel size of a picture painted at <paramref name="scale"/> pixels per canvas unit.</summary>
+    public static (int Width, int Height) PixelSize(PictureInfo info, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(info.Width * scale - 0.01f)), Math.Max(1, (int)MathF.Ceiling(info.Height * scale - 0.01f)));
+
+    /// <summary>Paints one picture at its native size times <paramref name="scale"/> pixels (any positive scale).</summary>
+    public static PixelCanvas Paint(PictureInfo info, float scale = 1f)
     {
         if (!painters.TryGetValue(info.Id, out var paint))
         {
             throw new KeyNotFoundException($"No painter for picture '{info.Id}'.");
         }
-        if (scale < 1)
+        if (!(scale > 0f))
         {
-            throw new ArgumentOutOfRangeException(nameof(scale), "Scale must be 1 or more.");
+            throw new ArgumentOutOfRangeException(nameof(scale), "Scale must be positive.");
         }
         // The painters draw for the catalogue's size; a picture asked for at another size would come out cropped.
         if (PictureCatalog.TryGet(info.Id, out var known) && known != info)
         {
             throw new ArgumentException($"Picture '{info.Id}' is {known.Width} x {known.Height}, not {info.Width} x {info.Height}.", nameof(info));
         }
-        var canvas = new PixelCanvas(info.Width * scale, info.Height * scale, scale);
+        var (width, height) = PixelSize(info, scale);
+        var canvas = new PixelCanvas(width, height, scale);
         paint(canvas);
         return canvas;
     }

@@ -31,7 +31,7 @@ public sealed class RaylibPictureDecoder : IPictureDecoder
             if (!Raylib.IsTextureValid(texture)) return "the picture could not be put on the GPU";
             Raylib.SetTextureFilter(texture, image.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            _textures.Add(id, new PictureTexture(texture, new Vector2(width, height)));
+            _textures.Add(id, texture, new Vector2(width, height));
             return null;
         }
         finally

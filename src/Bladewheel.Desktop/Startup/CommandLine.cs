@@ -25,7 +25,8 @@ public static class CommandLine
           --seed N              seed the random source, for a repeatable run
           --screenshot FILE     save the window as FILE (.png) after --frames frames, then exit
           --frames N            run N frames, then exit (default 60 with --screenshot)
-          --frame-stats         print median and 99th-percentile update and draw times on exit
+          --frame-stats         print frame times (through the swap), CPU per frame,
+                                frame rate and peak memory on exit
           --promo-list URL      show the cross-promotion menu from the list at URL (http or
                                 https; default: $BLADEWHEEL_PROMO_LIST, else no menu and no
                                 network use at all)

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Runtime;
 using System.Numerics;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
@@ -25,7 +25,9 @@ public static class DesktopApp
     public static int Run(Options options)
     {
         var log = new Log { Sink = Log.ToConsole };
-        var painting = PicturePainter.PaintAsync(PictureCatalog.All);
+        // Pictures are painted at the size the window draws them, or read back from the last run's cache.
+        var cache = PictureCache.ForUser();
+        Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(options.Width, options.Height), cache);
         var fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
@@ -49,20 +51,30 @@ public static class DesktopApp
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
         using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
-        using var textures = new TextureBook(runtime.Log);
-        var painted = painting.Result;
-        foreach (var problem in painted.Problems) log.Error(problem);
-        textures.Upload(painted.Pictures);
+        using var textures = new TextureBook(runtime.Log, (id, scale) => Task.Run(() =>
+            PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null));
+        UploadPictures(textures, ref painting, log);
         runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
         using var fonts = FontBook.Upload(fontRendering.Result, log);
         audio.FinishLoading();
 
-        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio);
+        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats };
         var exitCode = RunFrames(loop, window, options, log);
 
         runtime.Prefs.FlushIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
         return exitCode;
+    }
+
+    // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
+    private static void UploadPictures(TextureBook textures, ref Task<PaintResult>? painting, Log log)
+    {
+        var painted = painting!.Result;
+        painting = null;
+        foreach (var problem in painted.Problems) log.Error(problem);
+        textures.Upload(painted.Pictures);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static int RunFrames(FrameLoop loop, GameWindow window, Options options, Log log)
@@ -82,7 +94,7 @@ public static class DesktopApp
                 };
             }
             loop.RunFrame(afterDraw: afterDraw);
-            if (loop.Frames == 1) log.Info($"first frame after {SinceProcessStart()} ms");
+            if (loop.Frames == 1) log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
             if (last) break;
         }
         if (options.Screenshot is null) return 0;
@@ -98,11 +110,5 @@ public static class DesktopApp
         }
         log.Info($"Screenshot saved to {Path.GetFullPath(options.Screenshot)}");
         return 0;
-    }
-
-    private static long SinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }

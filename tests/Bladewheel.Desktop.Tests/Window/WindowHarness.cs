@@ -101,7 +101,7 @@ internal sealed class WindowHarness : IDisposable
             rgba[i + 2] = b;
             rgba[i + 3] = 255;
         }
-        return new PaintedPicture(id, 8, 8, MipChain.Build(rgba, 8, 8));
+        return new PaintedPicture(id, 8, 8, 1f, 8, 8, rgba);
     }
 }
 
