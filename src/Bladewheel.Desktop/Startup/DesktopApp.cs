@@ -22,7 +22,7 @@ namespace Bladewheel.Desktop.Startup;
 /// </summary>
 public static class DesktopApp
 {
-    public static int Run(Options options)
+    public static int Run(Options options, FrameScript? script = null)
     {
         var log = new Log { Sink = Log.ToConsole };
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
@@ -59,7 +59,8 @@ public static class DesktopApp
         audio.FinishLoading();
 
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats };
-        var exitCode = RunFrames(loop, window, options, log);
+        loop.Paced = script?.Paced ?? true;
+        var exitCode = RunFrames(loop, window, options, log, script, runtime);
 
         runtime.Prefs.FlushIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
@@ -77,7 +78,7 @@ public static class DesktopApp
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private static int RunFrames(FrameLoop loop, GameWindow window, Options options, Log log)
+    private static int RunFrames(FrameLoop loop, GameWindow window, Options options, Log log, FrameScript? script, Runtime runtime)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
@@ -93,7 +94,8 @@ public static class DesktopApp
                     screenshotTaken = true;
                 };
             }
-            loop.RunFrame(afterDraw: afterDraw);
+            var input = script?.Input(loop.Frames, runtime);
+            loop.RunFrame(input, afterDraw, script is { Paced: false } ? script.FrameTime : null);
             if (loop.Frames == 1) log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
             if (last) break;
         }

@@ -43,6 +43,9 @@ public sealed class FrameLoop
 
     public long Frames { get; private set; }
 
+    /// <summary>Whether a frame waits for its time to come (off only for benchmarks that run flat out).</summary>
+    public bool Paced { get; set; } = true;
+
     /// <summary>
     /// Runs one frame. <paramref name="input"/> replaces what raylib reports (tests); <paramref name="afterDraw"/>
     /// runs once the frame is drawn and before it is shown (screenshots); <paramref name="frameTime"/>
@@ -77,7 +80,7 @@ public sealed class FrameLoop
         Stats.Add(new FrameTimes(Ms(updated - start), Ms(drawn - updated), Ms(swapped - shown)));
         Frames++;
         if (Frames == 1) Stats.FirstFrameMs = SinceProcessStart();
-        _pacer.Wait(time.TargetFrameRate <= 0 ? 60 : time.TargetFrameRate);
+        if (Paced) _pacer.Wait(time.TargetFrameRate <= 0 ? 60 : time.TargetFrameRate);
     }
 
     private static long SinceProcessStart()
