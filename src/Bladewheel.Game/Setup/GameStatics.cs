@@ -35,5 +35,6 @@ public static class GameStatics
         SettingPage._instance = null;
         Chestboxhandler._instance = null;
         AdManager._instance = null;
+        Levels.LevelCatalog.Reset();
     }
 }
