@@ -20,7 +20,8 @@ if (args.Length > 1 && args[0] == "--game")
     string Arg(string name, string fallback) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     var size = Arg("--size", "540x960").Split('x');
     return GameRun.Run(args[1], int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture),
-        int.Parse(Arg("--frames", "600"), CultureInfo.InvariantCulture), Arg("--data", Path.Combine(Path.GetTempPath(), "bladewheel-bench-data")));
+        int.Parse(Arg("--frames", "600"), CultureInfo.InvariantCulture), Arg("--data", Path.Combine(Path.GetTempPath(), "bladewheel-bench-data")),
+        Array.IndexOf(args, "--shot") >= 0 ? Arg("--shot", "") : null);
 }
 QuickBench.Run("engine frame (300 objects, 200 colliders, 20 knives)", EngineScene.Build());
 LevelScene.Run();
