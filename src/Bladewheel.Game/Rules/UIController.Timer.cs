@@ -78,7 +78,7 @@ public sealed partial class UIController
         if (LevelFail && !LevelComplete) return;
         HideBoard();
         if (InGameUI.Exists()) InGameUI!.SetActive(false);
-        if (LevelsHandler.LevelNo < LastLevel)
+        if (LevelsHandler.LevelNo < LastLevelNumber)
         {
             if (Lcpage.Exists()) Lcpage!.Open();
         }
@@ -179,6 +179,10 @@ public sealed partial class UIController
         GamePause = true;
         _upgradepage!.Open();
     }
+
+    // The game's own levels end at 30; a level pack ends at its own last level.
+    private static int LastLevelNumber =>
+        LevelsHandler.instance.Exists() && LevelsHandler.instance!.AllLevels.Length > 0 ? LevelsHandler.instance.AllLevels.Length : LastLevel;
 
     private void OpenFailPage()
     {
