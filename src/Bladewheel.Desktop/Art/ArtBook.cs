@@ -131,7 +131,7 @@ public static class ArtBook
                      PictureCatalog.IconNext, PictureCatalog.IconPlay, PictureCatalog.IconHome, PictureCatalog.IconClose,
                      PictureCatalog.IconMusic, PictureCatalog.IconSound, PictureCatalog.IconVibrate, PictureCatalog.IconCheck,
                      PictureCatalog.IconLock, PictureCatalog.IconRate, PictureCatalog.IconPrivacy, PictureCatalog.IconKnives,
-                     PictureCatalog.IconClock, PictureCatalog.IconSkip,
+                     PictureCatalog.IconClock, PictureCatalog.IconSkip, PictureCatalog.IconQuit,
                  })
         {
             table[icon] = c => IconPainter.Draw(c, icon);

@@ -79,18 +79,19 @@ public static class DesktopApp
         audio.FinishLoading();
 
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio);
-        var exitCode = RunFrames(loop, window, options, log);
+        var exitCode = RunFrames(loop, window, runtime, options, log);
 
         runtime.Prefs.FlushIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
         return exitCode;
     }
 
-    private static int RunFrames(FrameLoop loop, GameWindow window, Options options, Log log)
+    private static int RunFrames(FrameLoop loop, GameWindow window, Runtime runtime, Options options, Log log)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
-        while (!window.CloseRequested)
+        // The game's own quit ends the program as closing the window does.
+        while (!window.CloseRequested && !runtime.QuitRequested)
         {
             var last = options.Frames is { } frames && loop.Frames + 1 >= frames;
             Action? afterDraw = null;

@@ -22,7 +22,10 @@ public static class PictureCatalog
     public static IReadOnlyList<string> TileColors { get; } = Array.AsReadOnly(["Red", "Yellow", "Orange", "Blue", "Green", "Purple"]);
 
     /// <summary>The four looks of a board character.</summary>
-    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly(["idle", "happy", "smile", "hurt"]);
+    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly(["idle", "happy", "smile", HurtLook]);
+
+    /// <summary>A board character's look when a knife hits it.</summary>
+    public const string HurtLook = "hurt";
 
     // Fruits and their cut looks.
     public const string FruitOrange = "fruit/Orange";
@@ -199,6 +202,7 @@ public static class PictureCatalog
     public const string IconKnives = "ui/icon_knives";
     public const string IconClock = "ui/icon_clock";
     public const string IconSkip = "ui/icon_skip";
+    public const string IconQuit = "ui/icon_quit";
 
     // Plain shapes for tinted fills and effects.
     public const string White = "ui/white";
@@ -322,7 +326,7 @@ public static class PictureCatalog
                  {
                      IconPause, IconSettings, IconVideo, IconRetry, IconNext, IconPlay, IconHome, IconClose,
                      IconMusic, IconSound, IconVibrate, IconCheck, IconLock, IconRate, IconPrivacy, IconKnives,
-                     IconClock, IconSkip,
+                     IconClock, IconSkip, IconQuit,
                  })
         {
             list.Add(new(icon, 64, 64));

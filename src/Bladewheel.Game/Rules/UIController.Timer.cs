@@ -184,11 +184,22 @@ public sealed partial class UIController
     private static int LastLevelNumber =>
         LevelsHandler.instance.Exists() && LevelsHandler.instance!.AllLevels.Length > 0 ? LevelsHandler.instance.AllLevels.Length : LastLevel;
 
-    private void OpenFailPage()
+    /// <summary>
+    /// Clears the lost play from behind the fail page, however the page was reached: the board
+    /// with its character, the countdown, the message box, the hint, the goal pop-up and the HUD.
+    /// </summary>
+    public void HidePlay()
     {
         HideBoard();
         HideMessageBox();
+        if (HelpPage.Exists()) HelpPage!.SetActive(false);
+        if (TargetPopup.Exists()) TargetPopup!.SetActive(false);
         if (InGameUI.Exists()) InGameUI!.SetActive(false);
+    }
+
+    private void OpenFailPage()
+    {
+        HidePlay();
         if (LfPage.Exists()) LfPage!.Open();
     }
 
