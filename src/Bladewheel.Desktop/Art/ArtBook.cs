@@ -111,6 +111,7 @@ public static class ArtBook
 
         table[PictureCatalog.Star] = c => RewardPainter.Star(c, filled: true);
         table[PictureCatalog.StarEmpty] = c => RewardPainter.Star(c, filled: false);
+        table[PictureCatalog.GoalEmblem] = RewardPainter.GoalEmblem;
         table[PictureCatalog.Key] = RewardPainter.Key;
         table[PictureCatalog.KeySlot] = RewardPainter.KeySlot;
         table[PictureCatalog.ChestClosed] = c => RewardPainter.Chest(c, open: false);

@@ -159,6 +159,8 @@ public static class PictureCatalog
 
     // Rewards and progress.
     public const string Star = "ui/star";
+    /// <summary>A small wooden board with a knife in its bull's-eye: the goal pop-up's emblem.</summary>
+    public const string GoalEmblem = "ui/goal_emblem";
     public const string StarEmpty = "ui/star_empty";
     public const string Key = "ui/key";
     public const string KeySlot = "ui/key_slot";
@@ -303,6 +305,7 @@ public static class PictureCatalog
         list.Add(new(TimerBox, 168, 80));
 
         list.Add(new(Star, 96, 96));
+        list.Add(new(GoalEmblem, 96, 96));
         list.Add(new(StarEmpty, 96, 96));
         list.Add(new(Key, 64, 64));
         list.Add(new(KeySlot, 64, 64));
