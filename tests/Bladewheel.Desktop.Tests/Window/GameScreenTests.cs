@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Xunit.Abstractions;
 
@@ -55,6 +56,50 @@ public class GameScreenTests
             var (r, g, b) = shot.At(Pixel(window, new Vector2(150f, 1090f)));
             Assert.True(r > 170 && g < 120 && b < 120, $"no title banner: {(r, g, b)}");
         });
+    }
+
+    [Fact]
+    public async Task TheExamplePackPlaysFromTheCommandLineWithItsOwnProgressFile()
+    {
+        if (_display.SkipReason is not null)
+        {
+            _output.WriteLine($"Window test not run: {_display.SkipReason}");
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("bladewheel-pack-");
+        try
+        {
+            var data = Path.Combine(dir.FullName, "data");
+            var start = new ProcessStartInfo("dotnet")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var arg in new[]
+                     {
+                         Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"), "--levels",
+                         Path.Combine(AppContext.BaseDirectory, "packs", "example.json"), "--frames", "90", "--size", "270x480", "--data-dir", data,
+                     })
+                start.ArgumentList.Add(arg);
+            start.Environment["DISPLAY"] = _display.Display;
+            using var process = Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            await process.WaitForExitAsync(timeout.Token);
+            var log = await stderr + await stdout;
+            _output.WriteLine(log);
+            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {log}");
+            Assert.Contains("Playing the level pack \"example\" (3 levels)", log);
+            // The in-game scene has started the pack's level 1, in the pack's file only.
+            Assert.Equal(new[] { "prefs-pack-example.json" }, Directory.GetFiles(data).Select(f => Path.GetFileName(f)).ToArray());
+            Assert.Contains("\"LEVELSUNLOCK\": 1", File.ReadAllText(Path.Combine(data, "prefs-pack-example.json")));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 
     private static (int X, int Y) Pixel(WindowHarness window, Vector2 canvas)
