@@ -116,6 +116,7 @@ public static class ArtBook
 
         table[PictureCatalog.Star] = c => RewardPainter.Star(c, filled: true);
         table[PictureCatalog.StarEmpty] = c => RewardPainter.Star(c, filled: false);
+        table[PictureCatalog.GoalEmblem] = RewardPainter.GoalEmblem;
         table[PictureCatalog.Key] = RewardPainter.Key;
         table[PictureCatalog.KeySlot] = RewardPainter.KeySlot;
         table[PictureCatalog.ChestClosed] = c => RewardPainter.Chest(c, open: false);
@@ -136,7 +137,7 @@ public static class ArtBook
                      PictureCatalog.IconNext, PictureCatalog.IconPlay, PictureCatalog.IconHome, PictureCatalog.IconClose,
                      PictureCatalog.IconMusic, PictureCatalog.IconSound, PictureCatalog.IconVibrate, PictureCatalog.IconCheck,
                      PictureCatalog.IconLock, PictureCatalog.IconRate, PictureCatalog.IconPrivacy, PictureCatalog.IconKnives,
-                     PictureCatalog.IconClock, PictureCatalog.IconSkip,
+                     PictureCatalog.IconClock, PictureCatalog.IconSkip, PictureCatalog.IconQuit,
                  })
         {
             table[icon] = c => IconPainter.Draw(c, icon);

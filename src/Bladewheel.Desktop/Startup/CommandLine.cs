@@ -20,6 +20,8 @@ public static class CommandLine
 
           --data-dir DIR        keep saved progress in DIR (default: $BLADEWHEEL_DATA_DIR,
                                 else $XDG_DATA_HOME/bladewheel, else ~/.local/share/bladewheel)
+          --levels FILE         play the levels of FILE (a level pack) instead of the game's own;
+                                its progress is kept apart from the game's
           --size WxH            window size, e.g. 540x960 (default 540x960)
           --fullscreen          start in full screen (F11 toggles it)
           --seed N              seed the random source, for a repeatable run
@@ -59,6 +61,11 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var dir, out var error)) return Fail(error);
                     if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder name");
                     o = o with { DataDir = dir };
+                    break;
+                case "--levels":
+                    if (!TakeValue(args, ref i, arg, out var levels, out error)) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(levels)) return Fail("--levels needs a level file");
+                    o = o with { LevelsFile = levels };
                     break;
                 case "--size":
                     if (!TakeValue(args, ref i, arg, out var size, out error)) return Fail(error);

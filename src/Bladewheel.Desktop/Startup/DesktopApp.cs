@@ -12,6 +12,7 @@ using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Services;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Setup;
+using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Setup.Menu;
 
 namespace Bladewheel.Desktop.Startup;
@@ -22,8 +23,26 @@ namespace Bladewheel.Desktop.Startup;
 /// </summary>
 public static class DesktopApp
 {
+    /// <summary>Exit code for a level pack that was refused.</summary>
+    public const int BadLevelsExitCode = 2;
+
     public static int Run(Options options, FrameScript? script = null)
     {
+        // A pack with a fault is refused before anything opens.
+        LevelPack? pack = null;
+        if (options.LevelsFile is { } levelsFile)
+        {
+            try
+            {
+                pack = LevelPack.Load(levelsFile);
+            }
+            catch (LevelFileException e)
+            {
+                Console.Error.WriteLine($"Bladewheel: level pack refused: {e.Message}");
+                return BadLevelsExitCode;
+            }
+        }
+
         var log = new Log { Sink = Log.ToConsole };
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser();
@@ -31,7 +50,9 @@ public static class DesktopApp
         var fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
-        var prefs = PreferenceStore.Open(DataFolder.Resolve(options.DataDir), log);
+        var prefs = PreferenceStore.Open(DataFolder.Resolve(options.DataDir), log,
+            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName);
+        if (pack is not null) log.Info($"Playing the level pack \"{pack.Name}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
         runtime.Log.Sink = Log.ToConsole;
         foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
@@ -47,7 +68,7 @@ public static class DesktopApp
         runtime.Log.Info(analytics.Describe());
 
         GameBuild.Configure(runtime);
-        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList })) runtime.Scenes.Add(scene);
+        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
         using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
@@ -82,7 +103,8 @@ public static class DesktopApp
     {
         string? screenshotError = null;
         var screenshotTaken = false;
-        while (!window.CloseRequested)
+        // The game's own quit ends the program as closing the window does.
+        while (!window.CloseRequested && !runtime.QuitRequested)
         {
             var last = options.Frames is { } frames && loop.Frames + 1 >= frames;
             Action? afterDraw = null;

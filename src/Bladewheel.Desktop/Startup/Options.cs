@@ -9,6 +9,9 @@ public sealed record Options
     /// <summary>The data folder given with --data-dir, or null for the usual place.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>A level pack to play instead of the game's own levels, or null.</summary>
+    public string? LevelsFile { get; init; }
+
     /// <summary>Window size in screen units.</summary>
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;

@@ -82,6 +82,19 @@ public sealed class Runtime
     /// <summary>The wall clock in UTC (reminders are set from it).</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
+    /// <summary>The game asked to end the program (its own quit button); the front end ends it after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Asks the front end to end the program as closing the window does: what changed is saved
+    /// first (at once here, and again by the front end on its way out).
+    /// </summary>
+    public void RequestQuit()
+    {
+        QuitRequested = true;
+        Prefs.FlushIfDirty();
+    }
+
     /// <summary>Picture sizes by id, for images that take their native size.</summary>
     public Dictionary<string, Vector2> PictureSizes { get; } = new(StringComparer.Ordinal);
 

@@ -22,7 +22,10 @@ public static class PictureCatalog
     public static IReadOnlyList<string> TileColors { get; } = Array.AsReadOnly(["Red", "Yellow", "Orange", "Blue", "Green", "Purple"]);
 
     /// <summary>The four looks of a board character.</summary>
-    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly(["idle", "happy", "smile", "hurt"]);
+    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly(["idle", "happy", "smile", HurtLook]);
+
+    /// <summary>A board character's look when a knife hits it.</summary>
+    public const string HurtLook = "hurt";
 
     // Fruits and their cut looks.
     public const string FruitOrange = "fruit/Orange";
@@ -156,6 +159,8 @@ public static class PictureCatalog
 
     // Rewards and progress.
     public const string Star = "ui/star";
+    /// <summary>A small wooden board with a knife in its bull's-eye: the goal pop-up's emblem.</summary>
+    public const string GoalEmblem = "ui/goal_emblem";
     public const string StarEmpty = "ui/star_empty";
     public const string Key = "ui/key";
     public const string KeySlot = "ui/key_slot";
@@ -199,6 +204,7 @@ public static class PictureCatalog
     public const string IconKnives = "ui/icon_knives";
     public const string IconClock = "ui/icon_clock";
     public const string IconSkip = "ui/icon_skip";
+    public const string IconQuit = "ui/icon_quit";
 
     // Plain shapes for tinted fills and effects.
     public const string White = "ui/white";
@@ -299,6 +305,7 @@ public static class PictureCatalog
         list.Add(new(TimerBox, 168, 80));
 
         list.Add(new(Star, 96, 96));
+        list.Add(new(GoalEmblem, 96, 96));
         list.Add(new(StarEmpty, 96, 96));
         list.Add(new(Key, 64, 64));
         list.Add(new(KeySlot, 64, 64));
@@ -322,7 +329,7 @@ public static class PictureCatalog
                  {
                      IconPause, IconSettings, IconVideo, IconRetry, IconNext, IconPlay, IconHome, IconClose,
                      IconMusic, IconSound, IconVibrate, IconCheck, IconLock, IconRate, IconPrivacy, IconKnives,
-                     IconClock, IconSkip,
+                     IconClock, IconSkip, IconQuit,
                  })
         {
             list.Add(new(icon, 64, 64));

@@ -20,7 +20,7 @@ public class CommandLineTests
     public void EveryOptionIsRead()
     {
         var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--size", "720X1280", "--fullscreen", "--seed", "-7",
-            "--screenshot", "shot.PNG", "--frames", "90", "--frame-stats"]).Options!;
+            "--screenshot", "shot.PNG", "--frames", "90", "--frame-stats", "--levels", "packs/mine.json"]).Options!;
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal((720, 1280), (o.Width, o.Height));
         Assert.True(o.Fullscreen);
@@ -28,6 +28,7 @@ public class CommandLineTests
         Assert.Equal("shot.PNG", o.Screenshot);
         Assert.Equal(90, o.Frames);
         Assert.True(o.FrameStats);
+        Assert.Equal("packs/mine.json", o.LevelsFile);
     }
 
     [Fact]
@@ -58,6 +59,8 @@ public class CommandLineTests
     [InlineData("--screenshot", " ")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir")]
+    [InlineData("--levels")]
+    [InlineData("--levels", " ")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -73,9 +76,34 @@ public class CommandLineTests
         Assert.Equal(CommandLine.UsageExitCode, Program.Main(args));
 
     [Fact]
+    public void ABrokenLevelPackIsRefusedBeforeTheWindowOpensWithCode2AndTheLevelAndField()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"bladewheel-pack-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """
+            { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+              "KnifeCount": 3, "TargetFruitCount": 4, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ] } ] }
+            """);
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            // No display is needed: the pack is refused before anything opens.
+            Assert.Equal(DesktopApp.BadLevelsExitCode, Program.Main(["--levels", file, "--data-dir", Path.GetTempPath()]));
+        }
+        finally
+        {
+            Console.SetError(before);
+            File.Delete(file);
+        }
+        Assert.Contains($"{file}: Level 1, KnifeCount: 3 knives cannot reach a goal of 4", error.ToString());
+        Assert.Equal(2, DesktopApp.BadLevelsExitCode);
+    }
+
+    [Fact]
     public void HelpNamesEveryOptionAndExitsCleanly()
     {
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--screenshot", "--frames", "--frame-stats" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--screenshot", "--frames", "--frame-stats", "--levels" })
             Assert.Contains(option, CommandLine.Usage);
         Assert.True(CommandLine.Parse(["--help"]).Options!.ShowHelp);
         Assert.Equal(0, Program.Main(["--help"]));

@@ -9,6 +9,7 @@ using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.InGame;
+using Bladewheel.Game.Setup.Levels;
 
 namespace Bladewheel.Game.Tests.Support;
 
@@ -33,15 +34,18 @@ public sealed class GameHarness
     /// <summary>
     /// Starts a fresh run at <paramref name="level"/>: statics back to program start, the level
     /// stored under "LEVELSUNLOCK" (then <paramref name="prefs"/> may change the store), and the
-    /// in-game scene loaded directly. <paramref name="seed"/> seeds the run's random source.
+    /// in-game scene loaded directly. <paramref name="seed"/> seeds the run's random source;
+    /// <paramref name="levels"/> replaces the built-in levels (a level pack), and <paramref name="store"/>
+    /// the in-memory store.
     /// </summary>
-    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1)
+    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1,
+        IReadOnlyList<LevelEntry>? levels = null, PreferenceStore? store = null)
     {
         GameStatics.ResetForNewRun();
-        var store = PreferenceStore.InMemory();
+        store ??= PreferenceStore.InMemory();
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         prefs?.Invoke(store);
-        var host = new HeadlessHost(GameScenes.BuildList(), new HostOptions { Preferences = store, Seed = seed });
+        var host = new HeadlessHost(GameScenes.BuildList(levels: levels), new HostOptions { Preferences = store, Seed = seed });
         GameScenes.Configure(host.Runtime);
         host.Start(InGameScene.Name);
         return new GameHarness(host);

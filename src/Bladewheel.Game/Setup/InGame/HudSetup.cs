@@ -32,6 +32,11 @@ internal static class HudSetup
         var settings = UiFactory.IconButton(hud, "SettingsButton", new Vector2(650f, 1210f), PictureCatalog.IconSettings);
         settings.AddListener(ui.ShowSettingPage);
 
+        // Under the pause button, clear of the goal, the countdown, the keys and the board.
+        var level = UiFactory.Label(hud, "LevelNumber", "", new Vector2(126f, 1116f), new Vector2(208f, 44f), 34f,
+            alignment: TextAlignment.MiddleLeft);
+        hud.AddComponent<HudLevelNumber>().Label = level;
+
         HudGoal.Build(hud, ui);
         HudKnivesAndKeys.Build(hud, ui);
         HudOverlays.Build(canvas, hud, ui);
