@@ -73,6 +73,8 @@ public static class ArtBook
             var number = n;
             table[PictureCatalog.Knife(number)] = c => KnifePainter.Thrown(c, number);
             table[PictureCatalog.KnifeFlat(number)] = c => KnifePainter.Stuck(c, number);
+            table[PictureCatalog.KnifeIconOf(number)] = c => KnifePainter.IconOf(c, number);
+            table[PictureCatalog.KnifeShowcase(number)] = c => KnifePainter.Thrown(new MovedSurface(c, 0, 0, scale: 1.75f), number);
         }
         table[PictureCatalog.KnifeIcon] = KnifePainter.Icon;
         table[PictureCatalog.BoardWood] = BoardPainter.Wood;
@@ -119,6 +121,7 @@ public static class ArtBook
         table[PictureCatalog.GoalEmblem] = RewardPainter.GoalEmblem;
         table[PictureCatalog.Key] = RewardPainter.Key;
         table[PictureCatalog.KeySlot] = RewardPainter.KeySlot;
+        table[PictureCatalog.Padlock] = RewardPainter.Padlock;
         table[PictureCatalog.ChestClosed] = c => RewardPainter.Chest(c, open: false);
         table[PictureCatalog.ChestOpen] = c => RewardPainter.Chest(c, open: true);
         table[PictureCatalog.Coin] = RewardPainter.CoinPicture;

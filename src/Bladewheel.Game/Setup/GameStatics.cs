@@ -1,5 +1,6 @@
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
@@ -34,6 +35,7 @@ public static class GameStatics
         LoadingPage._instance = null;
         SettingPage._instance = null;
         Chestboxhandler._instance = null;
+        Characterupgradestatus.instance = null;
         AdManager._instance = null;
         Levels.LevelCatalog.Reset();
     }
