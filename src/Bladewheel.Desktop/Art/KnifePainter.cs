@@ -41,12 +41,12 @@ public static class KnifePainter
     public static void IconOf(ISurface c, int number)
     {
         var d = KnifeDesigns.Get(number);
-        const float scale = 0.33f;
+        const float scale = 0.37f;
         var view = new MovedSurface(c, 24 - X, 24 - 80, MathF.PI / 4, X, 80, scale: scale);
         var blade = Shape.Polygon(BladeOutline(d.Blade));
         var outline = blade.Or(Shape.Rect(14.5f, 95, 11, 53, 4.5f)).Or(Shape.Rect(9, 92, 22, 10, 4)).Or(Shape.Circle(X, 150, 6));
-        Look.Shadow(view, outline.Grow(7), 3, 4, 4, 0.3f);
-        view.Fill(outline.Grow(7), Look.Ink);
+        Look.Shadow(view, outline.Grow(8), 3, 4, 4, 0.3f);
+        view.Fill(outline.Grow(8), Look.Ink);
         Blade(view, d, blade);
         Grip(view, d);
         Guard(view, d);

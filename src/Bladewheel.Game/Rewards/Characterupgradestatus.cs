@@ -68,6 +68,8 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
     /// <summary>A tap on the card.</summary>
     public void Unlockcharacterfunc()
     {
+        // A card set up with no knife of the game's sells nothing.
+        if (Characterindexvalue < 1 || Characterindexvalue > StoreManager.CharacterCount) return;
         var page = UpgradePage.instance.Exists() ? UpgradePage.instance : null;
         if (StoreManager.GetcharacterStatus(Characterindexvalue))
         {
