@@ -3,6 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Services;
 
@@ -77,6 +78,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
             page?.Preview(Characterindexvalue);
             GameManager.SelectedKnife = Characterindexvalue - 1;
             ShowChosen();
+            Play(SoundManager.Obj?.Select);
             return;
         }
         if (Currentcharacterpurchasetype == Purchasetype.Videobased)
@@ -135,6 +137,12 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         SetActive(Videoset, false);
         SetActive(selecttext, true);
         if (KnifePicture.Exists()) KnifePicture!.Color = Color.White;
+        Play(SoundManager.Obj?.Unlock);
+    }
+
+    private static void Play(Engine.Audio.AudioClip? clip)
+    {
+        if (clip is not null && SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(clip, false, 1f);
     }
 
     // The face, the mark and its words follow the knife that is thrown.

@@ -83,7 +83,14 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
 
     public string VideoRewardLabel => "3 KEYS";
 
-    protected override void RegisterMethods(MethodTable m) => m.Add(nameof(EnableClickedBox), EnableClickedBox);
+    /// <summary>Seconds from a tap to the first of its coins landing on the balance.</summary>
+    public const float CoinsLandDelay = 1.5f;
+
+    protected override void RegisterMethods(MethodTable m)
+    {
+        m.Add(nameof(EnableClickedBox), EnableClickedBox);
+        m.Add(nameof(CoinsLanded), CoinsLanded);
+    }
 
     protected override void OnCreate()
     {
@@ -156,6 +163,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             CollectCoinAnimation(point);
         }
         Invoke(nameof(EnableClickedBox), LabelDelay);
+        if (coinRef.Exists()) Invoke(nameof(CoinsLanded), CoinsLandDelay);
         if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(SoundManager.Obj.BoxOpen, false, 1f);
     }
 
@@ -315,6 +323,12 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             if (image is not null) tweens.Alpha(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, 1f, coin).SetDelay(2f);
             tweens.Value(0f, 1f, 2.5f, _ => { }, coin).OnComplete(() => Runtime.Destroy(coin));
         }
+    }
+
+    // The coins of an opening ring as they reach the balance.
+    private void CoinsLanded()
+    {
+        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(SoundManager.Obj.Boxes, false, 1f);
     }
 
     // Each coin that lands knocks the balance it joins.

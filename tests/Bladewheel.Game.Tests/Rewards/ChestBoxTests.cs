@@ -4,6 +4,7 @@ using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Tests.Pages;
@@ -84,7 +85,9 @@ public class ChestBoxTests
         s.Host.Tap(Box(chest, 3).GetComponent<Image>()!);
         Assert.Equal(1, burst.PlayCount);
         Assert.Equal(10, layer.Children.Count(c => c.SceneObject.ActiveSelf));
+        Assert.Equal((1, 0), (s.Plays(ClipCatalog.SfxBoxOpen), s.Plays(ClipCatalog.SfxBoxes)));
         s.Host.StepSeconds(2f);
+        Assert.Equal(1, s.Plays(ClipCatalog.SfxBoxes)); // the coins ring as they land
         var target = chest.destinatioPoint!.Transform.Position;
         Assert.All(layer.Children.Where(c => c.SceneObject.ActiveSelf), c =>
             Assert.True(System.Numerics.Vector3.Distance(c.Position, target) < 1f, $"a coin stands at {c.Position}, not at {target}"));

@@ -84,8 +84,10 @@ public class KnifePageTests
         Assert.Equal("200", UpdateMyCoins.Obj!.CoinsTxt!.Value);
         Assert.Equal(0, GameManager.SelectedKnife); // bought, not yet chosen
         Assert.Equal("SELECT", card.Selectlabel!.Value);
+        Assert.Equal((1, 0), (s.Plays(ClipCatalog.SfxUnlock), s.Plays(ClipCatalog.SfxSelect)));
 
         TapCard(s, Knife1000);
+        Assert.Equal((1, 1), (s.Plays(ClipCatalog.SfxUnlock), s.Plays(ClipCatalog.SfxSelect)));
         Assert.Equal(Knife1000 - 1, GameManager.SelectedKnife);
         Assert.Equal(200, Coins(s));
         s.Host.Step();
@@ -106,6 +108,7 @@ public class KnifePageTests
         Assert.Equal(Knife1000, OnView(page));
         Assert.Equal(1, page.Effect!.GetComponent<ParticleEffect>()!.PlayCount);
         Assert.True(s.Host.Log.Contains("No cash"));
+        Assert.Equal(0, s.Plays(ClipCatalog.SfxUnlock));
         Assert.Equal(0, GameManager.SelectedKnife);
     }
 
