@@ -77,6 +77,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     // The balance label counts up to the balance rather than jumping.
     private int _shownBalance;
     private Action<float>? _countStep;
+    private Action? _countDone;
 
     /// <summary>The shared instance.</summary>
     public static Chestboxhandler? Instance => _instance;
@@ -85,6 +86,8 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
 
     /// <summary>Seconds from a tap to the first of its coins landing on the balance.</summary>
     public const float CoinsLandDelay = 1.5f;
+    /// <summary>Seconds the balance takes to count up to a prize, while the coins land.</summary>
+    public const float CountSeconds = 0.5f;
 
     protected override void RegisterMethods(MethodTable m)
     {
@@ -249,20 +252,22 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         if (WatchVideo.Exists()) WatchVideo!.SetActive(false);
     }
 
-    /// <summary>Shows the balance, counting up to it from what was shown.</summary>
+    /// <summary>Shows the balance; a rise counts up while the coins of the opening land on it.</summary>
     private void Checkavailablecoins()
     {
         if (!Availablecoinstext.Exists()) return;
         var balance = StoreManager.GET_COINS();
+        var label = Availablecoinstext!.SceneObject;
+        Runtime.Tweens.StopAll(label);
         if (balance <= _shownBalance || !SceneObject.ActiveInHierarchy)
         {
             ShowBalance(balance);
             return;
         }
         _countStep ??= step => ShowBalance((int)MathF.Round(step));
-        var from = _shownBalance;
-        Runtime.Tweens.Value(from, balance, 0.6f, _countStep, Availablecoinstext!.SceneObject)
-            .OnComplete(() => ShowBalance(StoreManager.GET_COINS()));
+        _countDone ??= () => ShowBalance(StoreManager.GET_COINS());
+        Runtime.Tweens.Value(_shownBalance, balance, CountSeconds, _countStep, label)
+            .SetDelay(MathF.Max(0f, CoinsLandDelay - LabelDelay)).OnComplete(_countDone);
     }
 
     private void ShowBalance(int value)

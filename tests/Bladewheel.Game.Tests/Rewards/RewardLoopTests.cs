@@ -51,7 +51,7 @@ public class RewardLoopTests(ITestOutputHelper output)
             Tap(game, chest.AllBoxes[n - 1]);
             game.Host.StepSeconds(0.5f);
         }
-        game.Host.StepSeconds(1.5f);
+        game.Host.StepSeconds(2.5f);
 
         Assert.Equal(0, game.Runtime.Prefs.GetInt(StoreManager.KEYS));
         var won = StoreManager.GET_COINS() - before;

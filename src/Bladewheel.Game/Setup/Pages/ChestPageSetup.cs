@@ -50,11 +50,11 @@ internal static class ChestPageSetup
     {
         var row = UiFactory.Group(card, "TopRow", new Vector2(0f, 404f));
 
-        var won = UiFactory.Panel(row, "Won", new Vector2(-218f, 0f), new Vector2(170f, 72f), PictureCatalog.PanelDark);
+        var won = UiFactory.Panel(row, "Won", new Vector2(-210f, 0f), new Vector2(186f, 72f), PictureCatalog.PanelDark);
         won.RaycastTarget = false;
         won.SliceBorder = 36f;
-        UiFactory.Label(won.SceneObject, "WonCaption", "WON", new Vector2(-46f, 2f), new Vector2(64f, 40f), 24f, UiFactory.Cream, 2f);
-        page.TopPrize = UiFactory.Label(won.SceneObject, "TopPrize", "0", new Vector2(30f, 2f), new Vector2(96f, 56f), 38f, UiFactory.Gold);
+        UiFactory.Label(won.SceneObject, "WonCaption", "WON", new Vector2(-58f, 2f), new Vector2(52f, 40f), 22f, UiFactory.Cream, 2f);
+        page.TopPrize = UiFactory.Label(won.SceneObject, "TopPrize", "0", new Vector2(26f, 2f), new Vector2(110f, 56f), 38f, UiFactory.Gold);
         PageMotion.Pop(won.SceneObject, 0.3f);
 
         var keys = UiFactory.Group(row, "Keys", Vector2.Zero);
@@ -71,11 +71,11 @@ internal static class ChestPageSetup
         page.AllKEYS = icons;
 
         // The page counts this balance up itself as the coins land, so it carries no coin counter.
-        var pill = UiFactory.Panel(row, "Coins", new Vector2(218f, 0f), new Vector2(170f, 72f), PictureCatalog.PanelDark);
+        var pill = UiFactory.Panel(row, "Coins", new Vector2(210f, 0f), new Vector2(186f, 72f), PictureCatalog.PanelDark);
         pill.RaycastTarget = false;
         pill.SliceBorder = 36f;
-        var coin = PageParts.Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-52f, 0f), new Vector2(60f, 60f));
-        page.Availablecoinstext = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(28f, 2f), new Vector2(104f, 60f), 40f,
+        var coin = PageParts.Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-60f, 0f), new Vector2(60f, 60f));
+        page.Availablecoinstext = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(28f, 2f), new Vector2(116f, 60f), 40f,
             UiFactory.Gold);
         page.destinatioPoint = coin.SceneObject;
         PageMotion.Pop(pill.SceneObject, 0.3f);
