@@ -38,5 +38,6 @@ public static class GameStatics
         Characterupgradestatus.instance = null;
         AdManager._instance = null;
         Levels.LevelCatalog.Reset();
+        Levels.KnifeCatalog.Reset();
     }
 }

@@ -16,17 +16,34 @@ public static class KnifeCatalog
         return reader.ReadToEnd();
     }
 
+    // Read once a run, like the levels: every level start builds the knife page again.
+    private static IReadOnlyList<KnifeEntry>? parsed;
+    private static string? fault;
+
     /// <summary>The built-in knives; with a faulty file, none (and the fault in the log), so the page still opens.</summary>
     public static IReadOnlyList<KnifeEntry> LoadOrLog(Log log)
     {
-        try
+        if (parsed is null)
         {
-            return KnifeFile.Load(Json());
+            try
+            {
+                parsed = KnifeFile.Load(Json());
+                fault = null;
+            }
+            catch (LevelFileException e)
+            {
+                parsed = Array.Empty<KnifeEntry>();
+                fault = e.Message;
+            }
         }
-        catch (LevelFileException e)
-        {
-            log.Error(e.Message);
-            return Array.Empty<KnifeEntry>();
-        }
+        if (fault is not null) log.Error(fault);
+        return parsed;
+    }
+
+    /// <summary>Forgets the parsed file (program start).</summary>
+    public static void Reset()
+    {
+        parsed = null;
+        fault = null;
     }
 }
