@@ -158,7 +158,11 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             VideoButton.ShowAvailability(WatchVideo.GetComponent<Button>());
         }
         // A hand-edited key count may exceed the icons: only the icon is skipped.
-        if (left >= 0 && left < AllKEYS.Count && AllKEYS[left].Exists()) AllKEYS[left].SetActive(false);
+        if (left >= 0 && left < AllKEYS.Count && AllKEYS[left].Exists())
+        {
+            KeyFlight(AllKEYS[left], go.Transform);
+            AllKEYS[left].SetActive(false);
+        }
 
         if (EffectPoint(go) is { } point)
         {
@@ -328,6 +332,26 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             if (image is not null) tweens.Alpha(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, 1f, coin).SetDelay(2f);
             tweens.Value(0f, 1f, 2.5f, _ => { }, coin).OnComplete(() => Runtime.Destroy(coin));
         }
+    }
+
+    /// <summary>Seconds the spent key takes to fly from its place in the row into the box.</summary>
+    public const float KeyFlightSeconds = 0.35f;
+
+    // The spent key leaves its place in the row and flies into the box it opens.
+    private void KeyFlight(SceneObject icon, Transform box)
+    {
+        var look = icon.GetComponent<Image>();
+        if (CoinParent is null || look is null) return;
+        var key = CoinParent.SceneObject.CreateChild("FlyingKey");
+        var image = key.AddComponent<Image>();
+        image.Picture = look.Picture;
+        image.Size = look.Size;
+        image.RaycastTarget = false;
+        key.Transform.Position = icon.Transform.Position;
+        var tweens = Runtime.Tweens;
+        tweens.Move(key.Transform, box.Position, KeyFlightSeconds).SetEase(Ease.InQuad);
+        tweens.Scale(key.Transform, new Vector3(0.4f, 0.4f, 1f), KeyFlightSeconds).SetEase(Ease.InQuad)
+            .OnComplete(() => Runtime.Destroy(key));
     }
 
     // The coins of an opening ring as they reach the balance.

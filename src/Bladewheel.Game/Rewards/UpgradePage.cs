@@ -117,6 +117,8 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     internal void Preview(int knife)
     {
         Checkcharacterimg(knife);
+        if (KnifeImage.Exists())
+            Runtime.Tweens.PunchScale(KnifeImage!.Transform, new System.Numerics.Vector3(0.18f, 0.18f, 0f), 0.4f, vibrato: 6, elasticity: 0.5f);
         if (!Effect.Exists()) return;
         Effect!.SetActive(true);
         Effect.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();

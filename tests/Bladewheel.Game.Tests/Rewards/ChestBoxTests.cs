@@ -81,15 +81,19 @@ public class ChestBoxTests
         var (s, chest) = OpenChests();
         var layer = chest.coinRef!.Transform.Parent!;
         var burst = chest.StartEffect!.GetComponent<ParticleEffect>()!;
+        List<Transform> Flying(string name) => layer.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name.StartsWith(name)).ToList();
 
         s.Host.Tap(Box(chest, 3).GetComponent<Image>()!);
         Assert.Equal(1, burst.PlayCount);
-        Assert.Equal(10, layer.Children.Count(c => c.SceneObject.ActiveSelf));
+        Assert.Equal(10, Flying("Coin").Count);
+        Assert.Single(Flying("FlyingKey")); // the spent key flies into the box
         Assert.Equal((1, 0), (s.Plays(ClipCatalog.SfxBoxOpen), s.Plays(ClipCatalog.SfxBoxes)));
-        s.Host.StepSeconds(2f);
+        s.Host.StepSeconds(0.5f);
+        Assert.Empty(Flying("FlyingKey"));
+        s.Host.StepSeconds(1.5f);
         Assert.Equal(1, s.Plays(ClipCatalog.SfxBoxes)); // the coins ring as they land
         var target = chest.destinatioPoint!.Transform.Position;
-        Assert.All(layer.Children.Where(c => c.SceneObject.ActiveSelf), c =>
+        Assert.All(Flying("Coin"), c =>
             Assert.True(System.Numerics.Vector3.Distance(c.Position, target) < 1f, $"a coin stands at {c.Position}, not at {target}"));
         s.Host.StepSeconds(0.6f);
         Assert.DoesNotContain(layer.Children, c => c.SceneObject.ActiveSelf);
