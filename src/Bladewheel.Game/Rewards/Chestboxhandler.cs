@@ -164,13 +164,14 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             AllKEYS[left].SetActive(false);
         }
 
+        // A box with no effect point of its own (a faulty set-up) opens and pays without the show.
         if (EffectPoint(go) is { } point)
         {
             Burst(point);
             CollectCoinAnimation(point);
+            if (coinRef.Exists()) Invoke(nameof(CoinsLanded), CoinsLandDelay);
         }
         Invoke(nameof(EnableClickedBox), LabelDelay);
-        if (coinRef.Exists()) Invoke(nameof(CoinsLanded), CoinsLandDelay);
         if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(SoundManager.Obj.BoxOpen, false, 1f);
     }
 
