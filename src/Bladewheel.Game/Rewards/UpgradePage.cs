@@ -72,6 +72,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     {
         if (UIController.instance.Exists()) UIController.instance!.GamePause = false;
         SceneObject.SetActive(false);
+        RefreshCountersBelow();
     }
 
     /// <summary>Puts knife <paramref name="indexvalue"/> (1 to 15) on view; any other number changes nothing.</summary>
@@ -112,6 +113,15 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
 
     /// <summary>Does nothing.</summary>
     public void UnlockAllCars() { }
+
+    // A knife bought here changed the balance that the page below still shows: its counter reads
+    // it again, and is the shared counter again rather than this page's, now hidden.
+    private void RefreshCountersBelow()
+    {
+        var shown = SceneObject.Scene.FindAll<UpdateMyCoins>(includeInactive: false);
+        foreach (var counter in shown) counter.UpdateCoins();
+        if (shown.Count > 0 && !(UpdateMyCoins.Obj.Exists() && UpdateMyCoins.Obj!.IsActiveAndEnabled)) UpdateMyCoins.Obj = shown[^1];
+    }
 
     /// <summary>Puts a knife on view with the selection effect.</summary>
     internal void Preview(int knife)

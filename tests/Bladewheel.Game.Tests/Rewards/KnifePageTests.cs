@@ -137,6 +137,21 @@ public class KnifePageTests
     }
 
     [Fact]
+    public void Back_on_the_level_complete_page_its_balance_shows_what_the_knife_cost_and_its_video_still_shows()
+    {
+        var (s, page) = OpenKnives(coins: 1200);
+        TapCard(s, Knife1000);
+        s.Settle();
+        s.Press(page, "BackBtn");
+
+        var complete = s.Pages.LevelComplete;
+        Assert.Equal("200", complete.CoinsText!.Value);
+        complete.SuccessVideoWatch();
+        s.Host.Step(3);
+        Assert.Equal("1200", complete.CoinsText.Value);
+    }
+
+    [Fact]
     public void After_a_reload_the_page_shows_the_knife_chosen_before()
     {
         var (s, page) = OpenKnives(coins: 5000);
