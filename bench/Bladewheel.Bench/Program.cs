@@ -1,11 +1,28 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 using Bladewheel.Bench;
 
-// Quick figures by default; "--bdn" runs the BenchmarkDotNet suite instead.
+// Quick figures by default; "--bdn" runs the BenchmarkDotNet suite; "--floor" sets the game beside
+// the floor program in a window; "--game MODE" is one window run of it (see GameRun).
 if (args.Length > 0 && args[0] == "--bdn")
 {
     BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args[1..]);
-    return;
+    return 0;
+}
+if (args.Length > 0 && args[0] == "--floor")
+{
+    var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+    var soak = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20_000;
+    return FloorComparison.Run(frames, soak);
+}
+if (args.Length > 1 && args[0] == "--game")
+{
+    string Arg(string name, string fallback) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    var size = Arg("--size", "540x960").Split('x');
+    return GameRun.Run(args[1], int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture),
+        int.Parse(Arg("--frames", "600"), CultureInfo.InvariantCulture), Arg("--data", Path.Combine(Path.GetTempPath(), "bladewheel-bench-data")),
+        Array.IndexOf(args, "--shot") >= 0 ? Arg("--shot", "") : null);
 }
 QuickBench.Run("engine frame (300 objects, 200 colliders, 20 knives)", EngineScene.Build());
 LevelScene.Run();
+return 0;

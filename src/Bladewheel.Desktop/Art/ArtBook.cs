@@ -10,23 +10,28 @@ public static class ArtBook
 
     public static bool Has(string id) => painters.ContainsKey(id);
 
-    /// <summary>Paints one picture at its native size times <paramref name="scale"/> pixels.</summary>
-    public static PixelCanvas Paint(PictureInfo info, int scale = 1)
+    /// <summary>Pixel size of a picture painted at <paramref name="scale"/> pixels per canvas unit.</summary>
+    public static (int Width, int Height) PixelSize(PictureInfo info, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(info.Width * scale - 0.01f)), Math.Max(1, (int)MathF.Ceiling(info.Height * scale - 0.01f)));
+
+    /// <summary>Paints one picture at its native size times <paramref name="scale"/> pixels (any positive scale).</summary>
+    public static PixelCanvas Paint(PictureInfo info, float scale = 1f)
     {
         if (!painters.TryGetValue(info.Id, out var paint))
         {
             throw new KeyNotFoundException($"No painter for picture '{info.Id}'.");
         }
-        if (scale < 1)
+        if (!(scale > 0f))
         {
-            throw new ArgumentOutOfRangeException(nameof(scale), "Scale must be 1 or more.");
+            throw new ArgumentOutOfRangeException(nameof(scale), "Scale must be positive.");
         }
         // The painters draw for the catalogue's size; a picture asked for at another size would come out cropped.
         if (PictureCatalog.TryGet(info.Id, out var known) && known != info)
         {
             throw new ArgumentException($"Picture '{info.Id}' is {known.Width} x {known.Height}, not {info.Width} x {info.Height}.", nameof(info));
         }
-        var canvas = new PixelCanvas(info.Width * scale, info.Height * scale, scale);
+        var (width, height) = PixelSize(info, scale);
+        var canvas = new PixelCanvas(width, height, scale);
         paint(canvas);
         return canvas;
     }
@@ -68,6 +73,8 @@ public static class ArtBook
             var number = n;
             table[PictureCatalog.Knife(number)] = c => KnifePainter.Thrown(c, number);
             table[PictureCatalog.KnifeFlat(number)] = c => KnifePainter.Stuck(c, number);
+            table[PictureCatalog.KnifeIconOf(number)] = c => KnifePainter.IconOf(c, number);
+            table[PictureCatalog.KnifeShowcase(number)] = c => KnifePainter.Thrown(new MovedSurface(c, 0, 0, scale: 1.75f), number);
         }
         table[PictureCatalog.KnifeIcon] = KnifePainter.Icon;
         table[PictureCatalog.BoardWood] = BoardPainter.Wood;
@@ -111,8 +118,10 @@ public static class ArtBook
 
         table[PictureCatalog.Star] = c => RewardPainter.Star(c, filled: true);
         table[PictureCatalog.StarEmpty] = c => RewardPainter.Star(c, filled: false);
+        table[PictureCatalog.GoalEmblem] = RewardPainter.GoalEmblem;
         table[PictureCatalog.Key] = RewardPainter.Key;
         table[PictureCatalog.KeySlot] = RewardPainter.KeySlot;
+        table[PictureCatalog.Padlock] = RewardPainter.Padlock;
         table[PictureCatalog.ChestClosed] = c => RewardPainter.Chest(c, open: false);
         table[PictureCatalog.ChestOpen] = c => RewardPainter.Chest(c, open: true);
         table[PictureCatalog.Coin] = RewardPainter.CoinPicture;
@@ -131,7 +140,7 @@ public static class ArtBook
                      PictureCatalog.IconNext, PictureCatalog.IconPlay, PictureCatalog.IconHome, PictureCatalog.IconClose,
                      PictureCatalog.IconMusic, PictureCatalog.IconSound, PictureCatalog.IconVibrate, PictureCatalog.IconCheck,
                      PictureCatalog.IconLock, PictureCatalog.IconRate, PictureCatalog.IconPrivacy, PictureCatalog.IconKnives,
-                     PictureCatalog.IconClock, PictureCatalog.IconSkip,
+                     PictureCatalog.IconClock, PictureCatalog.IconSkip, PictureCatalog.IconQuit,
                  })
         {
             table[icon] = c => IconPainter.Draw(c, icon);

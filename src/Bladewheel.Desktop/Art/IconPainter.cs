@@ -77,6 +77,11 @@ public static class IconPainter
                 Glyph(c, Rounded(Shape.Polygon((9, 17), (29, 32), (9, 47)), 2).Or(Rounded(Shape.Polygon((29, 17), (49, 32), (29, 47)), 2))
                     .Or(Shape.Rect(48, 17, 7, 30, 2.5f)));
                 break;
+            case "ui/icon_quit":
+                // A door ajar with an arrow leaving through it.
+                Glyph(c, Shape.Rect(10, 9, 26, 46, 4).Minus(Shape.Rect(16, 15, 14, 34, 2))
+                    .Or(Shape.Line(24, 32, 46, 32, 4.5f)).Or(Rounded(Shape.Polygon((42, 21), (56, 32), (42, 43)), 2)));
+                break;
             default:
                 throw new ArgumentException($"No icon called '{id}'.", nameof(id));
         }

@@ -34,6 +34,25 @@ public static class KnifePainter
         c.Fill(Shape.Ellipse(X, 8.5f, 9, 3), Rgba.Hex("#2a1a10").WithAlpha(0.75f), 1.2f);
     }
 
+    /// <summary>
+    /// The knife column's icon of one design: the thrown knife drawn small, tipped up to the right
+    /// like the plain icon, on a dark outline so it reads on any background.
+    /// </summary>
+    public static void IconOf(ISurface c, int number)
+    {
+        var d = KnifeDesigns.Get(number);
+        const float scale = 0.37f;
+        var view = new MovedSurface(c, 24 - X, 24 - 80, MathF.PI / 4, X, 80, scale: scale);
+        var blade = Shape.Polygon(BladeOutline(d.Blade));
+        var outline = blade.Or(Shape.Rect(14.5f, 95, 11, 53, 4.5f)).Or(Shape.Rect(9, 92, 22, 10, 4)).Or(Shape.Circle(X, 150, 6));
+        Look.Shadow(view, outline.Grow(8), 3, 4, 4, 0.3f);
+        view.Fill(outline.Grow(8), Look.Ink);
+        Blade(view, d, blade);
+        Grip(view, d);
+        Guard(view, d);
+        Pommel(view, d);
+    }
+
     /// <summary>The HUD knife counter icon: a chunky white knife tipped up to the right, dark-outlined.</summary>
     public static void Icon(ISurface c)
     {

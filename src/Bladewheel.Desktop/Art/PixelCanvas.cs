@@ -43,6 +43,12 @@ public sealed class PixelCanvas : ISurface
     /// <summary>Premultiplied RGBA bytes, row by row from the top.</summary>
     public ReadOnlySpan<byte> Pixels => px;
 
+    /// <summary>
+    /// The premultiplied pixels themselves, without a copy, for a canvas that is finished: whoever
+    /// takes them owns them, and the canvas must not be painted on afterwards.
+    /// </summary>
+    public byte[] TakePixels() => px;
+
     /// <summary>Paints <paramref name="shape"/> over what is there. <paramref name="soft"/> (units) blurs the edge, for shadows and glows.</summary>
     public void Fill(Shape shape, Paint paint, float soft = 0f, float opacity = 1f)
     {

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Bladewheel.Desktop.Art;
 
-/// <summary>Stars, keys, chests, coins, level markers, the trophy, rays, the emblem, the hand and the snowflake notice.</summary>
+/// <summary>Stars, keys, padlocks, chests, coins, level markers, the trophy, rays, the emblem, the hand and the snowflake notice.</summary>
 public static class RewardPainter
 {
     private static readonly Rgba Gold = Rgba.Hex("#ffc933");
@@ -27,6 +27,31 @@ public static class RewardPainter
         }
     }
 
+    /// <summary>A round wooden board seen from the front with a knife stuck near its bull's-eye; no button face, no outline glyph.</summary>
+    public static void GoalEmblem(ISurface c)
+    {
+        const float cx = 44, cy = 54;
+        var board = Shape.Circle(cx, cy, 36);
+        Look.Shadow(c, board, 2, 3.5f, 3, 0.3f);
+        Look.Body(c, board, Wood.Darken(0.35f), 0.2f, 0.2f);
+        var face = Shape.Circle(cx, cy, 30);
+        Look.Body(c, face, Wood.Lighten(0.15f), 0.3f, 0.15f);
+        c.Fill(Shape.Ring(cx, cy, 20, 2.2f), Wood.Darken(0.3f).WithAlpha(0.7f));
+        c.Fill(Shape.Ring(cx, cy, 10.5f, 2f), Wood.Darken(0.3f).WithAlpha(0.7f));
+        c.Fill(Shape.Circle(cx, cy, 5.5f), Rgba.Hex("#e8453c"));
+
+        // The blade goes in just above the centre; its grip leans out to the top right.
+        var blade = Shape.Taper(cx + 3, cy - 4, cx + 22, cy - 27, 2.2f, 4.2f);
+        var guard = Shape.Line(cx + 16, cy - 35, cx + 30, cy - 21, 3f);
+        var grip = Shape.Line(cx + 25, cy - 30, cx + 38, cy - 44, 5f);
+        var knife = blade.Or(guard).Or(grip);
+        Look.Shadow(c, knife, 2, 2.5f, 2, 0.3f);
+        c.Fill(knife.Grow(1.8f), Look.Ink);
+        c.Fill(blade, Paint.Vertical(cy - 27, cy - 4, (0f, Rgba.White), (1f, Rgba.Hex("#b9c4d6"))));
+        Look.Body(c, guard, Gold, 0.35f, 0.2f);
+        Look.Body(c, grip, Rgba.Hex("#7a3b22"), 0.3f, 0.2f);
+    }
+
     private static Shape KeyShape()
     {
         var bow = Shape.Circle(21, 22, 14).Minus(Shape.Circle(21, 22, 6));
@@ -43,6 +68,22 @@ public static class RewardPainter
         Look.Body(c, key, Gold, 0.4f, 0.2f);
         c.Fill(Shape.Arc(21, 22, 10, 2.2f, 3.5f, 5.2f), Rgba.White.WithAlpha(0.6f));
         c.Fill(Shape.Line(31, 29, 50, 48, 1.2f), Rgba.White.WithAlpha(0.45f));
+    }
+
+    /// <summary>A gold padlock with a steel shackle, on the cards of knives still to unlock.</summary>
+    public static void Padlock(ISurface c)
+    {
+        var shackle = Shape.Arc(32, 26, 13, 6.5f, MathF.PI, 2 * MathF.PI)
+            .Or(Shape.Line(19, 26, 19, 34, 3.25f)).Or(Shape.Line(45, 26, 45, 34, 3.25f));
+        var body = Shape.Rect(11, 30, 42, 29, 8);
+        Look.Shadow(c, body.Or(shackle), 1.5f, 2.5f, 2, 0.3f);
+        c.Fill(shackle.Grow(2.5f).Or(body.Grow(2.5f)), Look.Ink);
+        Look.Body(c, shackle, Rgba.Hex("#c9d3df"), 0.4f, 0.25f);
+        c.Fill(Shape.Arc(32, 26, 13, 1.6f, 3.6f, 4.6f), Rgba.White.WithAlpha(0.6f));
+        Look.Body(c, body, Gold, 0.35f, 0.2f);
+        Look.Rim(c, body, Gold, 2, 0.3f);
+        Look.Highlight(c, body, 0.55f);
+        c.Fill(Shape.Circle(32, 41, 4.5f).Or(Shape.Polygon((29.5f, 42), (34.5f, 42), (36, 52), (28, 52))), Rgba.Hex("#5a3a08"));
     }
 
     public static void KeySlot(ISurface c)

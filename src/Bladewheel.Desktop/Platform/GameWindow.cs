@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Bladewheel.Desktop.Platform;
 
 /// <summary>
-/// The raylib window: resizable, high-DPI aware, multisampled; Esc does not close it (the game
-/// reads Esc); full screen is borderless at the monitor's size. Only one can be open at a time.
+/// The raylib window: resizable, high-DPI aware; Esc does not close it (the game reads Esc); full
+/// screen is borderless at the monitor's size. Not multisampled: the pictures carry their own
+/// smooth edges, and every quad edge that shows is a picture's transparent border. Frame pacing is
+/// the frame loop's, so raylib is never told a frame rate. Only one can be open at a time.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -14,7 +16,6 @@ public sealed class GameWindow : IDisposable
     private const int MinWidth = 180;
     private const int MinHeight = 320;
 
-    private int _targetFps = -1;
     private bool _vsync;
 
     private GameWindow(bool vsync) => _vsync = vsync;
@@ -25,7 +26,7 @@ public sealed class GameWindow : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new StartupException("No display to open a window on: DISPLAY is not set (for a screenshot without a screen, run under xvfb-run)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
@@ -48,15 +49,9 @@ public sealed class GameWindow : IDisposable
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Follows the game's frame rate and vertical sync settings (a rate of 0 or less means 60).</summary>
-    public void Apply(int targetFrameRate, int vsyncCount)
+    /// <summary>Follows the game's vertical sync setting.</summary>
+    public void Apply(int vsyncCount)
     {
-        var fps = targetFrameRate <= 0 ? 60 : targetFrameRate;
-        if (fps != _targetFps)
-        {
-            _targetFps = fps;
-            Raylib.SetTargetFPS(fps);
-        }
         var vsync = vsyncCount > 0;
         if (vsync == _vsync) return;
         _vsync = vsync;

@@ -9,7 +9,7 @@ namespace Bladewheel.Desktop.Rendering;
 /// What fills the window behind the canvas: the scene's background picture, softened and
 /// stretched to cover the window, a little darker, so the letterbox bars continue the picture;
 /// a soft gradient of the camera's colour when there is no background. Then the canvas area is
-/// cleared to the camera's colour.
+/// cleared to the camera's colour, unless the caller knows an opaque picture covers it.
 /// </summary>
 public static class Backdrop
 {
@@ -19,7 +19,7 @@ public static class Backdrop
     private const float EdgeShadowWidth = 28f;
     private static readonly EngineColor EdgeShadow = new(0f, 0f, 0f, 0.35f);
 
-    public static void Draw(ScreenInfo screen, TextureBook textures, string? background, EngineColor cameraColor)
+    public static void Draw(ScreenInfo screen, TextureBook textures, string? background, EngineColor cameraColor, bool clearCanvas = true)
     {
         float w = screen.Width, h = screen.Height;
         var rect = screen.CanvasRect;
@@ -43,6 +43,7 @@ public static class Backdrop
             }
             DrawEdgeShadows(screen, rect);
         }
+        if (!clearCanvas) return;
         var canvasTop = h - (rect.Y + rect.H);
         var clear = QuadDrawer.Premultiply(cameraColor with { A = 1f });
         QuadDrawer.Gradient(rect.X, canvasTop, rect.W, rect.H, clear, clear);

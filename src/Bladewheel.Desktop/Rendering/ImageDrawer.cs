@@ -24,8 +24,9 @@ public sealed class ImageDrawer
 
         uint texture;
         var native = Vector2.Zero;
+        PictureTexture? picture = null;
         if (image.Picture is null) texture = QuadDrawer.PlainTexture;
-        else if (_textures.TryGet(image.Picture, out var picture))
+        else if (_textures.TryGet(image.Picture, out picture))
         {
             texture = picture.Texture.Id;
             native = picture.NativeSize;
@@ -35,6 +36,9 @@ public sealed class ImageDrawer
         var m = image.DrawMatrix;
         var (min, max) = image.PictureRect;
         var fill = new Fill(min, max);
+        var border = image.Picture is null ? 0 : PictureCatalog.NineSliceBorder(image.Picture);
+        var sliced = image.Sliced && image.Picture is not null && native.X > 0f && native.Y > 0f;
+        if (picture is not null) Observe(picture, image, sliced, border > 0 ? border : image.SliceBorder, min, max, m, map);
 
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
@@ -45,11 +49,42 @@ public sealed class ImageDrawer
         var (fMin, fMax) = image.LinearFill;
         var clipMin = fill.At(fMin);
         var clipMax = fill.At(fMax);
-        var border = image.Picture is null ? 0 : PictureCatalog.NineSliceBorder(image.Picture);
-        if (image.Sliced && image.Picture is not null && native.X > 0f && native.Y > 0f)
+        if (sliced)
+        {
             DrawSliced(texture, image, border > 0 ? border : image.SliceBorder, native, min, max, clipMin, clipMax, m, map, color);
+            return;
+        }
+        // A picture with no see-through pixel, untinted in alpha, replaces what is behind it: blending
+        // would give the same colours, only slower (the backgrounds cover the whole canvas).
+        var replaces = picture is { Opaque: true } && color.A == 255;
+        if (replaces) QuadDrawer.BeginReplacing();
+        DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), clipMin, clipMax, m, map, color);
+        if (replaces) QuadDrawer.EndReplacing();
+    }
+
+    // How many texture pixels land on one screen pixel, so the texture book can mipmap or repaint the picture.
+    private void Observe(PictureTexture picture, Image image, bool sliced, float pictureBorder, Vector2 min, Vector2 max,
+        in Matrix3x2 m, in CanvasMap map)
+    {
+        var perUnitX = new Vector2(m.M11, m.M12).Length() * map.Scale;
+        var perUnitY = new Vector2(m.M21, m.M22).Length() * map.Scale;
+        var size = max - min;
+        float texelsX, texelsY;
+        if (sliced)
+        {
+            // The corners keep their size; they are what must look right.
+            var bx = MathF.Min(image.SliceBorder, size.X * 0.5f);
+            var by = MathF.Min(image.SliceBorder, size.Y * 0.5f);
+            texelsX = pictureBorder * picture.Scale / (bx * perUnitX);
+            texelsY = pictureBorder * picture.Scale / (by * perUnitY);
+        }
         else
-            DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), clipMin, clipMax, m, map, color);
+        {
+            texelsX = picture.Texture.Width / (size.X * perUnitX);
+            texelsY = picture.Texture.Height / (size.Y * perUnitY);
+        }
+        if (float.IsFinite(texelsX) && float.IsFinite(texelsY) && texelsX > 0f && texelsY > 0f)
+            _textures.Observe(picture, texelsX, texelsY);
     }
 
     // Nine pieces: the corners keep their size, edges stretch one way, the middle both.

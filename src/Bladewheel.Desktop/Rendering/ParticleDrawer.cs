@@ -23,7 +23,7 @@ public static class ParticleDrawer
             var at = camera.WorldToScreenPoint(burst.Origin + p.Offset);
             if (!(at.Z >= camera.NearClip)) continue;
             var pixels = effect.Size * p.SizeFactor / camera.WorldUnitsPerCanvasUnit(at.Z) * screen.CanvasScale;
-            Sprite(picture.Texture.Id, new Vector2(at.X, screen.Height - at.Y), pixels, p.AngleDegrees,
+            Sprite(textures, picture, new Vector2(at.X, screen.Height - at.Y), pixels, p.AngleDegrees,
                 QuadDrawer.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
         }
     }
@@ -48,7 +48,7 @@ public static class ParticleDrawer
                     var p = ParticleMath.Evaluate(burst.Seed, i, age, effect.Lifetime, effect.Speed, effect.Gravity);
                     var canvas = new Vector2(burst.Origin.X + p.Offset.X, burst.Origin.Y + p.Offset.Y);
                     var at = screen.CanvasToScreen(canvas);
-                    Sprite(picture.Texture.Id, new Vector2(at.X, screen.Height - at.Y), effect.Size * p.SizeFactor * scale,
+                    Sprite(textures, picture, new Vector2(at.X, screen.Height - at.Y), effect.Size * p.SizeFactor * scale,
                         p.AngleDegrees, QuadDrawer.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
                 }
             }
@@ -59,9 +59,11 @@ public static class ParticleDrawer
         colors.Length == 0 ? EngineColor.White : colors[(int)(pick % (uint)colors.Length)];
 
     // A square picture of `size` pixels centred on a draw-space point, turned by an angle.
-    private static void Sprite(uint texture, Vector2 center, float size, float degrees, Color color)
+    private static void Sprite(TextureBook textures, PictureTexture picture, Vector2 center, float size, float degrees, Color color)
     {
         if (size <= 0.01f || QuadDrawer.IsInvisible(color)) return;
+        textures.Observe(picture, picture.Texture.Width / size, picture.Texture.Height / size);
+        var texture = picture.Texture.Id;
         var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
         var h = size * 0.5f;
         var ax = new Vector2(cos * h, sin * h);

@@ -9,26 +9,24 @@ public sealed record PaintResult(PaintedPicture[] Pictures, string[] Problems);
 
 /// <summary>
 /// Paints the game's pictures on worker threads (the painters are pure code over their own
-/// canvas), so the window can open meanwhile. Uploading to the GPU happens on the main thread.
+/// canvas), so the window can open meanwhile; a picture painted before at the same scale by this
+/// build comes from the cache instead. Uploading to the GPU happens on the main thread.
 /// </summary>
 public static class PicturePainter
 {
-    /// <summary>Pictures larger than this many canvas units are painted at scale 1, the rest at 2.</summary>
-    public const int LargeArea = 400_000;
-
     /// <summary>How much the letterbox copy of a background is shrunk (then smoothed when stretched).</summary>
     public const int BlurShrink = 16;
 
-    public static int ScaleFor(PictureInfo info) => info.Width * info.Height > LargeArea ? 1 : 2;
-
-    /// <summary>Starts painting every picture on worker threads.</summary>
-    public static Task<PaintResult> PaintAsync(IReadOnlyList<PictureInfo> pictures) => Task.Run(() => PaintAll(pictures));
+    /// <summary>Starts painting every picture at <paramref name="scale"/> pixels per canvas unit on worker threads.</summary>
+    public static Task<PaintResult> PaintAsync(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache) =>
+        Task.Run(() => PaintAll(pictures, scale, cache));
 
     /// <summary>Paints the pictures; one that has no painter, or whose painter fails, is left out and named in the problems.</summary>
-    public static PaintResult PaintAll(IReadOnlyList<PictureInfo> pictures)
+    public static PaintResult PaintAll(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache = null)
     {
         var result = new PaintedPicture?[pictures.Count];
         var failures = new string?[pictures.Count];
+        var painted = 0;
         // Biggest first, handed out one at a time, so a large background doesn't start last and hold up the rest.
         var order = Enumerable.Range(0, pictures.Count).OrderByDescending(i => pictures[i].Width * pictures[i].Height).ToArray();
         // One core is left to the main thread, which opens the window meanwhile.
@@ -43,29 +41,65 @@ public static class PicturePainter
             }
             try
             {
-                result[i] = Paint(info);
+                var fit = PictureScale.Fit(scale, info.Width, info.Height);
+                if (cache?.TryLoad(info, fit) is { } kept)
+                {
+                    result[i] = WithSoftCopy(kept);
+                    return;
+                }
+                var fresh = Paint(info, fit);
+                cache?.Save(fresh);
+                Interlocked.Increment(ref painted);
+                result[i] = WithSoftCopy(fresh);
             }
             catch (Exception e)
             {
                 failures[i] = $"Painting picture \"{info.Id}\" failed: {e.GetType().Name}: {e.Message}";
             }
         });
+        if (painted > 0) cache?.RemoveOthers();
         return new PaintResult(result.OfType<PaintedPicture>().ToArray(), failures.OfType<string>().ToArray());
     }
 
-    private static PaintedPicture Paint(PictureInfo info)
+    /// <summary>Paints one picture at a scale (or takes it from the cache), with no soft copy; null when it has no painter.</summary>
+    public static PaintedPicture? PaintOne(PictureInfo info, float scale, PictureCache? cache)
     {
-        var canvas = ArtBook.Paint(info, ScaleFor(info));
-        var painted = new PaintedPicture(info.Id, info.Width, info.Height,
-            MipChain.Build(canvas.ToRgba8(premultiplied: true), canvas.Width, canvas.Height));
-        if (!info.Id.StartsWith("bg/", StringComparison.Ordinal)) return painted;
+        if (!ArtBook.Has(info.Id)) return null;
+        var fit = PictureScale.Fit(scale, info.Width, info.Height);
+        if (cache?.TryLoad(info, fit) is { } kept) return kept;
+        var fresh = Paint(info, fit);
+        cache?.Save(fresh);
+        return fresh;
+    }
 
-        var small = new PixelCanvas(Math.Max(1, canvas.Width / BlurShrink), Math.Max(1, canvas.Height / BlurShrink));
-        small.Draw(canvas, 0, 0, BlurShrink);
-        return painted with
+    private static PaintedPicture Paint(PictureInfo info, float scale)
+    {
+        var canvas = ArtBook.Paint(info, scale);
+        return new PaintedPicture(info.Id, info.Width, info.Height, scale, canvas.Width, canvas.Height, canvas.TakePixels());
+    }
+
+    // Backgrounds also get a small soft copy for the letterbox bars.
+    private static PaintedPicture WithSoftCopy(PaintedPicture picture)
+    {
+        if (!picture.Id.StartsWith("bg/", StringComparison.Ordinal)) return picture;
+        int w = Math.Max(1, picture.Width / BlurShrink), h = Math.Max(1, picture.Height / BlurShrink);
+        var small = new byte[w * h * 4];
+        const int area = BlurShrink * BlurShrink;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                for (var k = 0; k < 4; k++)
+                {
+                    var sum = 0;
+                    for (var sy = 0; sy < BlurShrink; sy++)
+                    {
+                        var row = ((y * BlurShrink + sy) * picture.Width + x * BlurShrink) * 4 + k;
+                        for (var sx = 0; sx < BlurShrink; sx++) sum += picture.Pixels[row + sx * 4];
+                    }
+                    small[(y * w + x) * 4 + k] = (byte)((sum + area / 2) / area);
+                }
+        return picture with
         {
-            Blurred = new PaintedPicture(info.Id, info.Width, info.Height,
-                MipChain.Build(small.ToRgba8(premultiplied: true), small.Width, small.Height)),
+            Blurred = new PaintedPicture(picture.Id, picture.NativeWidth, picture.NativeHeight, picture.Scale / BlurShrink, w, h, small),
         };
     }
 }

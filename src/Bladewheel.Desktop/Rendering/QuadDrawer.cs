@@ -22,6 +22,19 @@ public static class QuadDrawer
     /// <summary>The white texture raylib draws plain shapes with.</summary>
     public static uint PlainTexture => Rlgl.GetTextureIdDefault();
 
+    /// <summary>From here on, until <see cref="EndReplacing"/>, what is drawn replaces the pixels under it instead of blending.</summary>
+    public static void BeginReplacing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    public static void EndReplacing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     /// <summary>A quad: corners top-left, top-right, bottom-right, bottom-left, with their texture coordinates.</summary>
     public static void Quad(uint texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl,
         Vector2 uvTl, Vector2 uvTr, Vector2 uvBr, Vector2 uvBl, Color color)

@@ -29,11 +29,14 @@ public sealed class Renderer
     public void Draw(Runtime runtime)
     {
         var screen = runtime.Screen;
+        _textures.Maintain();
         _scan.Scan(runtime);
         _ui.Collect(runtime);
 
         BeginDrawSpace(screen.Width, screen.Height);
-        Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor);
+        // Under an opaque background that fills the canvas, clearing the canvas first would be drawn for nothing.
+        var hidden = _ui.BackgroundFillsCanvas && _textures.TryGet(_ui.BackgroundPicture, out var bg) && bg.Opaque;
+        Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden);
 
         ClipToCanvas(screen);
         var map = new CanvasMap(screen);

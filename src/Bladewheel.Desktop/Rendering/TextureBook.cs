@@ -4,45 +4,185 @@ using Raylib_cs;
 
 namespace Bladewheel.Desktop.Rendering;
 
-/// <summary>A picture on the GPU: its texture and its native size in canvas units.</summary>
-public readonly record struct PictureTexture(Texture2D Texture, Vector2 NativeSize);
+/// <summary>
+/// A picture on the GPU: its texture, its native size in canvas units, the pixels per unit it was
+/// painted with, and how it has been drawn (for the texture book to mipmap or repaint it).
+/// </summary>
+public sealed class PictureTexture
+{
+    internal PictureTexture(string id, Texture2D texture, Vector2 nativeSize, float scale, bool opaque, bool uniform)
+    {
+        Id = id;
+        Texture = texture;
+        NativeSize = nativeSize;
+        Scale = scale;
+        Opaque = opaque;
+        Uniform = uniform;
+    }
+
+    public string Id { get; }
+    public Texture2D Texture { get; internal set; }
+    public Vector2 NativeSize { get; }
+
+    /// <summary>Texture pixels per canvas unit.</summary>
+    public float Scale { get; }
+
+    /// <summary>Every pixel fully covered: drawn untinted it hides what is behind it.</summary>
+    public bool Opaque { get; }
+
+    /// <summary>One colour throughout: it looks the same at any size.</summary>
+    public bool Uniform { get; }
+
+    public bool Mipmapped => Texture.Mipmaps > 1;
+
+    // The fewest texture pixels per screen pixel seen (on its denser axis) while magnified past the repaint mark; 0 until then.
+    internal float Sparsest;
+    internal bool WantsMips;
+    internal bool Listed;
+}
 
 /// <summary>
-/// The GPU textures of the pictures, by id. Textures hold premultiplied alpha, are mipmapped and
-/// filtered trilinearly. A picture asked for but never uploaded is logged once and not drawn.
+/// The GPU textures of the pictures, by id. Textures hold premultiplied alpha, one level,
+/// filtered bilinearly: pictures are painted at the size they are drawn. The drawers tell the
+/// book how large each picture comes out (<see cref="Observe"/>); one drawn at less than half its
+/// painted size gets mipmaps; one drawn well over its painted size is painted again, larger, on a
+/// worker thread, and swapped in when ready. A picture asked for but never uploaded is logged once
+/// and not drawn.
 /// </summary>
 public sealed class TextureBook : IDisposable
 {
+    /// <summary>Texture pixels per screen pixel past which a picture gets mipmaps.</summary>
+    public const float MipmapAbove = 2f;
+
+    /// <summary>Drawn this many times its painted size (or more), a picture is painted again at the size it is drawn.</summary>
+    public const float RepaintAbove = 1.4f;
+
     private readonly Dictionary<string, PictureTexture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PictureTexture> _blurred = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly List<PictureTexture> _noticed = new(64);
+    private readonly List<(string Id, Task<PaintedPicture?> Painting)> _repainting = new();
+    private readonly Dictionary<string, float> _asked = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly Func<string, float, Task<PaintedPicture?>>? _repaint;
 
-    public TextureBook(Log log) => _log = log;
+    /// <param name="log">Where missing pictures are reported.</param>
+    /// <param name="repaint">Paints a picture again at a scale, off the main thread; null where pictures cannot be repainted.</param>
+    public TextureBook(Log log, Func<string, float, Task<PaintedPicture?>>? repaint = null)
+    {
+        _log = log;
+        _repaint = repaint;
+    }
 
     public int Count => _textures.Count;
 
-    /// <summary>Uploads painted pictures; main thread, with the window open.</summary>
+    /// <summary>Uploads painted pictures; main thread, with the window open. The pixels are not kept.</summary>
     public void Upload(IEnumerable<PaintedPicture> pictures)
     {
         foreach (var p in pictures)
         {
-            Replace(_textures, p.Id, Load(p));
-            if (p.Blurred is { } soft) Replace(_blurred, p.Id, Load(soft));
+            Replace(_textures, Load(p));
+            if (p.Blurred is { } soft) Replace(_blurred, Load(soft));
         }
+    }
+
+    /// <summary>Adds (or replaces) a texture made elsewhere, e.g. a downloaded picture; the book frees it.</summary>
+    public void Add(string id, Texture2D texture, Vector2 nativeSize) =>
+        Replace(_textures, new PictureTexture(id, texture, nativeSize, nativeSize.X > 0f ? texture.Width / nativeSize.X : 1f, opaque: false, uniform: false));
+
+    /// <summary>Frees one texture now; an unknown id is ignored.</summary>
+    public void Free(string id)
+    {
+        if (_textures.Remove(id, out var old)) Raylib.UnloadTexture(old.Texture);
+        _reported.Remove(id);
     }
 
     public bool TryGet(string? id, out PictureTexture texture)
     {
-        if (id is not null && _textures.TryGetValue(id, out texture)) return true;
-        texture = default;
+        if (id is not null && _textures.TryGetValue(id, out texture!)) return true;
+        texture = null!;
         if (id is not null && _reported.Add(id)) _log.Error($"Picture \"{id}\" has no texture: it is not drawn");
         return false;
     }
 
     /// <summary>The soft copy of a background for the letterbox bars, else its normal texture.</summary>
     public bool TryGetBlurred(string id, out PictureTexture texture) =>
-        _blurred.TryGetValue(id, out texture) || _textures.TryGetValue(id, out texture);
+        _blurred.TryGetValue(id, out texture!) || _textures.TryGetValue(id, out texture!);
+
+    /// <summary>
+    /// Tells how a picture came out on screen: texture pixels per screen pixel along its two axes
+    /// (below 1 it is magnified). Called for every picture drawn; allocates nothing.
+    /// </summary>
+    public void Observe(PictureTexture picture, float texelsPerPixelX, float texelsPerPixelY)
+    {
+        if (picture.Uniform) return;
+        // The denser axis decides: a picture stretched one way only (a bar, a veil) is meant to be.
+        var dense = MathF.Max(texelsPerPixelX, texelsPerPixelY);
+        if (dense > MipmapAbove && !picture.Mipmapped && !picture.WantsMips)
+        {
+            picture.WantsMips = true;
+            Notice(picture);
+        }
+        if (_repaint is not null && dense * RepaintAbove < 1f && (picture.Sparsest == 0f || dense < picture.Sparsest * 0.9f))
+        {
+            picture.Sparsest = dense;
+            Notice(picture);
+        }
+    }
+
+    private void Notice(PictureTexture picture)
+    {
+        if (picture.Listed) return;
+        picture.Listed = true;
+        _noticed.Add(picture);
+    }
+
+    /// <summary>
+    /// Acts on what the drawing noticed: mipmaps where pictures came out much smaller, repainting
+    /// where they came out much larger, and swaps in repainted pictures that are ready. Main
+    /// thread, between frames (it changes textures the batch may still use).
+    /// </summary>
+    public void Maintain()
+    {
+        for (var i = 0; i < _repainting.Count; i++)
+        {
+            var (id, painting) = _repainting[i];
+            if (!painting.IsCompleted) continue;
+            _repainting.RemoveAt(i--);
+            if (painting.IsCompletedSuccessfully && painting.Result is { } fresh) Replace(_textures, Load(fresh));
+            else if (painting.Exception is { } e) _log.Error($"Painting picture \"{id}\" again failed: {e.InnerException?.Message ?? e.Message}");
+        }
+        if (_noticed.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var picture in _noticed)
+        {
+            picture.Listed = false;
+            if (picture.Sparsest > 0f && _repaint is not null && !IsRepainting(picture.Id))
+            {
+                var scale = PictureScale.Round(picture.Scale / picture.Sparsest);
+                // Each larger scale is asked for once: one the painter cannot reach is not asked for again.
+                if (scale > picture.Scale && scale > _asked.GetValueOrDefault(picture.Id))
+                {
+                    _asked[picture.Id] = scale;
+                    _repainting.Add((picture.Id, _repaint(picture.Id, scale)));
+                }
+            }
+            if (picture.WantsMips && !picture.Mipmapped)
+            {
+                var texture = picture.Texture;
+                TextureUpload.AddMipmaps(ref texture);
+                picture.Texture = texture;
+            }
+        }
+        _noticed.Clear();
+    }
+
+    private bool IsRepainting(string id)
+    {
+        foreach (var (other, _) in _repainting)
+            if (other == id) return true;
+        return false;
+    }
 
     public void Dispose()
     {
@@ -52,12 +192,31 @@ public sealed class TextureBook : IDisposable
         _blurred.Clear();
     }
 
-    private static void Replace(Dictionary<string, PictureTexture> into, string id, PictureTexture texture)
+    private static void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
     {
-        if (into.Remove(id, out var old)) Raylib.UnloadTexture(old.Texture);
-        into[id] = texture;
+        if (into.Remove(texture.Id, out var old)) Raylib.UnloadTexture(old.Texture);
+        into[texture.Id] = texture;
     }
 
-    private static PictureTexture Load(PaintedPicture p) =>
-        new(TextureUpload.Load(p.Pixels), new Vector2(p.NativeWidth, p.NativeHeight));
+    private static PictureTexture Load(PaintedPicture p)
+    {
+        var (opaque, uniform) = Survey(p.Pixels);
+        return new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
+            p.Scale, opaque, uniform);
+    }
+
+    private static (bool Opaque, bool Uniform) Survey(byte[] rgba)
+    {
+        var opaque = true;
+        var uniform = true;
+        var first = rgba.Length >= 4 ? BitConverter.ToUInt32(rgba, 0) : 0u;
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        foreach (var px in pixels)
+        {
+            if (px >> 24 != 0xFF) opaque = false;
+            if (px != first) uniform = false;
+            if (!opaque && !uniform) break;
+        }
+        return (opaque, uniform);
+    }
 }

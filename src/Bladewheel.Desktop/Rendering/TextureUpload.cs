@@ -2,25 +2,41 @@ using Raylib_cs;
 
 namespace Bladewheel.Desktop.Rendering;
 
-/// <summary>Puts a mip chain on the GPU as a trilinear, edge-clamped texture. Main thread only.</summary>
+/// <summary>Puts pixels on the GPU as edge-clamped textures. Main thread only.</summary>
 public static class TextureUpload
 {
+    /// <summary>A mip chain as a trilinear texture (font atlases, drawn at many sizes).</summary>
     public static unsafe Texture2D Load(in MipChain chain)
     {
-        Texture2D texture;
-        fixed (byte* data = chain.Data)
+        fixed (byte* data = chain.Data) return Load(data, chain.Width, chain.Height, chain.Levels);
+    }
+
+    /// <summary>One level of premultiplied RGBA as a bilinear texture; mipmaps are added later if it is drawn much smaller.</summary>
+    public static unsafe Texture2D Load(byte[] pixels, int width, int height)
+    {
+        if (pixels.Length < width * height * 4) throw new ArgumentException($"{pixels.Length} bytes are too few for {width} x {height} pixels.", nameof(pixels));
+        fixed (byte* data = pixels) return Load(data, width, height, 1);
+    }
+
+    /// <summary>Has the GPU make the smaller levels of a texture and filters it trilinearly.</summary>
+    public static void AddMipmaps(ref Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    }
+
+    private static unsafe Texture2D Load(byte* data, int width, int height, int levels)
+    {
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = chain.Width,
-                Height = chain.Height,
-                Mipmaps = chain.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, chain.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

@@ -30,6 +30,9 @@ public sealed class UiPass
     /// <summary>The first background picture ("bg/...") shown across the canvas, for the letterbox bars; null when there is none.</summary>
     public string? BackgroundPicture { get; private set; }
 
+    /// <summary>The background image covers every pixel of the canvas in full colour (its picture may still be see-through).</summary>
+    public bool BackgroundFillsCanvas { get; private set; }
+
     public int Count => _elements.Count;
 
     public void Collect(Runtime runtime)
@@ -39,12 +42,14 @@ public sealed class UiPass
         _behind = 0;
         while (_behind < _elements.Count && _elements[_behind].Canvas is { SortOrder: < 0 }) _behind++;
         BackgroundPicture = null;
+        BackgroundFillsCanvas = false;
         for (var i = 0; i < _elements.Count; i++)
         {
             if (_elements[i] is Image { Picture: { } picture } image && picture.StartsWith(BackgroundPrefix, StringComparison.Ordinal)
-                && image.Color.A > 0f && CoversCanvas(image))
+                && image.Color.A > 0f && CoversCanvas(image, BackgroundCover))
             {
                 BackgroundPicture = picture;
+                BackgroundFillsCanvas = image.Color.A >= 1f && image.FillMethod == FillMethod.None && CoversCanvas(image, 1f);
                 break;
             }
         }
@@ -70,12 +75,20 @@ public sealed class UiPass
         }
     }
 
-    private static bool CoversCanvas(Image image)
+    private static bool CoversCanvas(Image image, float share)
     {
         var q = image.GetCanvasCorners();
         var min = Vector2.Min(Vector2.Min(q.BottomLeft, q.BottomRight), Vector2.Min(q.TopLeft, q.TopRight));
         var max = Vector2.Max(Vector2.Max(q.BottomLeft, q.BottomRight), Vector2.Max(q.TopLeft, q.TopRight));
-        var size = max - min;
-        return size.X >= ScreenInfo.CanvasWidth * BackgroundCover && size.Y >= ScreenInfo.CanvasHeight * BackgroundCover;
+        if (share < 1f)
+        {
+            var size = max - min;
+            return size.X >= ScreenInfo.CanvasWidth * share && size.Y >= ScreenInfo.CanvasHeight * share;
+        }
+        // Upright and over every edge of the canvas, so no pixel of it is left out.
+        const float slack = 0.5f;
+        var upright = MathF.Abs(q.BottomLeft.Y - q.BottomRight.Y) < slack && MathF.Abs(q.BottomLeft.X - q.TopLeft.X) < slack;
+        return upright && min.X <= slack && min.Y <= slack
+            && max.X >= ScreenInfo.CanvasWidth - slack && max.Y >= ScreenInfo.CanvasHeight - slack;
     }
 }

@@ -101,6 +101,8 @@ public sealed class WorldPass
         if (!(near >= camera.NearClip) || far > camera.FarClip) return;
 
         var id = picture.Texture.Id;
+        _textures.Observe(picture, picture.Texture.Width / Vector2.Distance(new Vector2(stl.X, stl.Y), new Vector2(str.X, str.Y)),
+            picture.Texture.Height / Vector2.Distance(new Vector2(stl.X, stl.Y), new Vector2(sbl.X, sbl.Y)));
         if (far <= near * FlatDepthRatio)
         {
             QuadDrawer.Quad(id, Draw(stl, renderHeight), Draw(str, renderHeight), Draw(sbr, renderHeight), Draw(sbl, renderHeight),

@@ -201,6 +201,34 @@ public static class Effects
         return Finish(tape, 0.8f);
     }
 
+    /// <summary>A knife unlocked: a bright rising arpeggio with a sparkle on top.</summary>
+    public static float[] Unlock()
+    {
+        var tape = new Tape(0.6);
+        int[] run = [79, 83, 86, 91, 95];
+        for (var i = 0; i < run.Length; i++)
+        {
+            Instruments.Bell(tape, i * 0.055, run[i], 0.28f, i == run.Length - 1 ? 0.25 : 0.1);
+        }
+        Shimmer(tape, 0.2, 0.35, 73, 0.05f);
+        return Finish(tape, 0.8f, 0.06);
+    }
+
+    /// <summary>A knife chosen: a blade drawn, then one ring.</summary>
+    public static float[] Select()
+    {
+        var tape = new Tape(0.32);
+        var noise = new NoiseGen(97);
+        var band = Biquad.BandPass(3000, 1.5);
+        tape.Write(0, 0.12, (_, t) =>
+        {
+            band.SetBandPass(2500 + 5000 * t / 0.12, 1.5);
+            return band.Process(noise.Next()) * (float)Math.Sin(Math.PI * t / 0.12) * 1.6f;
+        });
+        Instruments.Bell(tape, 0.1, 98, 0.3f, 0.12);
+        return Finish(tape, 0.75f, 0.04);
+    }
+
     /// <summary>A tiny water drop: a sine that jumps up.</summary>
     private static void Drip(Tape tape, double at, double freq, float vol)
     {

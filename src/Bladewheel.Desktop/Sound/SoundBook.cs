@@ -26,6 +26,8 @@ public static class SoundBook
         [ClipCatalog.SfxStar3] = () => Effects.Star(2),
         [ClipCatalog.SfxBoxOpen] = Effects.BoxOpen,
         [ClipCatalog.SfxBoxes] = Effects.Boxes,
+        [ClipCatalog.SfxUnlock] = Effects.Unlock,
+        [ClipCatalog.SfxSelect] = Effects.Select,
         [ClipCatalog.SfxBonusPage] = Effects.BonusPage,
         [ClipCatalog.SfxFruit1] = () => Effects.Fruit(1),
         [ClipCatalog.SfxFruit2] = () => Effects.Fruit(2),

@@ -20,12 +20,19 @@ public static class CommandLine
 
           --data-dir DIR        keep saved progress in DIR (default: $BLADEWHEEL_DATA_DIR,
                                 else $XDG_DATA_HOME/bladewheel, else ~/.local/share/bladewheel)
+          --levels FILE         play the levels of FILE (a level pack) instead of the game's own;
+                                its progress is kept apart from the game's
           --size WxH            window size, e.g. 540x960 (default 540x960)
           --fullscreen          start in full screen (F11 toggles it)
           --seed N              seed the random source, for a repeatable run
           --screenshot FILE     save the window as FILE (.png) after --frames frames, then exit
           --frames N            run N frames, then exit (default 60 with --screenshot)
-          --frame-stats         print median and 99th-percentile update and draw times on exit
+          --frame-stats         print frame times (through the swap), CPU per frame,
+                                frame rate and peak memory on exit
+          --promo-list URL      show the cross-promotion menu from the list at URL (http or
+                                https; default: $BLADEWHEEL_PROMO_LIST, else no menu and no
+                                network use at all)
+          --analytics           opt in to analytics (kept on this machine; nothing is sent)
           --ad-unit ID          rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT,
                                 else bladewheel-rewarded)
           --video-wait SECONDS  seconds the reward panel fills before CLAIM, 0 to 60
@@ -64,6 +71,11 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var dir, out var error)) return Fail(error);
                     if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder name");
                     o = o with { DataDir = dir };
+                    break;
+                case "--levels":
+                    if (!TakeValue(args, ref i, arg, out var levels, out error)) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(levels)) return Fail("--levels needs a level file");
+                    o = o with { LevelsFile = levels };
                     break;
                 case "--size":
                     if (!TakeValue(args, ref i, arg, out var size, out error)) return Fail(error);
@@ -118,6 +130,15 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, arg, out var wait, out error)) return Fail(error);
                     if (!AdConfiguration.TryParseWait(wait, out var waitSeconds)) return Fail($"{arg} {AdConfiguration.WaitError(wait)}");
                     o = o with { VideoWait = waitSeconds };
+                    break;
+                case "--analytics":
+                    o = o with { Analytics = true };
+                    break;
+                case "--promo-list":
+                    if (!TakeValue(args, ref i, arg, out var list, out var listError)) return Fail(listError);
+                    if (!PromotionListSetting.IsValid(list))
+                        return Fail($"--promo-list wants an http or https address, not \"{list}\"");
+                    o = o with { PromotionList = list };
                     break;
                 default:
                     return Fail($"unknown option \"{arg}\"");

@@ -1,15 +1,19 @@
-using System.Diagnostics;
+using System.Runtime;
 using System.Numerics;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Services;
 using Bladewheel.Desktop.Sound;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Net;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Services;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Setup;
+using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Setup.Menu;
 
 namespace Bladewheel.Desktop.Startup;
 
@@ -19,45 +23,89 @@ namespace Bladewheel.Desktop.Startup;
 /// </summary>
 public static class DesktopApp
 {
-    public static int Run(Options options)
+    /// <summary>Exit code for a level pack that was refused.</summary>
+    public const int BadLevelsExitCode = 2;
+
+    public static int Run(Options options, FrameScript? script = null)
     {
+        // A pack with a fault is refused before anything opens.
+        LevelPack? pack = null;
+        if (options.LevelsFile is { } levelsFile)
+        {
+            try
+            {
+                pack = LevelPack.Load(levelsFile);
+            }
+            catch (LevelFileException e)
+            {
+                Console.Error.WriteLine($"Bladewheel: level pack refused: {e.Message}");
+                return BadLevelsExitCode;
+            }
+        }
+
         var log = new Log { Sink = Log.ToConsole };
-        var painting = PicturePainter.PaintAsync(PictureCatalog.All);
+        // Pictures are painted at the size the window draws them, or read back from the last run's cache.
+        var cache = PictureCache.ForUser();
+        Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(options.Width, options.Height), cache);
         var fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
-        var prefs = PreferenceStore.Open(DataFolder.Resolve(options.DataDir), log);
+        var prefs = PreferenceStore.Open(DataFolder.Resolve(options.DataDir), log,
+            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName);
+        if (pack is not null) log.Info($"Playing the level pack \"{pack.Name}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
         runtime.Log.Sink = Log.ToConsole;
         foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
         runtime.Screen.Resize(options.Width, options.Height);
 
+        var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
+        // The network only when a promotion list is configured; without one nothing is ever sent.
+        using var web = promotionList is null ? null : new HttpWebClient();
+        if (web is not null) runtime.Web = web;
+        runtime.Notifications = new LoggedReminders(runtime.Log);
+        var analytics = new LocalAnalytics(options.Analytics);
+        runtime.Analytics = analytics;
+        runtime.Log.Info(analytics.Describe());
+
         runtime.Ads = AdConfiguration.Service(options, runtime.Time);
         GameBuild.Configure(runtime, AdConfiguration.Settings(options));
-        foreach (var scene in GameBuild.BuildList()) runtime.Scenes.Add(scene);
+        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
         using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
-        using var textures = new TextureBook(runtime.Log);
-        var painted = painting.Result;
-        foreach (var problem in painted.Problems) log.Error(problem);
-        textures.Upload(painted.Pictures);
+        using var textures = new TextureBook(runtime.Log, (id, scale) => Task.Run(() =>
+            PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null));
+        UploadPictures(textures, ref painting, log);
+        runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
         using var fonts = FontBook.Upload(fontRendering.Result, log);
         audio.FinishLoading();
 
-        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio);
-        var exitCode = RunFrames(loop, window, options, log);
+        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats };
+        loop.Paced = script?.Paced ?? true;
+        var exitCode = RunFrames(loop, window, options, log, script, runtime);
 
         runtime.Prefs.FlushIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
         return exitCode;
     }
 
-    private static int RunFrames(FrameLoop loop, GameWindow window, Options options, Log log)
+    // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
+    private static void UploadPictures(TextureBook textures, ref Task<PaintResult>? painting, Log log)
+    {
+        var painted = painting!.Result;
+        painting = null;
+        foreach (var problem in painted.Problems) log.Error(problem);
+        textures.Upload(painted.Pictures);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private static int RunFrames(FrameLoop loop, GameWindow window, Options options, Log log, FrameScript? script, Runtime runtime)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
-        while (!window.CloseRequested)
+        // The game's own quit ends the program as closing the window does.
+        while (!window.CloseRequested && !runtime.QuitRequested)
         {
             var last = options.Frames is { } frames && loop.Frames + 1 >= frames;
             Action? afterDraw = null;
@@ -69,8 +117,9 @@ public static class DesktopApp
                     screenshotTaken = true;
                 };
             }
-            loop.RunFrame(afterDraw: afterDraw);
-            if (loop.Frames == 1) log.Info($"first frame after {SinceProcessStart()} ms");
+            var input = script?.Input(loop.Frames, runtime);
+            loop.RunFrame(input, afterDraw, script is { Paced: false } ? script.FrameTime : null);
+            if (loop.Frames == 1) log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
             if (last) break;
         }
         if (options.Screenshot is null) return 0;
@@ -86,11 +135,5 @@ public static class DesktopApp
         }
         log.Info($"Screenshot saved to {Path.GetFullPath(options.Screenshot)}");
         return 0;
-    }
-
-    private static long SinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }

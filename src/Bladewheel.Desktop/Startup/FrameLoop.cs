@@ -9,7 +9,8 @@ namespace Bladewheel.Desktop.Startup;
 
 /// <summary>
 /// One frame of the program: follow the window's size and the game's frame settings, hand over
-/// the input, step the runtime, keep the audio fed, draw, show.
+/// the input, step the runtime, keep the audio fed, draw, show, then wait for the next frame.
+/// The frame is timed through the swap, where the GL work is really done.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -20,7 +21,9 @@ public sealed class FrameLoop
     private readonly GameWindow _window;
     private readonly Renderer _renderer;
     private readonly RaylibAudioOutput? _audio;
-    private readonly Stopwatch _watch = new();
+    private readonly FramePacer _pacer = new();
+    private readonly Stopwatch _frameClock = Stopwatch.StartNew();
+    private long _lastFrameStart = -1;
 
     public FrameLoop(Runtime runtime, GameWindow window, Renderer renderer, RaylibAudioOutput? audio)
     {
@@ -32,7 +35,16 @@ public sealed class FrameLoop
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>
+    /// Waits for the GL work before the swap, so the stats can tell drawing from swapping. Costs a
+    /// little overlap between the CPU and the GPU, so it is on only when the stats are asked for.
+    /// </summary>
+    public bool SplitDrawFromSwap { get; set; }
+
     public long Frames { get; private set; }
+
+    /// <summary>Whether a frame waits for its time to come (off only for benchmarks that run flat out).</summary>
+    public bool Paced { get; set; } = true;
 
     /// <summary>
     /// Runs one frame. <paramref name="input"/> replaces what raylib reports (tests); <paramref name="afterDraw"/>
@@ -42,27 +54,40 @@ public sealed class FrameLoop
     public void RunFrame(RawInput? input = null, Action? afterDraw = null, float? frameTime = null)
     {
         var time = _runtime.Time;
-        _window.Apply(time.TargetFrameRate, time.VSyncCount);
+        _window.Apply(time.VSyncCount);
         var render = _window.RenderSize;
         _runtime.Screen.Resize((int)render.X, (int)render.Y);
 
-        _watch.Restart();
+        var start = _frameClock.ElapsedTicks;
+        var measured = _lastFrameStart < 0 ? 0f : (float)((start - _lastFrameStart) / (double)Stopwatch.Frequency);
+        _lastFrameStart = start;
         var raw = input ?? InputFeeder.Poll();
         if (InputFeeder.Feed(raw, _runtime.Pointer, _window.WindowSize, render)) _window.ToggleFullscreen();
-        var dt = frameTime ?? Raylib.GetFrameTime();
-        _runtime.Step(Math.Clamp(dt, 0f, MaxFrameTime));
+        _runtime.Step(Math.Clamp(frameTime ?? measured, 0f, MaxFrameTime));
         _audio?.Update();
-        var updateMs = (float)_watch.Elapsed.TotalMilliseconds;
+        var updated = _frameClock.ElapsedTicks;
 
-        _watch.Restart();
         Raylib.BeginDrawing();
         _renderer.Draw(_runtime);
         Rlgl.DrawRenderBatchActive();
-        var drawMs = (float)_watch.Elapsed.TotalMilliseconds;
+        if (SplitDrawFromSwap) GlFinish.Run();
+        var drawn = _frameClock.ElapsedTicks;
         afterDraw?.Invoke();
+        var shown = _frameClock.ElapsedTicks;
         Raylib.EndDrawing();
+        var swapped = _frameClock.ElapsedTicks;
 
-        Stats.Add(updateMs, drawMs);
+        Stats.Add(new FrameTimes(Ms(updated - start), Ms(drawn - updated), Ms(swapped - shown)));
         Frames++;
+        if (Frames == 1) Stats.FirstFrameMs = SinceProcessStart();
+        if (Paced) _pacer.Wait(time.TargetFrameRate <= 0 ? 60 : time.TargetFrameRate);
     }
+
+    private static long SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    private static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 }

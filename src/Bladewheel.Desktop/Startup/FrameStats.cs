@@ -1,25 +1,60 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Bladewheel.Desktop.Startup;
 
-/// <summary>Update and draw times of the frames run, for the summary printed on exit.</summary>
+/// <summary>One frame's times in milliseconds: update, drawing until the GL work is done, the buffer swap.</summary>
+public readonly record struct FrameTimes(float Update, float Draw, float Swap)
+{
+    /// <summary>The true cost of the frame: everything up to the picture being shown.</summary>
+    public float Frame => Update + Draw + Swap;
+}
+
+/// <summary>
+/// The frames run, for the summary printed on exit: the true frame (update, draw and the GL work
+/// through the swap) and its parts, the whole process's CPU time per frame and frames per second
+/// once warmed up, and the peak resident memory.
+/// </summary>
 public sealed class FrameStats
 {
     // The most recent frames are kept; older ones are written over.
     private const int Capacity = 1 << 16;
 
+    /// <summary>CPU time and frame rate count from this frame on, past start-up's last painting and loading.</summary>
+    public const int WarmUpFrames = 60;
+
     private readonly float[] _update = new float[Capacity];
     private readonly float[] _draw = new float[Capacity];
+    private readonly float[] _swap = new float[Capacity];
+    private readonly float[] _frame = new float[Capacity];
     private long _count;
+    private TimeSpan _cpuAtWarm;
+    private long _wallAtWarm;
+    private long _warmFrame;
 
     public long Count => _count;
 
-    public void Add(float updateMs, float drawMs)
+    /// <summary>Milliseconds from process start to the first frame shown; 0 until then.</summary>
+    public long FirstFrameMs { get; set; }
+
+    public void Add(in FrameTimes t)
     {
         var i = (int)(_count % Capacity);
-        _update[i] = updateMs;
-        _draw[i] = drawMs;
+        _update[i] = t.Update;
+        _draw[i] = t.Draw;
+        _swap[i] = t.Swap;
+        _frame[i] = t.Frame;
         _count++;
+        // A short run counts from its first frame.
+        if (_count == 1 || _count == WarmUpFrames) MarkWarm();
+    }
+
+    private void MarkWarm()
+    {
+        using var self = Process.GetCurrentProcess();
+        _cpuAtWarm = self.TotalProcessorTime;
+        _wallAtWarm = Stopwatch.GetTimestamp();
+        _warmFrame = _count;
     }
 
     public static float Percentile(ReadOnlySpan<float> values, float fraction)
@@ -31,13 +66,33 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    public string Summary()
+    /// <summary>The figures of the frames run so far.</summary>
+    public FrameReport Report()
     {
         var n = (int)Math.Min(_count, Capacity);
-        var u = _update.AsSpan(0, n);
-        var d = _draw.AsSpan(0, n);
-        return string.Create(CultureInfo.InvariantCulture,
-            $"frames {_count}: update median {Percentile(u, 0.5f):0.00} ms, p99 {Percentile(u, 0.99f):0.00} ms; " +
-            $"draw median {Percentile(d, 0.5f):0.00} ms, p99 {Percentile(d, 0.99f):0.00} ms");
+        using var self = Process.GetCurrentProcess();
+        var frames = _count - _warmFrame;
+        var seconds = Stopwatch.GetElapsedTime(_wallAtWarm).TotalSeconds;
+        var cpu = (self.TotalProcessorTime - _cpuAtWarm).TotalMilliseconds;
+        return new FrameReport(
+            _count,
+            Percentile(_frame.AsSpan(0, n), 0.5f), Percentile(_frame.AsSpan(0, n), 0.99f),
+            Percentile(_update.AsSpan(0, n), 0.5f), Percentile(_draw.AsSpan(0, n), 0.5f), Percentile(_swap.AsSpan(0, n), 0.5f),
+            frames > 0 ? (float)(cpu / frames) : 0f,
+            frames > 0 && seconds > 0 ? (float)(frames / seconds) : 0f,
+            self.PeakWorkingSet64 / (1024f * 1024f),
+            FirstFrameMs);
     }
+
+    public string Summary() => _count == 0 ? "frames 0" : Report().ToString();
+}
+
+/// <summary>What <see cref="FrameStats"/> tells, in milliseconds, frames a second and MiB.</summary>
+public readonly record struct FrameReport(long Frames, float FrameMedian, float FrameP99, float UpdateMedian, float DrawMedian,
+    float SwapMedian, float CpuPerFrame, float Fps, float PeakRssMiB, long FirstFrameMs)
+{
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"frames {Frames}: frame median {FrameMedian:0.00} ms, p99 {FrameP99:0.00} ms " +
+        $"(update {UpdateMedian:0.00}, draw {DrawMedian:0.00}, swap {SwapMedian:0.00}); " +
+        $"cpu {CpuPerFrame:0.00} ms/frame; {Fps:0.0} fps; peak memory {PeakRssMiB:0} MiB; first frame after {FirstFrameMs} ms");
 }

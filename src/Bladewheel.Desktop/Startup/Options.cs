@@ -9,6 +9,9 @@ public sealed record Options
     /// <summary>The data folder given with --data-dir, or null for the usual place.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>A level pack to play instead of the game's own levels, or null.</summary>
+    public string? LevelsFile { get; init; }
+
     /// <summary>Window size in screen units.</summary>
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
@@ -26,6 +29,12 @@ public sealed record Options
 
     /// <summary>Print update and draw times on exit.</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>Address of the promotion list given with --promo-list; null for $BLADEWHEEL_PROMO_LIST, else none.</summary>
+    public string? PromotionList { get; init; }
+
+    /// <summary>The player agreed to local analytics (--analytics).</summary>
+    public bool Analytics { get; init; }
 
     public bool ShowHelp { get; init; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Input;
+using Bladewheel.Engine.Net;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Rendering;
@@ -50,6 +51,7 @@ public sealed class Runtime
         Screen = new ScreenInfo();
         Audio = audio ?? new RecordingAudioOutput(() => Time.UnscaledTime);
         Urls = urls ?? new RecordingUrlOpener();
+        Pictures = new DownloadedPictures(this);
     }
 
     /// <summary>The runtime of this run, for the game's static helpers (the progress store).</summary>
@@ -71,6 +73,31 @@ public sealed class Runtime
 
     /// <summary>The rewarded-video service; none at all unless the front end sets one.</summary>
     public IRewardedVideoService Ads { get; set; } = new NoVideoService();
+
+    /// <summary>The network; none unless the front end gives one.</summary>
+    public IWebClient Web { get; set; } = new OfflineWebClient();
+
+    public ILocalNotifications Notifications { get; set; } = new InMemoryNotifications();
+    public IAnalytics Analytics { get; set; } = new RecordingAnalytics();
+
+    /// <summary>Pictures downloaded while running, freed with their scene.</summary>
+    public DownloadedPictures Pictures { get; }
+
+    /// <summary>The wall clock in UTC (reminders are set from it).</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    /// <summary>The game asked to end the program (its own quit button); the front end ends it after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Asks the front end to end the program as closing the window does: what changed is saved
+    /// first (at once here, and again by the front end on its way out).
+    /// </summary>
+    public void RequestQuit()
+    {
+        QuitRequested = true;
+        Prefs.FlushIfDirty();
+    }
 
     /// <summary>Picture sizes by id, for images that take their native size.</summary>
     public Dictionary<string, Vector2> PictureSizes { get; } = new(StringComparer.Ordinal);

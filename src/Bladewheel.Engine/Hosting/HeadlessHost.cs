@@ -52,6 +52,9 @@ public sealed class HeadlessHost
     public Clock Time => Runtime.Time;
     public Scene? Scene => Runtime.Scenes.ActiveScene;
 
+    /// <summary>The game asked to end the program; there is no program to end here, so it is only recorded.</summary>
+    public bool QuitRequested => Runtime.QuitRequested;
+
     /// <summary>Loads a scene of the build list at once (index 0 unless told) and returns this host.</summary>
     public HeadlessHost Start(int buildIndex = 0)
     {

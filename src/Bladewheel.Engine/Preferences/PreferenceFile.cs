@@ -73,10 +73,10 @@ internal static class PreferenceFile
     /// which is flushed to the disk and then renamed over the target, so a crash leaves
     /// either the old file or the new one, never half of one.
     /// </summary>
-    public static void WriteAtomic(string folder, IReadOnlyDictionary<string, PreferenceValue> values)
+    public static void WriteAtomic(string folder, IReadOnlyDictionary<string, PreferenceValue> values, string fileName = FileName)
     {
-        string target = Path.Combine(folder, FileName);
-        string temp = Path.Combine(folder, TempFileName);
+        string target = Path.Combine(folder, fileName);
+        string temp = Path.Combine(folder, fileName + ".tmp");
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

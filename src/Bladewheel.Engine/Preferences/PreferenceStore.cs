@@ -16,34 +16,53 @@ public sealed class PreferenceStore
 
     // Null when the values live in memory only: a test store, or a folder we could not read.
     private readonly string? _folder;
+    private readonly string _fileName;
     private bool _dirty;
     private bool _writeFailing;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> values, string? folder, Log log)
+    private PreferenceStore(Dictionary<string, PreferenceValue> values, string? folder, Log log, string fileName)
     {
         _values = values;
         _folder = folder;
         _log = log;
+        _fileName = fileName;
     }
+
+    /// <summary>The file the store is kept in, inside its folder, unless another is asked for.</summary>
+    public const string DefaultFileName = PreferenceFile.FileName;
 
     /// <summary>A store that never touches the disk, starting empty.</summary>
     public static PreferenceStore InMemory(Log? log = null) =>
-        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log ?? new Log());
+        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log ?? new Log(), DefaultFileName);
 
     /// <summary>
     /// Opens the store kept in <paramref name="folder"/> (created when missing). A damaged file
     /// is kept aside and the store starts empty; an unusable folder leaves the store in memory.
     /// </summary>
     /// <param name="now">The clock used to name a damaged file; the local time when null.</param>
-    public static PreferenceStore Open(string folder, Log log, Func<DateTime>? now = null)
+    /// <param name="fileName">
+    /// The file's name in the folder (a separate store beside the main one); a plain name, never a path.
+    /// </param>
+    public static PreferenceStore Open(string folder, Log log, Func<DateTime>? now = null, string fileName = DefaultFileName)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
-        return PreferenceLoader.Load(Path.GetFullPath(folder), log, now ?? (() => DateTime.Now));
+        if (!IsPlainFileName(fileName))
+            throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
+        return PreferenceLoader.Load(Path.GetFullPath(folder), log, now ?? (() => DateTime.Now), fileName);
     }
 
-    internal static PreferenceStore FromLoaded(Dictionary<string, PreferenceValue> values, string? folder, Log log) =>
-        new(values, folder, log);
+    internal static PreferenceStore FromLoaded(Dictionary<string, PreferenceValue> values, string? folder, Log log,
+        string fileName = DefaultFileName) =>
+        new(values, folder, log, fileName);
+
+    // A name that stays inside the folder: no separator, not "." or "..", not the temporary file's.
+    private static bool IsPlainFileName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && name is not ("." or "..") && Path.GetFileName(name) == name
+        && name.IndexOfAny(['/', '\\']) < 0 && !name.EndsWith(".tmp", StringComparison.Ordinal);
+
+    /// <summary>The file's name inside <see cref="Folder"/>.</summary>
+    public string FileName => _fileName;
 
     /// <summary>The folder the store is saved in; null when it lives in memory only.</summary>
     public string? Folder => _folder;
@@ -115,20 +134,20 @@ public sealed class PreferenceStore
 
         try
         {
-            PreferenceFile.WriteAtomic(_folder, _values);
+            PreferenceFile.WriteAtomic(_folder, _values, _fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // One line for a run of failures, not one a frame.
             if (!_writeFailing)
-                _log.Error($"Could not save preferences to '{Path.Combine(_folder, PreferenceFile.FileName)}': " +
+                _log.Error($"Could not save preferences to '{Path.Combine(_folder, _fileName)}': " +
                            $"{e.Message}. The game goes on; changes are kept in memory and saved again when possible.");
             _writeFailing = true;
             return;
         }
 
         if (_writeFailing)
-            _log.Info($"Preferences saved to '{Path.Combine(_folder, PreferenceFile.FileName)}' again.");
+            _log.Info($"Preferences saved to '{Path.Combine(_folder, _fileName)}' again.");
         _writeFailing = false;
     }
 

@@ -151,7 +151,11 @@ public sealed class SceneManager
         var served = _endingAtSwitch.Count > 0 ? _endingAtSwitch.ToArray() : Array.Empty<SceneLoad>();
         _endingAtSwitch.Clear();
 
-        foreach (var old in _loaded) _runtime.Lifecycle.UnloadScene(old);
+        foreach (var old in _loaded)
+        {
+            _runtime.Lifecycle.UnloadScene(old);
+            _runtime.Pictures.ReleaseScene(old);
+        }
         _loaded.Clear();
 
         var scene = new Scene(_runtime, definition.Name, buildIndex);

@@ -5,6 +5,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Services;
 

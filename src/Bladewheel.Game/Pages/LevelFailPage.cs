@@ -1,5 +1,6 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
@@ -18,6 +19,8 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
     public Text? LeveNoTxt;
     /// <summary>The skip button, which asks for the video.</summary>
     public Button? SkipVideoBtn;
+    /// <summary>The level's board character in its hit look; hidden in levels without one.</summary>
+    public Image? CharacterImg;
 
     protected override void OnUpdate()
     {
@@ -30,12 +33,28 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
     public void Open()
     {
         SceneObject.SetActive(true);
-        // From here on the level counts as lost, also when given up on the pause page.
-        if (UIController.instance.Exists()) UIController.instance!.LevelFail = true;
+        // From here on the level counts as lost, also when given up on the pause page, and the
+        // page stands over a cleared scene on either road.
+        if (UIController.instance.Exists())
+        {
+            UIController.instance!.LevelFail = true;
+            UIController.instance.HidePlay();
+        }
+        ShowCharacter();
         if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.LF, false);
         instance = this;
         if (LeveNoTxt.Exists()) LeveNoTxt!.Value = "Level " + LevelsHandler.LevelNo;
         VideoButton.ShowAvailability(SkipVideoBtn);
+    }
+
+    // The character the level put on the board, as it looks when hit.
+    private void ShowCharacter()
+    {
+        if (!CharacterImg.Exists()) return;
+        var index = GameManager.SelectedCharactrer;
+        var has = index >= 0 && index < PictureCatalog.CharacterCount;
+        CharacterImg!.SceneObject.SetActive(has);
+        if (has) CharacterImg.Picture = PictureCatalog.Character(index + 1, PictureCatalog.HurtLook);
     }
 
     /// <summary>Hides the page.</summary>

@@ -26,6 +26,9 @@ public sealed class PausePage : Component
     /// <summary>Goes back to the level.</summary>
     public void ContinueTheGame() => Close();
 
+    /// <summary>Saves what changed and ends the program, as closing the window does.</summary>
+    public void Quit() => Runtime.RequestQuit();
+
     /// <summary>Gives up the level for the fail page.</summary>
     public void Retry()
     {

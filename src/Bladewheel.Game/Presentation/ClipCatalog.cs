@@ -3,8 +3,8 @@ namespace Bladewheel.Game.Presentation;
 /// <summary>
 /// Every sound clip of the game, by id; the desktop program synthesises each one at start-up.
 /// One id per clip field of the sound manager: InGame, Menu, Lc, LF, Slide, KnifeHitFruit, KnifeHitWood,
-/// Bomb, Timer, TimeUp, Key, StarSound[0..2], BoxOpen, Boxes, BonusPage, Fruit1..Fruit4, and the
-/// character's Happy, Smile and Hit.
+/// Bomb, Timer, TimeUp, Key, StarSound[0..2], BoxOpen, Boxes, BonusPage, Fruit1..Fruit4, Unlock, Select,
+/// and the character's Happy, Smile and Hit.
 /// </summary>
 public static class ClipCatalog
 {
@@ -27,6 +27,9 @@ public static class ClipCatalog
     public const string SfxStar3 = "sfx/star3";
     public const string SfxBoxOpen = "sfx/box_open";
     public const string SfxBoxes = "sfx/boxes";
+    /// <summary>A knife unlocked on the knife page, and one chosen.</summary>
+    public const string SfxUnlock = "sfx/unlock";
+    public const string SfxSelect = "sfx/select";
     public const string SfxBonusPage = "sfx/bonus_page";
     public const string SfxFruit1 = "sfx/fruit1";
     public const string SfxFruit2 = "sfx/fruit2";
@@ -57,6 +60,8 @@ public static class ClipCatalog
         new(SfxStar3, false),
         new(SfxBoxOpen, false),
         new(SfxBoxes, false),
+        new(SfxUnlock, false),
+        new(SfxSelect, false),
         new(SfxBonusPage, false),
         new(SfxFruit1, false),
         new(SfxFruit2, false),

@@ -22,7 +22,10 @@ public static class PictureCatalog
     public static IReadOnlyList<string> TileColors { get; } = Array.AsReadOnly(["Red", "Yellow", "Orange", "Blue", "Green", "Purple"]);
 
     /// <summary>The four looks of a board character.</summary>
-    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly(["idle", "happy", "smile", "hurt"]);
+    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly(["idle", "happy", "smile", HurtLook]);
+
+    /// <summary>A board character's look when a knife hits it.</summary>
+    public const string HurtLook = "hurt";
 
     // Fruits and their cut looks.
     public const string FruitOrange = "fruit/Orange";
@@ -145,6 +148,8 @@ public static class PictureCatalog
     /// <summary>Knife card of the character page, and its chosen look.</summary>
     public const string Card = "ui/card";
     public const string CardSelected = "ui/card_selected";
+    /// <summary>Padlock on the card of a knife still to unlock.</summary>
+    public const string Padlock = "ui/padlock";
     /// <summary>Title banner of the pages.</summary>
     public const string Ribbon = "ui/ribbon";
     public const string MessageBox = "ui/message_box";
@@ -156,6 +161,8 @@ public static class PictureCatalog
 
     // Rewards and progress.
     public const string Star = "ui/star";
+    /// <summary>A small wooden board with a knife in its bull's-eye: the goal pop-up's emblem.</summary>
+    public const string GoalEmblem = "ui/goal_emblem";
     public const string StarEmpty = "ui/star_empty";
     public const string Key = "ui/key";
     public const string KeySlot = "ui/key_slot";
@@ -199,6 +206,7 @@ public static class PictureCatalog
     public const string IconKnives = "ui/icon_knives";
     public const string IconClock = "ui/icon_clock";
     public const string IconSkip = "ui/icon_skip";
+    public const string IconQuit = "ui/icon_quit";
 
     // Plain shapes for tinted fills and effects.
     public const string White = "ui/white";
@@ -233,6 +241,10 @@ public static class PictureCatalog
     /// <summary>Knife design <paramref name="number"/>, 1 to <see cref="KnifeCount"/>.</summary>
     public static string Knife(int number) => "knife/" + number;
     public static string KnifeFlat(int number) => "knifeflat/" + number;
+    /// <summary>Knife design <paramref name="number"/> large, for the knife page's showcase: "knife/n" at 1.75 times its size.</summary>
+    public static string KnifeShowcase(int number) => "knifeshow/" + number;
+    /// <summary>The knife column's icon of knife design <paramref name="number"/>, tipped up to the right like <see cref="KnifeIcon"/>.</summary>
+    public static string KnifeIconOf(int number) => "knifeicon/" + number;
     /// <summary>Board character <paramref name="number"/> (1 to <see cref="CharacterCount"/>) in one of <see cref="CharacterLooks"/>.</summary>
     public static string Character(int number, string look) => "char/" + number + "/" + look;
     public static string Background(int number) => "bg/" + number;
@@ -271,6 +283,14 @@ public static class PictureCatalog
         {
             list.Add(new(KnifeFlat(n), 40, 96));
         }
+        for (var n = 1; n <= KnifeCount; n++)
+        {
+            list.Add(new(KnifeIconOf(n), 48, 48));
+        }
+        for (var n = 1; n <= KnifeCount; n++)
+        {
+            list.Add(new(KnifeShowcase(n), 70, 280));
+        }
         for (var n = 1; n <= CharacterCount; n++)
         {
             foreach (var look in CharacterLooks)
@@ -292,6 +312,7 @@ public static class PictureCatalog
         list.Add(new(PanelDark, 400, 400));
         list.Add(new(Card, 160, 200));
         list.Add(new(CardSelected, 160, 200));
+        list.Add(new(Padlock, 64, 64));
         list.Add(new(Ribbon, 560, 120));
         list.Add(new(MessageBox, 600, 160));
         list.Add(new(TargetBox, 320, 120));
@@ -299,6 +320,7 @@ public static class PictureCatalog
         list.Add(new(TimerBox, 168, 80));
 
         list.Add(new(Star, 96, 96));
+        list.Add(new(GoalEmblem, 96, 96));
         list.Add(new(StarEmpty, 96, 96));
         list.Add(new(Key, 64, 64));
         list.Add(new(KeySlot, 64, 64));
@@ -322,7 +344,7 @@ public static class PictureCatalog
                  {
                      IconPause, IconSettings, IconVideo, IconRetry, IconNext, IconPlay, IconHome, IconClose,
                      IconMusic, IconSound, IconVibrate, IconCheck, IconLock, IconRate, IconPrivacy, IconKnives,
-                     IconClock, IconSkip,
+                     IconClock, IconSkip, IconQuit,
                  })
         {
             list.Add(new(icon, 64, 64));

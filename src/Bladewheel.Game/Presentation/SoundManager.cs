@@ -28,6 +28,9 @@ public sealed class SoundManager : Component
     public AudioClip? BonusPage;
     public AudioClip? BoxOpen;
     public AudioClip? Boxes;
+    /// <summary>A knife unlocked, and a knife chosen.</summary>
+    public AudioClip? Unlock;
+    public AudioClip? Select;
     public AudioClip? Fruit1;
     public AudioClip? Fruit2;
     public AudioClip? Fruit3;

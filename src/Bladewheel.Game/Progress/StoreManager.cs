@@ -39,7 +39,7 @@ public static class StoreManager
     /// <summary>The unlock string of a fresh device: character 1 unlocked, the rest locked.</summary>
     private const string DefaultCharacterString = "100000000000000";
     /// <summary>Characters are numbered 1 to this.</summary>
-    private const int CharacterCount = 15;
+    public const int CharacterCount = 15;
 
     private static PreferenceStore Prefs => Runtime.Current.Prefs;
 
@@ -98,9 +98,10 @@ public static class StoreManager
     {
         get
         {
+            // Flags past the fifteenth (a hand-edited string) name no character.
             var status = Getcharacterstring;
             var last = 0;
-            for (var i = 0; i < status.Length; i++)
+            for (var i = 0; i < status.Length && i < CharacterCount; i++)
                 if (status[i] == '1') last = i;
             return last + 1;
         }

@@ -79,7 +79,7 @@ public sealed partial class UIController
         if (LevelFail && !LevelComplete) return;
         HideBoard();
         if (InGameUI.Exists()) InGameUI!.SetActive(false);
-        if (LevelsHandler.LevelNo < LastLevel)
+        if (LevelsHandler.LevelNo < LastLevelNumber)
         {
             if (Lcpage.Exists()) Lcpage!.Open();
         }
@@ -190,11 +190,26 @@ public sealed partial class UIController
 
     private bool FailPageShown => LfPage.Exists() && LfPage!.SceneObject.ActiveSelf;
 
-    private void OpenFailPage()
+    // The game's own levels end at 30; a level pack ends at its own last level.
+    private static int LastLevelNumber =>
+        LevelsHandler.instance.Exists() && LevelsHandler.instance!.AllLevels.Length > 0 ? LevelsHandler.instance.AllLevels.Length : LastLevel;
+
+    /// <summary>
+    /// Clears the lost play from behind the fail page, however the page was reached: the board
+    /// with its character, the countdown, the message box, the hint, the goal pop-up and the HUD.
+    /// </summary>
+    public void HidePlay()
     {
         HideBoard();
         HideMessageBox();
+        if (HelpPage.Exists()) HelpPage!.SetActive(false);
+        if (TargetPopup.Exists()) TargetPopup!.SetActive(false);
         if (InGameUI.Exists()) InGameUI!.SetActive(false);
+    }
+
+    private void OpenFailPage()
+    {
+        HidePlay();
         if (LfPage.Exists()) LfPage!.Open();
     }
 

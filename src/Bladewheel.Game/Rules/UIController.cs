@@ -2,6 +2,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Services;
 
 namespace Bladewheel.Game.Rules;

@@ -2,6 +2,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup.Services;
+using Bladewheel.Game.Setup.Levels;
 
 namespace Bladewheel.Game.Setup;
 
@@ -11,7 +12,9 @@ public static class GameBuild
     /// <summary>The build index the program starts at: the first scene.</summary>
     public static int FirstScene => 0;
 
-    public static IReadOnlyList<SceneDefinition> BuildList() => GameScenes.BuildList();
+    /// <param name="levels">A level pack's levels to play instead of the built-in ones; null for the game's own.</param>
+    public static IReadOnlyList<SceneDefinition> BuildList(Setup.Menu.MenuSettings? menu = null, IReadOnlyList<LevelEntry>? levels = null) =>
+        GameScenes.BuildList(menu, levels);
 
     /// <summary>Resets the game's statics for a new run and registers the templates.</summary>
     public static void Configure(Runtime runtime) => Configure(runtime, AdSettings.Default);

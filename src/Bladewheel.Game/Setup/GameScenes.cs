@@ -1,6 +1,7 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Game.Setup.InGame;
+using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Setup.Menu;
 using Bladewheel.Game.Setup.Templates;
 
@@ -12,11 +13,17 @@ public static class GameScenes
     public const int MenuIndex = 0;
     public const int InGameIndex = 1;
 
-    /// <summary>Build index 0: the first scene "Menu"; build index 1: "InGame".</summary>
-    public static IReadOnlyList<SceneDefinition> BuildList() =>
+    /// <summary>Build index 0: the first scene "Menu"; build index 1: "InGame", with the built-in levels or <paramref name="levels"/>.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList(MenuSettings? menu = null, IReadOnlyList<LevelEntry>? levels = null)
+    {
+        var settings = menu ?? MenuSettings.None;
+        return BuildList(scene => MenuScene.Build(scene, settings), scene => InGameScene.Build(scene, levels));
+    }
+
+    private static IReadOnlyList<SceneDefinition> BuildList(Action<Scene> buildMenu, Action<Scene> buildInGame) =>
     [
-        new SceneDefinition(MenuScene.Name, MenuScene.Build),
-        new SceneDefinition(InGameScene.Name, InGameScene.Build),
+        new SceneDefinition(MenuScene.Name, buildMenu),
+        new SceneDefinition(InGameScene.Name, buildInGame),
     ];
 
     /// <summary>Registers the templates of the resource catalogue ("Fruits/...", "Colors/...", knives, HUD pictures).</summary>

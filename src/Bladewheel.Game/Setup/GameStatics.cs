@@ -1,5 +1,6 @@
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
@@ -35,7 +36,10 @@ public static class GameStatics
         LoadingPage._instance = null;
         SettingPage._instance = null;
         Chestboxhandler._instance = null;
+        Characterupgradestatus.instance = null;
         AdManager._instance = null;
         AdSetup.Settings = AdSettings.Default;
+        Levels.LevelCatalog.Reset();
+        Levels.KnifeCatalog.Reset();
     }
 }

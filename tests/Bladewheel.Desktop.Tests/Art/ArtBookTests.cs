@@ -70,15 +70,19 @@ public class ArtBookTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
-    public void The_fifteen_knives_all_look_different()
+    [Theory]
+    [InlineData("knife/", 4)]
+    // The knife column shows the knife thrown: no two icons alike, though small icons on a
+    // common outline differ far less than the pictures.
+    [InlineData("knifeicon/", 1)]
+    public void The_fifteen_knives_all_look_different(string prefix, double least)
     {
-        var knives = Enumerable.Range(1, PictureCatalog.KnifeCount).Select(n => ArtBook.Paint(Info(PictureCatalog.Knife(n)))).ToArray();
+        var knives = Enumerable.Range(1, PictureCatalog.KnifeCount).Select(n => ArtBook.Paint(Info(prefix + n))).ToArray();
         for (var a = 0; a < knives.Length; a++)
         {
             for (var b = a + 1; b < knives.Length; b++)
             {
-                Assert.True(MeanDifference(knives[a], knives[b]) > 4, $"knife/{a + 1} and knife/{b + 1} look nearly the same");
+                Assert.True(MeanDifference(knives[a], knives[b]) > least, $"{prefix}{a + 1} and {prefix}{b + 1} look nearly the same");
             }
         }
     }

@@ -32,7 +32,7 @@ public class PictureCatalogTests
         var wanted = new List<string> { "bomb", "freze", "board/wood", "board/stone", "ui/knife_icon", "ui/snowflake" };
         wanted.AddRange(FruitKinds.SelectMany(k => new[] { $"fruit/{k}", $"fruit/{k}_cut" }));
         wanted.AddRange(TileColors.SelectMany(c => new[] { $"tile/{c}", $"tile/{c}_cut" }));
-        wanted.AddRange(Enumerable.Range(1, 15).SelectMany(n => new[] { $"knife/{n}", $"knifeflat/{n}" }));
+        wanted.AddRange(Enumerable.Range(1, 15).SelectMany(n => new[] { $"knife/{n}", $"knifeflat/{n}", $"knifeicon/{n}", $"knifeshow/{n}" }));
         wanted.AddRange(Enumerable.Range(1, 4).SelectMany(n => new[] { "idle", "happy", "smile", "hurt" }.Select(l => $"char/{n}/{l}")));
         wanted.AddRange(["bg/1", "bg/2", "bg/3"]);
         wanted.AddRange(new[]
@@ -40,7 +40,7 @@ public class PictureCatalogTests
             "button_green", "button_red", "button_blue", "button_yellow", "panel", "panel_dark", "star", "star_empty", "key",
             "key_slot", "chest_closed", "chest_open", "coin", "bar_back", "bar_fill", "hand", "icon_pause", "icon_settings",
             "icon_video", "icon_retry", "icon_next", "icon_play", "icon_home", "icon_close", "icon_music", "icon_sound",
-            "icon_vibrate", "icon_check", "icon_lock", "white", "circle", "glow", "particle",
+            "icon_vibrate", "icon_check", "icon_lock", "white", "circle", "glow", "particle", "padlock", "card", "card_selected",
         }.Select(u => "ui/" + u));
         var missing = wanted.Where(w => !ids.Contains(w)).ToList();
         Assert.True(missing.Count == 0, "Missing pictures: " + string.Join(", ", missing));

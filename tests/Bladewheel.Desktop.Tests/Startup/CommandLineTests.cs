@@ -20,7 +20,7 @@ public class CommandLineTests
     public void EveryOptionIsRead()
     {
         var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--size", "720X1280", "--fullscreen", "--seed", "-7",
-            "--screenshot", "shot.PNG", "--frames", "90", "--frame-stats"]).Options!;
+            "--screenshot", "shot.PNG", "--frames", "90", "--frame-stats", "--levels", "packs/mine.json"]).Options!;
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal((720, 1280), (o.Width, o.Height));
         Assert.True(o.Fullscreen);
@@ -28,6 +28,7 @@ public class CommandLineTests
         Assert.Equal("shot.PNG", o.Screenshot);
         Assert.Equal(90, o.Frames);
         Assert.True(o.FrameStats);
+        Assert.Equal("packs/mine.json", o.LevelsFile);
     }
 
     [Fact]
@@ -58,6 +59,8 @@ public class CommandLineTests
     [InlineData("--screenshot", " ")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir")]
+    [InlineData("--levels")]
+    [InlineData("--levels", " ")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -73,11 +76,73 @@ public class CommandLineTests
         Assert.Equal(CommandLine.UsageExitCode, Program.Main(args));
 
     [Fact]
+    public void ABrokenLevelPackIsRefusedBeforeTheWindowOpensWithCode2AndTheLevelAndField()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"bladewheel-pack-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """
+            { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+              "KnifeCount": 3, "TargetFruitCount": 4, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ] } ] }
+            """);
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            // No display is needed: the pack is refused before anything opens.
+            Assert.Equal(DesktopApp.BadLevelsExitCode, Program.Main(["--levels", file, "--data-dir", Path.GetTempPath()]));
+        }
+        finally
+        {
+            Console.SetError(before);
+            File.Delete(file);
+        }
+        Assert.Contains($"{file}: Level 1, KnifeCount: 3 knives cannot reach a goal of 4", error.ToString());
+        Assert.Equal(2, DesktopApp.BadLevelsExitCode);
+    }
+
+    [Fact]
     public void HelpNamesEveryOptionAndExitsCleanly()
     {
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--screenshot", "--frames", "--frame-stats" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--screenshot", "--frames", "--frame-stats", "--levels" })
             Assert.Contains(option, CommandLine.Usage);
         Assert.True(CommandLine.Parse(["--help"]).Options!.ShowHelp);
         Assert.Equal(0, Program.Main(["--help"]));
+    }
+}
+
+public class PromotionListOptionTests
+{
+    [Fact]
+    public void The_list_address_and_the_analytics_opt_in_are_read_and_off_by_default()
+    {
+        var none = CommandLine.Parse([]).Options!;
+        Assert.Null(none.PromotionList);
+        Assert.False(none.Analytics);
+        var o = CommandLine.Parse(["--promo-list", "http://127.0.0.1:8000/Apps.xml", "--analytics"]).Options!;
+        Assert.Equal("http://127.0.0.1:8000/Apps.xml", o.PromotionList);
+        Assert.True(o.Analytics);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("Apps.xml")]
+    public void A_list_address_that_is_not_http_or_https_is_refused(string address)
+    {
+        Assert.False(CommandLine.Parse(["--promo-list", address]).Ok);
+        var log = new Bladewheel.Engine.Diagnostics.Log();
+        Assert.Null(PromotionListSetting.Resolve(null, address, log));
+        Assert.True(log.Contains(PromotionListSetting.EnvironmentVariable));
+    }
+
+    [Fact]
+    public void The_option_wins_over_the_environment_and_nothing_set_means_no_list()
+    {
+        var log = new Bladewheel.Engine.Diagnostics.Log();
+        Assert.Equal("https://a.example/Apps.xml", PromotionListSetting.Resolve("https://a.example/Apps.xml", "https://b.example/Apps.xml", log));
+        Assert.Equal("https://b.example/Apps.xml", PromotionListSetting.Resolve(null, "https://b.example/Apps.xml", log));
+        Assert.Null(PromotionListSetting.Resolve(null, null, log));
+        Assert.Null(PromotionListSetting.Resolve(null, " ", log));
+        Assert.Empty(log.Entries);
     }
 }

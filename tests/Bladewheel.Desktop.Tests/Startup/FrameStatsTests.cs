@@ -16,15 +16,19 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void TheSummaryTellsMedianAndP99OfBoth()
+    public void TheFrameCountsUpdateDrawAndSwapTogether()
     {
         var stats = new FrameStats();
-        for (var i = 0; i < 99; i++) stats.Add(1f, 2f);
-        stats.Add(30f, 40f);
-        var summary = stats.Summary();
-        Assert.Contains("frames 100", summary);
-        Assert.Contains("update median 1.00 ms, p99 1.00 ms", summary);
-        Assert.Contains("draw median 2.00 ms", summary);
-        Assert.Equal("frames 0: update median 0.00 ms, p99 0.00 ms; draw median 0.00 ms, p99 0.00 ms", new FrameStats().Summary());
+        for (var i = 0; i < 99; i++) stats.Add(new FrameTimes(1f, 2f, 3f));
+        stats.Add(new FrameTimes(30f, 40f, 50f));
+        var report = stats.Report();
+        Assert.Equal(100, report.Frames);
+        Assert.Equal(6f, report.FrameMedian);
+        Assert.Equal(6f, report.FrameP99);
+        Assert.Equal((1f, 2f, 3f), (report.UpdateMedian, report.DrawMedian, report.SwapMedian));
+        Assert.True(report.PeakRssMiB > 0f);
+        Assert.Contains("frame median 6.00 ms", stats.Summary());
+        Assert.DoesNotContain("draw median", stats.Summary());
+        Assert.Equal("frames 0", new FrameStats().Summary());
     }
 }

@@ -3,7 +3,11 @@ using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
 using Bladewheel.Desktop.Startup;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Scenes;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Setup;
 
 namespace Bladewheel.Desktop.Tests.Window;
 
@@ -20,11 +24,16 @@ internal sealed class WindowHarness : IDisposable
     private readonly Renderer _renderer;
 
     public WindowHarness(int width, int height, SceneDefinition scene, params PaintedPicture[] pictures)
+        : this(width, height, new Runtime(seed: 1), [scene], 0, pictures)
+    {
+    }
+
+    private WindowHarness(int width, int height, Runtime runtime, IEnumerable<SceneDefinition> scenes, int start, PaintedPicture[] pictures)
     {
         _window = GameWindow.Open(width, height, vsync: false, fullscreen: false);
-        Runtime = new Runtime(seed: 1);
-        Runtime.Scenes.Add(scene);
-        Runtime.Scenes.LoadNow(0);
+        Runtime = runtime;
+        foreach (var scene in scenes) Runtime.Scenes.Add(scene);
+        Runtime.Scenes.LoadNow(start);
         _textures = new TextureBook(Runtime.Log);
         _textures.Upload(pictures);
         _fonts = FontBook.Upload((null, null), Runtime.Log);
@@ -32,7 +41,28 @@ internal sealed class WindowHarness : IDisposable
         _loop = new FrameLoop(Runtime, _window, _renderer, audio: null);
     }
 
+    /// <summary>
+    /// The game itself, with its own pictures, started in the in-game scene at <paramref name="level"/>
+    /// (a fresh player otherwise).
+    /// </summary>
+    public static WindowHarness Game(int width, int height, int level)
+    {
+        GameStatics.ResetForNewRun();
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(StoreManager.LEVELS_UNLOCK, level);
+        var runtime = new Runtime(prefs, seed: 1);
+        foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
+        runtime.Screen.Resize(width, height);
+        GameBuild.Configure(runtime);
+        return new WindowHarness(width, height, runtime, GameBuild.BuildList(), GameScenes.InGameIndex, GamePictures.Value.Pictures);
+    }
+
+    // Painted once for every game window of the run.
+    private static readonly Lazy<PaintResult> GamePictures = new(() => PicturePainter.PaintAll(PictureCatalog.All, PictureScale.ForWindow(1280, 1280)));
+
     public Runtime Runtime { get; }
+
+    public TextureBook Textures => _textures;
 
     public Vector2 WindowSize => _window.WindowSize;
     public Vector2 RenderSize => _window.RenderSize;
@@ -99,13 +129,15 @@ internal sealed class WindowHarness : IDisposable
             rgba[i + 2] = b;
             rgba[i + 3] = 255;
         }
-        return new PaintedPicture(id, 8, 8, MipChain.Build(rgba, 8, 8));
+        return new PaintedPicture(id, 8, 8, 1f, 8, 8, rgba);
     }
 }
 
 /// <summary>A screenshot: RGBA rows from the top.</summary>
 internal sealed record Picture(int Width, int Height, byte[] Rgba)
 {
+    public (byte R, byte G, byte B) At((int X, int Y) p) => At(p.X, p.Y);
+
     public (byte R, byte G, byte B) At(int x, int y)
     {
         var i = (y * Width + x) * 4;

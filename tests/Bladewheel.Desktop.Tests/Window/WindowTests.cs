@@ -6,6 +6,7 @@ using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.UI;
 using Xunit.Abstractions;
+using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Desktop.Tests.Window;
 
@@ -178,43 +179,57 @@ public class WindowTests
     }
 
     [Fact]
-    public async Task TheProgramSavesAScreenshotOfItsWindowAndExits()
+    public async Task TheProgramSavesAScreenshotOfItsWindowAndExitsAndTheNextRunTakesItsPicturesFromTheCache()
     {
         if (Skipped()) return;
         var dir = Directory.CreateTempSubdirectory("bladewheel-shot-");
         try
         {
-            var file = Path.Combine(dir.FullName, "shot.png");
-            var program = Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll");
-            var start = new ProcessStartInfo("dotnet")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var arg in new[] { program, "--screenshot", file, "--frames", "5", "--size", "270x480", "--data-dir", Path.Combine(dir.FullName, "data") })
-                start.ArgumentList.Add(arg);
-            start.Environment["DISPLAY"] = _display.Display;
-            using var process = Process.Start(start)!;
-            var stderrTask = process.StandardError.ReadToEndAsync();
-            var stdoutTask = process.StandardOutput.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-            await process.WaitForExitAsync(timeout.Token);
-            var stderr = await stderrTask;
-            var stdout = await stdoutTask;
-            _output.WriteLine(stderr);
-            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stderr}{stdout}");
-            Assert.Contains("first frame after", stderr);
+            var cache = Path.Combine(dir.FullName, "cache");
+            var painted = await Shoot(dir, "painted.png", cache);
+            var files = Directory.GetFiles(Path.Combine(cache, "bladewheel"), "*.px", SearchOption.AllDirectories);
+            Assert.Equal(PictureCatalog.All.Count, files.Length);
+            var written = files.ToDictionary(f => f, File.GetLastWriteTimeUtc);
+            var cached = await Shoot(dir, "cached.png", cache);
+            // Nothing was painted (and so written) again.
+            Assert.All(files, f => Assert.Equal(written[f], File.GetLastWriteTimeUtc(f)));
 
-            var png = File.ReadAllBytes(file);
-            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, painted[..4]);
             // Width and height, big-endian, in the header chunk.
-            Assert.Equal(270, (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19]);
-            Assert.Equal(480, (png[20] << 24) | (png[21] << 16) | (png[22] << 8) | png[23]);
+            Assert.Equal(270, (painted[16] << 24) | (painted[17] << 16) | (painted[18] << 8) | painted[19]);
+            Assert.Equal(480, (painted[20] << 24) | (painted[21] << 16) | (painted[22] << 8) | painted[23]);
+            Assert.Equal(painted[..24], cached[..24]);
         }
         finally
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    private async Task<byte[]> Shoot(DirectoryInfo dir, string name, string cache)
+    {
+        var file = Path.Combine(dir.FullName, name);
+        var program = Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in new[] { program, "--screenshot", file, "--frames", "5", "--size", "270x480", "--seed", "7", "--data-dir", Path.Combine(dir.FullName, "data") })
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = _display.Display;
+        start.Environment["XDG_CACHE_HOME"] = cache;
+        using var process = Process.Start(start)!;
+        var stderrTask = process.StandardError.ReadToEndAsync();
+        var stdoutTask = process.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(timeout.Token);
+        var stderr = await stderrTask;
+        var stdout = await stdoutTask;
+        _output.WriteLine(stderr);
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stderr}{stdout}");
+        Assert.Contains("first frame after", stderr);
+        return File.ReadAllBytes(file);
     }
 }

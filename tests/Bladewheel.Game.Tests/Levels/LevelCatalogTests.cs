@@ -52,3 +52,22 @@ public class LevelCatalogTests
         Assert.All(Levels.Where(l => l.Type == Type.BonusLevel), l => Assert.Null(l.Character));
     }
 }
+
+public class LevelCatalogCacheTests
+{
+    [Fact]
+    public void The_level_file_is_parsed_once_a_run_and_again_after_a_program_start_reset()
+    {
+        Game.Setup.GameStatics.ResetForNewRun();
+        var log = new Engine.Diagnostics.Log();
+        var first = LevelCatalog.LoadOrLog(log);
+        Assert.Same(first, LevelCatalog.LoadOrLog(log));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        LevelCatalog.LoadOrLog(log);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Game.Setup.GameStatics.ResetForNewRun();
+        var again = LevelCatalog.LoadOrLog(log);
+        Assert.NotSame(first, again);
+        Assert.Equal(first.Select(l => (l.Number, l.Type, l.Spawners.Count)), again.Select(l => (l.Number, l.Type, l.Spawners.Count)));
+    }
+}

@@ -4,6 +4,7 @@ using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.Pages;

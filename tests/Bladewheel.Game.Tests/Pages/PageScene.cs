@@ -31,10 +31,10 @@ internal sealed class PageScene
     /// <summary>How often "InGame" has been set up: 1 after the start, one more per reload.</summary>
     public int Builds { get; private set; }
 
-    public PageScene(int level = 1, int? keys = null, Action<PreferenceStore>? prefs = null)
+    public PageScene(int level = 1, int? keys = null, Action<PreferenceStore>? prefs = null, PreferenceStore? store = null)
     {
         ResetStatics();
-        var store = PreferenceStore.InMemory();
+        store ??= PreferenceStore.InMemory();
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         if (keys is { } k) store.SetInt(StoreManager.KEYS, k);
         prefs?.Invoke(store);

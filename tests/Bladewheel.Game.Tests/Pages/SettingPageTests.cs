@@ -38,6 +38,22 @@ public class SettingPageTests
         Assert.True(mark.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("MusicBtn")]
+    [InlineData("SoundBtn")]
+    [InlineData("VibrateBtn")]
+    public void Each_switch_s_label_keeps_clear_of_its_check_box_and_its_icon(string button)
+    {
+        // The text is drawn within its label's box (made smaller when it must), so boxes apart means text apart at any window size.
+        var s = Opened();
+        var row = s.Under<Image>(s.Pages.Settings, button).SceneObject;
+        var label = Setup.HudLayoutTests.Box.Of(row.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!);
+        var box = Setup.HudLayoutTests.Box.Of(row.Transform.Find("Box")!.SceneObject.GetComponent<Image>()!);
+        var icon = Setup.HudLayoutTests.Box.Of(row.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!);
+        Assert.True(label.X1 <= box.X0 - 10f, $"label {label} runs into the check box {box}");
+        Assert.True(label.X0 >= icon.X1 + 10f, $"label {label} runs into the icon {icon}");
+    }
+
     [Fact]
     public void The_music_switch_silences_the_music_at_once_and_restarts_it_from_the_start()
     {

@@ -71,6 +71,15 @@ public class StoreManagerTests
     }
 
     [Fact]
+    public void A_long_hand_edited_unlock_string_names_no_character_past_the_fifteenth()
+    {
+        var rt = FreshDevice();
+        rt.Prefs.SetString(UnlockKey, "10010000000000000001");
+        Assert.Equal(4, StoreManager.Gethighestcharacterunlocked);
+        Assert.False(StoreManager.GetcharacterStatus(20));
+    }
+
+    [Fact]
     public void A_short_hand_edited_unlock_string_is_filled_up_with_locked_characters()
     {
         var rt = FreshDevice();

@@ -10,6 +10,7 @@ using Bladewheel.Game.Rules;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.InGame;
+using Bladewheel.Game.Setup.Levels;
 
 namespace Bladewheel.Game.Tests.Support;
 
@@ -34,19 +35,22 @@ public sealed class GameHarness
     /// <summary>
     /// Starts a fresh run at <paramref name="level"/>: statics back to program start, the level
     /// stored under "LEVELSUNLOCK" (then <paramref name="prefs"/> may change the store), and the
-    /// in-game scene loaded directly. <paramref name="seed"/> seeds the run's random source.
+    /// in-game scene loaded directly. <paramref name="seed"/> seeds the run's random source;
+    /// <paramref name="levels"/> replaces the built-in levels (a level pack), and <paramref name="store"/>
+    /// the in-memory store.
     /// </summary>
     /// <remarks>
     /// With <paramref name="videoWait"/> the run has the desktop's rewarded videos: the reward panel
     /// with that wait in seconds, and the ad manager made by the first scene before "InGame".
     /// </remarks>
-    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1, float? videoWait = null)
+    public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1,
+        IReadOnlyList<LevelEntry>? levels = null, PreferenceStore? store = null, float? videoWait = null)
     {
         GameStatics.ResetForNewRun();
-        var store = PreferenceStore.InMemory();
+        store ??= PreferenceStore.InMemory();
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         prefs?.Invoke(store);
-        var host = new HeadlessHost(GameScenes.BuildList(), new HostOptions { Preferences = store, Seed = seed });
+        var host = new HeadlessHost(GameScenes.BuildList(levels: levels), new HostOptions { Preferences = store, Seed = seed });
         GameScenes.Configure(host.Runtime);
         if (videoWait is { } wait)
         {

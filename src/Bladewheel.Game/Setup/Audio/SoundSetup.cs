@@ -30,6 +30,8 @@ public static class SoundSetup
         sounds.StarSound = ClipCatalog.StarSounds.Select(id => Clip(id, 0.36f)).ToArray();
         sounds.BoxOpen = Clip(ClipCatalog.SfxBoxOpen, 0.55f);
         sounds.Boxes = Clip(ClipCatalog.SfxBoxes, 0.42f);
+        sounds.Unlock = Clip(ClipCatalog.SfxUnlock, 0.6f);
+        sounds.Select = Clip(ClipCatalog.SfxSelect, 0.32f);
         sounds.BonusPage = Clip(ClipCatalog.SfxBonusPage, 0.6f);
         sounds.Fruit1 = Clip(ClipCatalog.SfxFruit1, 0.2f);
         sounds.Fruit2 = Clip(ClipCatalog.SfxFruit2, 0.2f);

@@ -11,6 +11,10 @@ namespace Bladewheel.Game.Setup.InGame;
 /// <summary>The knife column at the bottom left and the row of key slots at the top right.</summary>
 internal static class HudKnivesAndKeys
 {
+    public const float SlotSize = 54f;
+    /// <summary>A held key's size in its slot.</summary>
+    public const float KeyInSlot = 0.8f;
+
     public static void Build(SceneObject hud, UIController ui)
     {
         // The icons are cloned from the template into the holder, 40 units apart upward.
@@ -26,8 +30,9 @@ internal static class HudKnivesAndKeys
         for (var i = 0; i < keys.Length; i++)
         {
             var at = new Vector2((i - 1) * 58f, 0f);
-            UiFactory.Image(row, "Slot" + (i + 1), PictureCatalog.KeySlot, at, new Vector2(54f, 54f));
-            keys[i] = UiFactory.Image(row, "Key" + (i + 1), PictureCatalog.Key, at, new Vector2(54f, 54f));
+            UiFactory.Image(row, "Slot" + (i + 1), PictureCatalog.KeySlot, at, new Vector2(SlotSize, SlotSize));
+            // The key fills the slot's silhouette (drawn at 0.8 of the slot), inside its disc.
+            keys[i] = UiFactory.Image(row, "Key" + (i + 1), PictureCatalog.Key, at, new Vector2(SlotSize, SlotSize) * KeyInSlot);
             keys[i].SceneObject.SetActive(false);
             // A key grows into its slot when it is shown (the won key as it lands).
             HudMotion.Pop(keys[i].SceneObject);

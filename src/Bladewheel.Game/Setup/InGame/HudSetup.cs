@@ -34,6 +34,11 @@ internal static class HudSetup
         settings.AddListener(ui.ShowSettingPage);
 
         SkipButton(hud, ui);
+        // Under the pause button, clear of the goal, the countdown, the keys and the board.
+        var level = UiFactory.Label(hud, "LevelNumber", "", new Vector2(126f, 1116f), new Vector2(208f, 44f), 34f,
+            alignment: TextAlignment.MiddleLeft);
+        hud.AddComponent<HudLevelNumber>().Label = level;
+
         HudGoal.Build(hud, ui);
         HudKnivesAndKeys.Build(hud, ui);
         HudOverlays.Build(canvas, hud, ui);

@@ -16,7 +16,8 @@ public static class InGameScene
 {
     public const string Name = "InGame";
 
-    public static void Build(Scene scene)
+    /// <param name="levels">The levels to play; null for the built-in ones.</param>
+    public static void Build(Scene scene, IReadOnlyList<LevelEntry>? levels = null)
     {
         var runtime = scene.Runtime;
         GameTemplates.Register(runtime.Templates);
@@ -24,7 +25,7 @@ public static class InGameScene
         var camera = CameraSetup.Build(scene);
         var board = BoardSetup.Build(scene);
         var characters = CharacterSetup.Build(board.Root);
-        LevelObjects.Build(scene, LevelCatalog.LoadOrLog(runtime.Log), characters);
+        LevelObjects.Build(scene, levels ?? LevelCatalog.LoadOrLog(runtime.Log), characters);
         GameManagerSetup.Build(scene, camera, board, characters);
 
         var ui = scene.CreateObject("LevelState").AddComponent<UIController>();

@@ -34,7 +34,8 @@ internal static class TargetPopupSetup
         var card = UiFactory.Panel(board, "Card", Vector2.Zero, new Vector2(540f, 560f)).SceneObject;
         HudMotion.Pop(card);
         var ribbon = UiFactory.Image(card, "Ribbon", PictureCatalog.Ribbon, new Vector2(0f, 262f), new Vector2(460f, 100f));
-        UiFactory.Image(ribbon.SceneObject, "Icon", PictureCatalog.IconKnives, new Vector2(0f, 6f), new Vector2(70f, 70f));
+        // An emblem, not an icon: a white glyph up here read as a close button.
+        UiFactory.Image(ribbon.SceneObject, "Emblem", PictureCatalog.GoalEmblem, new Vector2(0f, 14f), new Vector2(92f, 92f));
 
         // The goal sits between the ribbon and the button: without pictures the level state moves
         // the sentence to (0, -35) of it, the middle of the card.

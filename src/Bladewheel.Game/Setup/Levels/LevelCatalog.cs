@@ -19,19 +19,34 @@ public static class LevelCatalog
         return reader.ReadToEnd();
     }
 
+    // The file is read once a run: every level start would otherwise parse and check it again.
+    private static IReadOnlyList<LevelEntry>? parsed;
+    private static string? fault;
+
     /// <summary>The built-in levels; with a faulty file, none (and the fault in the log), so the scene still loads.</summary>
     public static IReadOnlyList<LevelEntry> LoadOrLog(Log log)
     {
-        try
+        if (parsed is null)
         {
-            var levels = LevelFile.Load(Json());
-            if (levels.Count != LevelCount) log.Error($"The level file holds {levels.Count} levels; the game expects {LevelCount}");
-            return levels;
+            try
+            {
+                parsed = LevelFile.Load(Json());
+                fault = parsed.Count != LevelCount ? $"The level file holds {parsed.Count} levels; the game expects {LevelCount}" : null;
+            }
+            catch (LevelFileException e)
+            {
+                parsed = Array.Empty<LevelEntry>();
+                fault = e.Message;
+            }
         }
-        catch (LevelFileException e)
-        {
-            log.Error(e.Message);
-            return Array.Empty<LevelEntry>();
-        }
+        if (fault is not null) log.Error(fault);
+        return parsed;
+    }
+
+    /// <summary>Forgets the parsed file (program start).</summary>
+    public static void Reset()
+    {
+        parsed = null;
+        fault = null;
     }
 }

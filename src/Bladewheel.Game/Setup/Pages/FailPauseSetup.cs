@@ -19,6 +19,7 @@ internal static class FailPauseSetup
         page.LeveNoTxt = PageParts.Line(root, "LevelNo", "Level 1", new Vector2(360f, 995f), new Vector2(400f, 64f), 46f, 0.1f);
         var face = PageParts.Decor(root, "Face", PictureCatalog.Char1Hurt, new Vector2(360f, 790f), new Vector2(192f, 256f));
         PageMotion.Pop(face.SceneObject, 0.2f);
+        page.CharacterImg = face;
 
         var card = PageParts.Card(root, "Card", new Vector2(360f, 470f), new Vector2(560f, 340f)).SceneObject;
         var retry = PageParts.Button(card, "RetryBtn", new Vector2(0f, 70f), new Vector2(440f, 118f), PictureCatalog.ButtonGreen,
@@ -40,14 +41,17 @@ internal static class FailPauseSetup
         var root = page.SceneObject;
         PageParts.Veil(root, fade: false);
         PageParts.Title(root, "PAUSED", 960f, realTime: true);
-        var card = UiFactory.Panel(root, "Card", new Vector2(360f, 660f), new Vector2(540f, 360f));
+        var card = UiFactory.Panel(root, "Card", new Vector2(360f, 630f), new Vector2(540f, 480f));
         PageMotion.RealTimePop(card.SceneObject, 0.05f);
         var c = card.SceneObject;
-        var resume = PageParts.Button(c, "ContinueBtn", new Vector2(0f, 70f), new Vector2(420f, 116f), PictureCatalog.ButtonGreen,
+        var resume = PageParts.Button(c, "ContinueBtn", new Vector2(0f, 128f), new Vector2(420f, 116f), PictureCatalog.ButtonGreen,
             PictureCatalog.IconPlay, "CONTINUE", 0.12f, 44f, realTime: true);
         resume.AddListener(page.ContinueTheGame);
-        PageParts.Button(c, "GiveUpBtn", new Vector2(0f, -72f), new Vector2(420f, 106f), PictureCatalog.ButtonRed,
+        PageParts.Button(c, "GiveUpBtn", new Vector2(0f, -4f), new Vector2(420f, 106f), PictureCatalog.ButtonRed,
             PictureCatalog.IconClose, "GIVE UP", 0.18f, 40f, realTime: true).AddListener(page.Retry);
+        // A desktop player looks for the way out here; it ends the program as closing the window does.
+        PageParts.Button(c, "QuitBtn", new Vector2(0f, -134f), new Vector2(420f, 106f), PictureCatalog.ButtonBlue,
+            PictureCatalog.IconQuit, "QUIT", 0.24f, 40f, realTime: true).AddListener(page.Quit);
         return new BuiltPage<PausePage>(page, new[] { resume }, new[] { resume });
     }
 }

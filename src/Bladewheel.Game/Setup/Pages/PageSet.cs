@@ -1,4 +1,5 @@
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Rewards;
 
 namespace Bladewheel.Game.Setup.Pages;
 

@@ -3,6 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Setup.Ui;
 
 namespace Bladewheel.Game.Setup.Pages;
@@ -29,8 +30,8 @@ public static class PagesSetup
         var resume = ResumePageSetup.Build(canvas);
         var pause = FailPauseSetup.Pause(canvas);
         var settings = SettingPageSetup.Build(canvas);
-        var upgrade = SmallPagesSetup.Upgrade(canvas);
-        var chest = SmallPagesSetup.Chest(canvas);
+        var upgrade = KnifePageSetup.Build(canvas, KnifeCatalog.LoadOrLog(scene.Runtime.Log));
+        var chest = ChestPageSetup.Build(canvas);
         var (menu, menuStoreButton) = SmallPagesSetup.Menu(canvas);
         var store = SmallPagesSetup.Store(canvas);
         menuStoreButton.AddListener(store.Page.Open);

@@ -36,12 +36,25 @@ internal static class SettingPageSetup
         return new BuiltPage<SettingPage>(page, new[] { back }, new[] { back });
     }
 
-    // A row that is one big switch; its check box shows the mark while the channel is on.
+    private static readonly Vector2 SwitchSize = new(480f, 100f);
+    private const float BoxX = 180f;
+    private const float BoxSize = 70f;
+    private const float IconSize = 62f;
+    private const float IconX = -187f;
+    private const float LabelGap = 14f;
+
+    // A row that is one big switch; its check box shows the mark while the channel is on. The label
+    // has the room between the icon and the box to itself (a longer one is drawn smaller there).
     private static SceneObject Switch(SceneObject card, string name, float y, string icon, string label, Action flip, float delay)
     {
-        var row = PageParts.Button(card, name, new Vector2(0f, y), new Vector2(480f, 100f), PictureCatalog.ButtonBlue, icon, label, delay, 36f);
+        var row = UiFactory.Button(card, name, new Vector2(0f, y), SwitchSize, PictureCatalog.ButtonBlue);
+        PageMotion.Pop(row.SceneObject, delay);
         row.AddListener(flip);
-        var box = PageParts.Decor(row.SceneObject, "Box", PictureCatalog.Circle, new Vector2(180f, 4f), new Vector2(70f, 70f), UiFactory.Ink with { A = 0.55f });
+        UiFactory.Image(row.SceneObject, "Icon", icon, new Vector2(IconX, 4f), new Vector2(IconSize, IconSize));
+        var left = IconX + IconSize / 2f + LabelGap;
+        var right = BoxX - BoxSize / 2f - LabelGap;
+        UiFactory.Label(row.SceneObject, "Label", label, new Vector2((left + right) / 2f, 4f), new Vector2(right - left, SwitchSize.Y), 36f);
+        var box = PageParts.Decor(row.SceneObject, "Box", PictureCatalog.Circle, new Vector2(BoxX, 4f), new Vector2(BoxSize, BoxSize), UiFactory.Ink with { A = 0.55f });
         var mark = PageParts.Decor(box.SceneObject, "Mark", PictureCatalog.IconCheck, Vector2.Zero, new Vector2(60f, 60f));
         return mark.SceneObject;
     }

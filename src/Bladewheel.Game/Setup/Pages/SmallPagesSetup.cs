@@ -8,39 +8,10 @@ using Bladewheel.Game.Setup.Ui;
 namespace Bladewheel.Game.Setup.Pages;
 
 /// <summary>
-/// The pages with little of their own: menu, store, and the character and chest pages, whose
-/// content later work fills in. Each has a way back.
+/// The pages with little of their own: menu and store. Each has a way back.
 /// </summary>
 internal static class SmallPagesSetup
 {
-    public static BuiltPage<UpgradePage> Upgrade(SceneObject canvas)
-    {
-        var page = PageParts.Page<UpgradePage>(canvas, "UpgradePage");
-        var card = Framed(page.SceneObject, "KNIVES");
-        var knives = UiFactory.Group(card, "Knives", new Vector2(0f, 60f));
-        for (var i = 0; i < 5; i++)
-        {
-            var knife = PageParts.Decor(knives, "Knife" + (i + 1), PictureCatalog.Knife(i + 1), new Vector2(-180f + 90f * i, 0f), new Vector2(50f, 200f));
-            PageMotion.Pop(knife.SceneObject, 0.3f + 0.05f * i);
-        }
-        var back = Back(card, page.Close);
-        return new BuiltPage<UpgradePage>(page, new[] { back }, new[] { back });
-    }
-
-    public static BuiltPage<Chestboxhandler> Chest(SceneObject canvas)
-    {
-        var page = PageParts.Page<Chestboxhandler>(canvas, "ChestPage");
-        var card = Framed(page.SceneObject, "CHESTS");
-        var row = UiFactory.Group(card, "Boxes", new Vector2(0f, 60f));
-        for (var i = 0; i < 3; i++)
-        {
-            var box = PageParts.Decor(row, "Box" + (i + 1), PictureCatalog.ChestClosed, new Vector2(-170f + 170f * i, 0f), new Vector2(150f, 140f));
-            PageMotion.Pop(box.SceneObject, 0.3f + 0.08f * i);
-        }
-        var back = Back(card, page.Close);
-        return new BuiltPage<Chestboxhandler>(page, new[] { back }, new[] { back });
-    }
-
     /// <summary>The menu, and its store button for the caller to bind once the store exists.</summary>
     public static (BuiltPage<MenuPage> Menu, Button StoreButton) Menu(SceneObject canvas)
     {

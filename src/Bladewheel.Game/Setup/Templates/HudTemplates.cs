@@ -10,9 +10,9 @@ namespace Bladewheel.Game.Setup.Templates;
 /// <summary>HUD pieces the level state clones: a knife icon and the target pictures.</summary>
 internal static class HudTemplates
 {
-    /// <summary>An icon of the knife column; its first child carries the image the counter dims.</summary>
+    /// <summary>An icon of the knife column; its first child carries the image the counter dims, of the knife thrown.</summary>
     public static void KnifeIcon(SceneObject root) =>
-        UiFactory.Image(root, "Icon", PictureCatalog.KnifeIcon, Vector2.Zero, new Vector2(44f, 44f));
+        UiFactory.Image(root, "Icon", PictureCatalog.KnifeIcon, Vector2.Zero, new Vector2(44f, 44f)).SceneObject.AddComponent<ChosenKnifeIcon>();
 
     /// <summary>
     /// A target picture on a light disc (the root's own image); its first child is the picture

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Bladewheel.Desktop.Platform;
+using Bladewheel.Desktop.Startup;
+using Bladewheel.Engine.Core;
+using Bladewheel.Game.Setup;
+
+namespace Bladewheel.Bench;
+
+/// <summary>
+/// The real game in a window, driven by a script, printing its --frame-stats line:
+/// "pages" leaves the level's goal page open (a veil over the scene); "play" starts the level and
+/// throws a knife every ten frames, pressing the page buttons now and then (next level, retry);
+/// "soak" plays flat out, reloading the level every hundred frames, and tells the resident memory
+/// early and at the end.
+/// </summary>
+internal static class GameRun
+{
+    public static int Run(string mode, int width, int height, int frames, string dataDir, string? screenshot = null)
+    {
+        var options = new Options { Width = width, Height = height, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot };
+        long rssEarly = 0;
+        var reloads = 0;
+        FrameScript? script = mode switch
+        {
+            "pages" => new FrameScript((_, _) => Idle),
+            "play" => new FrameScript(Play),
+            "soak" => new FrameScript((frame, runtime) =>
+            {
+                if (frame == 2000) rssEarly = CurrentRss();
+                if (frame > 0 && frame % 100 == 0)
+                {
+                    runtime.Scenes.LoadNow(GameScenes.InGameIndex);
+                    reloads++;
+                }
+                return Play(frame, runtime);
+            }, Paced: false),
+            _ => null,
+        };
+        if (script is null)
+        {
+            Console.Error.WriteLine($"unknown game mode \"{mode}\" (pages, play, soak)");
+            return 2;
+        }
+        var code = DesktopApp.Run(options, script);
+        if (mode == "soak")
+        {
+            GC.Collect();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"soak: {reloads} reloads, {frames} frames; resident {rssEarly / 1048576.0:0} MiB at frame 2000, {CurrentRss() / 1048576.0:0} MiB at the end; managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB"));
+        }
+        return code;
+    }
+
+    private static readonly RawInput Idle = new(Vector2.Zero, false, false, false, false, false);
+
+    private static RawInput? Play(long frame, Runtime runtime)
+    {
+        if (frame < 30) return Idle;
+        // Enter presses a page's main button: play on the goal page, next or retry after a level.
+        if (frame % 120 == 30) return Idle with { Enter = true };
+        var n = frame / 10;
+        var angle = n * 0.9f;
+        var canvas = new Vector2(360f + MathF.Cos(angle) * 150f, 700f + MathF.Sin(angle) * 150f);
+        var at = runtime.Screen.CanvasToScreen(canvas);
+        var window = new Vector2(at.X, runtime.Screen.Height - at.Y);
+        return (frame % 10) switch
+        {
+            0 => new RawInput(window, true, false, false, false, false),
+            1 => new RawInput(window, false, true, false, false, false),
+            _ => Idle with { Mouse = window },
+        };
+    }
+
+    private static long CurrentRss()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Globalization;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Rendering;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Board;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Services;
+
+namespace Bladewheel.Game.Rewards;
+
+/// <summary>
+/// The card of one knife: shows whether it is unlocked and, if not, its price or its video;
+/// a tap chooses an unlocked knife, or buys, asks a video for or previews a locked one.
+/// </summary>
+public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
+{
+    /// <summary>The card activated most recently.</summary>
+    public static Characterupgradestatus? instance;
+
+    /// <summary>The card's knife, 1 to 15.</summary>
+    public int Characterindexvalue = 1;
+    /// <summary>How the knife is unlocked.</summary>
+    public Purchasetype Currentcharacterpurchasetype;
+    /// <summary>The price panel of a locked coin card.</summary>
+    public SceneObject? Coinset;
+    /// <summary>The video panel of a locked video card.</summary>
+    public SceneObject? Videoset;
+    /// <summary>The mark of an unlocked card.</summary>
+    public SceneObject? selecttext;
+    /// <summary>Shows the price.</summary>
+    public Text? Pricetext;
+    /// <summary>The price in coins.</summary>
+    public int Pricevalue = 1000;
+    private bool Isvideowatched;
+
+    /// <summary>The card's face: its chosen look while its knife is the one thrown.</summary>
+    public Image? Face;
+    /// <summary>Face pictures of a card, plain and chosen.</summary>
+    public string FaceImg = "", ChosenFaceImg = "";
+    /// <summary>The card's knife picture, dimmed while the knife is locked.</summary>
+    public Image? KnifePicture;
+    /// <summary>The mark's words: whether the knife is thrown now or may be chosen.</summary>
+    public Text? Selectlabel;
+    /// <summary>Shown on the card of the knife that is thrown.</summary>
+    public SceneObject? Chosenmark;
+
+    private static readonly Color LockedTint = new(0.5f, 0.48f, 0.6f, 1f);
+    private int _shownChosen = -1;
+
+    public string VideoRewardLabel => "UNLOCK";
+
+    protected override void OnActivate()
+    {
+        instance = this;
+        Characterstatus();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Isvideowatched)
+        {
+            Isvideowatched = false;
+            Unlockcharacternow();
+        }
+        if (_shownChosen != GameManager.SelectedKnife) ShowChosen();
+    }
+
+    /// <summary>A tap on the card.</summary>
+    public void Unlockcharacterfunc()
+    {
+        // A card set up with no knife of the game's sells nothing.
+        if (Characterindexvalue < 1 || Characterindexvalue > StoreManager.CharacterCount) return;
+        var page = UpgradePage.instance.Exists() ? UpgradePage.instance : null;
+        if (StoreManager.GetcharacterStatus(Characterindexvalue))
+        {
+            StoreManager.Characterselected = Characterindexvalue;
+            page?.Preview(Characterindexvalue);
+            GameManager.SelectedKnife = Characterindexvalue - 1;
+            ShowChosen();
+            Play(SoundManager.Obj?.Select);
+            return;
+        }
+        if (Currentcharacterpurchasetype == Purchasetype.Videobased)
+        {
+            Isvideowatched = false;
+            // This card asked: this card alone is unlocked when the video completes.
+            if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+        }
+        else if (StoreManager.CHECK_AND_DEDUCTCOINS(Pricevalue))
+        {
+            Unlockcharacternow();
+        }
+        else
+        {
+            Runtime.Log.Info("No cash");
+        }
+        page?.Preview(Characterindexvalue);
+        if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoins();
+    }
+
+    /// <summary>The video completed.</summary>
+    public void SuccessVideoWatch() => Isvideowatched = true;
+
+    private void Characterstatus()
+    {
+        SetActive(Coinset, false);
+        SetActive(Videoset, false);
+        SetActive(selecttext, false);
+        var unlocked = StoreManager.GetcharacterStatus(Characterindexvalue);
+        if (KnifePicture.Exists()) KnifePicture!.Color = unlocked ? Color.White : LockedTint;
+        ShowChosen();
+        if (unlocked)
+        {
+            SetActive(selecttext, true);
+            return;
+        }
+        if (Currentcharacterpurchasetype == Purchasetype.Videobased)
+        {
+            SetActive(Videoset, true);
+            return;
+        }
+        SetActive(Coinset, true);
+        if (Pricetext.Exists()) Pricetext!.Value = Pricevalue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Unlockcharacternow()
+    {
+        StoreManager.Unlockcharacter(Characterindexvalue);
+        StoreManager.Characterselected = Characterindexvalue;
+        if (UpgradePage.instance.Exists())
+        {
+            UpgradePage.instance!.Checkcharacterimg(Characterindexvalue);
+            if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoins();
+        }
+        SetActive(Coinset, false);
+        SetActive(Videoset, false);
+        SetActive(selecttext, true);
+        if (KnifePicture.Exists()) KnifePicture!.Color = Color.White;
+        Play(SoundManager.Obj?.Unlock);
+    }
+
+    private static void Play(Engine.Audio.AudioClip? clip)
+    {
+        if (clip is not null && SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(clip, false, 1f);
+    }
+
+    // The face, the mark and its words follow the knife that is thrown.
+    private void ShowChosen()
+    {
+        _shownChosen = GameManager.SelectedKnife;
+        var chosen = GameManager.SelectedKnife == Characterindexvalue - 1;
+        var face = chosen ? ChosenFaceImg : FaceImg;
+        if (Face.Exists() && face.Length > 0) Face!.Picture = face;
+        SetActive(Chosenmark, chosen);
+        if (Selectlabel.Exists()) Selectlabel!.Value = chosen ? "IN USE" : "SELECT";
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj.Exists()) obj!.SetActive(active);
+    }
+}

@@ -1,0 +1,136 @@
+using Bladewheel.Engine.Animation;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rules;
+using Bladewheel.Game.Services;
+
+namespace Bladewheel.Game.Rewards;
+
+/// <summary>
+/// The knife page: the cards of the fifteen knives, a large picture and the scene object of the
+/// knife on view, the selection effect, and a video worth 1000 coins.
+/// </summary>
+public sealed class UpgradePage : Component, IVideoRewardReceiver
+{
+    /// <summary>Coins paid for a watched video.</summary>
+    public const int VideoCoins = 1000;
+
+    /// <summary>The shared instance.</summary>
+    public static UpgradePage? instance;
+
+    // Read by nothing; kept as the page has always carried it.
+    private readonly string[] UpgradeLocks =
+        { "Unlock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock" };
+    internal int Index;
+    internal int LevelUnlockCount;
+
+    /// <summary>Large picture of the knife on view.</summary>
+    public Image? KnifeImage;
+    /// <summary>The knife pictures; entry n - 1 for knife n.</summary>
+    public string[] AllKnifes = Array.Empty<string>();
+    /// <summary>One object per knife, entry n - 1 for knife n; only the one on view is active.</summary>
+    public SceneObject[] KnifesObjects = Array.Empty<SceneObject>();
+    /// <summary>The selection effect.</summary>
+    public SceneObject? Effect;
+    /// <summary>The button that asks for the video.</summary>
+    public Button? VideoBtn;
+    private bool Isvideowatched;
+
+    public string VideoRewardLabel => "+1000";
+
+    protected override void OnStart() => instance = this;
+
+    protected override void OnActivate()
+    {
+        if (StoreManager.Characterselected < 0) StoreManager.Characterselected = StoreManager.Gethighestcharacterunlocked;
+        // After the scene was loaded again the set-up's first knife would be on view: show the chosen one.
+        Checkcharacterimg(StoreManager.Characterselected);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Isvideowatched) return;
+        Isvideowatched = false;
+        StoreManager.ADDCOINS(VideoCoins);
+        if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoins();
+    }
+
+    /// <summary>Shows the page.</summary>
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        instance = this;
+        if (Effect.Exists()) Effect!.SetActive(false);
+        LevelUnlockCount = 0;
+        VideoButton.ShowAvailability(VideoBtn);
+    }
+
+    /// <summary>Hides the page and lets play go on.</summary>
+    public void Close()
+    {
+        if (UIController.instance.Exists()) UIController.instance!.GamePause = false;
+        SceneObject.SetActive(false);
+        RefreshCountersBelow();
+    }
+
+    /// <summary>Puts knife <paramref name="indexvalue"/> (1 to 15) on view; any other number changes nothing.</summary>
+    public void Checkcharacterimg(int indexvalue)
+    {
+        if (indexvalue < 1 || indexvalue > StoreManager.CharacterCount) return;
+        var i = indexvalue - 1;
+        if (KnifeImage.Exists() && i < AllKnifes.Length)
+        {
+            KnifeImage!.Picture = AllKnifes[i];
+            KnifeImage.SetNativeSize();
+        }
+        if (i >= KnifesObjects.Length) return;
+        foreach (var obj in KnifesObjects)
+            if (obj.Exists()) obj.SetActive(false);
+        if (KnifesObjects[i].Exists()) KnifesObjects[i].SetActive(true);
+    }
+
+    /// <summary>Asks for the video worth 1000 coins.</summary>
+    public void Watchvideoclicked()
+    {
+        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+    }
+
+    /// <summary>The video completed.</summary>
+    public void SuccessVideoWatch() => Isvideowatched = true;
+
+    /// <summary>Does nothing.</summary>
+    public void ShowLevelselection() { }
+
+    /// <summary>Reads the old per-knife key and does nothing with it.</summary>
+    public void ShowLevelSelection()
+    {
+        _ = Index;
+        _ = UpgradeLocks.Length;
+        _ = Runtime.Prefs.GetString(StoreManager.BikeUnlock[0]) == "Unlock";
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void UnlockAllCars() { }
+
+    // A knife bought here changed the balance that the page below still shows: its counter reads
+    // it again, and is the shared counter again rather than this page's, now hidden.
+    private void RefreshCountersBelow()
+    {
+        var shown = SceneObject.Scene.FindAll<UpdateMyCoins>(includeInactive: false);
+        foreach (var counter in shown) counter.UpdateCoins();
+        if (shown.Count > 0 && !(UpdateMyCoins.Obj.Exists() && UpdateMyCoins.Obj!.IsActiveAndEnabled)) UpdateMyCoins.Obj = shown[^1];
+    }
+
+    /// <summary>Puts a knife on view with the selection effect.</summary>
+    internal void Preview(int knife)
+    {
+        Checkcharacterimg(knife);
+        if (KnifeImage.Exists())
+            Runtime.Tweens.PunchScale(KnifeImage!.Transform, new System.Numerics.Vector3(0.18f, 0.18f, 0f), 0.4f, vibrato: 6, elasticity: 0.5f);
+        if (!Effect.Exists()) return;
+        Effect!.SetActive(true);
+        Effect.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();
+    }
+}

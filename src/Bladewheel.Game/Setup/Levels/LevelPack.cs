@@ -1,0 +1,70 @@
+using System.Text;
+
+namespace Bladewheel.Game.Setup.Levels;
+
+/// <summary>
+/// A player's own level file, played instead of the built-in levels. It has the built-in file's
+/// format and passes the same checks; its progress is kept in a file of its own, named from the
+/// pack, so playing it never touches the player's progress in the game's own levels.
+/// </summary>
+public sealed class LevelPack
+{
+    /// <summary>Longest part of a progress file's name taken from the pack's name.</summary>
+    public const int MaxNameLength = 64;
+
+    private LevelPack(string name, IReadOnlyList<LevelEntry> levels)
+    {
+        Name = name;
+        Levels = levels;
+    }
+
+    /// <summary>The pack's name: its file name without the extension.</summary>
+    public string Name { get; }
+
+    public IReadOnlyList<LevelEntry> Levels { get; }
+
+    /// <summary>The name of the pack's progress file, beside the game's own in the data folder.</summary>
+    public string ProgressFileName => ProgressFileNameFor(Name);
+
+    /// <summary>
+    /// Reads and checks the pack at <paramref name="path"/>. A file that cannot be read or has a
+    /// fault is refused whole; the message names the file, the level and the field.
+    /// </summary>
+    public static LevelPack Load(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new LevelFileException($"{path}: cannot be read ({e.Message})");
+        }
+        try
+        {
+            return new LevelPack(Path.GetFileNameWithoutExtension(path), LevelFile.Load(json));
+        }
+        catch (LevelFileException e)
+        {
+            throw new LevelFileException($"{path}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// "prefs-pack-NAME.json", where NAME keeps only letters, digits, '-' and '_' of the pack's name
+    /// (others become '_'), so whatever the pack is called the file stays in the data folder.
+    /// </summary>
+    public static string ProgressFileNameFor(string packName)
+    {
+        var name = new StringBuilder();
+        foreach (var c in packName)
+        {
+            if (name.Length == MaxNameLength) break;
+            name.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
+        }
+        if (name.Length == 0) name.Append("pack");
+        return $"prefs-pack-{name}.json";
+    }
+}

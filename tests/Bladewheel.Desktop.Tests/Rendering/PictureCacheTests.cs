@@ -1,0 +1,78 @@
+using Bladewheel.Desktop.Rendering;
+using Bladewheel.Game.Presentation;
+
+namespace Bladewheel.Desktop.Tests.Rendering;
+
+public class PictureCacheTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("bladewheel-cache-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    private static PictureInfo Coin => PictureCatalog.All.First(p => p.Id == PictureCatalog.Coin);
+
+    [Fact]
+    public void APaintedPictureComesBackAsPaintedAndOnlyAtItsOwnScale()
+    {
+        var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
+        var painted = PicturePainter.PaintOne(Coin, 0.75f, cache)!;
+        var kept = cache.TryLoad(Coin, 0.75f);
+        Assert.NotNull(kept);
+        Assert.Equal((painted.Width, painted.Height, painted.Scale), (kept.Width, kept.Height, kept.Scale));
+        Assert.Equal(painted.Pixels, kept.Pixels);
+        Assert.Null(cache.TryLoad(Coin, 1f));
+    }
+
+    public static TheoryData<string> Damages => new() { "cut short", "one pixel changed", "size fields enlarged", "other picture's file", "empty" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedFileIsIgnoredAndThePictureIsPaintedAgain(string damage)
+    {
+        var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
+        var painted = PicturePainter.PaintOne(Coin, 0.5f, cache)!;
+        var path = Path.Combine(cache.Folder, PictureCache.FileName(Coin.Id, 0.5f));
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "cut short":
+                bytes = bytes[..^7];
+                break;
+            case "one pixel changed":
+                bytes[^5] ^= 0x40;
+                break;
+            case "size fields enlarged":
+                // Width and height sit just before the checksum; a reader that believed them would read past the pixels.
+                var at = bytes.Length - painted.Pixels.Length - 16;
+                bytes[at] = 0xFF;
+                bytes[at + 4] = 0xFF;
+                break;
+            case "other picture's file":
+                var other = PictureCatalog.All.First(p => p.Id == PictureCatalog.Key);
+                bytes = File.ReadAllBytes(Path.Combine(cache.Folder, PictureCache.FileName(PicturePainter.PaintOne(other, 0.5f, cache)!.Id, 0.5f)));
+                break;
+            case "empty":
+                bytes = [];
+                break;
+        }
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(cache.TryLoad(Coin, 0.5f));
+        var again = PicturePainter.PaintOne(Coin, 0.5f, cache)!;
+        Assert.Equal(painted.Pixels, again.Pixels);
+        Assert.NotNull(cache.TryLoad(Coin, 0.5f));
+    }
+
+    [Fact]
+    public void FileNamesKeepIdsInsideTheFolderAndOtherBuildsAreCleared()
+    {
+        Assert.Equal("fruit%002fOrange@75.px", PictureCache.FileName("fruit/Orange", 0.75f));
+        Assert.DoesNotContain("..", PictureCache.FileName("../../etc/passwd", 1f).Replace("%002e%002e", ""));
+        var stale = Directory.CreateDirectory(Path.Combine(_dir.FullName, "pictures-old"));
+        var mine = new PictureCache(Path.Combine(_dir.FullName, "pictures-new"));
+        PicturePainter.PaintOne(Coin, 0.5f, mine);
+        mine.RemoveOthers();
+        Assert.False(stale.Exists && Directory.Exists(stale.FullName));
+        Assert.True(Directory.Exists(mine.Folder));
+    }
+}

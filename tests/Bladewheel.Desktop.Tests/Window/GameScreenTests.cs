@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Numerics;
+using Xunit.Abstractions;
+
+namespace Bladewheel.Desktop.Tests.Window;
+
+/// <summary>The game's own screens in a real window, checked by their pixels.</summary>
+[Collection(WindowCollection.Name)]
+public class GameScreenTests
+{
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
+
+    public GameScreenTests(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    // Canvas points: the goal pop-up's play button, the HUD's pause button, the pause page's give-up button.
+    private static readonly Vector2 PlayButton = new(360f, 500f);
+    private static readonly Vector2 PauseButton = new(70f, 1210f);
+    private static readonly Vector2 GiveUpButton = new(360f, 626f);
+    // The board's wood left of the fail page's character and above its card.
+    private static readonly (Vector2 Min, Vector2 Max) BoardPatch = (new(150f, 660f), new(220f, 760f));
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void AfterGivingUpTheFailPageStandsOverAClearedSceneAsAfterALoss(int width, int height)
+    {
+        if (_display.SkipReason is not null)
+        {
+            _output.WriteLine($"Window test not run: {_display.SkipReason}");
+            return;
+        }
+        WindowThread.Run(() =>
+        {
+            using var window = WindowHarness.Game(width, height, level: 4);
+            window.Run(60);
+            window.Click(PlayButton);
+            window.Run(60);
+            var playing = WoodShare(window, window.Capture());
+            Assert.True(playing > 0.5f, $"the board is not where the check looks: {playing:P0} of the patch is wood");
+
+            window.Click(PauseButton);
+            window.Run(60);
+            window.Click(GiveUpButton);
+            window.Run(60);
+            var shot = window.Capture();
+            var failed = WoodShare(window, shot);
+            _output.WriteLine($"wood while playing {playing:P0}, on the fail page {failed:P0}");
+            Assert.True(failed < 0.02f, $"the board is drawn behind the fail page: {failed:P0} of the patch is wood");
+
+            // The page itself is there: its red title banner.
+            var (r, g, b) = shot.At(Pixel(window, new Vector2(150f, 1090f)));
+            Assert.True(r > 170 && g < 120 && b < 120, $"no title banner: {(r, g, b)}");
+        });
+    }
+
+    [Fact]
+    public async Task TheExamplePackPlaysFromTheCommandLineWithItsOwnProgressFile()
+    {
+        if (_display.SkipReason is not null)
+        {
+            _output.WriteLine($"Window test not run: {_display.SkipReason}");
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("bladewheel-pack-");
+        try
+        {
+            var data = Path.Combine(dir.FullName, "data");
+            var start = new ProcessStartInfo("dotnet")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var arg in new[]
+                     {
+                         Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"), "--levels",
+                         Path.Combine(AppContext.BaseDirectory, "packs", "example.json"), "--frames", "90", "--size", "270x480", "--data-dir", data,
+                     })
+                start.ArgumentList.Add(arg);
+            start.Environment["DISPLAY"] = _display.Display;
+            using var process = Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            await process.WaitForExitAsync(timeout.Token);
+            var log = await stderr + await stdout;
+            _output.WriteLine(log);
+            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {log}");
+            Assert.Contains("Playing the level pack \"example\" (3 levels)", log);
+            // The in-game scene has started the pack's level 1, in the pack's file only.
+            Assert.Equal(new[] { "prefs-pack-example.json" }, Directory.GetFiles(data).Select(f => Path.GetFileName(f)).ToArray());
+            Assert.Contains("\"LEVELSUNLOCK\": 1", File.ReadAllText(Path.Combine(data, "prefs-pack-example.json")));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static (int X, int Y) Pixel(WindowHarness window, Vector2 canvas)
+    {
+        var screen = window.Runtime.Screen.CanvasToScreen(canvas);
+        return ((int)screen.X, (int)(window.RenderSize.Y - screen.Y));
+    }
+
+    // Share of the patch in the board's warm wood colours (sky, veil and pages are cool or grey).
+    private static float WoodShare(WindowHarness window, Picture shot)
+    {
+        var (x0, y1) = Pixel(window, BoardPatch.Min);
+        var (x1, y0) = Pixel(window, BoardPatch.Max);
+        int wood = 0, all = 0;
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var (r, g, b) = shot.At(x, y);
+                all++;
+                if (r > b + 40 && r > g) wood++;
+            }
+        return wood / (float)all;
+    }
+}

@@ -1,0 +1,120 @@
+using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Preferences;
+using Bladewheel.Game.Pages;
+using Bladewheel.Game.Progress;
+using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Bladewheel.Game.Tests.Levels;
+
+public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
+{
+    private static readonly string ExamplePack = Path.Combine(AppContext.BaseDirectory, "packs", "example.json");
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("bladewheel-pack-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_example_pack_loads_and_the_aiming_player_wins_each_level()
+    {
+        var pack = LevelPack.Load(ExamplePack);
+        Assert.Equal("example", pack.Name);
+        Assert.Equal(3, pack.Levels.Count);
+
+        for (var level = 1; level <= pack.Levels.Count; level++)
+        {
+            var game = GameHarness.Start(level, levels: pack.Levels);
+            var result = game.PlayToWin(60f);
+            output.WriteLine(result.Story);
+            Assert.True(result.Won, result.Story);
+            Assert.Equal(pack.Levels[level - 1].Type.ToString(), game.Ui.CurrentLevelType);
+
+            // The pack's last level ends the game as level 30 ends the game's own.
+            game.Host.StepSeconds(4f);
+            var last = level == pack.Levels.Count;
+            Assert.Equal(last, game.Ui.GameOver!.ActiveSelf);
+            Assert.Equal(!last, LevelCompletePage.instance?.SceneObject.ActiveSelf ?? false);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "Levels": [ """, "not valid JSON")]
+    [InlineData("""{ "Levels": [] }""", "Levels: the list is empty")]
+    [InlineData("""
+        { "Levels": [
+          { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2, "KnifeCount": 3,
+            "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ] },
+          { "Level": 2, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2, "KnifeCount": 13,
+            "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ] } ] }
+        """, "Level 2, KnifeCount: 13 is out of range (1 to 12)")]
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 3.9 } ] } ] }
+        """, "Level 1, Spawners[0]: Kiwi at (0, 3.9) reaches")]
+    public void A_broken_pack_is_refused_with_the_file_the_level_and_the_field(string json, string expected)
+    {
+        var file = Path.Combine(_folder, "mine.json");
+        File.WriteAllText(file, json);
+        var e = Assert.Throws<LevelFileException>(() => LevelPack.Load(file));
+        Assert.StartsWith(file + ": ", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_pack_is_refused_with_its_name()
+    {
+        var file = Path.Combine(_folder, "nowhere.json");
+        var e = Assert.Throws<LevelFileException>(() => LevelPack.Load(file));
+        Assert.StartsWith(file + ": cannot be read", e.Message);
+    }
+
+    [Theory]
+    [InlineData("example", "prefs-pack-example.json")]
+    [InlineData("My levels (v2)", "prefs-pack-My_levels__v2_.json")]
+    [InlineData("../../etc/passwd", "prefs-pack-______etc_passwd.json")]
+    [InlineData("..", "prefs-pack-__.json")]
+    [InlineData("", "prefs-pack-pack.json")]
+    [InlineData("C:\\x\\prefs", "prefs-pack-C__x_prefs.json")]
+    public void A_packs_progress_file_is_named_from_the_pack_and_stays_in_the_data_folder(string name, string expected)
+    {
+        var fileName = LevelPack.ProgressFileNameFor(name);
+        Assert.Equal(expected, fileName);
+        Assert.Equal(fileName, Path.GetFileName(fileName));
+        Assert.NotEqual(PreferenceStore.DefaultFileName, fileName);
+    }
+
+    [Fact]
+    public void A_long_pack_name_gives_a_file_name_of_bounded_length()
+    {
+        var fileName = LevelPack.ProgressFileNameFor(new string('a', 500));
+        Assert.Equal("prefs-pack-".Length + LevelPack.MaxNameLength + ".json".Length, fileName.Length);
+    }
+
+    [Fact]
+    public void Playing_a_pack_leaves_the_games_own_progress_file_as_it_was()
+    {
+        var own = Path.Combine(_folder, PreferenceStore.DefaultFileName);
+        File.WriteAllText(own, """{"KEYS": 1, "LEVELSUNLOCK": 7, "STORECOINS": 1234}""" + "\n");
+        var before = File.ReadAllBytes(own);
+
+        var pack = LevelPack.Load(ExamplePack);
+        var store = PreferenceStore.Open(_folder, new Log(), fileName: pack.ProgressFileName);
+        var game = GameHarness.Start(1, store: store, levels: pack.Levels);
+        Assert.True(game.PlayToWin(60f).Won);
+        Assert.True(game.Host.StepUntil(() => LevelCompletePage.instance?.SceneObject.ActiveSelf ?? false, 600));
+        game.Host.StepSeconds(1f);
+        LevelCompletePage.instance!.Next();
+        Assert.True(game.Host.StepUntil(() => LevelsHandler.LevelNo == 2, 600));
+        game.Step(2);
+
+        Assert.Equal(before, File.ReadAllBytes(own));
+        var packProgress = PreferenceStore.Open(_folder, new Log(), fileName: pack.ProgressFileName);
+        Assert.Equal(2, packProgress.GetInt(StoreManager.LEVELS_UNLOCK));
+        // A fresh pack starts from the game's starting purse, not the player's real coins.
+        Assert.Equal(50 + 100, packProgress.GetInt(StoreManager.KEY_COINS));
+        Assert.Equal(new[] { "prefs-pack-example.json", PreferenceStore.DefaultFileName },
+            Directory.GetFiles(_folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray());
+    }
+}
