@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Services.Ads;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Services;
@@ -160,6 +161,9 @@ public sealed class AdManager : Component
         if (LevelCompletePage.instance.Exists()) LevelCompletePage.instance!.SuccessVideoWatch();
         if (LevelFailPage.instance.Exists()) LevelFailPage.instance!.SuccessVideoWatch();
         if (UIController.instance.Exists()) UIController.instance!.SuccessVideoWatch();
+        if (Chestboxhandler._instance.Exists()) Chestboxhandler._instance!.SuccessVideoWatch();
+        if (UpgradePage.instance.Exists()) UpgradePage.instance!.SuccessVideoWatch();
+        if (Characterupgradestatus.instance.Exists()) Characterupgradestatus.instance!.SuccessVideoWatch();
     }
 
     private static bool StillThere(IVideoRewardReceiver? receiver) =>

@@ -4,6 +4,7 @@ using Bladewheel.Engine.Input;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Tests.Support;
@@ -19,9 +20,11 @@ public class RewardPanelTests
     /// <summary>One video button, brought on screen, and how to tell whether its reward was paid.</summary>
     private sealed record Case(GameHarness Game, Button Button, string Label, Func<bool> Paid, Func<bool> Unpaid);
 
+    private const int VideoKnife = 4;
+
     private static Case Bring(string which, int level = Level)
     {
-        var g = GameHarness.Start(level, videoWait: Wait);
+        var g = GameHarness.Start(level, prefs: p => p.SetInt(StoreManager.KEYS, which == "chest three keys" ? 3 : 0), videoWait: Wait);
         var ui = g.Ui;
         var prefs = g.Runtime.Prefs;
         var coins = StoreManager.GET_COINS();
@@ -29,12 +32,39 @@ public class RewardPanelTests
         switch (which)
         {
             case "level complete +1000":
-                ui.LevelComplete = true;
-                ui.ShowLevelCompletePage();
-                g.Host.StepSeconds(1.5f);
+                Won(g);
                 coins = StoreManager.GET_COINS();
                 return new Case(g, Under(ui.Lcpage!.SceneObject, "VideoBtn"), "+1000",
                     () => StoreManager.GET_COINS() == coins + LevelCompletePage.VideoCoins,
+                    () => StoreManager.GET_COINS() == coins);
+            case "chest three keys":
+                Won(g);
+                var chest = ui.Lcpage!.chestboxreff!;
+                ui.Lcpage.OpenChestBox();
+                g.Host.StepSeconds(1f);
+                foreach (var box in chest.AllBoxes.Take(3)) chest.Chestboxpressedfunc(box);
+                g.Host.StepSeconds(1.5f);
+                coins = StoreManager.GET_COINS();
+                // The level complete page stays open below: its coin video must not pay for the chest's.
+                return new Case(g, chest.WatchVideo!.GetComponent<Button>()!, "3 KEYS",
+                    () => prefs.GetInt(StoreManager.KEYS) == Chestboxhandler.VideoKeys && !chest.WatchVideo.ActiveSelf
+                          && StoreManager.GET_COINS() == coins,
+                    () => prefs.GetInt(StoreManager.KEYS) == 0 && chest.WatchVideo.ActiveSelf);
+            case "knife page +1000":
+            case "video card":
+                Won(g);
+                ui.Lcpage!.showUpgrade();
+                g.Host.StepSeconds(1.5f);
+                coins = StoreManager.GET_COINS();
+                if (which == "video card")
+                {
+                    var card = g.Host.FindAll<Characterupgradestatus>().Single(c => c.Characterindexvalue == VideoKnife);
+                    return new Case(g, card.GetComponent<Button>()!, "UNLOCK",
+                        () => StoreManager.GetcharacterStatus(VideoKnife) && StoreManager.GET_COINS() == coins,
+                        () => !StoreManager.GetcharacterStatus(VideoKnife));
+                }
+                return new Case(g, ui._upgradepage!.VideoBtn!, "+1000",
+                    () => StoreManager.GET_COINS() == coins + UpgradePage.VideoCoins,
                     () => StoreManager.GET_COINS() == coins);
             case "fail page skip":
                 g.DismissTargetPopup();
@@ -63,7 +93,17 @@ public class RewardPanelTests
         }
     }
 
-    public static TheoryData<string> Buttons() => new() { "level complete +1000", "fail page skip", "HUD skip", "resume CONTINUE" };
+    private static void Won(GameHarness g)
+    {
+        g.Ui.LevelComplete = true;
+        g.Ui.ShowLevelCompletePage();
+        g.Host.StepSeconds(1.5f);
+    }
+
+    public static TheoryData<string> Buttons() => new()
+    {
+        "level complete +1000", "fail page skip", "HUD skip", "resume CONTINUE", "chest three keys", "video card", "knife page +1000",
+    };
 
     private static Button Under(SceneObject root, string name) =>
         GameHarness.Find(root, name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button \"{name}\"");
@@ -121,6 +161,9 @@ public class RewardPanelTests
     [InlineData("resume CONTINUE", "cancel")]
     [InlineData("HUD skip", "escape")]
     [InlineData("level complete +1000", "veil")]
+    [InlineData("chest three keys", "cancel")]
+    [InlineData("video card", "escape")]
+    [InlineData("knife page +1000", "veil")]
     public void A_video_closed_before_the_claim_pays_nothing_and_lets_time_run_again(string which, string how)
     {
         var c = Bring(which);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Setup.Ui;
@@ -34,6 +35,7 @@ internal static class ChestPageSetup
             PictureCatalog.IconVideo, "3 KEYS", 0f, 40f);
         video.AddListener(page.Get3xkeysbuttonfunc);
         page.WatchVideo = video.SceneObject;
+        video.SceneObject.AddComponent<VideoButton>();
         video.SceneObject.SetActive(false);
 
         var back = PageParts.Button(card, "BackBtn", new Vector2(0f, -436f), new Vector2(320f, 100f), PictureCatalog.ButtonGreen,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Setup.Levels;
@@ -45,6 +46,7 @@ internal static class KnifePageSetup
             PictureCatalog.IconVideo, "+1000", 0.6f, 40f);
         video.AddListener(page.Watchvideoclicked);
         page.VideoBtn = video;
+        video.SceneObject.AddComponent<VideoButton>();
         var back = PageParts.Button(card, "BackBtn", new Vector2(158f, -455f), new Vector2(290f, 100f), PictureCatalog.ButtonGreen,
             PictureCatalog.IconCheck, "BACK", 0.65f, 40f);
         back.AddListener(page.Close);
