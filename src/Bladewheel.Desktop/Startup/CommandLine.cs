@@ -33,16 +33,19 @@ public static class CommandLine
                                 https; default: $BLADEWHEEL_PROMO_LIST, else no menu and no
                                 network use at all)
           --analytics           opt in to analytics (kept on this machine; nothing is sent)
-          --ad-unit ID          rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT,
-                                else bladewheel-rewarded)
-          --video-wait SECONDS  seconds the reward panel fills before CLAIM, 0 to 60
-                                (default: $BLADEWHEEL_VIDEO_WAIT, else 3)
-          --ads-test-mode on|off  ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE, else on)
-          --test-device ID      test device, 32 upper-case hex digits ($BLADEWHEEL_TEST_DEVICE)
-          --package-name NAME   the game's store package, e.g. com.example.game
-                                ($BLADEWHEEL_PACKAGE_NAME; without it RATE US is off)
-          --store-address URL   the store's scheme and host, e.g. https://play.google.com
-                                ($BLADEWHEEL_STORE_ADDRESS; without it RATE US is off)
+          --video-wait SECONDS  seconds the reward panel (the desktop's stand-in for a video
+                                ad) fills before CLAIM, 0 to 60 (default: $BLADEWHEEL_VIDEO_WAIT,
+                                else 3)
+          --ad-unit ID          rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT, else
+                                bladewheel-rewarded)
+          --ads-test-mode MODE  on or off: ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE,
+                                else on)
+          --test-device ID      test device besides the emulator, 32 upper-case hex digits
+                                (default: $BLADEWHEEL_TEST_DEVICE, else none)
+          --package-name NAME   the game's package in the app store, e.g. com.example.game
+                                (default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)
+          --store-address URL   the app store's scheme and host, e.g. https://play.google.com
+                                (default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)
           --help                show this text
         """;
 
