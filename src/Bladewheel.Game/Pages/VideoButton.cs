@@ -18,7 +18,8 @@ public sealed class VideoButton : Component
     private bool? _shown;
 
     /// <summary>A video can be shown now.</summary>
-    public static bool VideoReady => AdManager.Instance.Exists() && AdManager.Instance!.IsRewardedReady;
+    /// <remarks>Asked every frame, so it takes the registered ad manager and never searches the scenes.</remarks>
+    public static bool VideoReady => AdManager._instance.Exists() && AdManager._instance!.IsRewardedReady;
 
     /// <summary>Shows the button on or off by whether a video is ready now.</summary>
     public static void ShowAvailability(Button? button) => ButtonLook.Show(button, VideoReady, UnavailableAlpha);

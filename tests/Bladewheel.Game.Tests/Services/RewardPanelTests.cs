@@ -278,4 +278,33 @@ public class RewardPanelTests
 
         Assert.False(c.Button.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_stand_in_video_loads_on_the_frame_after_it_was_asked_for_and_none_is_ready_while_the_panel_is_open()
+    {
+        var s = new Pages.PageScene(level: 2);
+        s.Host.Runtime.Ads = new PanelVideoService(s.Host.Time, 0f);
+        AdManager._instance = null;
+        var ads = Bladewheel.Game.Setup.Services.AdSetup.Build(s.Host.Scene!);
+        Assert.False(ads.IsRewardedReady);
+        s.Step();
+        Assert.True(ads.IsRewardedReady);
+
+        s.Pages.LevelComplete.Open();
+        s.Pages.LevelComplete.Watchvideoclicked();
+        var panel = VideoAds.Panel(s.Host);
+        Assert.True(panel.IsReady); // no wait at all: CLAIM at once
+        s.Step();
+        Assert.False(ads.IsRewardedReady);
+
+        panel.Cancel();
+        Assert.True(ads.IsRewardedReady);
+    }
+
+    [Theory]
+    [InlineData(-2f, 0f)]
+    [InlineData(600f, PanelVideoService.MaxWaitSeconds)]
+    [InlineData(float.NaN, RewardPanel.DefaultWaitSeconds)]
+    public void The_wait_is_held_to_its_range(float asked, float wait) =>
+        Assert.Equal(wait, new PanelVideoService(new Clock(), asked).WaitSeconds);
 }
