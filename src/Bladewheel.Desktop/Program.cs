@@ -7,7 +7,7 @@ internal static class Program
     internal static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
-        if (parsed.Ok) parsed = AdConfiguration.WithEnvironment(parsed.Options!, Environment.GetEnvironmentVariable);
+        if (parsed.Ok && !parsed.Options!.ShowHelp) parsed = AdConfiguration.WithEnvironment(parsed.Options!, Environment.GetEnvironmentVariable);
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine($"Bladewheel: {parsed.Error}");

@@ -59,6 +59,38 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void TheHudSkipOpensTheRewardPanelOverThePlayAndItsClaimSkipsTheLevel()
+    {
+        if (_display.SkipReason is not null)
+        {
+            _output.WriteLine($"Window test not run: {_display.SkipReason}");
+            return;
+        }
+        WindowThread.Run(() =>
+        {
+            using var window = WindowHarness.Game(540, 960, level: 4, videoWait: 0.3f);
+            window.Run(60);
+            window.Click(PlayButton);
+            window.Run(60);
+            window.Click(new Vector2(610f, 64f)); // the HUD's SKIP
+            window.Run(40); // the card grows in and the bar fills
+            var shot = window.Capture();
+
+            // The card is cream, its claim button green and on; the board is gone behind the veil and card.
+            var (cr, cg, cb) = shot.At(Pixel(window, new Vector2(100f, 500f)));
+            Assert.True(cr > 220 && cg > 210 && cb > 180, $"no reward card: {(cr, cg, cb)}");
+            var (r, g, b) = shot.At(Pixel(window, new Vector2(368f, 370f)));
+            Assert.True(g > 150 && r < 130 && g > b + 40, $"CLAIM is not shown ready: {(r, g, b)}");
+            Assert.Equal(0f, window.Runtime.Time.TimeScale);
+
+            window.Click(new Vector2(480f, 370f));
+            window.Run(150); // the skip notice, then the next level
+            Assert.Equal(1f, window.Runtime.Time.TimeScale);
+            Assert.Equal(5, Game.Progress.LevelsHandler.LevelNo);
+        });
+    }
+
+    [Fact]
     public async Task TheExamplePackPlaysFromTheCommandLineWithItsOwnProgressFile()
     {
         if (_display.SkipReason is not null)

@@ -45,7 +45,11 @@ internal sealed class WindowHarness : IDisposable
     /// The game itself, with its own pictures, started in the in-game scene at <paramref name="level"/>
     /// (a fresh player otherwise).
     /// </summary>
-    public static WindowHarness Game(int width, int height, int level)
+    /// <remarks>
+    /// With <paramref name="videoWait"/> the desktop's rewarded videos are on (the reward panel
+    /// with that wait), and the first scene runs before the in-game scene, as in the program.
+    /// </remarks>
+    public static WindowHarness Game(int width, int height, int level, float? videoWait = null)
     {
         GameStatics.ResetForNewRun();
         var prefs = PreferenceStore.InMemory();
@@ -54,7 +58,11 @@ internal sealed class WindowHarness : IDisposable
         foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
         runtime.Screen.Resize(width, height);
         GameBuild.Configure(runtime);
-        return new WindowHarness(width, height, runtime, GameBuild.BuildList(), GameScenes.InGameIndex, GamePictures.Value.Pictures);
+        if (videoWait is { } wait) runtime.Ads = new Game.Services.PanelVideoService(runtime.Time, wait);
+        var harness = new WindowHarness(width, height, runtime, GameBuild.BuildList(),
+            videoWait is null ? GameScenes.InGameIndex : GameScenes.MenuIndex, GamePictures.Value.Pictures);
+        if (videoWait is not null) runtime.Scenes.LoadNow(GameScenes.InGameIndex);
+        return harness;
     }
 
     // Painted once for every game window of the run.
