@@ -10,6 +10,9 @@ public static class ArtBook
 
     public static bool Has(string id) => painters.ContainsKey(id);
 
+    /// <summary>Every id that has a painter.</summary>
+    public static IEnumerable<string> Ids => painters.Keys;
+
     /// <summary>Pixel size of a picture painted at <paramref name="scale"/> pixels per canvas unit.</summary>
     public static (int Width, int Height) PixelSize(PictureInfo info, float scale) =>
         (Math.Max(1, (int)MathF.Ceiling(info.Width * scale - 0.01f)), Math.Max(1, (int)MathF.Ceiling(info.Height * scale - 0.01f)));
@@ -31,7 +34,7 @@ public static class ArtBook
             throw new ArgumentException($"Picture '{info.Id}' is {known.Width} x {known.Height}, not {info.Width} x {info.Height}.", nameof(info));
         }
         var (width, height) = PixelSize(info, scale);
-        var canvas = new PixelCanvas(width, height, scale);
+        var canvas = new PixelCanvas(width, height, scale, info.Width, info.Height);
         paint(canvas);
         return canvas;
     }
@@ -54,33 +57,98 @@ public static class ArtBook
 
     private static Dictionary<string, Action<PixelCanvas>> Build()
     {
-        var table = new Dictionary<string, Action<PixelCanvas>>(StringComparer.Ordinal);
-        foreach (var kind in PictureCatalog.FruitKinds)
+        // One painter per picture id; each painter reads its picture's size from the canvas.
+        var table = new Dictionary<string, Action<PixelCanvas>>(StringComparer.Ordinal)
         {
-            table[PictureCatalog.Fruit(kind)] = c => FruitPainter.Whole(c, kind);
-            table[PictureCatalog.FruitCut(kind)] = c => FruitPainter.Cut(c, kind);
-        }
-        foreach (var color in PictureCatalog.TileColors)
+            [PictureCatalog.Bomb] = ItemPainter.Bomb,
+            [PictureCatalog.BombBlast] = ItemPainter.Blast,
+            [PictureCatalog.Freze] = ItemPainter.Freeze,
+            [PictureCatalog.KnifeIcon] = KnifePainter.Icon,
+            [PictureCatalog.BoardWood] = BoardPainter.Wood,
+            [PictureCatalog.BoardStone] = BoardPainter.Stone,
+            [PictureCatalog.BoardShade] = BoardPainter.Shade,
+            [PictureCatalog.BoardShadow] = BoardPainter.Shadow,
+
+            [PictureCatalog.ButtonGreen] = c => UiPainter.Button(c, UiPainter.Green),
+            [PictureCatalog.ButtonRed] = c => UiPainter.Button(c, UiPainter.Red),
+            [PictureCatalog.ButtonBlue] = c => UiPainter.Button(c, UiPainter.Blue),
+            [PictureCatalog.ButtonYellow] = c => UiPainter.Button(c, UiPainter.Yellow),
+            [PictureCatalog.ButtonRound] = UiPainter.RoundButton,
+            [PictureCatalog.Panel] = UiPainter.Panel,
+            [PictureCatalog.PanelDark] = c => UiPainter.DarkPanel(c, radius: 44),
+            [PictureCatalog.Card] = c => UiPainter.Card(c, selected: false),
+            [PictureCatalog.CardSelected] = c => UiPainter.Card(c, selected: true),
+            [PictureCatalog.Ribbon] = UiPainter.Ribbon,
+            [PictureCatalog.MessageBox] = UiPainter.MessageBox,
+            [PictureCatalog.TargetBox] = c => UiPainter.DarkPanel(c, radius: 32),
+            [PictureCatalog.TargetSmall] = c => UiPainter.DarkPanel(c, radius: 30),
+            [PictureCatalog.TimerBox] = UiPainter.TimerBox,
+            [PictureCatalog.BarBack] = UiPainter.BarBack,
+            [PictureCatalog.BarFill] = UiPainter.BarFill,
+            [PictureCatalog.White] = UiPainter.White,
+            [PictureCatalog.Circle] = UiPainter.Circle,
+            [PictureCatalog.Glow] = UiPainter.Glow,
+            [PictureCatalog.Particle] = UiPainter.Particle,
+            [PictureCatalog.Spark] = UiPainter.Spark,
+
+            [PictureCatalog.Star] = c => RewardPainter.Star(c, filled: true),
+            [PictureCatalog.StarEmpty] = c => RewardPainter.Star(c, filled: false),
+            [PictureCatalog.GoalEmblem] = RewardPainter.GoalEmblem,
+            [PictureCatalog.Key] = RewardPainter.Key,
+            [PictureCatalog.KeySlot] = RewardPainter.KeySlot,
+            [PictureCatalog.Padlock] = RewardPainter.Padlock,
+            [PictureCatalog.ChestClosed] = c => RewardPainter.Chest(c, open: false),
+            [PictureCatalog.ChestOpen] = c => RewardPainter.Chest(c, open: true),
+            [PictureCatalog.Coin] = RewardPainter.CoinPicture,
+            [PictureCatalog.LevelDone] = RewardPainter.LevelDone,
+            [PictureCatalog.LevelNext] = RewardPainter.LevelNext,
+            [PictureCatalog.LevelBonus] = RewardPainter.LevelBonus,
+            [PictureCatalog.GameOver] = RewardPainter.Trophy,
+            [PictureCatalog.Burst] = RewardPainter.Burst,
+            [PictureCatalog.Logo] = RewardPainter.Logo,
+            [PictureCatalog.Hand] = RewardPainter.Hand,
+            [PictureCatalog.Snowflake] = RewardPainter.Snowflake,
+
+            [PictureCatalog.IconPause] = IconPainter.Pause,
+            [PictureCatalog.IconSettings] = IconPainter.Settings,
+            [PictureCatalog.IconVideo] = IconPainter.Video,
+            [PictureCatalog.IconRetry] = IconPainter.Retry,
+            [PictureCatalog.IconNext] = IconPainter.Next,
+            [PictureCatalog.IconPlay] = IconPainter.Play,
+            [PictureCatalog.IconHome] = IconPainter.Home,
+            [PictureCatalog.IconClose] = IconPainter.Close,
+            [PictureCatalog.IconMusic] = IconPainter.Music,
+            [PictureCatalog.IconSound] = IconPainter.Sound,
+            [PictureCatalog.IconVibrate] = IconPainter.Vibrate,
+            [PictureCatalog.IconCheck] = IconPainter.Check,
+            [PictureCatalog.IconLock] = IconPainter.Lock,
+            [PictureCatalog.IconRate] = IconPainter.Rate,
+            [PictureCatalog.IconPrivacy] = IconPainter.Privacy,
+            [PictureCatalog.IconKnives] = IconPainter.Knives,
+            [PictureCatalog.IconClock] = IconPainter.Clock,
+            [PictureCatalog.IconSkip] = IconPainter.Skip,
+            [PictureCatalog.IconQuit] = IconPainter.Quit,
+        };
+
+        // The numbered and named families.
+        foreach (var fruit in FruitPainter.All)
         {
-            table[PictureCatalog.Tile(color)] = c => TilePainter.Whole(c, color);
-            table[PictureCatalog.TileCut(color)] = c => TilePainter.Cut(c, color);
+            table[PictureCatalog.Fruit(fruit.Kind)] = c => FruitPainter.Whole(c, fruit);
+            table[PictureCatalog.FruitCut(fruit.Kind)] = c => FruitPainter.Cut(c, fruit);
         }
-        table[PictureCatalog.Bomb] = ItemPainter.Bomb;
-        table[PictureCatalog.BombBlast] = ItemPainter.Blast;
-        table[PictureCatalog.Freze] = ItemPainter.Freeze;
+        foreach (var tile in TilePainter.All)
+        {
+            table[PictureCatalog.Tile(tile.Name)] = c => TilePainter.Whole(c, tile);
+            table[PictureCatalog.TileCut(tile.Name)] = c => TilePainter.Cut(c, tile);
+        }
         for (var n = 1; n <= PictureCatalog.KnifeCount; n++)
         {
             var number = n;
             table[PictureCatalog.Knife(number)] = c => KnifePainter.Thrown(c, number);
             table[PictureCatalog.KnifeFlat(number)] = c => KnifePainter.Stuck(c, number);
             table[PictureCatalog.KnifeIconOf(number)] = c => KnifePainter.IconOf(c, number);
-            table[PictureCatalog.KnifeShowcase(number)] = c => KnifePainter.Thrown(new MovedSurface(c, 0, 0, scale: 1.75f), number);
+            table[PictureCatalog.KnifeShowcase(number)] = c => KnifePainter.Showcase(c, number);
         }
-        table[PictureCatalog.KnifeIcon] = KnifePainter.Icon;
-        table[PictureCatalog.BoardWood] = BoardPainter.Wood;
-        table[PictureCatalog.BoardStone] = BoardPainter.Stone;
-        table[PictureCatalog.BoardShade] = BoardPainter.Shade;
-        table[PictureCatalog.BoardShadow] = BoardPainter.Shadow;
         for (var n = 1; n <= PictureCatalog.BackgroundCount; n++)
         {
             var number = n;
@@ -93,57 +161,6 @@ public static class ArtBook
             {
                 table[PictureCatalog.Character(number, look)] = c => CharacterPainter.Draw(c, number, look);
             }
-        }
-        table[PictureCatalog.ButtonGreen] = c => UiPainter.Button(c, UiPainter.Green, 240, 96, 34);
-        table[PictureCatalog.ButtonRed] = c => UiPainter.Button(c, UiPainter.Red, 240, 96, 34);
-        table[PictureCatalog.ButtonBlue] = c => UiPainter.Button(c, UiPainter.Blue, 240, 96, 34);
-        table[PictureCatalog.ButtonYellow] = c => UiPainter.Button(c, UiPainter.Yellow, 240, 96, 34);
-        table[PictureCatalog.ButtonRound] = UiPainter.RoundButton;
-        table[PictureCatalog.Panel] = c => UiPainter.Panel(c, 400, 400);
-        table[PictureCatalog.PanelDark] = c => UiPainter.DarkPanel(c, 400, 400, 44);
-        table[PictureCatalog.Card] = c => UiPainter.Card(c, selected: false);
-        table[PictureCatalog.CardSelected] = c => UiPainter.Card(c, selected: true);
-        table[PictureCatalog.Ribbon] = UiPainter.Ribbon;
-        table[PictureCatalog.MessageBox] = UiPainter.MessageBox;
-        table[PictureCatalog.TargetBox] = c => UiPainter.DarkPanel(c, 320, 120, 32);
-        table[PictureCatalog.TargetSmall] = c => UiPainter.DarkPanel(c, 200, 88, 30);
-        table[PictureCatalog.TimerBox] = UiPainter.TimerBox;
-        table[PictureCatalog.BarBack] = UiPainter.BarBack;
-        table[PictureCatalog.BarFill] = UiPainter.BarFill;
-        table[PictureCatalog.White] = UiPainter.White;
-        table[PictureCatalog.Circle] = UiPainter.Circle;
-        table[PictureCatalog.Glow] = UiPainter.Glow;
-        table[PictureCatalog.Particle] = UiPainter.Particle;
-        table[PictureCatalog.Spark] = UiPainter.Spark;
-
-        table[PictureCatalog.Star] = c => RewardPainter.Star(c, filled: true);
-        table[PictureCatalog.StarEmpty] = c => RewardPainter.Star(c, filled: false);
-        table[PictureCatalog.GoalEmblem] = RewardPainter.GoalEmblem;
-        table[PictureCatalog.Key] = RewardPainter.Key;
-        table[PictureCatalog.KeySlot] = RewardPainter.KeySlot;
-        table[PictureCatalog.Padlock] = RewardPainter.Padlock;
-        table[PictureCatalog.ChestClosed] = c => RewardPainter.Chest(c, open: false);
-        table[PictureCatalog.ChestOpen] = c => RewardPainter.Chest(c, open: true);
-        table[PictureCatalog.Coin] = RewardPainter.CoinPicture;
-        table[PictureCatalog.LevelDone] = c => RewardPainter.LevelMarker(c, "done");
-        table[PictureCatalog.LevelNext] = c => RewardPainter.LevelMarker(c, "next");
-        table[PictureCatalog.LevelBonus] = c => RewardPainter.LevelMarker(c, "bonus");
-        table[PictureCatalog.GameOver] = RewardPainter.Trophy;
-        table[PictureCatalog.Burst] = RewardPainter.Burst;
-        table[PictureCatalog.Logo] = RewardPainter.Logo;
-        table[PictureCatalog.Hand] = RewardPainter.Hand;
-        table[PictureCatalog.Snowflake] = RewardPainter.Snowflake;
-
-        foreach (var icon in new[]
-                 {
-                     PictureCatalog.IconPause, PictureCatalog.IconSettings, PictureCatalog.IconVideo, PictureCatalog.IconRetry,
-                     PictureCatalog.IconNext, PictureCatalog.IconPlay, PictureCatalog.IconHome, PictureCatalog.IconClose,
-                     PictureCatalog.IconMusic, PictureCatalog.IconSound, PictureCatalog.IconVibrate, PictureCatalog.IconCheck,
-                     PictureCatalog.IconLock, PictureCatalog.IconRate, PictureCatalog.IconPrivacy, PictureCatalog.IconKnives,
-                     PictureCatalog.IconClock, PictureCatalog.IconSkip, PictureCatalog.IconQuit,
-                 })
-        {
-            table[icon] = c => IconPainter.Draw(c, icon);
         }
         return table;
     }

@@ -8,8 +8,6 @@ namespace Bladewheel.Desktop.Art;
 /// </summary>
 public static class BackgroundPainter
 {
-    private const float W = 720f, H = 1280f;
-
     public static void Draw(ISurface c, int number)
     {
         switch (number)
@@ -23,7 +21,8 @@ public static class BackgroundPainter
 
     private static void Sky(ISurface c)
     {
-        c.Fill(Shape.Rect(-2, -2, W + 4, H + 4), Paint.Vertical(0, H,
+        float w = c.UnitWidth, h = c.UnitHeight;
+        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
             (0f, Rgba.Hex("#5cc2f5")), (0.55f, Rgba.Hex("#a9e4fb")), (1f, Rgba.Hex("#e7f9ff"))));
         c.Fill(Shape.Circle(600, 150, 150), Rgba.Hex("#fff6c8").WithAlpha(0.35f), 70);
         c.Fill(Shape.Circle(600, 150, 60), Rgba.Hex("#fffbe6").WithAlpha(0.5f), 20);
@@ -37,9 +36,10 @@ public static class BackgroundPainter
 
     private static void Candy(ISurface c)
     {
+        float w = c.UnitWidth, h = c.UnitHeight;
         // Gradient and faint diagonal candy stripes in one pass.
-        var sky = Paint.Vertical(0, H, (0f, Rgba.Hex("#ff9ec6")), (0.5f, Rgba.Hex("#ffc9d9")), (1f, Rgba.Hex("#ffe8d9")));
-        c.Fill(Shape.Rect(-2, -2, W + 4, H + 4), Paint.Custom([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        var sky = Paint.Vertical(0, h, (0f, Rgba.Hex("#ff9ec6")), (0.5f, Rgba.Hex("#ffc9d9")), (1f, Rgba.Hex("#ffe8d9")));
+        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Custom([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var u = (x * 0.88f + y * 0.48f) / 140f;
             var d = MathF.Abs(u - MathF.Floor(u) - 0.5f) * 140f - 23f;
@@ -58,14 +58,15 @@ public static class BackgroundPainter
 
     private static void Dusk(ISurface c)
     {
-        c.Fill(Shape.Rect(-2, -2, W + 4, H + 4), Paint.Vertical(0, H,
+        float w = c.UnitWidth, h = c.UnitHeight;
+        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
             (0f, Rgba.Hex("#7d6cf0")), (0.5f, Rgba.Hex("#b9a2fb")), (1f, Rgba.Hex("#ffd3ea"))));
         c.Fill(Shape.Circle(140, 170, 110), Rgba.White.WithAlpha(0.12f), 60);
         var moon = Shape.Circle(140, 170, 46).Minus(Shape.Circle(162, 152, 40));
         c.Fill(moon, Rgba.Hex("#fff7d6").WithAlpha(0.85f), 1);
         for (var i = 0; i < 26; i++)
         {
-            var x = Noise.Hash(i, 1, 41) * W;
+            var x = Noise.Hash(i, 1, 41) * w;
             var y = Noise.Hash(i, 2, 41) * 620;
             var r = 3 + Noise.Hash(i, 3, 41) * 6;
             c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.35f + 0.45f * Noise.Hash(i, 4, 41)));

@@ -98,7 +98,7 @@ public static class BoardPainter
     }
 
     public static void Shadow(ISurface c) =>
-        c.Fill(Shape.Circle(270 + 10, 270 + 14, Radius - 4), Rgba.Black.WithAlpha(0.38f), 14);
+        c.Fill(Shape.Circle(c.UnitWidth / 2 + 10, c.UnitHeight / 2 + 14, Radius - 4), Rgba.Black.WithAlpha(0.38f), 14);
 
     private static float Smooth(float from, float to, float v)
     {

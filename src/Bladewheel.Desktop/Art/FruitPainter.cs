@@ -12,50 +12,36 @@ public static class FruitPainter
     private static readonly Rgba LeafGreen = Rgba.Hex("#49b649");
     private static readonly Rgba StemBrown = Rgba.Hex("#7a4a26");
 
-    public static void Whole(ISurface c, string kind)
-    {
-        switch (kind)
-        {
-            case "Orange": Orange(c); break;
-            case "WaterMillon": Watermelon(c); break;
-            case "Pumpkins": Pumpkin(c); break;
-            case "Lemon": Lemon(c); break;
-            case "Donuts": Donut(c, Cx, Cy, 1f); break;
-            case "AppleGreen": Apple(c, Rgba.Hex("#8fd13f")); break;
-            case "AppleRed": Apple(c, Rgba.Hex("#ec3b3b")); break;
-            case "Coconut": Coconut(c); break;
-            case "Kiwi": KiwiSlice(c, Cx, Cy, 41f); break;
-            case "Strawberry": Strawberry(c); break;
-            default: throw new ArgumentException($"No fruit called '{kind}'.", nameof(kind));
-        }
-    }
+    /// <summary>Every fruit, one record each, keyed by the kind names of the fruit ids.</summary>
+    public static IReadOnlyList<FruitDesign> All { get; } = Array.AsReadOnly<FruitDesign>(
+    [
+        new("Orange", new(Rgba.Hex("#ff9a1f"), Rgba.Hex("#ffb347")), Orange, CitrusSection),
+        new("WaterMillon", new(Rgba.Hex("#4cbb4a"), Rgba.Hex("#f0344a")), Watermelon, WatermelonSection),
+        new("Pumpkins", new(Rgba.Hex("#ff8a1c"), Rgba.Hex("#ffc24a")), Pumpkin, PumpkinSection),
+        new("Lemon", new(Rgba.Hex("#ffe03a"), Rgba.Hex("#fff07a")), Lemon, CitrusSection),
+        // Dough outside, icing over it.
+        new("Donuts", new(Rgba.Hex("#e3a55a"), Rgba.Hex("#ff6fb1")), (c, p) => Donut(c, p, 1f), (c, p) => Donut(c, p, 0.9f)),
+        new("AppleGreen", new(Rgba.Hex("#8fd13f"), Rgba.Hex("#f7e3a6")), Apple, AppleSection),
+        new("AppleRed", new(Rgba.Hex("#ec3b3b"), Rgba.Hex("#f7e3a6")), Apple, AppleSection),
+        new("Coconut", new(Rgba.Hex("#8a5a32"), Rgba.Hex("#fffdf6")), Coconut, CoconutSection),
+        new("Kiwi", new(Rgba.Hex("#8c6a3c"), Rgba.Hex("#9bd13a")), (c, p) => KiwiSlice(c, p, 41f), (c, p) => KiwiSlice(c, p, 36f)),
+        new("Strawberry", new(Rgba.Hex("#f0323f"), Rgba.Hex("#ff9aa5")), Strawberry, StrawberrySection),
+    ]);
+
+    /// <summary>The fruit of kind <paramref name="kind"/>, as the fruit ids spell it.</summary>
+    public static FruitDesign Of(string kind) =>
+        All.FirstOrDefault(f => f.Kind == kind) ?? throw new ArgumentException($"No fruit called '{kind}'.", nameof(kind));
+
+    public static void Whole(ISurface c, FruitDesign fruit) => fruit.Whole(c, fruit.Palette);
 
     /// <summary>Two pieces, tipped apart, of the fruit's cross-section.</summary>
-    public static void Cut(ISurface c, string kind)
+    public static void Cut(ISurface c, FruitDesign fruit)
     {
         for (var side = -1; side <= 1; side += 2)
         {
             var clip = side < 0 ? Shape.Rect(-20, -20, Cx + 20, 140) : Shape.Rect(Cx, -20, 80, 140);
             var piece = new MovedSurface(c, side * 8f, 2f, side * 0.14f, Cx, Cy, clip);
-            Section(piece, kind);
-        }
-    }
-
-    private static void Section(ISurface c, string kind)
-    {
-        switch (kind)
-        {
-            case "Orange": CitrusSection(c, Rgba.Hex("#ff9a1f"), Rgba.Hex("#ffb347")); break;
-            case "Lemon": CitrusSection(c, Rgba.Hex("#ffe03a"), Rgba.Hex("#fff07a")); break;
-            case "WaterMillon": WatermelonSection(c); break;
-            case "Pumpkins": PumpkinSection(c); break;
-            case "Donuts": Donut(c, Cx, Cy, 0.9f); break;
-            case "AppleGreen": AppleSection(c, Rgba.Hex("#8fd13f")); break;
-            case "AppleRed": AppleSection(c, Rgba.Hex("#ec3b3b")); break;
-            case "Coconut": CoconutSection(c); break;
-            case "Kiwi": KiwiSlice(c, Cx, Cy, 36f); break;
-            case "Strawberry": StrawberrySection(c); break;
-            default: throw new ArgumentException($"No fruit called '{kind}'.", nameof(kind));
+            fruit.Section(piece, fruit.Palette);
         }
     }
 
@@ -66,10 +52,10 @@ public static class FruitPainter
         c.Fill(Motifs.LeafVein(x, y, length, length * 0.5f, angle), LeafGreen.Darken(0.35f));
     }
 
-    private static void Orange(ISurface c)
+    private static void Orange(ISurface c, FruitPalette p)
     {
         var body = Shape.Circle(Cx, Cy + 2, 39);
-        var color = Rgba.Hex("#ff9a1f");
+        var color = p.Skin;
         Look.Shadow(c, body, 2.5f, 3.5f, 3.5f);
         Look.Body(c, body, color);
         // Peel dimples.
@@ -85,10 +71,10 @@ public static class FruitPainter
         SmallLeaf(c, Cx + 1, 15, 24, -0.45f);
     }
 
-    private static void Watermelon(ISurface c)
+    private static void Watermelon(ISurface c, FruitPalette p)
     {
         var body = Shape.Ellipse(Cx, Cy, 44, 37);
-        var green = Rgba.Hex("#4cbb4a");
+        var green = p.Skin;
         Look.Shadow(c, body, 2.5f, 3.5f, 3.5f);
         Look.Body(c, body, green);
         var dark = Rgba.Hex("#1f7d35");
@@ -121,9 +107,9 @@ public static class FruitPainter
         return Shape.Polygon(pts);
     }
 
-    private static void Pumpkin(ISurface c)
+    private static void Pumpkin(ISurface c, FruitPalette p)
     {
-        var orange = Rgba.Hex("#ff8a1c");
+        var orange = p.Skin;
         var lobes = new[]
         {
             Shape.Ellipse(Cx - 25, Cy + 6, 19, 31), Shape.Ellipse(Cx + 25, Cy + 6, 19, 31),
@@ -149,9 +135,9 @@ public static class FruitPainter
             .SmoothOr(Shape.Circle(cx + rx - 2, cy, ry * 0.3f), 6)
             .Rotate(-0.45f, cx, cy);
 
-    private static void Lemon(ISurface c)
+    private static void Lemon(ISurface c, FruitPalette p)
     {
-        var yellow = Rgba.Hex("#ffe03a");
+        var yellow = p.Skin;
         var body = LemonShape(Cx, Cy + 3, 38, 28);
         Look.Shadow(c, body, 2.5f, 3.5f, 3.5f);
         Look.Body(c, body, yellow, 0.3f, 0.15f);
@@ -166,9 +152,10 @@ public static class FruitPainter
         SmallLeaf(c, Cx + 29, Cy - 12, 20, -1.05f);
     }
 
-    private static void Donut(ISurface c, float cx, float cy, float k)
+    private static void Donut(ISurface c, FruitPalette p, float k)
     {
-        var dough = Rgba.Hex("#e3a55a");
+        const float cx = Cx, cy = Cy;
+        var dough = p.Skin;
         var ring = Shape.Circle(cx, cy, 40 * k).Minus(Shape.Circle(cx, cy, 13 * k));
         Look.Shadow(c, ring, 2.5f, 3.5f, 3.5f);
         Look.Body(c, ring, dough, 0.25f, 0.3f);
@@ -183,7 +170,7 @@ public static class FruitPainter
             pts[i] = (cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
         }
         var icing = Shape.Polygon(pts).Minus(Shape.Circle(cx, cy, 17 * k));
-        var pink = Rgba.Hex("#ff6fb1");
+        var pink = p.Flesh;
         Look.Body(c, icing, pink, 0.3f, 0.15f);
         Look.Rim(c, icing, pink, 1.6f, 0.2f);
         Rgba[] sprinkles = [Rgba.Hex("#fff36b"), Rgba.Hex("#5fd1ff"), Rgba.White, Rgba.Hex("#7cf07c"), Rgba.Hex("#b07cff")];
@@ -208,8 +195,9 @@ public static class FruitPainter
         (cx - 7 * k, cy + 36 * k), (cx - 18 * k, cy + 36 * k), (cx - 33 * k, cy + 22 * k), (cx - 39 * k, cy - 3 * k),
         (cx - 32 * k, cy - 25 * k), (cx - 14 * k, cy - 34 * k));
 
-    private static void Apple(ISurface c, Rgba color)
+    private static void Apple(ISurface c, FruitPalette p)
     {
+        var color = p.Skin;
         var body = AppleShape(Cx, Cy + 5, 1f);
         Look.Shadow(c, body, 2.5f, 3.5f, 3.5f);
         Look.Body(c, body, color, 0.25f, 0.22f);
@@ -220,9 +208,9 @@ public static class FruitPainter
         SmallLeaf(c, Cx + 3, Cy - 34, 22, -0.35f);
     }
 
-    private static void Coconut(ISurface c)
+    private static void Coconut(ISurface c, FruitPalette p)
     {
-        var brown = Rgba.Hex("#8a5a32");
+        var brown = p.Skin;
         var body = Shape.Circle(Cx, Cy + 2, 39);
         Look.Shadow(c, body, 2.5f, 3.5f, 3.5f);
         Look.Body(c, body, brown, 0.2f, 0.3f);
@@ -245,13 +233,14 @@ public static class FruitPainter
         c.Fill(Shape.Ellipse(Cx, Cy - 2, 4.5f, 5.5f), eye);
     }
 
-    private static void KiwiSlice(ISurface c, float cx, float cy, float r)
+    private static void KiwiSlice(ISurface c, FruitPalette p, float r)
     {
+        const float cx = Cx, cy = Cy;
         var skin = Shape.Circle(cx, cy, r);
         Look.Shadow(c, skin, 2.5f, 3.5f, 3.5f);
-        Look.Body(c, skin, Rgba.Hex("#8c6a3c"));
+        Look.Body(c, skin, p.Skin);
         var flesh = Shape.Circle(cx, cy, r - 4.5f);
-        c.Fill(flesh, Paint.Radial(cx, cy, r - 4.5f, (0f, Rgba.Hex("#d8ef7a")), (0.4f, Rgba.Hex("#9bd13a")), (1f, Rgba.Hex("#6fae25"))));
+        c.Fill(flesh, Paint.Radial(cx, cy, r - 4.5f, (0f, Rgba.Hex("#d8ef7a")), (0.4f, p.Flesh), (1f, Rgba.Hex("#6fae25"))));
         for (var i = 0; i < 24; i++)
         {
             var a = i * 2 * MathF.PI / 24;
@@ -267,7 +256,7 @@ public static class FruitPainter
                 .Rotate(a, cx + MathF.Cos(a) * sr, cy + MathF.Sin(a) * sr);
             c.Fill(seed, Rgba.Hex("#1d1a12"));
         }
-        Look.Rim(c, skin, Rgba.Hex("#8c6a3c"), 1.6f, 0.35f);
+        Look.Rim(c, skin, p.Skin, 1.6f, 0.35f);
         Look.Highlight(c, skin, 0.35f);
     }
 
@@ -276,9 +265,9 @@ public static class FruitPainter
         (cx - 18 * k, cy - 29 * k), (cx, cy - 26 * k), (cx + 18 * k, cy - 29 * k), (cx + 34 * k, cy - 20 * k),
         (cx + 35 * k, cy + 2 * k), (cx + 18 * k, cy + 28 * k));
 
-    private static void Strawberry(ISurface c)
+    private static void Strawberry(ISurface c, FruitPalette p)
     {
-        var red = Rgba.Hex("#f0323f");
+        var red = p.Skin;
         var body = StrawberryShape(Cx, Cy + 4, 1f);
         Look.Shadow(c, body, 2.5f, 3.5f, 3.5f);
         Look.Body(c, body, red, 0.25f, 0.2f);
@@ -299,8 +288,9 @@ public static class FruitPainter
         c.Fill(Shape.Taper(Cx, Cy - 27, Cx + 2, Cy - 40, 2.6f, 2f), Rgba.Hex("#3f8f35"));
     }
 
-    private static void CitrusSection(ISurface c, Rgba peel, Rgba flesh)
+    private static void CitrusSection(ISurface c, FruitPalette p)
     {
+        var (peel, flesh) = (p.Skin, p.Flesh);
         var outer = Shape.Circle(Cx, Cy, 37);
         Look.Shadow(c, outer, 2.5f, 3.5f, 3.5f);
         Look.Body(c, outer, peel);
@@ -317,14 +307,16 @@ public static class FruitPainter
         Look.Highlight(c, outer, 0.35f);
     }
 
-    private static void WatermelonSection(ISurface c)
+    private static void WatermelonSection(ISurface c, FruitPalette p)
     {
+        // The rind of a cut melon is a deeper green than its striped skin.
+        var rind = Rgba.Hex("#2f9a3e");
         var outer = Shape.Circle(Cx, Cy, 38);
         Look.Shadow(c, outer, 2.5f, 3.5f, 3.5f);
-        c.Fill(outer, Rgba.Hex("#2f9a3e"));
+        c.Fill(outer, rind);
         c.Fill(Shape.Circle(Cx, Cy, 34), Rgba.Hex("#c8f07f"));
         var red = Shape.Circle(Cx, Cy, 31);
-        c.Fill(red, Paint.Radial(Cx - 8, Cy - 8, 40, (0f, Rgba.Hex("#ff7a84")), (1f, Rgba.Hex("#f0344a"))));
+        c.Fill(red, Paint.Radial(Cx - 8, Cy - 8, 40, (0f, Rgba.Hex("#ff7a84")), (1f, p.Flesh)));
         for (var ring = 0; ring < 2; ring++)
         {
             var n = ring == 0 ? 7 : 11;
@@ -337,16 +329,16 @@ public static class FruitPainter
                 c.Fill(Shape.Ellipse(x, y, 1.6f, 2.8f).Rotate(a + MathF.PI / 2, x, y), Rgba.Hex("#2a1a1a"));
             }
         }
-        Look.Rim(c, outer, Rgba.Hex("#2f9a3e"), 1.8f, 0.35f);
+        Look.Rim(c, outer, rind, 1.8f, 0.35f);
         Look.Highlight(c, outer, 0.3f);
     }
 
-    private static void PumpkinSection(ISurface c)
+    private static void PumpkinSection(ISurface c, FruitPalette p)
     {
         var outer = Shape.Ellipse(Cx, Cy, 40, 35);
         Look.Shadow(c, outer, 2.5f, 3.5f, 3.5f);
-        Look.Body(c, outer, Rgba.Hex("#ff8a1c"));
-        c.Fill(Shape.Ellipse(Cx, Cy, 34, 29), Rgba.Hex("#ffc24a"));
+        Look.Body(c, outer, p.Skin);
+        c.Fill(Shape.Ellipse(Cx, Cy, 34, 29), p.Flesh);
         var hollow = Shape.Ellipse(Cx, Cy, 20, 16);
         c.Fill(hollow, Rgba.Hex("#f29a2e"));
         for (var i = 0; i < 9; i++)
@@ -356,17 +348,18 @@ public static class FruitPainter
             var y = Cy + MathF.Sin(a) * 8;
             c.Fill(Shape.Ellipse(x, y, 3.6f, 2f).Rotate(a, x, y), Rgba.Hex("#fff3d2"));
         }
-        Look.Rim(c, outer, Rgba.Hex("#ff8a1c"), 2f, 0.3f);
+        Look.Rim(c, outer, p.Skin, 2f, 0.3f);
         Look.Highlight(c, outer, 0.35f);
     }
 
-    private static void AppleSection(ISurface c, Rgba skin)
+    private static void AppleSection(ISurface c, FruitPalette p)
     {
+        var skin = p.Skin;
         var outer = AppleShape(Cx, Cy + 3, 0.92f);
         Look.Shadow(c, outer, 2.5f, 3.5f, 3.5f);
         c.Fill(outer, skin);
         var flesh = AppleShape(Cx, Cy + 3, 0.84f);
-        c.Fill(flesh, Paint.Radial(Cx, Cy, 36, (0f, Rgba.Hex("#fffbe8")), (1f, Rgba.Hex("#f7e3a6"))));
+        c.Fill(flesh, Paint.Radial(Cx, Cy, 36, (0f, Rgba.Hex("#fffbe8")), (1f, p.Flesh)));
         c.Fill(Shape.Ellipse(Cx, Cy + 4, 9, 13), Rgba.Hex("#efd48a"), 1.5f);
         c.Fill(Shape.Ellipse(Cx - 3, Cy + 2, 2, 3.5f).Rotate(0.3f, Cx - 3, Cy + 2), Rgba.Hex("#5b341a"));
         c.Fill(Shape.Ellipse(Cx + 3, Cy + 2, 2, 3.5f).Rotate(-0.3f, Cx + 3, Cy + 2), Rgba.Hex("#5b341a"));
@@ -374,27 +367,35 @@ public static class FruitPainter
         Look.Rim(c, outer, skin, 1.5f, 0.3f);
     }
 
-    private static void CoconutSection(ISurface c)
+    private static void CoconutSection(ISurface c, FruitPalette p)
     {
+        // The broken shell inside is darker than the hairy outside.
+        var shell = Rgba.Hex("#7a4b28");
         var outer = Shape.Circle(Cx, Cy, 38);
         Look.Shadow(c, outer, 2.5f, 3.5f, 3.5f);
-        Look.Body(c, outer, Rgba.Hex("#7a4b28"), 0.15f, 0.3f);
-        c.Fill(Shape.Circle(Cx, Cy, 32), Rgba.Hex("#fffdf6"));
+        Look.Body(c, outer, shell, 0.15f, 0.3f);
+        c.Fill(Shape.Circle(Cx, Cy, 32), p.Flesh);
         c.Fill(Shape.Circle(Cx, Cy, 24), Paint.Radial(Cx - 6, Cy - 6, 30, (0f, Rgba.Hex("#f2f7ff")), (1f, Rgba.Hex("#d9e6ef"))));
         c.Fill(Shape.Circle(Cx, Cy, 24).InnerBand(1.5f), Rgba.Hex("#e8e2d2"));
-        Look.Rim(c, outer, Rgba.Hex("#7a4b28"), 2f, 0.35f);
+        Look.Rim(c, outer, shell, 2f, 0.35f);
         Look.Highlight(c, outer, 0.3f);
     }
 
-    private static void StrawberrySection(ISurface c)
+    private static void StrawberrySection(ISurface c, FruitPalette p)
     {
         var outer = StrawberryShape(Cx, Cy + 2, 0.92f);
         Look.Shadow(c, outer, 2.5f, 3.5f, 3.5f);
         c.Fill(outer, Rgba.Hex("#ee2f3d"));
         var inner = StrawberryShape(Cx, Cy + 3, 0.75f);
-        c.Fill(inner, Paint.Radial(Cx, Cy, 34, (0f, Rgba.Hex("#ffe3e6")), (0.6f, Rgba.Hex("#ff9aa5")), (1f, Rgba.Hex("#ff5a69"))));
+        c.Fill(inner, Paint.Radial(Cx, Cy, 34, (0f, Rgba.Hex("#ffe3e6")), (0.6f, p.Flesh), (1f, Rgba.Hex("#ff5a69"))));
         c.Fill(StrawberryShape(Cx, Cy + 2, 0.35f), Rgba.Hex("#fff2f2"), 2f);
         var crown = Shape.Star(Cx, Cy - 22, 18, 6, 6, 1.5f).ScaleAbout(1f, 0.5f, Cx, Cy - 22);
         Look.Shaded(c, crown, LeafGreen, shadow: false, gleam: false);
     }
 }
+
+/// <summary>A fruit's two main colours: its skin, and the flesh its cut shows (for the donut: dough and icing).</summary>
+public sealed record FruitPalette(Rgba Skin, Rgba Flesh);
+
+/// <summary>One fruit: its kind name as the fruit ids spell it, its colours, and how it is painted whole and as a cross-section.</summary>
+public sealed record FruitDesign(string Kind, FruitPalette Palette, Action<ISurface, FruitPalette> Whole, Action<ISurface, FruitPalette> Section);

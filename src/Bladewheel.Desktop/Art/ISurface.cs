@@ -8,6 +8,10 @@ public interface ISurface
     /// <summary>Pixels per canvas unit of the canvas underneath.</summary>
     float Scale { get; }
 
+    /// <summary>Size in canvas units: the picture's own size, so a painter never needs to be told it.</summary>
+    float UnitWidth { get; }
+    float UnitHeight { get; }
+
     void Fill(Shape shape, Paint paint, float soft = 0f, float opacity = 1f);
 
     void Erase(Shape shape, float soft = 0f);
@@ -22,6 +26,10 @@ public interface ISurface
 public sealed class MovedSurface(ISurface target, float dx, float dy, float angle = 0f, float cx = 0f, float cy = 0f, Shape? clip = null, float scale = 1f) : ISurface
 {
     public float Scale => target.Scale;
+
+    /// <summary>A view scaled up by k holds a picture 1/k the size of the one underneath.</summary>
+    public float UnitWidth => target.UnitWidth / scale;
+    public float UnitHeight => target.UnitHeight / scale;
 
     public void Fill(Shape shape, Paint paint, float soft = 0f, float opacity = 1f) =>
         target.Fill(Place(shape), paint.SolidColor is null && (dx != 0f || dy != 0f) ? new ShiftedPaint(paint, dx, dy) : paint, soft, opacity);
@@ -53,6 +61,8 @@ internal sealed class ShiftedPaint(Paint inner, float dx, float dy) : Paint
 public sealed class ClippedSurface(ISurface target, Shape clip) : ISurface
 {
     public float Scale => target.Scale;
+    public float UnitWidth => target.UnitWidth;
+    public float UnitHeight => target.UnitHeight;
 
     public void Fill(Shape shape, Paint paint, float soft = 0f, float opacity = 1f) => target.Fill(shape.Within(clip), paint, soft, opacity);
 

@@ -1,90 +1,91 @@
 namespace Bladewheel.Desktop.Art;
 
 /// <summary>
-/// The 64 x 64 icons: white glyphs with a dark outline and a faint shadow, so they read on any
-/// button colour and on pictures.
+/// The 64 x 64 icons, one method each: white glyphs with a dark outline and a faint shadow, so they
+/// read on any button colour and on pictures.
 /// </summary>
 public static class IconPainter
 {
     private const float C = 32f;
 
-    public static void Draw(ISurface c, string id)
+    public static void Pause(ISurface c) => Glyph(c, Shape.Rect(17, 15, 11, 34, 4).Or(Shape.Rect(36, 15, 11, 34, 4)));
+
+    public static void Settings(ISurface c) => Glyph(c, Gear());
+
+    public static void Video(ISurface c)
     {
-        switch (id)
-        {
-            case "ui/icon_pause":
-                Glyph(c, Shape.Rect(17, 15, 11, 34, 4).Or(Shape.Rect(36, 15, 11, 34, 4)));
-                break;
-            case "ui/icon_settings":
-                Glyph(c, Gear());
-                break;
-            case "ui/icon_video":
-                Glyph(c, Shape.Rect(9, 20, 32, 25, 6).Or(Shape.Polygon((38, 32), (55, 21), (55, 43)).Shrink(1.5f).Grow(2.5f)));
-                c.Fill(Shape.Circle(19, 28, 3), Look.Ink);
-                break;
-            case "ui/icon_retry":
-                Glyph(c, Retry());
-                break;
-            case "ui/icon_next":
-                Glyph(c, Shape.Line(12, 32, 36, 32, 5.5f).Or(Rounded(Shape.Polygon((32, 15), (53, 32), (32, 49)), 2.5f)));
-                break;
-            case "ui/icon_play":
-                Glyph(c, Rounded(Shape.Polygon((21, 14), (50, 32), (21, 50)), 3.5f));
-                break;
-            case "ui/icon_home":
-                Glyph(c, Rounded(Shape.Polygon((8, 33), (32, 11), (56, 33)), 2.5f).Or(Shape.Rect(16, 29, 32, 24, 3)));
-                c.Fill(Shape.Rect(27.5f, 38, 9, 15, 2.5f), Look.Ink);
-                break;
-            case "ui/icon_close":
-                Glyph(c, Shape.Line(17, 17, 47, 47, 6).Or(Shape.Line(47, 17, 17, 47, 6)));
-                break;
-            case "ui/icon_music":
-                Glyph(c, Shape.Union(
-                    Shape.Ellipse(21, 45, 8, 6).Rotate(-0.35f, 21, 45), Shape.Ellipse(43, 41, 8, 6).Rotate(-0.35f, 43, 41),
-                    Shape.Line(27.5f, 44, 27.5f, 17, 2.6f), Shape.Line(49.5f, 40, 49.5f, 13, 2.6f),
-                    Shape.Polygon((25, 13), (52, 8), (52, 17), (25, 22))));
-                break;
-            case "ui/icon_sound":
-                Glyph(c, Shape.Union(
-                    Rounded(Shape.Polygon((10, 25), (21, 25), (33, 14), (33, 50), (21, 39), (10, 39)), 2),
-                    Shape.Arc(35, 32, 9, 4.5f, -0.85f, 0.85f), Shape.Arc(35, 32, 18, 4.5f, -0.8f, 0.8f)));
-                break;
-            case "ui/icon_vibrate":
-                Glyph(c, Shape.Rect(22, 11, 20, 42, 5).Or(Zigzag(11)).Or(Zigzag(53)));
-                c.Fill(Shape.Rect(26, 16, 12, 28, 2), Look.Ink);
-                break;
-            case "ui/icon_check":
-                Glyph(c, CheckMark(C, 33, 1f));
-                break;
-            case "ui/icon_lock":
-                Glyph(c, Shape.Rect(14, 28, 36, 26, 6).Or(Shape.Arc(C, 28, 11, 6.5f, MathF.PI, 2 * MathF.PI)));
-                c.Fill(Shape.Circle(C, 38, 4).Or(Shape.Rect(30, 39, 4, 9, 1.5f)), Look.Ink);
-                break;
-            case "ui/icon_rate":
-                Glyph(c, Shape.Star(C, 34, 24, 10.5f, 5, 2.5f));
-                break;
-            case "ui/icon_privacy":
-                Glyph(c, Shape.Blob((32, 9), (43, 13), (52, 15), (51, 32), (43, 46), (32, 55), (21, 46), (13, 32), (12, 15), (21, 13)));
-                c.Fill(CheckMark(C, 32, 0.5f), Look.Ink);
-                break;
-            case "ui/icon_knives":
-                Glyph(c, SmallKnife().Rotate(0.65f, C, C).Or(SmallKnife().ScaleAbout(-1, 1, C, C).Rotate(-0.65f, C, C)));
-                break;
-            case "ui/icon_clock":
-                Stopwatch(c, C, 35, 1.2f);
-                break;
-            case "ui/icon_skip":
-                Glyph(c, Rounded(Shape.Polygon((9, 17), (29, 32), (9, 47)), 2).Or(Rounded(Shape.Polygon((29, 17), (49, 32), (29, 47)), 2))
-                    .Or(Shape.Rect(48, 17, 7, 30, 2.5f)));
-                break;
-            case "ui/icon_quit":
-                // A door ajar with an arrow leaving through it.
-                Glyph(c, Shape.Rect(10, 9, 26, 46, 4).Minus(Shape.Rect(16, 15, 14, 34, 2))
-                    .Or(Shape.Line(24, 32, 46, 32, 4.5f)).Or(Rounded(Shape.Polygon((42, 21), (56, 32), (42, 43)), 2)));
-                break;
-            default:
-                throw new ArgumentException($"No icon called '{id}'.", nameof(id));
-        }
+        Glyph(c, Shape.Rect(9, 20, 32, 25, 6).Or(Shape.Polygon((38, 32), (55, 21), (55, 43)).Shrink(1.5f).Grow(2.5f)));
+        c.Fill(Shape.Circle(19, 28, 3), Look.Ink);
+    }
+
+    public static void Retry(ISurface c) => Glyph(c, RetryArrow());
+
+    public static void Next(ISurface c) =>
+        Glyph(c, Shape.Line(12, 32, 36, 32, 5.5f).Or(Rounded(Shape.Polygon((32, 15), (53, 32), (32, 49)), 2.5f)));
+
+    public static void Play(ISurface c) => Glyph(c, Rounded(Shape.Polygon((21, 14), (50, 32), (21, 50)), 3.5f));
+
+    public static void Home(ISurface c)
+    {
+        Glyph(c, Rounded(Shape.Polygon((8, 33), (32, 11), (56, 33)), 2.5f).Or(Shape.Rect(16, 29, 32, 24, 3)));
+        c.Fill(Shape.Rect(27.5f, 38, 9, 15, 2.5f), Look.Ink);
+    }
+
+    public static void Close(ISurface c) => Glyph(c, Shape.Line(17, 17, 47, 47, 6).Or(Shape.Line(47, 17, 17, 47, 6)));
+
+    public static void Music(ISurface c)
+    {
+        Glyph(c, Shape.Union(
+            Shape.Ellipse(21, 45, 8, 6).Rotate(-0.35f, 21, 45), Shape.Ellipse(43, 41, 8, 6).Rotate(-0.35f, 43, 41),
+            Shape.Line(27.5f, 44, 27.5f, 17, 2.6f), Shape.Line(49.5f, 40, 49.5f, 13, 2.6f),
+            Shape.Polygon((25, 13), (52, 8), (52, 17), (25, 22))));
+    }
+
+    public static void Sound(ISurface c)
+    {
+        Glyph(c, Shape.Union(
+            Rounded(Shape.Polygon((10, 25), (21, 25), (33, 14), (33, 50), (21, 39), (10, 39)), 2),
+            Shape.Arc(35, 32, 9, 4.5f, -0.85f, 0.85f), Shape.Arc(35, 32, 18, 4.5f, -0.8f, 0.8f)));
+    }
+
+    public static void Vibrate(ISurface c)
+    {
+        Glyph(c, Shape.Rect(22, 11, 20, 42, 5).Or(Zigzag(11)).Or(Zigzag(53)));
+        c.Fill(Shape.Rect(26, 16, 12, 28, 2), Look.Ink);
+    }
+
+    public static void Check(ISurface c) => Glyph(c, CheckMark(C, 33, 1f));
+
+    public static void Lock(ISurface c)
+    {
+        Glyph(c, Shape.Rect(14, 28, 36, 26, 6).Or(Shape.Arc(C, 28, 11, 6.5f, MathF.PI, 2 * MathF.PI)));
+        c.Fill(Shape.Circle(C, 38, 4).Or(Shape.Rect(30, 39, 4, 9, 1.5f)), Look.Ink);
+    }
+
+    public static void Rate(ISurface c) => Glyph(c, Shape.Star(C, 34, 24, 10.5f, 5, 2.5f));
+
+    public static void Privacy(ISurface c)
+    {
+        Glyph(c, Shape.Blob((32, 9), (43, 13), (52, 15), (51, 32), (43, 46), (32, 55), (21, 46), (13, 32), (12, 15), (21, 13)));
+        c.Fill(CheckMark(C, 32, 0.5f), Look.Ink);
+    }
+
+    public static void Knives(ISurface c) =>
+        Glyph(c, SmallKnife().Rotate(0.65f, C, C).Or(SmallKnife().ScaleAbout(-1, 1, C, C).Rotate(-0.65f, C, C)));
+
+    public static void Clock(ISurface c) => Stopwatch(c, C, 35, 1.2f);
+
+    public static void Skip(ISurface c)
+    {
+        Glyph(c, Rounded(Shape.Polygon((9, 17), (29, 32), (9, 47)), 2).Or(Rounded(Shape.Polygon((29, 17), (49, 32), (29, 47)), 2))
+            .Or(Shape.Rect(48, 17, 7, 30, 2.5f)));
+    }
+
+    public static void Quit(ISurface c)
+    {
+        // A door ajar with an arrow leaving through it.
+        Glyph(c, Shape.Rect(10, 9, 26, 46, 4).Minus(Shape.Rect(16, 15, 14, 34, 2))
+            .Or(Shape.Line(24, 32, 46, 32, 4.5f)).Or(Rounded(Shape.Polygon((42, 21), (56, 32), (42, 43)), 2)));
     }
 
     /// <summary>The white glyph with its dark outline and shadow.</summary>
@@ -123,7 +124,7 @@ public static class IconPainter
         return Shape.Union(parts.ToArray()).Minus(Shape.Circle(C, C, 6.5f));
     }
 
-    private static Shape Retry()
+    private static Shape RetryArrow()
     {
         const float r = 15, cy = C + 3;
         // A circle open at the top right, with the arrow head on top pointing into the gap.

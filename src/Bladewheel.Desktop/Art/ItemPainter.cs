@@ -24,7 +24,7 @@ public static class ItemPainter
 
     public static void Blast(ISurface c)
     {
-        const float cx = 80, cy = 80;
+        float cx = c.UnitWidth / 2, cy = c.UnitHeight / 2;
         Rgba smoke = Rgba.Hex("#8d8794");
         for (var i = 0; i < 9; i++)
         {

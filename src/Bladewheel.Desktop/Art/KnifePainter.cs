@@ -21,6 +21,9 @@ public static class KnifePainter
         Pommel(c, d);
     }
 
+    /// <summary>The thrown knife blown up to fill the width of a larger picture, for the knife page's showcase.</summary>
+    public static void Showcase(ISurface c, int number) => Thrown(new MovedSurface(c, 0, 0, scale: c.UnitWidth / (2 * X)), number);
+
     public static void Stuck(ISurface c, int number)
     {
         var d = KnifeDesigns.Get(number);

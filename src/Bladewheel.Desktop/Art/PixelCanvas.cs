@@ -14,6 +14,12 @@ public sealed class PixelCanvas : ISurface
     private readonly byte[] px;
 
     public PixelCanvas(int width, int height, float scale = 1f)
+        : this(width, height, scale, width / scale, height / scale)
+    {
+    }
+
+    /// <summary>A canvas for a picture of <paramref name="unitWidth"/> x <paramref name="unitHeight"/> units, whose pixel size was rounded up from it.</summary>
+    public PixelCanvas(int width, int height, float scale, float unitWidth, float unitHeight)
     {
         if (width <= 0 || height <= 0)
         {
@@ -26,6 +32,8 @@ public sealed class PixelCanvas : ISurface
         Width = width;
         Height = height;
         Scale = scale;
+        UnitWidth = unitWidth;
+        UnitHeight = unitHeight;
         px = new byte[width * height * 4];
     }
 
@@ -37,8 +45,8 @@ public sealed class PixelCanvas : ISurface
     public float Scale { get; }
 
     /// <summary>Size in canvas units.</summary>
-    public float UnitWidth => Width / Scale;
-    public float UnitHeight => Height / Scale;
+    public float UnitWidth { get; }
+    public float UnitHeight { get; }
 
     /// <summary>Premultiplied RGBA bytes, row by row from the top.</summary>
     public ReadOnlySpan<byte> Pixels => px;

@@ -162,35 +162,45 @@ public static class RewardPainter
 
     public static void CoinPicture(ISurface c) => Coin(c, 31, 31, 28);
 
-    public static void LevelMarker(ISurface c, string kind)
+    /// <summary>Level group marker of a level already played: a green disc with a tick.</summary>
+    public static void LevelDone(ISurface c)
     {
-        var size = kind == "bonus" ? 64f : 56f;
-        var h = size / 2;
+        var (disc, h) = MarkerDisc(c);
+        c.Fill(disc.Grow(2), Rgba.Hex("#1f7a32"));
+        Look.Body(c, disc, UiPainter.Green, 0.3f, 0.15f);
+        Look.Highlight(c, disc, 0.4f);
+        c.Fill(IconPainter.CheckMark(h, h, 0.55f).Grow(2), Rgba.Hex("#1f7a32"));
+        c.Fill(IconPainter.CheckMark(h, h, 0.55f), Rgba.White);
+    }
+
+    /// <summary>Level group marker of a level ahead: a pale disc with a dot.</summary>
+    public static void LevelNext(ISurface c)
+    {
+        var (disc, h) = MarkerDisc(c);
+        c.Fill(disc.Grow(2), Rgba.Hex("#5a6384"));
+        c.Fill(disc, Paint.Vertical(4, c.UnitHeight - 4, (0f, Rgba.Hex("#eef1f8")), (1f, Rgba.Hex("#c4cbdd"))));
+        c.Fill(Shape.Circle(h, h - 1, h * 0.32f), Rgba.Hex("#8c96b8"));
+    }
+
+    /// <summary>Level group marker of the bonus level ahead: a gold disc with a star.</summary>
+    public static void LevelBonus(ISurface c)
+    {
+        var (disc, h) = MarkerDisc(c);
+        c.Fill(disc.Grow(2), Rgba.Hex("#b0640a"));
+        Look.Body(c, disc, Gold, 0.35f, 0.15f);
+        var star = Shape.Star(h, h, h * 0.58f, h * 0.25f, 5, 1.5f);
+        c.Fill(star.Grow(1.5f), Rgba.Hex("#b0640a"));
+        c.Fill(star, Rgba.White);
+        Look.Highlight(c, disc, 0.35f);
+    }
+
+    /// <summary>The disc of a level marker, filling its picture, with its shadow; and half the picture's side.</summary>
+    private static (Shape Disc, float Half) MarkerDisc(ISurface c)
+    {
+        var h = c.UnitWidth / 2;
         var disc = Shape.Circle(h, h - 1, h - 4);
         Look.Shadow(c, disc, 1, 2, 2, 0.3f);
-        switch (kind)
-        {
-            case "done":
-                c.Fill(disc.Grow(2), Rgba.Hex("#1f7a32"));
-                Look.Body(c, disc, UiPainter.Green, 0.3f, 0.15f);
-                Look.Highlight(c, disc, 0.4f);
-                c.Fill(IconPainter.CheckMark(h, h, 0.55f).Grow(2), Rgba.Hex("#1f7a32"));
-                c.Fill(IconPainter.CheckMark(h, h, 0.55f), Rgba.White);
-                break;
-            case "next":
-                c.Fill(disc.Grow(2), Rgba.Hex("#5a6384"));
-                c.Fill(disc, Paint.Vertical(4, size - 4, (0f, Rgba.Hex("#eef1f8")), (1f, Rgba.Hex("#c4cbdd"))));
-                c.Fill(Shape.Circle(h, h - 1, h * 0.32f), Rgba.Hex("#8c96b8"));
-                break;
-            default:
-                c.Fill(disc.Grow(2), Rgba.Hex("#b0640a"));
-                Look.Body(c, disc, Gold, 0.35f, 0.15f);
-                var star = Shape.Star(h, h, h * 0.58f, h * 0.25f, 5, 1.5f);
-                c.Fill(star.Grow(1.5f), Rgba.Hex("#b0640a"));
-                c.Fill(star, Rgba.White);
-                Look.Highlight(c, disc, 0.35f);
-                break;
-        }
+        return (disc, h);
     }
 
     public static void Trophy(ISurface c)
@@ -246,10 +256,10 @@ public static class RewardPainter
     /// <summary>Sixteen white rays fading outward, in one pass (tinted and turned by whoever shows it).</summary>
     public static void Burst(ISurface c)
     {
-        const float cx = 256, cy = 256;
         const int rays = 16;
         const float halfWidth = MathF.PI / rays * 0.55f;
-        c.Fill(Shape.Circle(cx, cy, 256), Paint.Custom([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        float cx = c.UnitWidth / 2, cy = c.UnitHeight / 2, radius = cx;
+        c.Fill(Shape.Circle(cx, cy, radius), Paint.Custom([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var dx = x - cx;
             var dy = y - cy;
@@ -258,7 +268,7 @@ public static class RewardPainter
             var off = MathF.Abs(a - MathF.Round(a)) * (2 * MathF.PI / rays);
             var edge = (halfWidth - off) * r;
             var ray = Math.Clamp(edge + 0.5f, 0f, 1f);
-            var fade = r < 90 ? 1f - r / 90 * 0.25f : 0.75f * MathF.Max(0, 1 - (r - 90) / 166);
+            var fade = r < 90 ? 1f - r / 90 * 0.25f : 0.75f * MathF.Max(0, 1 - (r - 90) / (radius - 90));
             return Rgba.White.WithAlpha(MathF.Max(ray * fade, r < 20 ? 1 - r / 20 : 0));
         }));
     }
@@ -288,7 +298,7 @@ public static class RewardPainter
             var tipY = cy + MathF.Sin(around) * 60;
             KnifePainter.Thrown(new MovedSurface(outside, tipX - 20, tipY - 3, around - MathF.PI / 2, 20, 3, scale: 0.92f), number);
         }
-        FruitPainter.Whole(new MovedSurface(c, cx - 50, cy - 53, 0, 50, 53, scale: 1.05f), "AppleRed");
+        FruitPainter.Whole(new MovedSurface(c, cx - 50, cy - 53, 0, 50, 53, scale: 1.05f), FruitPainter.Of("AppleRed"));
         c.Fill(Motifs.Sparkle(318, 110, 14), Rgba.White);
         c.Fill(Motifs.Sparkle(50, 150, 10), Rgba.White);
     }

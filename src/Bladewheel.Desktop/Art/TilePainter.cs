@@ -8,32 +8,32 @@ public static class TilePainter
 {
     private const float C = 50f;
 
-    public static Rgba ColorOf(string color) => color switch
-    {
-        "Red" => Rgba.Hex("#ef3b4a"),
-        "Yellow" => Rgba.Hex("#ffcc1a"),
-        "Orange" => Rgba.Hex("#ff8a1f"),
-        "Blue" => Rgba.Hex("#2f8cff"),
-        "Green" => Rgba.Hex("#36c25a"),
-        "Purple" => Rgba.Hex("#9b4dff"),
-        _ => throw new ArgumentException($"No colour tile called '{color}'.", nameof(color)),
-    };
+    /// <summary>Every colour tile, one record each, keyed by the colour names of the tile ids.</summary>
+    public static IReadOnlyList<TileDesign> All { get; } = Array.AsReadOnly<TileDesign>(
+    [
+        new("Red", Rgba.Hex("#ef3b4a"), () => Motifs.Heart(C, C + 1, 46)),
+        new("Yellow", Rgba.Hex("#ffcc1a"), () => Shape.Star(C, C + 2, 26, 11, 5, 2.5f)),
+        new("Orange", Rgba.Hex("#ff8a1f"), Sun),
+        new("Blue", Rgba.Hex("#2f8cff"), () => Motifs.Drop(C, C, 50)),
+        new("Green", Rgba.Hex("#36c25a"), Clover),
+        new("Purple", Rgba.Hex("#9b4dff"), () => Motifs.Gem(C, C + 2, 48, 42).Shrink(1.5f).Grow(1.5f), GemFacets),
+    ]);
 
-    public static void Whole(ISurface c, string color) => Tile(c, color);
+    public static void Whole(ISurface c, TileDesign tile) => Tile(c, tile);
 
     /// <summary>The tile cracked in two along a zig-zag, the halves tipped apart.</summary>
-    public static void Cut(ISurface c, string color)
+    public static void Cut(ISurface c, TileDesign tile)
     {
         (float, float)[] crack = [(52, -20), (46, 22), (56, 40), (44, 60), (54, 80), (48, 120)];
         var left = Shape.Polygon([(-20, -20), .. crack, (-20, 120)]);
         var right = Shape.Polygon([(120, -20), .. crack, (120, 120)]);
-        Tile(new MovedSurface(c, -6, 3, -0.1f, C, C, left, 0.9f), color);
-        Tile(new MovedSurface(c, 6, 3, 0.1f, C, C, right, 0.9f), color);
+        Tile(new MovedSurface(c, -6, 3, -0.1f, C, C, left, 0.9f), tile);
+        Tile(new MovedSurface(c, 6, 3, 0.1f, C, C, right, 0.9f), tile);
     }
 
-    private static void Tile(ISurface c, string color)
+    private static void Tile(ISurface c, TileDesign design)
     {
-        var baseColor = ColorOf(color);
+        var baseColor = design.Color;
         var tile = Shape.Rect(8, 7, 84, 84, 20);
         Look.Shadow(c, tile, 2.5f, 3.5f, 3.5f);
         Look.Body(c, tile, baseColor, 0.2f, 0.25f);
@@ -42,32 +42,23 @@ public static class TilePainter
         c.Fill(face, Paint.Linear(16, 15, 84, 83, (0f, baseColor.Lighten(0.18f)), (1f, baseColor.Darken(0.06f))));
         c.Fill(face.InnerBand(1.5f), baseColor.Darken(0.12f).WithAlpha(0.6f));
 
-        var symbol = Symbol(color);
+        var symbol = design.Symbol();
         c.Fill(symbol.Move(1.2f, 2f), baseColor.Darken(0.45f).WithAlpha(0.55f), 1.5f);
         c.Fill(symbol, Paint.Linear(30, 28, 70, 74, (0f, Rgba.White), (1f, Rgba.Hex("#fff3df"))));
-        if (color == "Purple")
-        {
-            // Facets, so the diamond reads as a gem.
-            var facet = baseColor.Lighten(0.5f).WithAlpha(0.7f);
-            c.Fill(Shape.Line(C - 21, C - 5.5f, C + 21, C - 5.5f, 0.8f), facet);
-            c.Fill(Shape.Line(C - 13, C - 18, C - 6, C - 5.5f, 0.8f), facet);
-            c.Fill(Shape.Line(C + 13, C - 18, C + 6, C - 5.5f, 0.8f), facet);
-            c.Fill(Shape.Line(C - 6, C - 5.5f, C, C + 18, 0.8f), facet);
-            c.Fill(Shape.Line(C + 6, C - 5.5f, C, C + 18, 0.8f), facet);
-        }
+        design.Marks?.Invoke(c, baseColor);
         Look.Highlight(c, tile, 0.35f, 0.9f);
     }
 
-    private static Shape Symbol(string color) => color switch
+    /// <summary>Facets, so the diamond reads as a gem.</summary>
+    private static void GemFacets(ISurface c, Rgba baseColor)
     {
-        "Red" => Motifs.Heart(C, C + 1, 46),
-        "Yellow" => Shape.Star(C, C + 2, 26, 11, 5, 2.5f),
-        "Orange" => Sun(),
-        "Blue" => Motifs.Drop(C, C, 50),
-        "Green" => Clover(),
-        "Purple" => Motifs.Gem(C, C + 2, 48, 42).Shrink(1.5f).Grow(1.5f),
-        _ => throw new ArgumentException($"No colour tile called '{color}'.", nameof(color)),
-    };
+        var facet = baseColor.Lighten(0.5f).WithAlpha(0.7f);
+        c.Fill(Shape.Line(C - 21, C - 5.5f, C + 21, C - 5.5f, 0.8f), facet);
+        c.Fill(Shape.Line(C - 13, C - 18, C - 6, C - 5.5f, 0.8f), facet);
+        c.Fill(Shape.Line(C + 13, C - 18, C + 6, C - 5.5f, 0.8f), facet);
+        c.Fill(Shape.Line(C - 6, C - 5.5f, C, C + 18, 0.8f), facet);
+        c.Fill(Shape.Line(C + 6, C - 5.5f, C, C + 18, 0.8f), facet);
+    }
 
     private static Shape Sun()
     {
@@ -88,3 +79,9 @@ public static class TilePainter
         return leaf.Minus(vein.Grow(0.2f)).Or(stem);
     }
 }
+
+/// <summary>
+/// One colour tile: its colour name as the tile ids spell it, its colour, its white symbol, and any
+/// marks painted over the symbol.
+/// </summary>
+public sealed record TileDesign(string Name, Rgba Color, Func<Shape> Symbol, Action<ISurface, Rgba>? Marks = null);

@@ -16,8 +16,10 @@ public static class UiPainter
     private static readonly Rgba Navy = Rgba.Hex("#232a57");
 
     /// <summary>A chunky button: a darker lip below, a lit face, a gloss band on top.</summary>
-    public static void Button(ISurface c, Rgba color, float w, float h, float radius)
+    public static void Button(ISurface c, Rgba color)
     {
+        const float radius = 34;
+        float w = c.UnitWidth, h = c.UnitHeight;
         var lip = Shape.Rect(4, 8, w - 8, h - 14, radius);
         var face = Shape.Rect(4, 4, w - 8, h - 16, radius);
         c.Fill(lip.Move(0, 4), Rgba.Black.WithAlpha(0.25f), 3);
@@ -41,8 +43,9 @@ public static class UiPainter
     }
 
     /// <summary>A cream panel with a violet frame.</summary>
-    public static void Panel(ISurface c, float w, float h)
+    public static void Panel(ISurface c)
     {
+        float w = c.UnitWidth, h = c.UnitHeight;
         var outer = Shape.Rect(6, 6, w - 12, h - 14, 44);
         c.Fill(outer.Move(0, 6), Rgba.Black.WithAlpha(0.3f), 6);
         c.Fill(outer, Paint.Vertical(6, h - 8, (0f, Violet.Lighten(0.15f)), (1f, Violet.Darken(0.15f))));
@@ -57,8 +60,9 @@ public static class UiPainter
     /// and darker at the bottom within its 9-slice border and stays even between, so a low
     /// panel cut from it (whose middle band is squeezed) shows no steps.
     /// </summary>
-    public static void DarkPanel(ISurface c, float w, float h, float radius)
+    public static void DarkPanel(ISurface c, float radius)
     {
+        float w = c.UnitWidth, h = c.UnitHeight;
         var box = Shape.Rect(4, 4, w - 8, h - 10, radius);
         c.Fill(box.Move(0, 4), Rgba.Black.WithAlpha(0.25f), 4);
         var span = h - 10;
@@ -71,7 +75,7 @@ public static class UiPainter
 
     public static void Card(ISurface c, bool selected)
     {
-        const float w = 160, h = 200;
+        float w = c.UnitWidth, h = c.UnitHeight;
         var outer = Shape.Rect(5, 5, w - 10, h - 12, 26);
         c.Fill(outer.Move(0, 5), Rgba.Black.WithAlpha(0.28f), 4);
         var frame = selected ? Green : Rgba.Hex("#8d9bd6");
@@ -117,7 +121,7 @@ public static class UiPainter
     /// <summary>The message panel of a lost level: bold red with a white inner line.</summary>
     public static void MessageBox(ISurface c)
     {
-        const float w = 600, h = 160;
+        float w = c.UnitWidth, h = c.UnitHeight;
         var box = Shape.Rect(6, 6, w - 12, h - 16, 40);
         c.Fill(box.Move(0, 6), Rgba.Black.WithAlpha(0.3f), 5);
         c.Fill(box.Grow(2), Rgba.Hex("#8a1f2b"));
@@ -138,37 +142,52 @@ public static class UiPainter
 
     public static void BarBack(ISurface c)
     {
-        var bar = Shape.Rect(2, 2, 396, 36, 18);
+        float w = c.UnitWidth, h = c.UnitHeight;
+        var bar = Shape.Rect(2, 2, w - 4, h - 4, (h - 4) / 2);
         c.Fill(bar, Rgba.Hex("#1c2246").WithAlpha(0.85f));
-        c.Fill(Shape.Rect(5, 5, 390, 12, 6), Rgba.Black.WithAlpha(0.25f), 2);
+        c.Fill(Shape.Rect(5, 5, w - 10, 12, 6), Rgba.Black.WithAlpha(0.25f), 2);
         c.Fill(bar.InnerBand(2.5f), Rgba.White.WithAlpha(0.5f));
     }
 
     public static void BarFill(ISurface c)
     {
-        var bar = Shape.Rect(5, 5, 390, 30, 15);
-        c.Fill(bar, Paint.Vertical(5, 35, (0f, Rgba.Hex("#b6ff5a")), (0.5f, Rgba.Hex("#5fdc3a")), (1f, Rgba.Hex("#36b02a"))));
-        for (var x = -10f; x < 400; x += 28)
+        float w = c.UnitWidth, h = c.UnitHeight;
+        var bar = Shape.Rect(5, 5, w - 10, h - 10, (h - 10) / 2);
+        c.Fill(bar, Paint.Vertical(5, h - 5, (0f, Rgba.Hex("#b6ff5a")), (0.5f, Rgba.Hex("#5fdc3a")), (1f, Rgba.Hex("#36b02a"))));
+        for (var x = -10f; x < w; x += 28)
         {
-            c.Fill(Shape.Polygon((x, 35), (x + 12, 35), (x + 26, 5), (x + 14, 5)).Within(bar), Rgba.White.WithAlpha(0.16f));
+            c.Fill(Shape.Polygon((x, h - 5), (x + 12, h - 5), (x + 26, 5), (x + 14, 5)).Within(bar), Rgba.White.WithAlpha(0.16f));
         }
-        c.Fill(Shape.Rect(14, 9, 372, 8, 4), Rgba.White.WithAlpha(0.45f));
+        c.Fill(Shape.Rect(14, 9, w - 28, 8, 4), Rgba.White.WithAlpha(0.45f));
         c.Fill(bar.InnerBand(1.5f), Rgba.Hex("#2a8a20").WithAlpha(0.6f));
     }
 
-    public static void White(ISurface c) => c.Fill(Shape.Rect(-1, -1, 18, 18), Rgba.White);
+    public static void White(ISurface c) => c.Fill(Shape.Rect(-1, -1, c.UnitWidth + 2, c.UnitHeight + 2), Rgba.White);
 
-    public static void Circle(ISurface c) => c.Fill(Shape.Circle(32, 32, 31.5f), Rgba.White);
+    public static void Circle(ISurface c)
+    {
+        var r = c.UnitWidth / 2;
+        c.Fill(Shape.Circle(r, r, r - 0.5f), Rgba.White);
+    }
 
-    public static void Glow(ISurface c) => c.Fill(Shape.Circle(64, 64, 64), Paint.Radial(64, 64, 64,
-        (0f, Rgba.White), (0.3f, Rgba.White.WithAlpha(0.6f)), (0.65f, Rgba.White.WithAlpha(0.18f)), (1f, Rgba.White.WithAlpha(0f))));
+    public static void Glow(ISurface c)
+    {
+        var r = c.UnitWidth / 2;
+        c.Fill(Shape.Circle(r, r, r), Paint.Radial(r, r, r,
+            (0f, Rgba.White), (0.3f, Rgba.White.WithAlpha(0.6f)), (0.65f, Rgba.White.WithAlpha(0.18f)), (1f, Rgba.White.WithAlpha(0f))));
+    }
 
-    public static void Particle(ISurface c) => c.Fill(Shape.Circle(16, 16, 16), Paint.Radial(16, 16, 16,
-        (0f, Rgba.White), (0.45f, Rgba.White.WithAlpha(0.85f)), (1f, Rgba.White.WithAlpha(0f))));
+    public static void Particle(ISurface c)
+    {
+        var r = c.UnitWidth / 2;
+        c.Fill(Shape.Circle(r, r, r), Paint.Radial(r, r, r,
+            (0f, Rgba.White), (0.45f, Rgba.White.WithAlpha(0.85f)), (1f, Rgba.White.WithAlpha(0f))));
+    }
 
     public static void Spark(ISurface c)
     {
-        c.Fill(Shape.Circle(24, 24, 14), Rgba.White.WithAlpha(0.35f), 8);
-        c.Fill(Motifs.Sparkle(24, 24, 22), Rgba.White);
+        var m = c.UnitWidth / 2;
+        c.Fill(Shape.Circle(m, m, 14), Rgba.White.WithAlpha(0.35f), 8);
+        c.Fill(Motifs.Sparkle(m, m, m - 2), Rgba.White);
     }
 }

@@ -40,6 +40,9 @@ public static class SoundBook
 
     public static bool Has(string id) => makers.ContainsKey(id);
 
+    /// <summary>Every id that has a sound.</summary>
+    public static IEnumerable<string> Ids => makers.Keys;
+
     /// <summary>Synthesises one clip. Unknown ids are a programming error and say which id.</summary>
     public static float[] Make(string id) =>
         makers.TryGetValue(id, out var make) ? make() : throw new KeyNotFoundException($"No sound for clip '{id}'.");

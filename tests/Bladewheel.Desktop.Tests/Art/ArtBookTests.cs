@@ -35,6 +35,13 @@ public class ArtBookTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Every_painter_paints_a_picture_of_the_catalogue()
+    {
+        var orphans = ArtBook.Ids.Where(id => !PictureCatalog.TryGet(id, out _)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(orphans.Count == 0, "Painters for ids the catalogue does not have: " + string.Join(", ", orphans));
+    }
+
+    [Fact]
     public void Unknown_ids_bad_scales_and_wrong_sizes_are_refused_naming_the_picture()
     {
         Assert.False(ArtBook.Has("fruit/Banana"));

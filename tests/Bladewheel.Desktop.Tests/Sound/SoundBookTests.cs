@@ -96,6 +96,13 @@ public class SoundBookTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Every_sound_is_a_clip_of_the_catalogue()
+    {
+        var orphans = SoundBook.Ids.Where(id => !ClipCatalog.TryGet(id, out _)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(orphans.Count == 0, "Sounds for ids the catalogue does not have: " + string.Join(", ", orphans));
+    }
+
+    [Fact]
     public void An_unknown_clip_has_no_sound_and_asking_for_it_names_the_id()
     {
         Assert.False(SoundBook.Has("sfx/none"));
