@@ -17,7 +17,10 @@ public sealed partial class KnifeControler
     /// <summary>Local depth of a knife picture on a colour tile or over the character.</summary>
     private const float PictureDepthFront = -10f;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Hit(other);
+
+    /// <summary>The knife meets <paramref name="other"/>: the one way in for every hit, in the order the rules rely on.</summary>
+    internal void Hit(Collider other)
     {
         if (isHit) return;
         switch (other.Tag)
@@ -104,7 +107,7 @@ public sealed partial class KnifeControler
     // In the bonus level each fruit or tile counts once and shows its bonus points.
     private static void CountHit(UIController? ui, FruitController? controller)
     {
-        if (!ui.Exists() || ui!.CurrentLevelType != nameof(UIController.LevelType.BonusLevel))
+        if (!ui.Exists() || !ui!.IsLevelType(UIController.LevelType.BonusLevel))
         {
             UIController.FruitHitCount++;
             return;
@@ -126,11 +129,7 @@ public sealed partial class KnifeControler
 
     private static bool TileIsCut(UIController? ui)
     {
-        if (!ui.Exists()) return false;
-        var type = ui!.CurrentLevelType;
-        return type == nameof(UIController.LevelType.SelectedColor)
-            || type == nameof(UIController.LevelType.SelectedColorWithTimer)
-            || type == nameof(UIController.LevelType.AnyColorPop);
+        return ui.Exists() && ui!.TryGetLevelType(out var type) && LevelTypeName.CutsTile(type);
     }
 
     private static CharacterControler? Character =>

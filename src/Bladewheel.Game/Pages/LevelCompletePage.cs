@@ -227,8 +227,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     /// <summary>Opens the loading page, which reloads the in-game scene.</summary>
     private void LoadInGame()
     {
-        var level = LevelsHandler.LevelNo;
-        if (level >= Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK)) Runtime.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, level + 1);
+        StoreManager.UnlockLevelAfter(LevelsHandler.LevelNo);
         if (UIController.instance.Exists()) UIController.instance!.ShowLoadingPage();
     }
 

@@ -114,6 +114,12 @@ public static class StoreManager
         set => Prefs.SetInt(LEVELS_UNLOCK, value);
     }
 
+    /// <summary>Level <paramref name="level"/> is behind the player: the stored level to play moves past it, never back.</summary>
+    public static void UnlockLevelAfter(int level)
+    {
+        if (level >= Prefs.GetInt(LEVELS_UNLOCK, 0)) Prefs.SetInt(LEVELS_UNLOCK, level + 1);
+    }
+
     /// <summary>Back to the start of a run: no character chosen yet.</summary>
     internal static void ResetStatics() => Characterselected = -1;
 

@@ -37,4 +37,7 @@ internal static class LevelTypeName
     public static bool IsSelectedColor(LevelType t) => t is LevelType.SelectedColor or LevelType.SelectedColorWithTimer;
 
     public static bool IsPop(LevelType t) => t is LevelType.AnyFruitPop or LevelType.AnyColorPop;
+
+    /// <summary>Levels where a knife cuts the tile it hits: where tiles are the goal, and colour pop.</summary>
+    public static bool CutsTile(LevelType t) => IsSelectedColor(t) || t == LevelType.AnyColorPop;
 }

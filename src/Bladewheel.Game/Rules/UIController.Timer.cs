@@ -22,6 +22,9 @@ public sealed partial class UIController
     // "00" to "59": the countdown writes one of these, so a frame allocates nothing.
     private static readonly string[] SecondDigits = Enumerable.Range(0, 60).Select(s => s.ToString("00")).ToArray();
 
+    /// <summary>The countdown's two digits: whole seconds rounded up, within the minute; "00" once time is up.</summary>
+    internal static string CountdownDigits(float secondsLeft) => SecondDigits[Math.Max((int)MathF.Ceiling(secondsLeft), 0) % 60];
+
     /// <summary>Shows or hides the countdown panel by level type.</summary>
     internal void ShowTimerBox()
     {
@@ -43,7 +46,7 @@ public sealed partial class UIController
         var c = Math.Max((int)MathF.Ceiling(TimerVal), 0);
         min = c / 60;
         sec = c % 60;
-        if (Timer.Exists()) Timer!.Value = SecondDigits[c % 60];
+        if (Timer.Exists()) Timer!.Value = CountdownDigits(TimerVal);
 
         if (c == WarningSecond) PlayEffect(SoundManager.Obj.Exists() ? SoundManager.Obj!.Timer : null);
         if (c == 0)
@@ -153,9 +156,7 @@ public sealed partial class UIController
     /// <summary>Unlocks the next level and reloads the in-game scene.</summary>
     internal void LoadNextLevel()
     {
-        var prefs = Runtime.Prefs;
-        var unlocked = prefs.GetInt(StoreManager.LEVELS_UNLOCK, 0);
-        if (LevelsHandler.LevelNo >= unlocked) prefs.SetInt(StoreManager.LEVELS_UNLOCK, LevelsHandler.LevelNo + 1);
+        StoreManager.UnlockLevelAfter(LevelsHandler.LevelNo);
         Runtime.Scenes.LoadScene(InGameScene);
     }
 

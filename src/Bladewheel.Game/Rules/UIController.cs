@@ -195,9 +195,9 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
     }
 
     /// <summary>The current level's type; false for an empty or unknown name, which matches no type.</summary>
-    private bool TryGetLevelType(out LevelType type) => LevelTypeName.TryParse(CurrentLevelType, out type);
+    internal bool TryGetLevelType(out LevelType type) => LevelTypeName.TryParse(CurrentLevelType, out type);
 
-    private bool IsLevelType(LevelType type) => TryGetLevelType(out var current) && current == type;
+    internal bool IsLevelType(LevelType type) => TryGetLevelType(out var current) && current == type;
 
     /// <summary>Won, lost or timed out: the rules change nothing any more.</summary>
     internal bool LevelEnded => LevelFail || LevelComplete || TimeUp;

@@ -3,6 +3,7 @@ using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
+using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.UI;
@@ -97,13 +98,23 @@ internal sealed class RulesScene
 
     public void Seconds(float s) => Host.StepSeconds(s);
 
-    /// <summary>A knife in a fruit or tile as the hit dispatch judges it, then counted as it sticks.</summary>
+    /// <summary>
+    /// A knife in a fruit (or, on colour levels, a tile) called <paramref name="name"/>, through the
+    /// knife's own hit dispatch: counted, judged and stuck in the game's order.
+    /// </summary>
     public void HitFruit(string name)
     {
-        UIController.FruitHitCount++;
-        Ui.CheckHitFruitAction(name);
-        Ui.CheckFruitHitCount(name);
-        KnifeUsed();
+        var scene = Host.Runtime.Scenes.ActiveScene!;
+        var tile = Ui.CurrentLevelType.Contains("Color", StringComparison.Ordinal);
+        // A fresh fruit each time, out of play so the physics never meets it: the knife is told of it directly.
+        var holder = scene.CreateObject(name + " holder");
+        holder.SetActive(false);
+        if (tile) holder.AddComponent<ColorController>();
+        else holder.AddComponent<FruitController>();
+        var target = holder.CreateChild(name);
+        target.Tag = tile ? "Color" : "Fruits";
+        var collider = target.AddComponent<SphereCollider>();
+        scene.CreateObject("Knife").AddComponent<KnifeControler>().Hit(collider);
     }
 
     /// <summary>A knife sticking: one knife off the count, then the counter is told.</summary>

@@ -24,7 +24,7 @@ public sealed class BonusRow : Component
         if (_done) return;
         _done = true;
         var ui = UIController.instance;
-        if (!ui.Exists() || ui!.CurrentLevelType != nameof(UIController.LevelType.BonusLevel)) return;
+        if (!ui.Exists() || !ui!.IsLevelType(UIController.LevelType.BonusLevel)) return;
 
         int first = int.MaxValue, last = int.MinValue;
         foreach (var target in ui.TargetFruitsList)

@@ -30,7 +30,6 @@ public sealed class TimerPreset : Component
         }
         if (ui.TimerVal <= 0f) return;
         _done = true;
-        // As the countdown writes them: whole seconds rounded up, within the minute, two digits.
-        Digits!.Value = ((int)MathF.Ceiling(ui.TimerVal) % 60).ToString("00");
+        Digits!.Value = UIController.CountdownDigits(ui.TimerVal);
     }
 }
