@@ -21,9 +21,6 @@ public abstract class Paint
     public static Paint Radial(float cx, float cy, float r, params (float T, Rgba C)[] stops) =>
         new RadialPaint(cx, cy, r, r, stops);
 
-    public static Paint RadialEllipse(float cx, float cy, float rx, float ry, params (float T, Rgba C)[] stops) =>
-        new RadialPaint(cx, cy, rx, ry, stops);
-
     public static Paint Custom(Func<float, float, Rgba> colorAt) => new CustomPaint(colorAt);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

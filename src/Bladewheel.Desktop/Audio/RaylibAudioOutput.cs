@@ -55,9 +55,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return new RaylibAudioOutput(log, starting);
     }
 
-    /// <summary>A silent output that never touches the device (tests, tools).</summary>
-    public static RaylibAudioOutput Silent(Log log) => new(log, Task.FromResult(new DeviceStart(false, [])));
-
     /// <summary>
     /// Waits for the device and the clips and puts the clips on it; main thread, before the first
     /// frame (or at the first sound, whichever comes first). Says once when the game runs silent.

@@ -28,7 +28,4 @@ public static class ScreenSpace
         var sy = renderSize.Y > 0f ? windowSize.Y / renderSize.Y : 1f;
         return new Vector2(engine.X * sx, (renderSize.Y - engine.Y) * sy);
     }
-
-    /// <summary>An engine screen point (bottom-left origin) to draw space (top-left origin).</summary>
-    public static Vector2 EngineToDraw(Vector2 engine, float renderHeight) => new(engine.X, renderHeight - engine.Y);
 }

@@ -5,11 +5,9 @@ namespace Bladewheel.Engine.Core;
 /// <summary>The game's random numbers; seedable so that a run can be replayed.</summary>
 public sealed class RandomSource
 {
-    private Random _random;
+    private readonly Random _random;
 
     public RandomSource(int? seed = null) => _random = seed is { } s ? new Random(s) : new Random();
-
-    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>A whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

@@ -132,7 +132,7 @@ public sealed class Runtime
         Lifecycle.RunUpdates();
         Scheduler.RunDue();
         Routines.RunDue();
-        Tweens.Step(Time.DeltaTime);
+        Tweens.Step();
         Lifecycle.RunLateUpdates();
         Lifecycle.ProcessDestroys();
         Scenes.EndOfFrame(Time.UnscaledDeltaTime);

@@ -48,17 +48,13 @@ public sealed partial class TweenRunner
         return n;
     }
 
-    /// <summary>The same as <see cref="KillAll"/>.</summary>
-    public int StopAll(SceneObject owner) => KillAll(owner);
-
     /// <summary>
     /// Steps every tween on the game clock. Tweens measure their age on it like delayed calls do,
     /// so a tween started earlier in this frame has not aged yet and the frame's time is not
     /// needed here. Tweens started by callbacks during the step take their first step next frame.
     /// </summary>
-    internal void Step(float deltaTime)
+    internal void Step()
     {
-        _ = deltaTime;
         var now = _runtime.Time.GameTime;
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)

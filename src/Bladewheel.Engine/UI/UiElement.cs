@@ -54,9 +54,6 @@ public abstract class UiElement : Component
 
     public CanvasQuad GetCanvasCorners() => CornersWith(CanvasMatrix);
 
-    /// <summary>The corners as drawn, pressed-button shrink included.</summary>
-    public CanvasQuad GetDrawCorners() => CornersWith(DrawMatrix);
-
     /// <summary>The object's origin (the pivot point) in canvas units; setting it moves the object there.</summary>
     public Vector2 CanvasPosition
     {

@@ -14,7 +14,7 @@ public sealed class AddTween : Component
 
     protected override void OnActivate()
     {
-        Runtime.Tweens.StopAll(SceneObject);
+        Runtime.Tweens.KillAll(SceneObject);
         Transform.LocalScale = Vector3.One;
         Runtime.Tweens.ScaleXY(Transform, Vector2.Zero, HalfSeconds).SetEase(Ease.OutSine).From();
         Runtime.Tweens.ScaleXY(Transform, Vector2.Zero, HalfSeconds).SetDelay(HalfSeconds).SetEase(Ease.InSine);
@@ -27,7 +27,7 @@ public sealed class AddTween : Component
     {
         SceneObject.SetActive(false);
         // The shrink ends in this same frame; stop it so the item keeps its full size while hidden.
-        Runtime.Tweens.StopAll(SceneObject);
+        Runtime.Tweens.KillAll(SceneObject);
         Transform.LocalScale = Vector3.One;
     }
 }

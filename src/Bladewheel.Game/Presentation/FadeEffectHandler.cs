@@ -16,7 +16,7 @@ public sealed class FadeEffectHandler : Component
 
     protected override void OnActivate()
     {
-        Runtime.Tweens.StopAll(SceneObject);
+        Runtime.Tweens.KillAll(SceneObject);
         SetToDefaultValue();
         RequestToFadeFrom(fadeTime, fadeDelay, fadeAmount);
     }

@@ -20,7 +20,7 @@ public sealed class MoveEffectHandler : Component
     protected override void OnActivate()
     {
         if (_InitialPosition == Vector3.Zero) _InitialPosition = Transform.LocalPosition;
-        Runtime.Tweens.StopAll(SceneObject);
+        Runtime.Tweens.KillAll(SceneObject);
         Transform.LocalPosition = _InitialPosition;
 
         // The start is measured from the world position but used as a local coordinate: items

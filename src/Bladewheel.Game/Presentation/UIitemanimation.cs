@@ -41,7 +41,7 @@ public sealed class UIitemanimation : Component
     {
         Transform.LocalScale = Vector3.One;
         CancelInvoke("Animnow");
-        Runtime.Tweens.StopAll(SceneObject);
+        Runtime.Tweens.KillAll(SceneObject);
     }
 
     /// <summary>Puts the item in its start state.</summary>

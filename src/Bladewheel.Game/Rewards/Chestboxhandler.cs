@@ -263,7 +263,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         if (!Availablecoinstext.Exists()) return;
         var balance = StoreManager.GET_COINS();
         var label = Availablecoinstext!.SceneObject;
-        Runtime.Tweens.StopAll(label);
+        Runtime.Tweens.KillAll(label);
         if (balance <= _shownBalance || !SceneObject.ActiveInHierarchy)
         {
             ShowBalance(balance);

@@ -49,6 +49,6 @@ public class TweenStepCostTests(ITestOutputHelper output)
     private static void Frame(Engine.Core.Runtime runtime)
     {
         runtime.Time.BeginFrame(1f / 60f);
-        runtime.Tweens.Step(runtime.Time.DeltaTime);
+        runtime.Tweens.Step();
     }
 }

@@ -27,7 +27,7 @@ public sealed class SplashMakesRoom : Component
         foreach (var item in Outgoing)
         {
             if (item is null || !item.SceneObject.Exists()) continue;
-            Runtime.Tweens.StopAll(item.SceneObject);
+            Runtime.Tweens.KillAll(item.SceneObject);
             Runtime.Tweens.Scale(item, Vector3.Zero, OutSeconds).SetEase(Ease.InQuad);
         }
     }

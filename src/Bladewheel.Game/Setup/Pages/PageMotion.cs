@@ -53,17 +53,6 @@ internal static class PageMotion
         f.fadeDelay = delay;
     }
 
-    /// <summary>A bright flash that fades away and then hides itself.</summary>
-    public static void Flash(Image image, float seconds, float delay)
-    {
-        var f = image.SceneObject.AddComponent<FadeEffectHandler>();
-        f._fademode = eFADE_MODE.fadeOut;
-        f.fadeAmount = 0f;
-        f.fadeTime = seconds;
-        f.fadeDelay = delay;
-        image.SceneObject.AddComponent<Disableit>().Timervalue = delay + seconds;
-    }
-
     /// <summary>Grows on real time, for the page that stops game time.</summary>
     public static void RealTimePop(SceneObject item, float delay)
     {

@@ -23,7 +23,7 @@ public sealed class ShrinkBeforeHiding : Component
     private void Shrink()
     {
         if (!SceneObject.ActiveInHierarchy) return;
-        Runtime.Tweens.StopAll(SceneObject);
+        Runtime.Tweens.KillAll(SceneObject);
         Runtime.Tweens.ScaleXY(Transform, Vector2.Zero, OutSeconds).SetEase(Ease.InQuad);
     }
 }
