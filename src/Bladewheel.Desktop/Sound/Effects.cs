@@ -167,37 +167,49 @@ public static class Effects
         return Finish(tape, 0.8f, 0.06);
     }
 
-    /// <summary>Four little fruity pops for variety: bloop, squish, plop, slice.</summary>
-    public static float[] Fruit(int n)
+    // Four little fruity pops for variety.
+
+    /// <summary>Fruity pop 1: a bloop.</summary>
+    public static float[] FruitBloop()
     {
-        var tape = new Tape(n == 4 ? 0.25 : 0.2);
-        switch (n)
+        var tape = new Tape(0.2);
+        var osc = new Osc();
+        tape.Write(0, 0.18, (_, t) => osc.Sine(650 * Math.Exp(-t / 0.05) + 180) * Synth.Perc(t, 0.002, 0.05) * 0.7f);
+        return Finish(tape, 0.8f);
+    }
+
+    /// <summary>Fruity pop 2: a squish.</summary>
+    public static float[] FruitSquish()
+    {
+        var tape = new Tape(0.2);
+        var noise = new NoiseGen(81);
+        var bp = Biquad.BandPass(600, 2);
+        tape.Write(0, 0.18, (_, t) =>
         {
-            case 1:
-                var a = new Osc();
-                tape.Write(0, 0.18, (_, t) => a.Sine(650 * Math.Exp(-t / 0.05) + 180) * Synth.Perc(t, 0.002, 0.05) * 0.7f);
-                break;
-            case 2:
-                var noise = new NoiseGen(81);
-                var bp = Biquad.BandPass(600, 2);
-                tape.Write(0, 0.18, (_, t) =>
-                {
-                    bp.SetBandPass(500 + 900 * t / 0.18, 2.5);
-                    return bp.Process(noise.Next()) * Synth.Perc(t, 0.01, 0.05) * 2.5f;
-                });
-                break;
-            case 3:
-                var b = new Osc();
-                tape.Write(0, 0.15, (_, t) => b.Sine(300 + 500 * t / 0.15) * Synth.Perc(t, 0.002, 0.04) * 0.7f);
-                Drip(tape, 0.05, 1200, 0.2f);
-                break;
-            default:
-                var swish = new NoiseGen(91);
-                var band = Biquad.BandPass(4500, 1.2);
-                tape.Write(0, 0.1, (_, t) => band.Process(swish.Next()) * (float)Math.Sin(Math.PI * t / 0.1) * 1.5f);
-                Instruments.Bell(tape, 0.07, 96, 0.25f, 0.06);
-                break;
-        }
+            bp.SetBandPass(500 + 900 * t / 0.18, 2.5);
+            return bp.Process(noise.Next()) * Synth.Perc(t, 0.01, 0.05) * 2.5f;
+        });
+        return Finish(tape, 0.8f);
+    }
+
+    /// <summary>Fruity pop 3: a plop with a drip.</summary>
+    public static float[] FruitPlop()
+    {
+        var tape = new Tape(0.2);
+        var osc = new Osc();
+        tape.Write(0, 0.15, (_, t) => osc.Sine(300 + 500 * t / 0.15) * Synth.Perc(t, 0.002, 0.04) * 0.7f);
+        Drip(tape, 0.05, 1200, 0.2f);
+        return Finish(tape, 0.8f);
+    }
+
+    /// <summary>Fruity pop 4: a slice with a ring.</summary>
+    public static float[] FruitSlice()
+    {
+        var tape = new Tape(0.25);
+        var swish = new NoiseGen(91);
+        var band = Biquad.BandPass(4500, 1.2);
+        tape.Write(0, 0.1, (_, t) => band.Process(swish.Next()) * (float)Math.Sin(Math.PI * t / 0.1) * 1.5f);
+        Instruments.Bell(tape, 0.07, 96, 0.25f, 0.06);
         return Finish(tape, 0.8f);
     }
 
