@@ -3,7 +3,10 @@ using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Desktop.Art;
 
-/// <summary>The table from picture id to the painter that makes it. Painters draw in canvas units.</summary>
+/// <summary>
+/// The table from picture id to the painter that makes it. Painters draw in canvas units and take
+/// the picture's size from the canvas, so sizes live in the catalogue alone.
+/// </summary>
 public static class ArtBook
 {
     private static readonly Dictionary<string, Action<PixelCanvas>> painters = Build();

@@ -1,3 +1,5 @@
+using Bladewheel.Game.Presentation;
+
 namespace Bladewheel.Desktop.Art;
 
 /// <summary>The board characters' faces, one expression per look, shared by every body.</summary>
@@ -27,7 +29,7 @@ public static class CharacterFace
             }
         }
 
-        var blush = look switch { "idle" => 0.35f, "hurt" => 0f, _ => 0.6f };
+        var blush = look switch { PictureCatalog.IdleLook => 0.35f, PictureCatalog.HurtLook => 0f, _ => 0.6f };
         if (blush > 0)
         {
             c.Fill(Shape.Ellipse(lx - 5 * k, mouthY + 1 * k, 4.5f * k, 2.8f * k), Cheek.WithAlpha(blush), 1.5f * k);
@@ -36,7 +38,7 @@ public static class CharacterFace
 
         switch (look)
         {
-            case "happy":
+            case PictureCatalog.HappyLook:
                 ClosedEyes(c, lx, rx, eyeY, k);
                 if (beak)
                 {
@@ -47,7 +49,7 @@ public static class CharacterFace
                     OpenMouth(c, cx, mouthY, k);
                 }
                 break;
-            case "smile":
+            case PictureCatalog.SmileLook:
                 // A wink and a wide grin.
                 OpenEyes(c, lx, lx, eyeY, k, 1.1f);
                 c.Fill(Shape.Arc(rx, eyeY + 2.5f * k, 4.2f * k, 2.2f * k, MathF.PI + 0.3f, 2 * MathF.PI - 0.3f), Look.Ink);
@@ -64,7 +66,7 @@ public static class CharacterFace
                     c.Fill(grin.Shrink(0.8f * k), Rgba.White);
                 }
                 break;
-            case "hurt":
+            case PictureCatalog.HurtLook:
                 SquintEyes(c, lx, rx, eyeY, k);
                 if (beak)
                 {

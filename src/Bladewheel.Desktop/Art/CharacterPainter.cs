@@ -1,3 +1,5 @@
+using Bladewheel.Game.Presentation;
+
 namespace Bladewheel.Desktop.Art;
 
 /// <summary>
@@ -20,7 +22,7 @@ public static class CharacterPainter
         }
     }
 
-    private static bool Cheering(string look) => look == "happy";
+    private static bool Cheering(string look) => look == PictureCatalog.HappyLook;
 
     /// <summary>Two little arms: down at the sides, or up in the air when cheering.</summary>
     private static void Arms(ISurface c, float cx, float y, float spread, Rgba color, string look, float length = 11, float width = 5.5f)
@@ -30,7 +32,7 @@ public static class CharacterPainter
             var sx = cx + side * spread;
             Shape arm = Cheering(look)
                 ? Shape.Taper(sx, y, sx + side * length * 0.6f, y - length, width, width * 0.9f)
-                : look == "hurt"
+                : look == PictureCatalog.HurtLook
                     ? Shape.Taper(sx, y, sx + side * length * 0.8f, y - length * 0.3f, width, width * 0.9f)
                     : Shape.Taper(sx, y, sx + side * length * 0.45f, y + length * 0.8f, width, width * 0.9f);
             Look.Shaded(c, arm, color, shadow: false, gleam: false);
@@ -63,7 +65,7 @@ public static class CharacterPainter
         Look.Shaded(c, leafL, Rgba.Hex("#5cc84f"), shadow: false);
         Look.Shaded(c, leafR, Rgba.Hex("#5cc84f"), shadow: false);
         CharacterFace.Draw(c, 48, 76, 90, 22, 1.1f, look);
-        if (look == "hurt")
+        if (look == PictureCatalog.HurtLook)
         {
             CharacterFace.Dizzy(c, 48, 30, 1f);
         }
@@ -78,8 +80,8 @@ public static class CharacterPainter
         Arms(c, 48, 98, 31, green, look, 10, 5);
         Look.Shaded(c, body, green);
         c.Fill(Shape.Ellipse(48, 102, 24, 13), Rgba.Hex("#dff7a8"));
-        CharacterFace.Draw(c, 48, 63, 86, 32, 1.15f, look, sclera: look is "hurt" or "happy" ? 0 : 9.5f);
-        if (look == "hurt")
+        CharacterFace.Draw(c, 48, 63, 86, 32, 1.15f, look, sclera: look is PictureCatalog.HurtLook or PictureCatalog.HappyLook ? 0 : 9.5f);
+        if (look == PictureCatalog.HurtLook)
         {
             CharacterFace.Dizzy(c, 48, 40, 1.1f);
         }
@@ -90,7 +92,7 @@ public static class CharacterPainter
         var pink = Rgba.Hex("#ffb0cd");
         GroundShadow(c, 48, 122, 28);
         Feet(c, 48, 117, 12, Rgba.Hex("#fff1f6"), 9, 5);
-        var droop = look == "hurt" ? 0.5f : Cheering(look) ? -0.1f : 0.12f;
+        var droop = look == PictureCatalog.HurtLook ? 0.5f : Cheering(look) ? -0.1f : 0.12f;
         for (var side = -1; side <= 1; side += 2)
         {
             var ex = 48 + side * 11;
@@ -105,7 +107,7 @@ public static class CharacterPainter
         c.Fill(Shape.Ellipse(48, 104, 16, 12), Rgba.Hex("#fff1f6"));
         CharacterFace.Draw(c, 48, 82, 95, 22, 1.05f, look);
         c.Fill(Shape.Ellipse(48, 88.5f, 3, 2.2f), Rgba.Hex("#ff5f8f"));
-        if (look == "hurt")
+        if (look == PictureCatalog.HurtLook)
         {
             CharacterFace.Dizzy(c, 48, 52, 1f);
         }
@@ -123,7 +125,7 @@ public static class CharacterPainter
         var belly = Shape.Ellipse(48, 88, 23, 30).SmoothOr(Shape.Ellipse(38, 68, 12, 12), 6).SmoothOr(Shape.Ellipse(58, 68, 12, 12), 6);
         c.Fill(belly, Paint.Radial(40, 70, 50, (0f, Rgba.White), (1f, Rgba.Hex("#dfe6f2"))));
         CharacterFace.Draw(c, 48, 68, 80, 20, 1.05f, look, beak: true);
-        if (look == "hurt")
+        if (look == PictureCatalog.HurtLook)
         {
             CharacterFace.Dizzy(c, 48, 34, 1f);
         }
@@ -150,7 +152,7 @@ public static class CharacterPainter
         Look.Shaded(c, shell, Rgba.Hex("#fdf6e8"), shadow: false);
         c.Fill(Shape.Circle(36, 108, 2.5f), Rgba.Hex("#e8d8bc"));
         c.Fill(Shape.Circle(60, 112, 1.8f), Rgba.Hex("#e8d8bc"));
-        if (look == "hurt")
+        if (look == PictureCatalog.HurtLook)
         {
             CharacterFace.Dizzy(c, 48, 40, 1f);
         }

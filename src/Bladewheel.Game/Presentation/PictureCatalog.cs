@@ -22,8 +22,14 @@ public static class PictureCatalog
     public static IReadOnlyList<string> TileColors { get; } = Array.AsReadOnly(["Red", "Yellow", "Orange", "Blue", "Green", "Purple"]);
 
     /// <summary>The four looks of a board character.</summary>
-    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly(["idle", "happy", "smile", HurtLook]);
+    public static IReadOnlyList<string> CharacterLooks { get; } = Array.AsReadOnly([IdleLook, HappyLook, SmileLook, HurtLook]);
 
+    /// <summary>A board character at rest.</summary>
+    public const string IdleLook = "idle";
+    /// <summary>A board character cheering a knife in a fruit or tile.</summary>
+    public const string HappyLook = "happy";
+    /// <summary>A board character smiling at a knife in the bare board.</summary>
+    public const string SmileLook = "smile";
     /// <summary>A board character's look when a knife hits it.</summary>
     public const string HurtLook = "hurt";
 

@@ -28,10 +28,10 @@ internal static class CharacterSetup
         root.Tag = "character";
         root.SetActive(false);
         var controler = root.AddComponent<CharacterControler>();
-        controler.Idle = Look(root, number, "idle", active: true);
-        controler.Happy = Look(root, number, "happy", active: false);
-        controler.Smile = Look(root, number, "smile", active: false);
-        controler.Hurt = Look(root, number, "hurt", active: false);
+        controler.Idle = Look(root, number, PictureCatalog.IdleLook, active: true);
+        controler.Happy = Look(root, number, PictureCatalog.HappyLook, active: false);
+        controler.Smile = Look(root, number, PictureCatalog.SmileLook, active: false);
+        controler.Hurt = Look(root, number, PictureCatalog.HurtLook, active: false);
 
         var size = BoardLayout.CharacterColliderSize;
         var box = root.AddComponent<BoxCollider>();
