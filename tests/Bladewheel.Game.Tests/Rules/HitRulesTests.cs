@@ -96,8 +96,7 @@ public class HitRulesTests
 
         // The second target goes by unhit; the sequence goes on to the third and fourth.
         s.HitFruit("Red");
-        ui.CheckFruitHitCount("");
-        ui.CheckHitFruitAction("");
+        s.PopGoesBy(1);
         Assert.Equal(2, ui.TargetFruitpopIndex);
         Assert.True(s.Pops[2].SceneObject.ActiveSelf);
         s.HitFruit("Red");
@@ -120,8 +119,7 @@ public class HitRulesTests
 
         for (var i = 0; i < 5; i++) s.HitFruit("Orange");
         Assert.False(ui.LevelComplete);
-        ui.CheckFruitHitCount(""); // the sixth goes by unhit
-        ui.CheckHitFruitAction("");
+        s.PopGoesBy(5); // the sixth goes by unhit
 
         Assert.True(ui.LevelComplete);
         Assert.Equal("5", ui.FrruitHitText!.Value);

@@ -117,6 +117,9 @@ internal sealed class RulesScene
         scene.CreateObject("Knife").AddComponent<KnifeControler>().Hit(collider);
     }
 
+    /// <summary>Pop target <paramref name="index"/> goes by unhit: it hides as its timer would have it, telling the rules.</summary>
+    public void PopGoesBy(int index) => Pops[index].HideFruit();
+
     /// <summary>A knife sticking: one knife off the count, then the counter is told.</summary>
     public void KnifeUsed()
     {
