@@ -37,4 +37,7 @@ public sealed class InGameUIManager : Component
     {
         if (_pausepage.Exists()) _pausepage!.Open();
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => Obj = null;
 }

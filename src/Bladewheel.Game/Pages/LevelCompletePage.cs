@@ -235,4 +235,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     {
         if (obj.Exists()) obj!.SetActive(active);
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => instance = null;
 }

@@ -85,4 +85,7 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
     {
         if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => instance = null;
 }

@@ -119,4 +119,11 @@ public sealed class LoadingPage : Component
         _subscribed = false;
         Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics()
+    {
+        Levelname = "InGame";
+        _instance = null;
+    }
 }

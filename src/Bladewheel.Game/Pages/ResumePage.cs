@@ -130,4 +130,7 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
         var data = levels.AllLevels[index].Exists() ? levels.AllLevels[index].GetComponent<LevelData>() : null;
         return data.Exists() ? data!.KnifeCount : null;
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => instance = null;
 }

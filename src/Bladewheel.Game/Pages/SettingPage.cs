@@ -131,4 +131,7 @@ public sealed class SettingPage : Component
     {
         if (mark.Exists()) mark!.SetActive(!IsSilenced(key));
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => _instance = null;
 }

@@ -118,4 +118,7 @@ public sealed class SoundManager : Component
         if (clip is null) source.Stop();
         else source.Play();
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => Obj = null;
 }

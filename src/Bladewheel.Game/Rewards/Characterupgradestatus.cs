@@ -160,4 +160,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
     {
         if (obj.Exists()) obj!.SetActive(active);
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => instance = null;
 }

@@ -374,4 +374,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             if (coin.Exists()) Runtime.Destroy(coin);
         CoinsList.Clear();
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => _instance = null;
 }

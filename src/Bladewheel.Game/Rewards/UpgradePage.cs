@@ -133,4 +133,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
         Effect!.SetActive(true);
         Effect.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => instance = null;
 }

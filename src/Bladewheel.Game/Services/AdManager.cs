@@ -181,4 +181,7 @@ public sealed class AdManager : Component
         };
         return page.Uri.AbsoluteUri;
     }
+
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => _instance = null;
 }

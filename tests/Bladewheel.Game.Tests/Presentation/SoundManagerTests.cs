@@ -12,7 +12,7 @@ public class SoundManagerTests
 {
     private static (HeadlessHost Host, SoundManager Sounds) Start(string? music = null, string? sound = null)
     {
-        SoundManager.Obj = null;
+        Bladewheel.Game.Setup.GameStatics.ResetForNewRun();
         var prefs = PreferenceStore.InMemory();
         if (music is not null) prefs.SetString(SettingPage.Musicstatus, music);
         if (sound is not null) prefs.SetString(SettingPage.Soundstatus, sound);

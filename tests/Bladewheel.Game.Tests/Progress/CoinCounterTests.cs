@@ -1,3 +1,4 @@
+using Bladewheel.Game.Setup;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Preferences;
@@ -11,7 +12,7 @@ public class CoinCounterTests
 {
     private static (HeadlessHost Host, UpdateMyCoins Counter, Text Label) Counter(int? balance)
     {
-        UpdateMyCoins.ResetStatics();
+        GameStatics.ResetForNewRun();
         var prefs = PreferenceStore.InMemory();
         if (balance is { } b) prefs.SetInt(StoreManager.KEY_COINS, b);
         UpdateMyCoins counter = null!;

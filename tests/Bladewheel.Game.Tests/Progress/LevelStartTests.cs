@@ -1,3 +1,4 @@
+using Bladewheel.Game.Setup;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Preferences;
@@ -20,9 +21,7 @@ public class LevelStartTests
 
         public Catalogue(int? stored, int levels, bool withLevelState = true, Action<int, LevelData>? setLevel = null, float presetTimer = 7f)
         {
-            UIController.ResetStatics();
-            LevelsHandler.ResetStatics();
-            GameManager.ResetStatics();
+            GameStatics.ResetForNewRun();
             GameManager.SelectedCharactrer = -5;
             var prefs = PreferenceStore.InMemory();
             if (stored is { } n) prefs.SetInt(StoreManager.LEVELS_UNLOCK, n);

@@ -1,3 +1,4 @@
+using Bladewheel.Game.Setup;
 using System.Numerics;
 using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Audio;
@@ -73,11 +74,7 @@ internal sealed class RulesScene
 
     public RulesScene(TestLevel level)
     {
-        UIController.ResetStatics();
-        AdManager._instance = null;
-        CharacterControler.instance = null;
-        SoundManager.Obj = null;
-        LevelsHandler.instance = null;
+        GameStatics.ResetForNewRun();
         LevelsHandler.LevelNo = level.LevelNo;
 
         var prefs = PreferenceStore.InMemory();

@@ -23,6 +23,9 @@ public static class AdSetup
     /// <summary>The settings the next ad manager is made with; the program sets them before the first scene loads.</summary>
     public static AdSettings Settings { get; set; } = AdSettings.Default;
 
+    /// <summary>Back to program start.</summary>
+    internal static void ResetStatics() => Settings = AdSettings.Default;
+
     public static AdManager Build(Scene scene)
     {
         // Everything is wired before a component is added, so this also works in a scene that
