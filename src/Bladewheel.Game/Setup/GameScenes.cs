@@ -1,5 +1,7 @@
+using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Scenes;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Setup.Menu;
@@ -26,10 +28,14 @@ public static class GameScenes
         new SceneDefinition(InGameScene.Name, buildInGame),
     ];
 
-    /// <summary>Registers the templates of the resource catalogue ("Fruits/...", "Colors/...", knives, HUD pictures).</summary>
+    /// <summary>
+    /// Once a run: the pictures' native sizes, and the templates of the resource catalogue
+    /// ("Fruits/...", "Colors/...", knives, HUD pictures).
+    /// </summary>
     public static void Configure(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var p in PictureCatalog.All) runtime.PictureSizes[p.Id] = new Vector2(p.Width, p.Height);
         GameTemplates.Register(runtime.Templates);
     }
 }

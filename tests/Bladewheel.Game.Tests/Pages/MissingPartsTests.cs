@@ -106,7 +106,9 @@ public class MissingPartsTests
                     Bare<Chestboxhandler>(holder), Bare<MenuPage>(holder), Bare<StorePage>(holder));
                 mute = holder.AddComponent<SoundManager>();
             }),
-        }).Start();
+        });
+        GameScenes.Configure(host.Runtime);
+        host.Start();
         host.Step();
 
         PressEverything(host, bare, mute);
@@ -129,7 +131,9 @@ public class MissingPartsTests
                 pages = PagesSetup.Build(scene);
                 mute = scene.CreateObject("Sounds").AddComponent<SoundManager>();
             }),
-        }).Start();
+        });
+        GameScenes.Configure(host.Runtime);
+        host.Start();
         host.Step();
         SoundManager.Obj = null; // pages find no sound manager
 

@@ -39,6 +39,7 @@ internal sealed class PageScene
         if (keys is { } k) store.SetInt(StoreManager.KEYS, k);
         prefs?.Invoke(store);
         Host = new HeadlessHost(new[] { new SceneDefinition("InGame", Build) }, new HostOptions { Preferences = store });
+        Bladewheel.Game.Setup.GameScenes.Configure(Host.Runtime);
         Host.Start();
         Host.Step(); // before-first-frame steps: the level start, the page buttons
     }

@@ -16,9 +16,6 @@ public static class PagesSetup
 
     public static PageSet Build(Scene scene)
     {
-        // Markers take their pictures' native size.
-        foreach (var p in PictureCatalog.All) scene.Runtime.PictureSizes.TryAdd(p.Id, new Vector2(p.Width, p.Height));
-
         var canvas = UiFactory.Canvas(scene, "Pages", CanvasOrder).SceneObject;
         var manager = canvas.AddComponent<InGameUIManager>();
         var keys = canvas.AddComponent<PageKeys>();
