@@ -25,6 +25,8 @@ public sealed class GameWindow : IDisposable
         // raylib's Linux build talks to X11 and crashes, rather than failing, when there is no display.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new StartupException("No display to open a window on: DISPLAY is not set (for a screenshot without a screen, run under xvfb-run)");
+        if (!X11Display.CanOpen())
+            throw new StartupException($"Cannot open the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\": no X server answers there (check DISPLAY, or run under xvfb-run)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;

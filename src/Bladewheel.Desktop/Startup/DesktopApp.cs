@@ -44,14 +44,17 @@ public static class DesktopApp
         }
 
         var log = new Log { Sink = Log.ToConsole };
+        var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
+        // Before anything is read or written there: a second copy stops here, touching nothing.
+        using var folderLock = DataFolderLock.Acquire(dataFolder);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser();
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(options.Width, options.Height), cache);
         var fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
-        var prefs = PreferenceStore.Open(DataFolder.Resolve(options.DataDir), log,
-            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName);
+        var prefs = PreferenceStore.Open(dataFolder, log,
+            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder);
         if (pack is not null) log.Info($"Playing the level pack \"{pack.Name}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
         runtime.Log.Sink = Log.ToConsole;

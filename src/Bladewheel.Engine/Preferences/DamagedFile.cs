@@ -1,8 +1,8 @@
 namespace Bladewheel.Engine.Preferences;
 
 /// <summary>
-/// Puts a preferences file that cannot be used out of the way, under a name that has never
-/// been used, so that nothing the player had is ever overwritten.
+/// Puts a preferences file that cannot be used out of the way (or a copy of it), under a name
+/// that has never been used, so that nothing the player had is ever overwritten.
 /// </summary>
 internal static class DamagedFile
 {
@@ -12,7 +12,14 @@ internal static class DamagedFile
     /// Moves <paramref name="path"/> to "path.damaged-yyyyMMdd-HHmmss", adding "-2", "-3", ...
     /// when that name is taken. Returns the new path. Throws when the file cannot be moved.
     /// </summary>
-    public static string MoveAside(string path, DateTime now)
+    public static string MoveAside(string path, DateTime now) =>
+        PutAside(path, now, candidate => File.Move(path, candidate, overwrite: false));
+
+    /// <summary>As <see cref="MoveAside"/>, but copies byte for byte and leaves the file where it is.</summary>
+    public static string CopyAside(string path, DateTime now) =>
+        PutAside(path, now, candidate => File.Copy(path, candidate, overwrite: false));
+
+    private static string PutAside(string path, DateTime now, Action<string> put)
     {
         string stem = $"{path}.damaged-{now:yyyyMMdd-HHmmss}";
         for (int attempt = 1; attempt <= MaxAttempts; attempt++)
@@ -22,8 +29,8 @@ internal static class DamagedFile
                 continue;
             try
             {
-                // Never overwrite: if the name was taken meanwhile, the move fails and we go on.
-                File.Move(path, candidate, overwrite: false);
+                // Never overwrite: if the name was taken meanwhile, this fails and we go on.
+                put(candidate);
                 return candidate;
             }
             catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))

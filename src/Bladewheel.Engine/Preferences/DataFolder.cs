@@ -11,12 +11,14 @@ public static class DataFolder
     public const string AppFolderName = "bladewheel";
 
     /// <summary>Resolves against the real process environment.</summary>
-    public static string Resolve(string? commandLineDir) =>
-        Resolve(commandLineDir, Environment.GetEnvironmentVariable);
+    /// <param name="accountHome">The account's home folder from the system's user records, asked only when HOME is unusable.</param>
+    public static string Resolve(string? commandLineDir, Func<string?>? accountHome = null) =>
+        Resolve(commandLineDir, Environment.GetEnvironmentVariable, accountHome);
 
     /// <param name="commandLineDir">The data folder given on the command line, or null.</param>
     /// <param name="getEnvironmentVariable">Reads one environment variable; null when unset.</param>
-    public static string Resolve(string? commandLineDir, Func<string, string?> getEnvironmentVariable)
+    /// <param name="accountHome">The account's home folder from the system's user records; null when unknown.</param>
+    public static string Resolve(string? commandLineDir, Func<string, string?> getEnvironmentVariable, Func<string?>? accountHome = null)
     {
         ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
 
@@ -33,18 +35,25 @@ public static class DataFolder
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg))
             return Path.Combine(xdg, AppFolderName);
 
-        return Path.Combine(HomeFolder(getEnvironmentVariable), ".local", "share", AppFolderName);
+        return Path.Combine(HomeFolder(getEnvironmentVariable, accountHome), ".local", "share", AppFolderName);
     }
 
-    private static string HomeFolder(Func<string, string?> getEnvironmentVariable)
+    private static string HomeFolder(Func<string, string?> getEnvironmentVariable, Func<string?>? accountHome)
     {
+        // A relative HOME would put the saves under whatever folder the game was started from.
         string? home = getEnvironmentVariable("HOME");
-        if (!string.IsNullOrWhiteSpace(home) && Path.IsPathFullyQualified(home))
-            return home;
+        if (IsAbsolute(home))
+            return home!;
 
-        // No usable HOME: ask the system for the account's home, and as a last resort keep
-        // the data beside the working folder rather than lose it.
+        // No usable HOME: the account's home from the system. (.NET's own answer starts from
+        // HOME again, so it only counts when absolute.) As a last resort keep the data beside
+        // the working folder rather than lose it.
+        string? account = accountHome?.Invoke();
+        if (IsAbsolute(account))
+            return account!;
         string profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(profile) ? Path.GetFullPath(".") : profile;
+        return IsAbsolute(profile) ? profile : Path.GetFullPath(".");
     }
+
+    private static bool IsAbsolute(string? path) => !string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path);
 }

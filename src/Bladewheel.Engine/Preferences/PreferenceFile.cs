@@ -3,6 +3,9 @@ using System.Text.Json;
 
 namespace Bladewheel.Engine.Preferences;
 
+/// <summary>What a readable file gave: the usable values, and one line for each key left out.</summary>
+internal sealed record ParsedPreferences(Dictionary<string, PreferenceValue> Values, List<string> Skipped);
+
 /// <summary>
 /// The on-disk form of the preferences: one indented JSON object whose values are whole
 /// numbers (32-bit) or texts, e.g. {"STORECOINS": 50, "Musicstatus": "On"}.
@@ -10,7 +13,11 @@ namespace Bladewheel.Engine.Preferences;
 internal static class PreferenceFile
 {
     public const string FileName = "prefs.json";
-    public const string TempFileName = FileName + ".tmp";
+
+    /// <summary>Temporary files are named after the save: "prefs.json.*.tmp" (older builds used "prefs.json.tmp").</summary>
+    public const string TempSuffix = ".tmp";
+
+    private const int MaxTempAttempts = 100;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -21,10 +28,12 @@ internal static class PreferenceFile
     };
 
     /// <summary>
-    /// Reads the file's bytes into values. Returns null, with a short reason for the log,
-    /// when the bytes are not such an object.
+    /// Reads the file's bytes into values, each key on its own: a key whose value is of the wrong
+    /// kind, or whose name or text is not valid Unicode, is left out and named in
+    /// <see cref="ParsedPreferences.Skipped"/>. Returns null, with a short reason for the log,
+    /// only when the bytes are not a JSON object at all.
     /// </summary>
-    public static Dictionary<string, PreferenceValue>? Parse(byte[] json, out string problem)
+    public static ParsedPreferences? Parse(byte[] json, out string problem)
     {
         JsonDocument document;
         try
@@ -47,39 +56,49 @@ internal static class PreferenceFile
             }
 
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            var skipped = new List<string>();
+            var twice = new HashSet<string>(StringComparer.Ordinal);
+            int position = 0;
             foreach (JsonProperty property in root.EnumerateObject())
             {
-                if (!TryRead(property.Value, out PreferenceValue value))
+                position++;
+                if (!TryName(property, out string name))
                 {
-                    problem = $"the value of \"{property.Name}\" is {Describe(property.Value)}, " +
-                              "not a whole number or a text";
-                    return null;
+                    skipped.Add($"the name of entry {position} is not valid text");
+                    continue;
+                }
+                if (!TryRead(property.Value, out PreferenceValue value, out string? why))
+                {
+                    skipped.Add($"\"{name}\": {why}");
+                    continue;
                 }
                 // Two entries for one key: no way to tell which one the player meant.
-                if (!values.TryAdd(property.Name, value))
+                if (twice.Contains(name) || !values.TryAdd(name, value))
                 {
-                    problem = $"the key \"{property.Name}\" appears twice";
-                    return null;
+                    if (twice.Add(name)) skipped.Add($"\"{name}\": the key appears twice");
+                    values.Remove(name);
                 }
             }
 
             problem = "";
-            return values;
+            return new ParsedPreferences(values, skipped);
         }
     }
 
     /// <summary>
-    /// Replaces the file in one step: the values go to a temporary file in the same folder,
-    /// which is flushed to the disk and then renamed over the target, so a crash leaves
-    /// either the old file or the new one, never half of one.
+    /// Replaces the file in one step: the values go to a temporary file created new in the same
+    /// folder under a name of its own (so two writers never share one, and a link standing in
+    /// the way is never written through), which is flushed to the disk and renamed over the
+    /// target; then the folder itself is flushed, so the rename survives a power cut.
     /// </summary>
-    public static void WriteAtomic(string folder, IReadOnlyDictionary<string, PreferenceValue> values, string fileName = FileName)
+    public static void WriteAtomic(string folder, IReadOnlyDictionary<string, PreferenceValue> values, string fileName,
+        Action<string>? flushFolder)
     {
         string target = Path.Combine(folder, fileName);
-        string temp = Path.Combine(folder, fileName + ".tmp");
+        (FileStream stream, string temp) = CreateTemp(folder, fileName);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             {
                 using (var writer = new Utf8JsonWriter(stream, WriterOptions))
                     Write(writer, values);
@@ -92,6 +111,38 @@ internal static class PreferenceFile
         {
             TryDelete(temp);
             throw;
+        }
+        flushFolder?.Invoke(folder);
+    }
+
+    /// <summary>Removes temporary files that a write cut short left behind. Only the folder's owner may.</summary>
+    public static void RemoveLeftoverTemps(string folder, string fileName)
+    {
+        try
+        {
+            foreach (string path in Directory.EnumerateFileSystemEntries(folder, fileName + ".*" + TempSuffix))
+                if (!Directory.Exists(path)) TryDelete(path);
+            string older = Path.Combine(folder, fileName + TempSuffix);
+            if (!Directory.Exists(older)) TryDelete(older);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static (FileStream Stream, string Path) CreateTemp(string folder, string fileName)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            string temp = Path.Combine(folder, $"{fileName}.{Guid.NewGuid():N}{TempSuffix}");
+            try
+            {
+                // CreateNew fails on anything already there, a link included.
+                return (new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None), temp);
+            }
+            catch (IOException) when (attempt < MaxTempAttempts && File.Exists(temp))
+            {
+            }
         }
     }
 
@@ -113,18 +164,43 @@ internal static class PreferenceFile
         writer.WriteEndObject();
     }
 
-    private static bool TryRead(JsonElement element, out PreferenceValue value)
+    private static bool TryName(JsonProperty property, out string name)
     {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // Bytes that are not UTF-8, or an escape that is half of a character.
+            name = "";
+            return false;
+        }
+    }
+
+    private static bool TryRead(JsonElement element, out PreferenceValue value, out string? why)
+    {
+        why = null;
+        value = default;
         switch (element.ValueKind)
         {
             case JsonValueKind.String:
-                value = PreferenceValue.Of(element.GetString()!);
-                return true;
+                try
+                {
+                    value = PreferenceValue.Of(element.GetString()!);
+                    return true;
+                }
+                catch (InvalidOperationException)
+                {
+                    why = "the text is not valid Unicode";
+                    return false;
+                }
             case JsonValueKind.Number when element.TryGetInt32(out int number):
                 value = PreferenceValue.Of(number);
                 return true;
             default:
-                value = default;
+                why = $"{Describe(element)}, not a whole number or a text";
                 return false;
         }
     }

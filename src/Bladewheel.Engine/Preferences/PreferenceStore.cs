@@ -17,15 +17,23 @@ public sealed class PreferenceStore
     // Null when the values live in memory only: a test store, or a folder we could not read.
     private readonly string? _folder;
     private readonly string _fileName;
+    // Flushes the folder after a rename, so the new name survives a power cut; the front end's.
+    private readonly Action<string>? _flushFolder;
+    // The save we meant to use when a disk problem left the store in memory.
+    private readonly string? _unusableFile;
     private bool _dirty;
     private bool _writeFailing;
+    private long _nextRetryAt;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> values, string? folder, Log log, string fileName)
+    private PreferenceStore(Dictionary<string, PreferenceValue> values, string? folder, Log log, string fileName,
+        Action<string>? flushFolder, string? unusableFile)
     {
         _values = values;
         _folder = folder;
         _log = log;
         _fileName = fileName;
+        _flushFolder = flushFolder;
+        _unusableFile = unusableFile;
     }
 
     /// <summary>The file the store is kept in, inside its folder, unless another is asked for.</summary>
@@ -33,7 +41,7 @@ public sealed class PreferenceStore
 
     /// <summary>A store that never touches the disk, starting empty.</summary>
     public static PreferenceStore InMemory(Log? log = null) =>
-        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log ?? new Log(), DefaultFileName);
+        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log ?? new Log(), DefaultFileName, null, null);
 
     /// <summary>
     /// Opens the store kept in <paramref name="folder"/> (created when missing). A damaged file
@@ -43,20 +51,22 @@ public sealed class PreferenceStore
     /// <param name="fileName">
     /// The file's name in the folder (a separate store beside the main one); a plain name, never a path.
     /// </param>
-    public static PreferenceStore Open(string folder, Log log, Func<DateTime>? now = null, string fileName = DefaultFileName)
+    /// <param name="flushFolder">Flushes a folder's entries to the disk (after the save is renamed into place); none when null.</param>
+    public static PreferenceStore Open(string folder, Log log, Func<DateTime>? now = null, string fileName = DefaultFileName,
+        Action<string>? flushFolder = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         if (!IsPlainFileName(fileName))
             throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
-        return PreferenceLoader.Load(Path.GetFullPath(folder), log, now ?? (() => DateTime.Now), fileName);
+        return PreferenceLoader.Load(Path.GetFullPath(folder), log, now ?? (() => DateTime.Now), fileName, flushFolder);
     }
 
     internal static PreferenceStore FromLoaded(Dictionary<string, PreferenceValue> values, string? folder, Log log,
-        string fileName = DefaultFileName) =>
-        new(values, folder, log, fileName);
+        string fileName, Action<string>? flushFolder, string? intendedFile) =>
+        new(values, folder, log, fileName, flushFolder, intendedFile);
 
-    // A name that stays inside the folder: no separator, not "." or "..", not the temporary file's.
+    // A name that stays inside the folder: no separator, not "." or "..", not a temporary file's.
     private static bool IsPlainFileName(string? name) =>
         !string.IsNullOrWhiteSpace(name) && name is not ("." or "..") && Path.GetFileName(name) == name
         && name.IndexOfAny(['/', '\\']) < 0 && !name.EndsWith(".tmp", StringComparison.Ordinal);
@@ -69,6 +79,16 @@ public sealed class PreferenceStore
 
     /// <summary>Whether a change waits to be written.</summary>
     public bool IsDirty => _dirty;
+
+    /// <summary>
+    /// The save file that progress cannot reach: set when a disk problem keeps the store in memory
+    /// for the run, or while writes fail; null when saving works (and for a store meant to live in memory).
+    /// </summary>
+    public string? CannotSaveTo =>
+        _unusableFile ?? (_writeFailing && _folder is not null ? Path.Combine(_folder, _fileName) : null);
+
+    /// <summary>How long after a failed write the per-frame flush tries again. Saving at exit always tries.</summary>
+    public TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(1);
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -95,6 +115,22 @@ public sealed class PreferenceStore
         Put(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>
+    /// Says what kind of value <paramref name="key"/> holds. A loaded value of the other kind (a
+    /// hand-edited "3" where a number belongs) is dropped, so the key reads as not set, with one
+    /// log line naming it.
+    /// </summary>
+    public void Expect(string key, PreferenceKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_values.TryGetValue(key, out PreferenceValue value) || value.IsText == (kind == PreferenceKind.Text))
+            return;
+        _values.Remove(key);
+        string held = value.Text is { } text ? $"the text \"{text}\"" : $"the number {value.Number}";
+        string wanted = kind == PreferenceKind.Text ? "a text" : "a whole number";
+        _log.Error($"Preferences: \"{key}\" holds {held}, not {wanted}; that key reads as not set.");
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -116,29 +152,34 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    /// <summary>Writes only when something changed since the last write. Cheap when clean.</summary>
+    /// <summary>
+    /// Writes only when something changed since the last write that succeeded. Cheap when clean.
+    /// After a failed write it waits <see cref="RetryDelay"/> before trying again.
+    /// </summary>
     public void FlushIfDirty()
     {
-        if (_dirty)
+        if (_dirty && (!_writeFailing || Environment.TickCount64 >= _nextRetryAt))
             Save();
     }
 
     /// <summary>Writes the values now, whether or not anything changed.</summary>
     public void Save()
     {
-        // Cleared before writing: after a failed write we try again at the next change (or
-        // the next Save), not every frame.
-        _dirty = false;
         if (_folder is null)
+        {
+            _dirty = false;
             return;
+        }
 
         try
         {
-            PreferenceFile.WriteAtomic(_folder, _values, _fileName);
+            PreferenceFile.WriteAtomic(_folder, _values, _fileName, _flushFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One line for a run of failures, not one a frame.
+            // The change stays marked until a write succeeds; one line for a run of failures.
+            _dirty = true;
+            _nextRetryAt = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
             if (!_writeFailing)
                 _log.Error($"Could not save preferences to '{Path.Combine(_folder, _fileName)}': " +
                            $"{e.Message}. The game goes on; changes are kept in memory and saved again when possible.");
@@ -146,10 +187,13 @@ public sealed class PreferenceStore
             return;
         }
 
+        _dirty = false;
         if (_writeFailing)
             _log.Info($"Preferences saved to '{Path.Combine(_folder, _fileName)}' again.");
         _writeFailing = false;
     }
+
+    internal void MarkDirty() => _dirty = _folder is not null;
 
     private void Put(string key, PreferenceValue value)
     {
@@ -159,3 +203,6 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 }
+
+/// <summary>The two kinds of value the store holds.</summary>
+public enum PreferenceKind { Number, Text }

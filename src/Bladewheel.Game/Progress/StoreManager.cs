@@ -43,6 +43,16 @@ public static class StoreManager
 
     private static PreferenceStore Prefs => Runtime.Current.Prefs;
 
+    /// <summary>
+    /// Tells the store what each key of the game holds, so a hand-edited value of the wrong kind
+    /// reads as not set for that key alone.
+    /// </summary>
+    public static void DeclareKinds(PreferenceStore prefs)
+    {
+        foreach (var key in new[] { KEY_COINS, LEVELS_UNLOCK, KEYS }) prefs.Expect(key, PreferenceKind.Number);
+        foreach (var key in new[] { Characterstatus, Pages.SettingPage.Musicstatus, Pages.SettingPage.Soundstatus, Pages.SettingPage.Vibratestatus }) prefs.Expect(key, PreferenceKind.Text);
+    }
+
     /// <summary>Creates the coin balance with 50 when the store has none yet.</summary>
     private static void init()
     {
@@ -60,14 +70,15 @@ public static class StoreManager
     private static void SET_COINS(int coins) => Prefs.SetInt(KEY_COINS, coins);
 
     /// <summary>Adds coins to the balance (a negative amount lowers it).</summary>
-    public static void ADDCOINS(int coins) => SET_COINS(GET_COINS() + coins);
+    /// <summary>Adds to the balance; it stops at the largest amount an int holds rather than wrapping round.</summary>
+    public static void ADDCOINS(int coins) => SET_COINS(Saturated((long)GET_COINS() + coins));
 
     /// <summary>Takes the coins when the balance covers them; tells whether it did.</summary>
     public static bool CHECK_AND_DEDUCTCOINS(int coins)
     {
         var balance = GET_COINS();
         if (balance < coins) return false;
-        SET_COINS(balance - coins);
+        SET_COINS(Saturated((long)balance - coins));
         return true;
     }
 
@@ -124,4 +135,6 @@ public static class StoreManager
     internal static void ResetStatics() => Characterselected = -1;
 
     private static bool IsCharacterNumber(int number) => number >= 1 && number <= CharacterCount;
+
+    private static int Saturated(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
 }

@@ -16,7 +16,7 @@ public static class GameBuild
     public static IReadOnlyList<SceneDefinition> BuildList(Setup.Menu.MenuSettings? menu = null, IReadOnlyList<LevelEntry>? levels = null) =>
         GameScenes.BuildList(menu, levels);
 
-    /// <summary>Resets the game's statics for a new run and registers the templates.</summary>
+    /// <summary>Resets the game's statics for a new run, checks the saved keys and registers the templates.</summary>
     public static void Configure(Runtime runtime) => Configure(runtime, AdSettings.Default);
 
     /// <summary>As <see cref="Configure(Runtime)"/>, with the ad manager's settings from the program's configuration.</summary>
@@ -24,6 +24,7 @@ public static class GameBuild
     {
         GameStatics.ResetForNewRun();
         AdSetup.Settings = ads ?? AdSettings.Default;
+        Progress.StoreManager.DeclareKinds(runtime.Prefs);
         GameScenes.Configure(runtime);
     }
 }

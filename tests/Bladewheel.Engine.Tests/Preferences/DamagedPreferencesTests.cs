@@ -16,18 +16,12 @@ public class DamagedPreferencesTests
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
     [InlineData("42")]
-    [InlineData("{\"STORECOINS\": 1.5}")]
-    [InlineData("{\"STORECOINS\": 5.0}")]
-    [InlineData("{\"STORECOINS\": 2147483648}")]
-    [InlineData("{\"Musicstatus\": true}")]
-    [InlineData("{\"Musicstatus\": null}")]
-    [InlineData("{\"KEYS\": [3]}")]
-    [InlineData("{\"KEYS\": {\"n\": 3}}")]
-    [InlineData("{\"KEYS\": 1, \"KEYS\": 2}")]
+    [InlineData("{\"STORECOINS\": 50, \xFF}")]
     public void DamagedFileIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.PrefsFile, content);
+        // Latin-1, so that "\xFF" stands for the raw byte 0xFF.
+        File.WriteAllBytes(dir.PrefsFile, System.Text.Encoding.Latin1.GetBytes(content));
         var log = new Log();
 
         var store = PreferenceStore.Open(dir.Path, log, () => Clock);
@@ -35,7 +29,7 @@ public class DamagedPreferencesTests
         Assert.False(store.HasKey("STORECOINS"));
         Assert.False(store.HasKey("KEYS"));
         Assert.Equal([AsideName], dir.Files());
-        Assert.Equal(content, File.ReadAllText(Path.Combine(dir.Path, AsideName)));
+        Assert.Equal(System.Text.Encoding.Latin1.GetBytes(content), File.ReadAllBytes(Path.Combine(dir.Path, AsideName)));
 
         var errors = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
         var error = Assert.Single(errors);

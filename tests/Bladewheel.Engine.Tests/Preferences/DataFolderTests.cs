@@ -41,4 +41,16 @@ public class DataFolderTests
         string resolved = DataFolder.Resolve("saves", Env(("HOME", "/home/p")));
         Assert.Equal(Path.GetFullPath("saves"), resolved);
     }
+
+    [Theory]
+    [InlineData("relative/home", "")]
+    [InlineData("", "")]
+    [InlineData(".", "relative/xdg")]
+    public void ARelativeHomeFallsBackToTheAccountsHomeFromTheSystem(string home, string xdg)
+    {
+        var env = Env(("HOME", home), ("XDG_DATA_HOME", xdg));
+        Assert.Equal("/home/account/.local/share/bladewheel", DataFolder.Resolve(null, env, () => "/home/account"));
+        // An account record that is itself relative does not count either.
+        Assert.True(Path.IsPathFullyQualified(DataFolder.Resolve(null, env, () => "also/relative")));
+    }
 }

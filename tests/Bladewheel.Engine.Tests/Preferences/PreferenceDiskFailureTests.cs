@@ -45,12 +45,14 @@ public class PreferenceDiskFailureTests
     }
 
     [Fact]
-    public void FailingWritesAreLoggedOnceAndRetriedAtTheNextChange()
+    public void AFailedWriteStaysMarkedAndIsRetriedOnALaterFrameWithoutANewChange()
     {
         using var dir = new TempFolder();
         string folder = Path.Combine(dir.Path, "data");
         var log = new Log();
         var store = PreferenceStore.Open(folder, log);
+        store.RetryDelay = TimeSpan.Zero;
+        Assert.Null(store.CannotSaveTo);
 
         // The folder vanishes and a file takes its place: every write fails.
         Directory.Delete(folder);
@@ -58,21 +60,43 @@ public class PreferenceDiskFailureTests
         store.SetInt("STORECOINS", 50);
         store.FlushIfDirty();
         store.SetInt("STORECOINS", 60);
-        store.FlushIfDirty();
+        for (int frame = 0; frame < 5; frame++) store.FlushIfDirty();
 
         Assert.Equal(60, store.GetInt("STORECOINS"));
-        Assert.False(store.IsDirty);
+        Assert.True(store.IsDirty);
+        Assert.Equal(Path.Combine(folder, "prefs.json"), store.CannotSaveTo);
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Could not save"));
 
-        // Once the folder is back, the next change is saved with everything held in memory.
+        // Once the folder is back, the next frame saves what is held in memory; no change needed.
         File.Delete(folder);
         Directory.CreateDirectory(folder);
-        store.SetString("Musicstatus", "On");
         store.FlushIfDirty();
 
-        var reopened = PreferenceStore.Open(folder, new Log());
-        Assert.Equal(60, reopened.GetInt("STORECOINS"));
-        Assert.Equal("On", reopened.GetString("Musicstatus"));
+        Assert.False(store.IsDirty);
+        Assert.Null(store.CannotSaveTo);
+        Assert.Equal(60, PreferenceStore.Open(folder, new Log()).GetInt("STORECOINS"));
         Assert.True(log.Contains("again", LogLevel.Info));
+    }
+
+    [Fact]
+    public void FramesWaitBetweenRetriesButTheSaveAtExitAlwaysTries()
+    {
+        using var dir = new TempFolder();
+        string folder = Path.Combine(dir.Path, "data");
+        var store = PreferenceStore.Open(folder, new Log());
+        store.RetryDelay = TimeSpan.FromHours(1);
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "blocker");
+        store.SetInt("LEVELSUNLOCK", 12);
+        store.FlushIfDirty();
+
+        File.Delete(folder);
+        Directory.CreateDirectory(folder);
+        store.FlushIfDirty();
+        Assert.True(store.IsDirty);
+
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(12, PreferenceStore.Open(folder, new Log()).GetInt("LEVELSUNLOCK"));
     }
 }

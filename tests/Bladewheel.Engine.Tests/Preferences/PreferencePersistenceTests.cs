@@ -127,3 +127,78 @@ public class PreferencePersistenceTests
         Assert.Equal(4, PreferenceStore.Open(nested, new Log()).GetInt("LEVELSUNLOCK"));
     }
 }
+
+public class PreferenceWriteSafetyTests
+{
+    [Fact]
+    public void ALinkStandingAtTheOldTemporaryNameIsNeverWrittenThrough()
+    {
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
+        string victim = Path.Combine(outside.Path, "victim.txt");
+        File.WriteAllText(victim, "not yours");
+        var store = PreferenceStore.Open(dir.Path, new Log());
+        File.CreateSymbolicLink(Path.Combine(dir.Path, "prefs.json.tmp"), victim);
+
+        store.SetInt("STORECOINS", 50);
+        store.Save();
+
+        Assert.Equal("not yours", File.ReadAllText(victim));
+        Assert.Equal(50, PreferenceStore.Open(dir.Path, new Log()).GetInt("STORECOINS"));
+        // The next owner clears the leftover link, and only the link.
+        Assert.Equal(["prefs.json"], dir.Files());
+        Assert.True(File.Exists(victim));
+    }
+
+    [Fact]
+    public void TheFolderIsFlushedAfterTheSaveIsInPlace()
+    {
+        using var dir = new TempFolder();
+        var seen = new List<string[]>();
+        var store = PreferenceStore.Open(dir.Path, new Log(), flushFolder: folder =>
+        {
+            Assert.Equal(dir.Path, folder);
+            seen.Add(dir.Files());
+        });
+        store.SetInt("KEYS", 1);
+        store.FlushIfDirty();
+        store.SetInt("KEYS", 2);
+        store.FlushIfDirty();
+
+        Assert.Equal(2, seen.Count);
+        Assert.All(seen, files => Assert.Equal(["prefs.json"], files));
+    }
+
+    [Fact]
+    public async Task TwoWritersOnOneFolderNeverLeaveAnEmptyOrHalfSave()
+    {
+        using var dir = new TempFolder();
+        var a = PreferenceStore.Open(dir.Path, new Log());
+        var b = PreferenceStore.Open(dir.Path, new Log());
+        using var stop = new CancellationTokenSource();
+        var bad = 0;
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if (!File.Exists(dir.PrefsFile)) continue;
+                try
+                {
+                    using var doc = JsonDocument.Parse(File.ReadAllBytes(dir.PrefsFile));
+                }
+                catch (JsonException)
+                {
+                    Interlocked.Increment(ref bad);
+                }
+            }
+        });
+        Parallel.Invoke(
+            () => { for (int i = 0; i < 200; i++) { a.SetInt("STORECOINS", i); a.Save(); } },
+            () => { for (int i = 0; i < 200; i++) { b.SetInt("KEYS", i); b.Save(); } });
+        stop.Cancel();
+        await reader;
+
+        Assert.Equal(0, bad);
+        Assert.Equal(["prefs.json"], dir.Files());
+    }
+}

@@ -97,4 +97,32 @@ public class StoreManagerTests
         StoreManager.ResetStatics();
         Assert.Equal(-1, StoreManager.Characterselected);
     }
+
+    [Theory]
+    [InlineData(2_147_483_000, 1000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue, -100, int.MaxValue - 100)]
+    [InlineData(-2_147_483_000, -1000, int.MinValue)]
+    public void Adding_coins_stops_at_the_largest_balance_instead_of_wrapping(int balance, int added, int expected)
+    {
+        var rt = FreshDevice();
+        rt.Prefs.SetInt(StoreManager.KEY_COINS, balance);
+        StoreManager.ADDCOINS(added);
+        Assert.Equal(expected, StoreManager.GET_COINS());
+    }
+
+    [Fact]
+    public void A_hand_edited_value_of_the_wrong_kind_reads_as_not_set_for_that_key_alone()
+    {
+        var rt = FreshDevice();
+        rt.Prefs.SetString(StoreManager.KEY_COINS, "5000");
+        rt.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, 12);
+        rt.Prefs.SetInt(Game.Pages.SettingPage.Musicstatus, 1);
+
+        Game.Setup.GameBuild.Configure(rt);
+
+        Assert.Equal(50, StoreManager.GET_COINS());
+        Assert.Equal(12, rt.Prefs.GetInt(StoreManager.LEVELS_UNLOCK));
+        Assert.False(rt.Prefs.HasKey(Game.Pages.SettingPage.Musicstatus));
+    }
 }

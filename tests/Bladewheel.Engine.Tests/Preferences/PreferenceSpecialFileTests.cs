@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Preferences;
+
+namespace Bladewheel.Engine.Tests.Preferences;
+
+/// <summary>Whatever stands where the save belongs, the start neither hangs nor fills the memory.</summary>
+public class PreferenceSpecialFileTests
+{
+    public enum Thing { NamedPipe, LinkToEndlessDevice, Device, TooBig }
+
+    [Theory]
+    [InlineData(Thing.NamedPipe)]
+    [InlineData(Thing.LinkToEndlessDevice)]
+    [InlineData(Thing.Device)]
+    [InlineData(Thing.TooBig)]
+    public async Task SomethingThatIsNotASaveIsRefusedAndLeftAsItIs(Thing thing)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        Make(thing, dir.PrefsFile);
+        var log = new Log();
+
+        var opening = Task.Run(() => PreferenceStore.Open(dir.Path, log));
+        var store = await opening.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Null(store.Folder);
+        Assert.Equal(dir.PrefsFile, store.CannotSaveTo);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(dir.PrefsFile, error.Message);
+        // Nothing is written over it, and nothing is put beside it.
+        store.SetInt("STORECOINS", 50);
+        store.Save();
+        Assert.Equal(["prefs.json"], dir.Files());
+        if (thing == Thing.TooBig) Assert.True(new FileInfo(dir.PrefsFile).Length > SaveFileReader.MaxBytes);
+    }
+
+    [Fact]
+    public void ALinkToAPlainFileIsReadThroughIt()
+    {
+        using var dir = new TempFolder();
+        string real = Path.Combine(dir.Path, "elsewhere.json");
+        File.WriteAllText(real, "{\"STORECOINS\": 777}");
+        File.CreateSymbolicLink(dir.PrefsFile, real);
+
+        Assert.Equal(777, PreferenceStore.Open(dir.Path, new Log()).GetInt("STORECOINS"));
+    }
+
+    private static void Make(Thing thing, string path)
+    {
+        switch (thing)
+        {
+            case Thing.NamedPipe:
+                using (var mkfifo = Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                Assert.True(File.Exists(path), "mkfifo made nothing");
+                break;
+            case Thing.LinkToEndlessDevice:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case Thing.Device:
+                using (var mknod = Process.Start("cp", ["-a", "/dev/null", path])) mknod.WaitForExit();
+                if (!File.Exists(path)) File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            case Thing.TooBig:
+                File.WriteAllText(path, "{\"STORECOINS\": 50" + new string(' ', SaveFileReader.MaxBytes) + "}");
+                break;
+        }
+    }
+}
