@@ -10,19 +10,22 @@ internal static partial class X11Display
 {
     private const string LibX11 = "libX11.so.6";
 
+    // The connection of the first check that succeeded. It stays open for the run: closing it
+    // crashed the process later on, once the GL library had hooked into the X library, and one
+    // idle connection costs nothing. Per process, like the display itself.
+    private static nint _held;
+
     /// <summary>
     /// True when the display opens (or cannot be checked here: no X library, not Linux); false
     /// when the X library says the display cannot be opened.
     /// </summary>
     public static bool CanOpen()
     {
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux() || _held != 0) return true;
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0) return false;
-            XCloseDisplay(display);
-            return true;
+            _held = XOpenDisplay(0);
+            return _held != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -32,7 +35,4 @@ internal static partial class X11Display
 
     [LibraryImport(LibX11)]
     private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(nint display);
 }

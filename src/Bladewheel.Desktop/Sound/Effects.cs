@@ -74,8 +74,10 @@ public static class Effects
     public static float[] Timer()
     {
         var tape = new Tape(0.12);
-        var osc = new Osc();
-        tape.Write(0, 0.12, (_, t) => (osc.Sine(1760) + 0.3f * osc.Sine(3520)) * Synth.Perc(t, 0.001, 0.025) * 0.6f);
+        // One oscillator per partial: two calls on one would share (and double-step) its phase.
+        var fundamental = new Osc();
+        var overtone = new Osc();
+        tape.Write(0, 0.12, (_, t) => (fundamental.Sine(1760) + 0.3f * overtone.Sine(3520)) * Synth.Perc(t, 0.001, 0.025) * 0.6f);
         return Finish(tape, 0.7f);
     }
 

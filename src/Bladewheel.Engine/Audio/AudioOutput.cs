@@ -52,4 +52,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _playing.TryGetValue(source, out var p) && (p.Loop || _clock() - p.Started < p.Clip.Length);
 
     public void Clear() => Events.Clear();
+
+    /// <summary>
+    /// Forgets sources that no longer exist, as the desktop output does each frame; otherwise the
+    /// recorder would keep every old scene alive through its sources.
+    /// </summary>
+    public void Prune()
+    {
+        foreach (var source in _playing.Keys)
+            if (!source.IsAlive) _playing.Remove(source);
+    }
 }

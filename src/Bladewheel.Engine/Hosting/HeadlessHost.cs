@@ -71,7 +71,7 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Runtime.Step(Options.FrameTime);
+        for (var i = 0; i < frames; i++) StepOne();
     }
 
     /// <summary>Steps whole frames until at least this much real time has passed.</summary>
@@ -83,9 +83,16 @@ public sealed class HeadlessHost
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Runtime.Step(Options.FrameTime);
+            StepOne();
         }
         return condition();
+    }
+
+    // One frame, then the recorder lets go of sources that died in it, as the desktop loop does.
+    private void StepOne()
+    {
+        Runtime.Step(Options.FrameTime);
+        Audio.Prune();
     }
 
     // ---- Pointer -----------------------------------------------------------------------

@@ -26,6 +26,7 @@ public class FruitController : Component
     private Vector3 _shownScale;
     private bool _hasShownScale;
     private Action? _hideObject;
+    private bool _popCounted;
 
     protected override void RegisterMethods(MethodTable m) => m.Add(nameof(HideFruit), HideFruit);
 
@@ -33,6 +34,19 @@ public class FruitController : Component
     {
         _hasShownScale = false;
         _hideObject = null;
+        _popCounted = false;
+    }
+
+    /// <summary>
+    /// Takes this showing's one step of the pop sequence: true the first time, when it is hit or
+    /// when it begins to vanish, false after. A knife that meets it while it shrinks away still
+    /// counts as a hit, but the sequence has already moved on for it.
+    /// </summary>
+    public bool TakePopStep()
+    {
+        if (_popCounted) return false;
+        _popCounted = true;
+        return true;
     }
 
     /// <summary>Shows a pop object and schedules its hide.</summary>
@@ -50,6 +64,7 @@ public class FruitController : Component
         Transform.LocalScale = new Vector3(0f, 0f, _shownScale.Z);
         Runtime.Tweens.ScaleXY(Transform, new Vector2(_shownScale.X, _shownScale.Y), PopSeconds).SetEase(Ease.OutBounce);
         CancelHideFruit();
+        _popCounted = false;
         Invoke(nameof(HideFruit), HideTimer);
     }
 
@@ -63,7 +78,7 @@ public class FruitController : Component
         _hideObject ??= HideObject;
         Runtime.Tweens.ScaleXY(Transform, Vector2.Zero, PopSeconds).SetEase(Ease.Linear).OnComplete(_hideObject);
 
-        if (!ui.Exists()) return;
+        if (!ui.Exists() || !TakePopStep()) return;
         ui!.CheckFruitHitCount("");
         ui.CheckHitFruitAction("");
     }

@@ -39,7 +39,7 @@ public sealed partial class KnifeControler
         var ui = UIController.instance;
         var controller = fruit.Parent?.GetComponent<FruitController>();
         CountHit(ui, controller);
-        JudgeHit(ui, fruit.Name);
+        JudgeHit(ui, fruit.Name, TakesPopStep(controller));
         if (Character is { } character) character.ShowHappyAnim();
         if (controller is not null && controller.isRandomPop) controller.CancelHideFruit();
         LeavePicture(BoardTransform, PictureDepth);
@@ -52,7 +52,7 @@ public sealed partial class KnifeControler
         var ui = UIController.instance;
         var controller = tile.Parent?.GetComponent<ColorController>();
         CountHit(ui, controller);
-        JudgeHit(ui, tile.Name);
+        JudgeHit(ui, tile.Name, TakesPopStep(controller));
         if (Character is { } character) character.ShowHappyAnim();
         if (controller is not null && controller.isRandomPop) controller.CancelHideFruit();
         // The picture rides on the tile, which may pop away with it.
@@ -119,13 +119,17 @@ public sealed partial class KnifeControler
         if (index >= 0 && index < ui.Points.Length && ui.Points[index].Exists()) ui.Points[index].SetActive(true);
     }
 
-    // The goal is judged before this knife comes off the counter.
-    private static void JudgeHit(UIController? ui, string name)
+    // The goal is judged before this knife comes off the counter. A pop object that has begun
+    // to vanish already moved the pop sequence on: its hit counts, but takes no second step.
+    private static void JudgeHit(UIController? ui, string name, bool popStep)
     {
         if (!ui.Exists()) return;
-        ui!.CheckHitFruitAction(name);
-        ui.CheckFruitHitCount(name);
+        if (popStep) ui!.CheckHitFruitAction(name);
+        ui!.CheckFruitHitCount(name);
     }
+
+    private static bool TakesPopStep(FruitController? controller) =>
+        controller is null || !controller.isRandomPop || controller.TakePopStep();
 
     private static bool TileIsCut(UIController? ui)
     {
