@@ -36,12 +36,16 @@ public sealed class GameWindow : IDisposable
             throw new StartupException("Could not open a window (is a display available?)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        ClickEvents.Install();
         var window = new GameWindow(vsync);
         if (fullscreen) window.ToggleFullscreen();
         return window;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Whether clicks are counted from the window system's events (else from the button's state at frame time).</summary>
+    public bool CountsClickEvents => ClickEvents.Installed;
 
     /// <summary>The drawable area in render pixels.</summary>
     public Vector2 RenderSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -61,5 +65,9 @@ public sealed class GameWindow : IDisposable
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        Raylib.CloseWindow();
+        ClickEvents.Clear();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Input;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Game.Presentation;
@@ -94,18 +95,20 @@ public sealed class GameManager : Component
         }
     }
 
-    // A tap throws only while the level runs, the throw is armed and knives are left. A press
-    // that a button or a page took is theirs, not a throw.
+    // A tap, or Space (at the point under the pointer), throws only while the level runs, the
+    // throw is armed and knives are left. A press that a button or a page took is theirs, not a throw.
     private bool MayThrow()
     {
         var ui = UIController.instance;
         if (!ui.Exists()) return false;
-        if (ui!.GamePause || !ui.iSGameStart) return false;
+        // Time stands still while the pause page is up: nothing is thrown into it.
+        if (ui!.GamePause || !ui.iSGameStart || Time.TimeScale <= 0f) return false;
         var character = CharacterControler.instance;
         if (character.Exists() && character!.isDead) return false;
         if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
         var pointer = Runtime.Pointer;
-        if (!pointer.PressedThisFrame || pointer.PressTakenByUi) return false;
+        var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
+        if (!tapped && !pointer.KeyPressed(Key.Space)) return false;
         return isMouseDown && ui.Knife_Tcount >= 1;
     }
 

@@ -83,6 +83,20 @@ internal sealed class WindowHarness : IDisposable
 
     public void Frame(RawInput input, Action? afterDraw = null) => _loop.RunFrame(input, afterDraw, 1f / 60f);
 
+    /// <summary>A frame with the input the window system delivered, read as the program reads it.</summary>
+    public void FrameFromWindow() => _loop.RunFrame(null, null, 1f / 60f);
+
+    /// <summary>Whether the program counts clicks from the window system's events here.</summary>
+    public bool CountsClickEvents => _window.CountsClickEvents;
+
+    /// <summary>Where a canvas point is on the X screen (for synthetic input).</summary>
+    public (int X, int Y) ScreenPoint(Vector2 canvasPoint)
+    {
+        var at = ScreenSpace.EngineToWindow(Runtime.Screen.CanvasToScreen(canvasPoint), WindowSize, RenderSize);
+        var origin = Raylib_cs.Raylib.GetWindowPosition();
+        return ((int)(origin.X + at.X), (int)(origin.Y + at.Y));
+    }
+
     /// <summary>Presses and lets go the left button at a canvas point, two frames.</summary>
     public void Click(Vector2 canvasPoint)
     {

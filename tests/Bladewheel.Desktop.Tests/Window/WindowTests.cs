@@ -18,6 +18,17 @@ public sealed class ClickCounter : Component
     public void Count() => Clicks++;
 }
 
+/// <summary>Counts the frames in which Esc was pressed.</summary>
+public sealed class EscapeCounter : Component
+{
+    public int Presses;
+
+    protected override void OnUpdate()
+    {
+        if (Runtime.Pointer.KeyPressed(Bladewheel.Engine.Input.Key.Escape)) Presses++;
+    }
+}
+
 /// <summary>Changes a label's text every frame, as a countdown would.</summary>
 public sealed class Ticker : Component
 {
@@ -123,6 +134,52 @@ public class WindowTests
             var (green, _) = shot.Find(c => c.G > 200 && c.R < 60 && c.B < 60);
             Assert.Equal(520f * 270f / 720f, green.X, 3.0);
             Assert.Equal(480f - 300f * 480f / 1280f, green.Y, 3.0);
+        });
+    }
+
+    [Fact]
+    public void AClickOrAKeyWhosePressAndReleaseFallInOneFrameCountsOnceEachTime()
+    {
+        if (Skipped()) return;
+        if (SyntheticInput.Unavailable() is { } why)
+        {
+            _output.WriteLine($"Window test not run: {why}");
+            return;
+        }
+        WindowThread.Run(() =>
+        {
+            var scene = new SceneDefinition("Ui", s =>
+            {
+                var hud = s.CreateObject("Hud");
+                hud.AddComponent<Canvas>();
+                hud.AddComponent<EscapeCounter>();
+                var counter = hud.AddComponent<ClickCounter>();
+                var button = hud.CreateChild("Button");
+                button.Transform.LocalPosition = new Vector3(360f, 640f, 0f);
+                button.AddComponent<Image>().Size = new Vector2(300f, 200f);
+                button.AddComponent<Button>().AddListener(counter.Count);
+            });
+            using var window = new WindowHarness(270, 480, scene);
+            Assert.True(window.CountsClickEvents, "the button events of the window layer are not reached");
+            for (var i = 0; i < 5; i++) window.FrameFromWindow();
+            var (x, y) = window.ScreenPoint(new Vector2(360f, 640f));
+            SyntheticInput.MoveTo(x, y);
+            for (var i = 0; i < 3; i++) window.FrameFromWindow();
+
+            const int Clicks = 8;
+            for (var n = 0; n < Clicks; n++)
+            {
+                SyntheticInput.InstantClick();
+                SyntheticInput.InstantKey(SyntheticInput.Escape);
+                for (var i = 0; i < 4; i++) window.FrameFromWindow();
+            }
+            // Two clicks inside one frame are two taps, the second a frame later.
+            SyntheticInput.InstantClick();
+            SyntheticInput.InstantClick();
+            for (var i = 0; i < 6; i++) window.FrameFromWindow();
+
+            Assert.Equal(Clicks + 2, window.Runtime.FindFirst<ClickCounter>()!.Clicks);
+            Assert.Equal(Clicks, window.Runtime.FindFirst<EscapeCounter>()!.Presses);
         });
     }
 

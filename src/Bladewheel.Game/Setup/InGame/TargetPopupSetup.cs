@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup.Ui;
@@ -53,5 +54,9 @@ internal static class TargetPopupSetup
         var play = UiFactory.Button(card, PlayButtonName, new Vector2(0f, -200f), new Vector2(300f, 104f),
             PictureCatalog.ButtonGreen, PictureCatalog.IconPlay, "Play", 46f);
         play.AddListener(ui.HideTargetPopup);
+
+        // Enter presses Play, as it presses a page's main button; the pop-up lies under every
+        // page (those are built before the HUD), and Esc does nothing on it.
+        foreach (var keys in canvas.Scene.FindAll<PageKeys>()) keys.Add(popup, [], [play]);
     }
 }
