@@ -23,7 +23,7 @@ internal static class PreferenceLoader
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // Saving here could replace a good file we merely failed to read: stay in memory.
-            log.Error($"Could not read preferences from '{path}': {e.Message}. " +
+            log.Error($"Could not read preferences from '{path}': {e.Message.TrimEnd('.')}. " +
                       "The game goes on with default settings kept in memory only; nothing will be saved this run.");
             return MemoryOnly(path, fileName, log);
         }

@@ -182,7 +182,7 @@ public sealed class PreferenceStore
             _nextRetryAt = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
             if (!_writeFailing)
                 _log.Error($"Could not save preferences to '{Path.Combine(_folder, _fileName)}': " +
-                           $"{e.Message}. The game goes on; changes are kept in memory and saved again when possible.");
+                           $"{e.Message.TrimEnd('.')}. The game goes on; changes are kept in memory and saved again when possible.");
             _writeFailing = true;
             return;
         }

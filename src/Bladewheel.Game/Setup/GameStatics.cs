@@ -37,6 +37,7 @@ public static class GameStatics
         AdSetup.ResetStatics,
         LevelCatalog.Reset,
         KnifeCatalog.Reset,
+        SaveNotice.ResetStatics,
     ];
 
     /// <summary>Back to the start of a run (a new program run, or a test that plays from scratch).</summary>

@@ -43,5 +43,6 @@ public static class InGameScene
 
         HudSetup.Build(scene, ui, pages);
         SoundSetup.Build(scene);
+        SaveNoticeSetup.Build(scene);
     }
 }
