@@ -20,28 +20,39 @@ public sealed class FontBook : IDisposable
 
     public FontFace For(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>Finds and renders the bold and regular sans fonts on worker threads.</summary>
-    public static Task<(PreparedFont? Bold, PreparedFont? Regular)> PrepareAsync() => Task.Run(() =>
+    /// <summary>
+    /// Finds and renders the bold and regular sans fonts on worker threads. A font file that fails
+    /// its check is left out, and <c>Problem</c> says why.
+    /// </summary>
+    public static Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)> PrepareAsync() => Task.Run(() =>
     {
-        var bold = Task.Run(() => FindFile(BoldPattern) is { } file ? FontFace.Prepare(file) : null);
-        var regularFile = FindFile(RegularPattern);
-        var regular = regularFile is null ? null : FontFace.Prepare(regularFile);
-        return (bold.Result, regular);
+        var bold = Task.Run(() => Prepare(BoldPattern));
+        var regular = Prepare(RegularPattern);
+        var problem = bold.Result.Problem ?? regular.Problem;
+        return (bold.Result.Font, regular.Font, problem);
     });
 
     /// <summary>Puts the prepared fonts on the GPU; raylib's own font stands in when none was found. Main thread.</summary>
-    public static FontBook Upload((PreparedFont? Bold, PreparedFont? Regular) fonts, Log log)
+    public static FontBook Upload((PreparedFont? Bold, PreparedFont? Regular, string? Problem) fonts, Log log)
     {
+        if (fonts.Problem is not null) log.Error(fonts.Problem);
         var boldFont = fonts.Bold ?? fonts.Regular;
         var regularFont = fonts.Regular ?? fonts.Bold;
         if (boldFont is null || regularFont is null)
         {
-            log.Info("No system sans font found through fontconfig: text uses raylib's built-in font");
+            log.Info("No usable system sans font found through fontconfig: text uses raylib's built-in font");
             var fallback = FontFace.Default();
             return new FontBook(fallback, fallback);
         }
         var bold = FontFace.Upload(boldFont);
         return new FontBook(bold, ReferenceEquals(boldFont, regularFont) ? bold : FontFace.Upload(regularFont));
+    }
+
+    private static (PreparedFont? Font, string? Problem) Prepare(string pattern)
+    {
+        if (FindFile(pattern) is not { } file) return (null, null);
+        var font = FontFace.Prepare(file, out var problem);
+        return (font, problem is null ? null : $"Font '{file}' not used: {problem}");
     }
 
     /// <summary>The font file fontconfig matches for a pattern, or null (no fontconfig, no usable file).</summary>

@@ -65,13 +65,20 @@ public sealed class FontFace : IDisposable
     /// Renders a TTF file's glyphs and packs them into an atlas, on any thread (CPU work only).
     /// Null when the file cannot be read as a font.
     /// </summary>
-    public static unsafe PreparedFont? Prepare(string file)
+    public static PreparedFont? Prepare(string file) => Prepare(file, out _);
+
+    /// <summary>As <see cref="Prepare(string)"/>; <paramref name="problem"/> says why a damaged file was refused.</summary>
+    public static unsafe PreparedFont? Prepare(string file, out string? problem)
     {
+        problem = null;
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
 
         var codepoints = WantedCodepoints();
+        // raylib's loader trusts every offset in the file: a damaged font would crash it.
+        problem = FontFileCheck.Problem(bytes, codepoints);
+        if (problem is not null) return null;
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)

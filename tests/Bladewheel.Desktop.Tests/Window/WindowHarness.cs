@@ -36,7 +36,7 @@ internal sealed class WindowHarness : IDisposable
         Runtime.Scenes.LoadNow(start);
         _textures = new TextureBook(Runtime.Log);
         _textures.Upload(pictures);
-        _fonts = FontBook.Upload((null, null), Runtime.Log);
+        _fonts = FontBook.Upload((null, null, null), Runtime.Log);
         _renderer = new Renderer(_textures, _fonts);
         _loop = new FrameLoop(Runtime, _window, _renderer, audio: null);
     }
