@@ -69,13 +69,13 @@ internal static class PreferenceFile
                 }
                 if (!TryRead(property.Value, out PreferenceValue value, out string? why))
                 {
-                    skipped.Add($"\"{name}\": {why}");
+                    skipped.Add($"\"{name}\" holds {why}");
                     continue;
                 }
                 // Two entries for one key: no way to tell which one the player meant.
                 if (twice.Contains(name) || !values.TryAdd(name, value))
                 {
-                    if (twice.Add(name)) skipped.Add($"\"{name}\": the key appears twice");
+                    if (twice.Add(name)) skipped.Add($"\"{name}\" appears twice");
                     values.Remove(name);
                 }
             }
@@ -193,7 +193,7 @@ internal static class PreferenceFile
                 }
                 catch (InvalidOperationException)
                 {
-                    why = "the text is not valid Unicode";
+                    why = "a text that is not valid Unicode";
                     return false;
                 }
             case JsonValueKind.Number when element.TryGetInt32(out int number):

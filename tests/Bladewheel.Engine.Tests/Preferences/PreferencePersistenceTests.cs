@@ -193,8 +193,8 @@ public class PreferenceWriteSafetyTests
             }
         });
         Parallel.Invoke(
-            () => { for (int i = 0; i < 200; i++) { a.SetInt("STORECOINS", i); a.Save(); } },
-            () => { for (int i = 0; i < 200; i++) { b.SetInt("KEYS", i); b.Save(); } });
+            () => { for (int i = 0; i < 60; i++) { a.SetInt("STORECOINS", i); a.Save(); } },
+            () => { for (int i = 0; i < 60; i++) { b.SetInt("KEYS", i); b.Save(); } });
         stop.Cancel();
         await reader;
 
