@@ -87,7 +87,7 @@ public static class DesktopApp
         loop.Paced = script?.Paced ?? true;
         var exitCode = RunFrames(loop, window, options, log, script, runtime);
 
-        runtime.Prefs.FlushIfDirty();
+        runtime.Prefs.SaveIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
         return exitCode;
     }

@@ -96,7 +96,7 @@ public sealed class Runtime
     public void RequestQuit()
     {
         QuitRequested = true;
-        Prefs.FlushIfDirty();
+        Prefs.SaveIfDirty();
     }
 
     /// <summary>Picture sizes by id, for images that take their native size.</summary>

@@ -162,6 +162,13 @@ public sealed class PreferenceStore
             Save();
     }
 
+    /// <summary>On the way out: writes what waits now, without waiting out <see cref="RetryDelay"/>.</summary>
+    public void SaveIfDirty()
+    {
+        if (_dirty)
+            Save();
+    }
+
     /// <summary>Writes the values now, whether or not anything changed.</summary>
     public void Save()
     {

@@ -43,15 +43,17 @@ internal static class SaveFileReader
             return Refused(out reason, kind + ", not a plain file");
 
         using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // Read one byte past the cap, so a file that grew meanwhile is still caught.
-        var buffer = new byte[MaxBytes + 1];
-        int total = 0;
+        // Read to the end but never past the cap, so a file that grew meanwhile is still caught.
+        using var kept = new MemoryStream((int)Math.Min(info.Length + 1, MaxBytes + 1));
+        var chunk = new byte[4096];
         int read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
-            total += read;
-        if (total > MaxBytes)
-            return Refused(out reason, $"more than {MaxBytes} bytes long");
-        bytes = buffer[..total];
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            kept.Write(chunk, 0, read);
+            if (kept.Length > MaxBytes)
+                return Refused(out reason, $"more than {MaxBytes} bytes long");
+        }
+        bytes = kept.ToArray();
         return Outcome.Read;
     }
 

@@ -124,8 +124,9 @@ public class GameScreenTests
             _output.WriteLine(log);
             Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {log}");
             Assert.Contains("Playing the level pack \"example\" (3 levels)", log);
-            // The in-game scene has started the pack's level 1, in the pack's file only.
-            Assert.Equal(new[] { "prefs-pack-example.json" }, Directory.GetFiles(data).Select(f => Path.GetFileName(f)).ToArray());
+            // The in-game scene has started the pack's level 1, in the pack's file only (beside the folder's lock).
+            Assert.Equal(new[] { "bladewheel.lock", "prefs-pack-example.json" },
+                Directory.GetFiles(data).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray());
             Assert.Contains("\"LEVELSUNLOCK\": 1", File.ReadAllText(Path.Combine(data, "prefs-pack-example.json")));
         }
         finally

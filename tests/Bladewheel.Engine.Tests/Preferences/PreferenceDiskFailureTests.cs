@@ -95,7 +95,7 @@ public class PreferenceDiskFailureTests
         store.FlushIfDirty();
         Assert.True(store.IsDirty);
 
-        store.Save();
+        store.SaveIfDirty();
         Assert.False(store.IsDirty);
         Assert.Equal(12, PreferenceStore.Open(folder, new Log()).GetInt("LEVELSUNLOCK"));
     }
