@@ -62,7 +62,8 @@ public class PreferenceSpecialFileTests
                 if (!File.Exists(path)) File.CreateSymbolicLink(path, "/dev/null");
                 break;
             case Thing.TooBig:
-                File.WriteAllText(path, "{\"STORECOINS\": 50" + new string(' ', SaveFileReader.MaxBytes) + "}");
+                // Zeros past the cap, made without holding them in memory.
+                using (var file = File.Create(path)) file.SetLength(SaveFileReader.MaxBytes + 10);
                 break;
         }
     }
