@@ -8,45 +8,15 @@ public static class LevelCatalog
     /// <summary>The game treats level 30 as the last one.</summary>
     public const int LevelCount = 30;
 
-    private const string ResourceName = "Bladewheel.Levels.json";
+    private static readonly BuiltInFile<LevelEntry> File = new("Bladewheel.Levels.json", "Level file", LevelFile.Load,
+        levels => levels.Count != LevelCount ? $"The level file holds {levels.Count} levels; the game expects {LevelCount}" : null);
 
     /// <summary>The text of the built-in level file.</summary>
-    public static string Json()
-    {
-        using var stream = typeof(LevelCatalog).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new LevelFileException("Level file: not built into the program");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
-
-    // The file is read once a run: every level start would otherwise parse and check it again.
-    private static IReadOnlyList<LevelEntry>? parsed;
-    private static string? fault;
+    public static string Json() => File.Json();
 
     /// <summary>The built-in levels; with a faulty file, none (and the fault in the log), so the scene still loads.</summary>
-    public static IReadOnlyList<LevelEntry> LoadOrLog(Log log)
-    {
-        if (parsed is null)
-        {
-            try
-            {
-                parsed = LevelFile.Load(Json());
-                fault = parsed.Count != LevelCount ? $"The level file holds {parsed.Count} levels; the game expects {LevelCount}" : null;
-            }
-            catch (LevelFileException e)
-            {
-                parsed = Array.Empty<LevelEntry>();
-                fault = e.Message;
-            }
-        }
-        if (fault is not null) log.Error(fault);
-        return parsed;
-    }
+    public static IReadOnlyList<LevelEntry> LoadOrLog(Log log) => File.LoadOrLog(log);
 
     /// <summary>Forgets the parsed file (program start).</summary>
-    public static void Reset()
-    {
-        parsed = null;
-        fault = null;
-    }
+    public static void Reset() => File.Reset();
 }
