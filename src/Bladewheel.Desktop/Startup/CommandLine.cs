@@ -14,141 +14,167 @@ public static class CommandLine
     /// <summary>Exit code for a command line that could not be read.</summary>
     public const int UsageExitCode = 2;
 
-    public const string Usage =
-        """
-        Usage: Bladewheel [options]
-
-          --data-dir DIR        keep saved progress in DIR (default: $BLADEWHEEL_DATA_DIR,
-                                else $XDG_DATA_HOME/bladewheel, else ~/.local/share/bladewheel)
-          --levels FILE         play the levels of FILE (a level pack) instead of the game's own;
-                                its progress is kept apart from the game's
-          --size WxH            window size, e.g. 540x960 (default 540x960)
-          --fullscreen          start in full screen (F11 toggles it)
-          --seed N              seed the random source, for a repeatable run
-          --screenshot FILE     save the window as FILE (.png) after --frames frames, then exit
-          --frames N            run N frames, then exit (default 60 with --screenshot)
-          --frame-stats         print frame times (through the swap), CPU per frame,
-                                frame rate and peak memory on exit
-          --promo-list URL      show the cross-promotion menu from the list at URL (http or
-                                https; default: $BLADEWHEEL_PROMO_LIST, else no menu and no
-                                network use at all)
-          --analytics           opt in to analytics (kept on this machine; nothing is sent)
-          --video-wait SECONDS  seconds the reward panel (the desktop's stand-in for a video
-                                ad) fills before CLAIM, 0 to 60 (default: $BLADEWHEEL_VIDEO_WAIT,
-                                else 3)
-          --ad-unit ID          rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT, else
-                                bladewheel-rewarded)
-          --ads-test-mode MODE  on or off: ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE,
-                                else on)
-          --test-device ID      test device besides the emulator, 32 upper-case hex digits
-                                (default: $BLADEWHEEL_TEST_DEVICE, else none)
-          --package-name NAME   the game's package in the app store, e.g. com.example.game
-                                (default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)
-          --store-address URL   the app store's scheme and host, e.g. https://play.google.com
-                                (default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)
-          --help                show this text
-        """;
-
     private const int MinSide = 64;
     private const int MaxSide = 16384;
     private const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Reads an option's value into the options; returns what is wrong with it, or null.</summary>
+    private delegate string? Reader(ref Options o, string value);
+
+    /// <param name="Value">The value's name in the usage; null for a switch that takes none.</param>
+    private sealed record Option(string Name, string? Value, string[] Help, Reader Read);
+
+    // Every option once: its reading and its lines in the usage.
+    private static readonly Option[] Table =
+    [
+        new("--data-dir", "DIR", ["keep saved progress in DIR (default: $BLADEWHEEL_DATA_DIR,", "else $XDG_DATA_HOME/bladewheel, else ~/.local/share/bladewheel)"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--data-dir needs a folder name";
+                o = o with { DataDir = v };
+                return null;
+            }),
+        new("--levels", "FILE", ["play the levels of FILE (a level pack) instead of the game's own;", "its progress is kept apart from the game's"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--levels needs a level file";
+                o = o with { LevelsFile = v };
+                return null;
+            }),
+        new("--size", "WxH", ["window size, e.g. 540x960 (default 540x960)"],
+            (ref Options o, string v) =>
+            {
+                if (!TryParseSize(v, out var w, out var h)) return $"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide}, not \"{v}\"";
+                o = o with { Width = w, Height = h };
+                return null;
+            }),
+        new("--fullscreen", null, ["start in full screen (F11 toggles it)"],
+            (ref Options o, string _) =>
+            {
+                o = o with { Fullscreen = true };
+                return null;
+            }),
+        new("--seed", "N", ["seed the random source, for a repeatable run"],
+            (ref Options o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return $"--seed wants a whole number, not \"{v}\"";
+                o = o with { Seed = n };
+                return null;
+            }),
+        new("--screenshot", "FILE", ["save the window as FILE (.png) after --frames frames, then exit"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v) || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot wants a .png file name, not \"{v}\"";
+                o = o with { Screenshot = v };
+                return null;
+            }),
+        new("--frames", "N", ["run N frames, then exit (default 60 with --screenshot)"],
+            (ref Options o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    return $"--frames wants a whole number of at least 1, not \"{v}\"";
+                o = o with { Frames = count };
+                return null;
+            }),
+        new("--frame-stats", null, ["print frame times (through the swap), CPU per frame,", "frame rate and peak memory on exit"],
+            (ref Options o, string _) =>
+            {
+                o = o with { FrameStats = true };
+                return null;
+            }),
+        new("--promo-list", "URL", ["show the cross-promotion menu from the list at URL (http or", "https; default: $BLADEWHEEL_PROMO_LIST, else no menu and no", "network use at all)"],
+            (ref Options o, string v) =>
+            {
+                if (!PromotionListSetting.IsValid(v)) return $"--promo-list wants an http or https address, not \"{v}\"";
+                o = o with { PromotionList = v };
+                return null;
+            }),
+        new("--analytics", null, ["opt in to analytics (kept on this machine; nothing is sent)"],
+            (ref Options o, string _) =>
+            {
+                o = o with { Analytics = true };
+                return null;
+            }),
+        new("--video-wait", "SECONDS", ["seconds the reward panel (the desktop's stand-in for a video", "ad) fills before CLAIM, 0 to 60 (default: $BLADEWHEEL_VIDEO_WAIT,", "else 3)"],
+            (ref Options o, string v) =>
+            {
+                if (!AdConfiguration.TryParseWait(v, out var seconds)) return $"--video-wait {AdConfiguration.WaitError(v)}";
+                o = o with { VideoWait = seconds };
+                return null;
+            }),
+        new("--ad-unit", "ID", ["rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT, else", "bladewheel-rewarded)"],
+            (ref Options o, string v) =>
+            {
+                if (AdConfiguration.CheckAdUnit(v) is { } bad) return $"--ad-unit {bad}";
+                o = o with { AdUnit = v };
+                return null;
+            }),
+        new("--ads-test-mode", "MODE", ["on or off: ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE,", "else on)"],
+            (ref Options o, string v) =>
+            {
+                if (!AdConfiguration.TryParseSwitch(v, out var on)) return $"--ads-test-mode wants on or off, not \"{v}\"";
+                o = o with { AdTestMode = on };
+                return null;
+            }),
+        new("--test-device", "ID", ["test device besides the emulator, 32 upper-case hex digits", "(default: $BLADEWHEEL_TEST_DEVICE, else none)"],
+            (ref Options o, string v) =>
+            {
+                if (AdConfiguration.CheckTestDevice(v) is { } bad) return $"--test-device {bad}";
+                o = o with { TestDevice = v };
+                return null;
+            }),
+        new("--package-name", "NAME", ["the game's package in the app store, e.g. com.example.game", "(default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)"],
+            (ref Options o, string v) =>
+            {
+                if (AdConfiguration.CheckPackageName(v) is { } bad) return $"--package-name {bad}";
+                o = o with { PackageName = v };
+                return null;
+            }),
+        new("--store-address", "URL", ["the app store's scheme and host, e.g. https://play.google.com", "(default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)"],
+            (ref Options o, string v) =>
+            {
+                if (AdConfiguration.CheckStoreAddress(v) is { } bad) return $"--store-address {bad}";
+                o = o with { StoreAddress = v };
+                return null;
+            }),
+        new("--help", null, ["show this text"],
+            (ref Options o, string _) =>
+            {
+                o = o with { ShowHelp = true };
+                return null;
+            }),
+    ];
+
+    /// <summary>The text --help prints.</summary>
+    public static readonly string Usage = MakeUsage();
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new Options();
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    o = o with { ShowHelp = true };
-                    break;
-                case "--fullscreen":
-                    o = o with { Fullscreen = true };
-                    break;
-                case "--frame-stats":
-                    o = o with { FrameStats = true };
-                    break;
-                case "--data-dir":
-                    if (!TakeValue(args, ref i, arg, out var dir, out var error)) return Fail(error);
-                    if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder name");
-                    o = o with { DataDir = dir };
-                    break;
-                case "--levels":
-                    if (!TakeValue(args, ref i, arg, out var levels, out error)) return Fail(error);
-                    if (string.IsNullOrWhiteSpace(levels)) return Fail("--levels needs a level file");
-                    o = o with { LevelsFile = levels };
-                    break;
-                case "--size":
-                    if (!TakeValue(args, ref i, arg, out var size, out error)) return Fail(error);
-                    if (!TryParseSize(size, out var w, out var h))
-                        return Fail($"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide}, not \"{size}\"");
-                    o = o with { Width = w, Height = h };
-                    break;
-                case "--seed":
-                    if (!TakeValue(args, ref i, arg, out var seed, out error)) return Fail(error);
-                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-                        return Fail($"--seed wants a whole number, not \"{seed}\"");
-                    o = o with { Seed = n };
-                    break;
-                case "--screenshot":
-                    if (!TakeValue(args, ref i, arg, out var file, out error)) return Fail(error);
-                    if (string.IsNullOrWhiteSpace(file) || !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail($"--screenshot wants a .png file name, not \"{file}\"");
-                    o = o with { Screenshot = file };
-                    break;
-                case "--frames":
-                    if (!TakeValue(args, ref i, arg, out var frames, out error)) return Fail(error);
-                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
-                        return Fail($"--frames wants a whole number of at least 1, not \"{frames}\"");
-                    o = o with { Frames = count };
-                    break;
-                case "--ad-unit":
-                    if (!TakeValue(args, ref i, arg, out var unit, out error)) return Fail(error);
-                    if (AdConfiguration.CheckAdUnit(unit) is { } badUnit) return Fail($"{arg} {badUnit}");
-                    o = o with { AdUnit = unit };
-                    break;
-                case "--package-name":
-                    if (!TakeValue(args, ref i, arg, out var package, out error)) return Fail(error);
-                    if (AdConfiguration.CheckPackageName(package) is { } badPackage) return Fail($"{arg} {badPackage}");
-                    o = o with { PackageName = package };
-                    break;
-                case "--test-device":
-                    if (!TakeValue(args, ref i, arg, out var device, out error)) return Fail(error);
-                    if (AdConfiguration.CheckTestDevice(device) is { } badDevice) return Fail($"{arg} {badDevice}");
-                    o = o with { TestDevice = device };
-                    break;
-                case "--ads-test-mode":
-                    if (!TakeValue(args, ref i, arg, out var mode, out error)) return Fail(error);
-                    if (!AdConfiguration.TryParseSwitch(mode, out var testMode)) return Fail($"{arg} wants on or off, not \"{mode}\"");
-                    o = o with { AdTestMode = testMode };
-                    break;
-                case "--store-address":
-                    if (!TakeValue(args, ref i, arg, out var store, out error)) return Fail(error);
-                    if (AdConfiguration.CheckStoreAddress(store) is { } badStore) return Fail($"{arg} {badStore}");
-                    o = o with { StoreAddress = store };
-                    break;
-                case "--video-wait":
-                    if (!TakeValue(args, ref i, arg, out var wait, out error)) return Fail(error);
-                    if (!AdConfiguration.TryParseWait(wait, out var waitSeconds)) return Fail($"{arg} {AdConfiguration.WaitError(wait)}");
-                    o = o with { VideoWait = waitSeconds };
-                    break;
-                case "--analytics":
-                    o = o with { Analytics = true };
-                    break;
-                case "--promo-list":
-                    if (!TakeValue(args, ref i, arg, out var list, out var listError)) return Fail(listError);
-                    if (!PromotionListSetting.IsValid(list))
-                        return Fail($"--promo-list wants an http or https address, not \"{list}\"");
-                    o = o with { PromotionList = list };
-                    break;
-                default:
-                    return Fail($"unknown option \"{arg}\"");
-            }
+            var arg = args[i] == "-h" ? "--help" : args[i];
+            var option = Array.Find(Table, t => t.Name == arg);
+            if (option is null) return Fail($"unknown option \"{args[i]}\"");
+            var value = "";
+            if (option.Value is not null && !TakeValue(args, ref i, arg, out value, out var missing)) return Fail(missing);
+            if (option.Read(ref o, value) is { } error) return Fail(error);
         }
         if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
         return new ParseResult(o, null);
+    }
+
+    private static string MakeUsage()
+    {
+        const int column = 22;
+        var text = new System.Text.StringBuilder("Usage: Bladewheel [options]\n");
+        foreach (var option in Table)
+        {
+            var head = option.Value is null ? option.Name : option.Name + " " + option.Value;
+            text.Append('\n').Append("  ").Append(head.PadRight(column)).Append(option.Help[0]);
+            foreach (var more in option.Help.Skip(1)) text.Append('\n').Append(' ', column + 2).Append(more);
+        }
+        return text.ToString();
     }
 
     private static ParseResult Fail(string error) => new(null, error);
