@@ -26,6 +26,14 @@ internal sealed class Lifecycle
 
     public int LiveCount => _live.Count;
 
+    /// <summary>Room for this many more components, so that bringing them to life later allocates nothing.</summary>
+    public void Reserve(int more)
+    {
+        _live.EnsureCapacity(_live.Count + more);
+        _startQueue.EnsureCapacity(more);
+        _destroyComponents.EnsureCapacity(more);
+    }
+
     // ---- Activation --------------------------------------------------------------------
     public void ActivateObject(SceneObject obj)
     {

@@ -139,6 +139,29 @@ public sealed class Runtime
         Prefs.FlushIfDirty();
     }
 
+    /// <summary>
+    /// Makes room in the frame passes and the physics for everything in a scene, the inactive
+    /// parts too (pages, cut fruit), so that bringing them to life in play allocates nothing.
+    /// </summary>
+    internal void ReserveFor(Scene scene)
+    {
+        int components = 0, colliders = 0, bodies = 0;
+        foreach (var root in scene.Roots) Count(root, ref components, ref colliders, ref bodies);
+        Lifecycle.Reserve(components);
+        Physics.Reserve(colliders, bodies);
+
+        static void Count(SceneObject obj, ref int components, ref int colliders, ref int bodies)
+        {
+            foreach (var c in obj.ComponentList)
+            {
+                components++;
+                if (c is Collider) colliders++;
+                else if (c is Rigidbody) bodies++;
+            }
+            foreach (var child in obj.Transform.ChildList) Count(child.SceneObject, ref components, ref colliders, ref bodies);
+        }
+    }
+
     // ---- Objects -----------------------------------------------------------------------
     /// <summary>
     /// A copy of <paramref name="original"/> (a template or a live object) in the active scene,

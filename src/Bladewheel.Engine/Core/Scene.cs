@@ -38,6 +38,7 @@ public sealed class Scene
     }
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+    internal void ReserveRoots(int more) => _roots.EnsureCapacity(_roots.Count + more);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
     /// <summary>The first object with this name, depth first in set-up order.</summary>

@@ -19,6 +19,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => ChildList;
     public int ChildCount => ChildList.Count;
+
+    /// <summary>Room for this many more children, so that parenting them here later allocates nothing.</summary>
+    public void ReserveChildren(int more) => ChildList.EnsureCapacity(ChildList.Count + more);
     public Transform GetChild(int index) => ChildList[index];
 
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }

@@ -19,6 +19,13 @@ internal sealed class ContactFinder
 
     public ref SolidContact Solid(int index) => ref _solids[index];
 
+    /// <summary>Room for this many touching pairs, so finding them allocates nothing.</summary>
+    public void Reserve(int pairs)
+    {
+        _previous.EnsureCapacity(pairs);
+        _current.EnsureCapacity(pairs);
+    }
+
     public void Run(SlotList<Collider> colliders, BroadPhase broad, Vector3[] moves, ContactDispatcher events)
     {
         (_previous, _current) = (_current, _previous);

@@ -59,6 +59,17 @@ public sealed class PhysicsWorld
     }
 
     // ---- Registration (collider and body activation hooks) --------------------------------
+    /// <summary>Room for this many more colliders and bodies, so their registration and steps allocate nothing.</summary>
+    internal void Reserve(int colliders, int bodies)
+    {
+        var slots = _colliders.Count + colliders;
+        _colliders.Reserve(slots);
+        _bodies.Reserve(_bodies.Count + bodies);
+        _broad.Reserve(slots);
+        _contacts.Reserve(slots);
+        if (_moves.Length < slots) _moves = new Vector3[Math.Max(slots, _moves.Length * 2)];
+    }
+
     internal void Register(Collider c)
     {
         if (c.IsRegistered) return;

@@ -22,6 +22,12 @@ internal sealed class SlotList<T> where T : class, ISlotted
     /// <summary>The item in a slot, or null for a hole.</summary>
     public T? this[int slot] => _items[slot];
 
+    /// <summary>Room for this many slots in all, so adding up to them allocates nothing.</summary>
+    public void Reserve(int slots)
+    {
+        if (slots > _items.Length) Array.Resize(ref _items, Math.Max(slots, _items.Length * 2));
+    }
+
     public void Add(T item)
     {
         if (item.Slot >= 0) return;

@@ -167,6 +167,7 @@ public sealed class SceneManager
         _loaded.Add(scene);
         ActiveScene = scene;
         foreach (var root in scene.Roots) root.RefreshActiveQuiet();
+        _runtime.ReserveFor(scene);
         scene.IsLive = true;
         foreach (var root in scene.Roots.ToArray()) _runtime.Lifecycle.GoLive(root);
         Listeners.Tell(ref SceneLoaded, scene, _runtime.Log, "scene-loaded");

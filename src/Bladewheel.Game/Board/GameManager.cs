@@ -49,6 +49,14 @@ public sealed class GameManager : Component
     /// <summary>Seconds between two throws in the bonus level.</summary>
     public const float BonusThrowPause = 0.5f;
 
+    // Knives and their pictures are cloned ahead, a level's worth at a time, so a throw and its
+    // landing allocate nothing; a refill of knives (bonus level, continue) clones more.
+    private SpareClones? _knives;
+    private SpareClones? _pictures;
+    private int _knivesSeen;
+    // Pictures beyond one a knife: a freeze item takes one and lets the knife fly on.
+    private const int SparePictures = 3;
+
     protected override void OnCreate() => instance = this;
 
     protected override void RegisterMethods(MethodTable m) => m.Add(nameof(ActivateKnifeHit), ActivateKnifeHit);
@@ -57,6 +65,7 @@ public sealed class GameManager : Component
     {
         // The characters and the board's look depend on the level, so the level starts first.
         if (LevelsHandler.instance.Exists()) LevelsHandler.instance!.StartLevel();
+        PrepareSpares();
 
         if (LevelsHandler.LevelNo == 2 && Board.Exists() && AllBoards.Length > 1 && AllBoards[1] is not null)
             Board!.Material = AllBoards[1];
@@ -76,6 +85,7 @@ public sealed class GameManager : Component
 
     protected override void OnUpdate()
     {
+        KeepSparesReady();
         if (!MayThrow()) return;
 
         var sound = SoundManager.Obj;
@@ -117,8 +127,51 @@ public sealed class GameManager : Component
         if (SelectedKnife < 0 || SelectedKnife >= KnifePrefab.Length) return;
         var template = KnifePrefab[SelectedKnife];
         if (template is null) return;
-        var knife = Runtime.Clone(template, new Vector3(target.X, target.Y, KnifeStartDepth), template.Transform.Rotation);
+        var knife = Spares(ref _knives, template, 0).Take(new Vector3(target.X, target.Y, KnifeStartDepth), template.Transform.Rotation);
         knife.SetActive(true);
+    }
+
+    private void PrepareSpares()
+    {
+        if (SelectedKnife < 0) return;
+        var knives = KnivesLeft();
+        _knivesSeen = knives;
+        if (SelectedKnife < KnifePrefab.Length && KnifePrefab[SelectedKnife] is { } knife) Spares(ref _knives, knife, 0);
+        if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Spares(ref _pictures, picture, SparePictures);
+        if (!Board.Exists()) return;
+        // Stuck knives and pictures hang on the board, and a picture on a colour tile rides on the tile.
+        var board = Board!.Transform;
+        board.ReserveChildren(2 * knives + SparePictures);
+        foreach (var child in board.Children)
+            if (child.SceneObject.GetComponent<ColorController>() is not null)
+                foreach (var tile in child.Children) tile.ReserveChildren(knives);
+    }
+
+    private void KeepSparesReady()
+    {
+        var knives = KnivesLeft();
+        if (knives <= _knivesSeen)
+        {
+            _knivesSeen = knives;
+            return;
+        }
+        _knivesSeen = knives;
+        _knives?.FillTo(knives);
+        _pictures?.FillTo(knives + SparePictures);
+        if (Board.Exists()) Board!.Transform.ReserveChildren(2 * knives + SparePictures);
+    }
+
+    // Spares of the template now chosen; a new choice of knife starts new ones.
+    private SpareClones Spares(ref SpareClones? spares, SceneObject template, int extra)
+    {
+        if (spares is null || spares.Template != template) spares = new SpareClones(Runtime, template, KnivesLeft() + extra);
+        return spares;
+    }
+
+    private static int KnivesLeft()
+    {
+        var ui = UIController.instance;
+        return ui.Exists() ? Math.Max(1, ui!.Knife_Tcount) : 1;
     }
 
     /// <summary>Arms the throw again after the bonus level's pause.</summary>
@@ -130,7 +183,7 @@ public sealed class GameManager : Component
         if (_parent is null || SelectedKnife < 0 || SelectedKnife >= AllKnifeSprites.Length) return;
         var template = AllKnifeSprites[SelectedKnife];
         if (template is null) return;
-        var picture = Runtime.Clone(template, posi, template.Transform.Rotation);
+        var picture = Spares(ref _pictures, template, SparePictures).Take(posi, template.Transform.Rotation);
         var t = picture.Transform;
         t.SetParent(_parent, keepWorld: true);
         t.Position = posi;

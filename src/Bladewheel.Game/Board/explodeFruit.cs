@@ -15,6 +15,8 @@ public sealed class explodeFruit : Component
     /// <summary>Seconds the pieces stay in view.</summary>
     public const float PiecesSeconds = 3f;
 
+    private double _shownAt;
+
     protected override void RegisterMethods(MethodTable m) => m.Add(nameof(DisableObject), DisableObject);
 
     protected override void OnStart()
@@ -25,7 +27,13 @@ public sealed class explodeFruit : Component
             piece.AddForce(new Vector3(Spread(), UpwardKick, Spread()), ForceMode.VelocityChange);
             piece.AngularVelocity = new Vector3(Spread(), Spread(), Spread());
         }
-        Invoke(nameof(DisableObject), PiecesSeconds);
+        _shownAt = Time.GameTime;
+    }
+
+    // Timed here rather than by a delayed call, so a cut allocates nothing.
+    protected override void OnUpdate()
+    {
+        if (Time.GameTime - _shownAt >= PiecesSeconds) DisableObject();
     }
 
     // A whole number from -2 to 1.

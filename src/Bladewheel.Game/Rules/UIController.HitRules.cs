@@ -99,8 +99,8 @@ public sealed partial class UIController
     {
         if (!FrruitHitText.Exists()) return;
         FrruitHitText!.Value = IsLevelType(LevelType.BonusLevel)
-            ? FruitHitCount.ToString()
-            : FruitHitCount + "/" + TargetCount;
+            ? CounterText.Count(FruitHitCount)
+            : CounterText.Fraction(FruitHitCount, TargetCount);
     }
 
     // A fruit is on target when its name contains one of the targets' kind names.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Tweens;
 
 namespace Bladewheel.Game.Setup.Templates;
 
@@ -10,10 +11,21 @@ public sealed class LandingThunk : Component
     public float Amount = 0.35f;
     public float Seconds = 0.2f;
 
+    // Played here, not as a tween: a landing allocates nothing.
+    private ScalePunch _knock;
+
+    protected override void OnCloned() => _knock = default;
+
     // By its first frame the picture hangs where it stays, at the scale it keeps.
     protected override void OnStart()
     {
         var s = Transform.LocalScale;
-        Runtime.Tweens.PunchScale(Transform, new Vector3(s.X * Amount, s.Y * Amount, 0f), Seconds, vibrato: 6, elasticity: 0.4f);
+        _knock.Start(Transform, new Vector3(s.X * Amount, s.Y * Amount, 0f), Seconds, vibrato: 6, elasticity: 0.4f, Time.GameTime);
+    }
+
+    protected override void OnUpdate()
+    {
+        _knock.Step(Time.GameTime);
+        if (!_knock.IsRunning) Enabled = false;
     }
 }

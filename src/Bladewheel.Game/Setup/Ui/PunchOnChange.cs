@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Tweens;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Rules;
 
@@ -19,11 +20,20 @@ public sealed class PunchOnChange : Component
     public float Seconds = 0.3f;
 
     private string? _seen;
+    // Played here, not as a tween: a hit allocates nothing.
+    private ScalePunch _knock;
 
-    protected override void OnCloned() => _seen = null;
+    protected override void OnCloned()
+    {
+        _seen = null;
+        _knock = default;
+    }
+
+    protected override void OnDeactivate() => _knock.Stop();
 
     protected override void OnLateUpdate()
     {
+        _knock.Step(Time.GameTime);
         if (!Label.Exists()) return;
         var value = Label!.Value;
         if (ReferenceEquals(value, _seen)) return;
@@ -33,6 +43,6 @@ public sealed class PunchOnChange : Component
         var ui = UIController.instance;
         if (!changed || !ui.Exists() || !ui!.iSGameStart) return;
         var target = Target ?? Label.Transform;
-        Runtime.Tweens.PunchScale(target, new Vector3(Amount, Amount, 0f), Seconds, vibrato: 6, elasticity: 0.5f);
+        _knock.Start(target, new Vector3(Amount, Amount, 0f), Seconds, vibrato: 6, elasticity: 0.5f, Time.GameTime);
     }
 }
