@@ -19,16 +19,37 @@ internal static class Cloner
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    /// <summary>The working lists of a clone, kept by the runtime so that cloning does not make new ones each time.</summary>
+    internal sealed class Scratch
+    {
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<Component> Copies = new();
+        public bool InUse;
+    }
+
     public static SceneObject Clone(SceneObject source, Scene scene, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<Component>();
-        var root = CopyTree(source, scene, parent, map, copies);
-        foreach (var c in copies) Remap(c, map);
-        foreach (var c in copies)
-            try { c.OnCloned(); }
-            catch (Exception e) { scene.Runtime.Log.Error($"Cloning {c.GetType().Name} failed: {e.Message}"); }
-        return root;
+        // A clone made from inside another one's hooks gets lists of its own.
+        var kept = scene.Runtime.CloneScratch;
+        var scratch = kept.InUse ? new Scratch() : kept;
+        scratch.InUse = true;
+        try
+        {
+            var map = scratch.Map;
+            var copies = scratch.Copies;
+            var root = CopyTree(source, scene, parent, map, copies);
+            foreach (var c in copies) Remap(c, map);
+            foreach (var c in copies)
+                try { c.OnCloned(); }
+                catch (Exception e) { scene.Runtime.Log.Error($"Cloning {c.GetType().Name} failed: {e.Message}"); }
+            return root;
+        }
+        finally
+        {
+            scratch.Map.Clear();
+            scratch.Copies.Clear();
+            scratch.InUse = false;
+        }
     }
 
     private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Dictionary<object, object> map, List<Component> copies)
@@ -133,6 +154,10 @@ internal static class Cloner
         return changed ? Delegate.Combine(result)! : d;
     }
 
+    // Values (numbers, vectors, structs) are copied whole by the memberwise copy and never remapped,
+    // so reading them back would only box them; strings are shared as they are.
+    private static bool MayNeedMapping(Type type) => !type.IsValueType && type != typeof(string);
+
     private static FieldInfo[] FieldsOf(Type type)
     {
         lock (FieldCache)
@@ -141,7 +166,7 @@ internal static class Cloner
             var fields = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly || !f.FieldType.IsValueType) fields.Add(f);
+                    if (MayNeedMapping(f.FieldType)) fields.Add(f);
             return FieldCache[type] = fields.ToArray();
         }
     }

@@ -139,6 +139,9 @@ public sealed class Runtime
         Prefs.FlushIfDirty();
     }
 
+    /// <summary>The working lists of cloning, made once.</summary>
+    internal Cloner.Scratch CloneScratch { get; } = new();
+
     /// <summary>
     /// Makes room in the frame passes and the physics for everything in a scene, the inactive
     /// parts too (pages, cut fruit), so that bringing them to life in play allocates nothing.

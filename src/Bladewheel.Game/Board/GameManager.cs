@@ -54,8 +54,9 @@ public sealed class GameManager : Component
     private SpareClones? _knives;
     private SpareClones? _pictures;
     private int _knivesSeen;
-    // Pictures beyond one a knife: a freeze item takes one and lets the knife fly on.
-    private const int SparePictures = 3;
+    // Pictures beyond one a knife: a freeze item takes one and lets the knife fly on (a level
+    // holds one at most; a pack's second one clones its picture when hit).
+    private const int SparePictures = 1;
 
     protected override void OnCreate() => instance = this;
 

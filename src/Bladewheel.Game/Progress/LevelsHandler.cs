@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Preferences;
 using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Progress;
@@ -9,7 +10,7 @@ namespace Bladewheel.Game.Progress;
 /// </summary>
 public sealed class LevelsHandler : Component
 {
-    /// <summary>The level objects in level order; level n is element n - 1.</summary>
+    /// <summary>The level objects in level order; level n is element n - 1 (null for a level the scene did not build).</summary>
     public SceneObject[] AllLevels = Array.Empty<SceneObject>();
     /// <summary>Number of the current level, from 1; lives for the whole run.</summary>
     public static int LevelNo = 1;
@@ -52,8 +53,7 @@ public sealed class LevelsHandler : Component
         if (_levelStarted) return;
         _levelStarted = true;
 
-        // No level is numbered below 1; a hand-edited store is read as level 1.
-        LevelNo = Math.Max(1, Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1));
+        LevelNo = StoredLevel(Runtime.Prefs);
 
         foreach (var level in AllLevels)
             if (level.Exists()) level.SetActive(false);
@@ -69,6 +69,9 @@ public sealed class LevelsHandler : Component
         ui!.ShowKnifeCount(data.KnifeCount);
         ui.TargetCount = data.TargetFruitCount;
     }
+
+    /// <summary>The level the store says to play. No level is numbered below 1; a hand-edited store is read as level 1.</summary>
+    public static int StoredLevel(PreferenceStore prefs) => Math.Max(1, prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1));
 
     /// <summary>Back to the start of a run: level 1, no catalogue.</summary>
     internal static void ResetStatics()

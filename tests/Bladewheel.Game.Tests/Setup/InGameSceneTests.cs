@@ -151,13 +151,14 @@ public class InGameSceneTests
     }
 
     [Fact]
-    public void Only_the_stored_level_is_switched_on_and_its_objects_stand_on_the_board()
+    public void Only_the_stored_level_is_built_and_switched_on_and_its_objects_stand_on_the_board()
     {
         var game = GameHarness.Start(7);
         game.Step();
         var levels = LevelsHandler.instance!.AllLevels;
         Assert.Equal(LevelCatalog.LevelCount, levels.Length);
-        Assert.Equal(["Level07"], levels.Where(l => l.ActiveSelf).Select(l => l.Name));
+        Assert.Equal(["Level07"], levels.Where(l => l is not null).Select(l => l.Name));
+        Assert.True(levels[6].ActiveSelf);
         var spawned = game.Ui.Board!.Transform.Children.Count(c => c.SceneObject.GetComponent<FruitController>() is not null);
         Assert.Equal(LevelFile.Load(LevelCatalog.Json())[6].Spawners.Count, spawned);
     }

@@ -7,8 +7,9 @@ using Bladewheel.Game.Setup.Levels;
 namespace Bladewheel.Game.Setup.InGame;
 
 /// <summary>
-/// The level catalogue of the scene: one inactive object per level with its settings, its
-/// spawn points on the board's face and where its character stands.
+/// The level catalogue of the scene: a place for every level, and for the level to be played an
+/// inactive object with its settings, its spawn points on the board's face and where its
+/// character stands. The scene is set up anew for every level, so the others stay unbuilt.
 /// </summary>
 internal static class LevelObjects
 {
@@ -16,7 +17,9 @@ internal static class LevelObjects
     {
         var root = scene.CreateObject("Levels");
         var handler = root.AddComponent<LevelsHandler>();
-        handler.AllLevels = levels.Select(l => Level(root, l, characters)).ToArray();
+        handler.AllLevels = new SceneObject[levels.Count];
+        var playing = LevelsHandler.StoredLevel(scene.Runtime.Prefs);
+        if (playing <= levels.Count) handler.AllLevels[playing - 1] = Level(root, levels[playing - 1], characters);
         return handler;
     }
 

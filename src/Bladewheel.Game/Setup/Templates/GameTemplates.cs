@@ -10,6 +10,8 @@ public static class GameTemplates
     /// <summary>Registers every template not registered yet (templates already built stay as they are).</summary>
     public static void Register(TemplateCatalog catalog)
     {
+        // Registered once a run: the scene is set up anew for every level.
+        if (catalog.Contains(TemplatePaths.KnifeIcon)) return;
         foreach (var kind in PictureCatalog.FruitKinds)
             Add(catalog, TemplatePaths.Fruits + kind, root => BoardObjectTemplates.Fruit(root, kind));
         Add(catalog, TemplatePaths.Fruits + TemplatePaths.Bomb, BoardObjectTemplates.Bomb);
