@@ -64,14 +64,28 @@ public abstract class Component
     /// <summary>Names the methods that delayed and repeating calls may reach by name.</summary>
     protected virtual void RegisterMethods(MethodTable methods) { }
 
+    /// <summary>
+    /// Made when the component is created (so a delayed call in play allocates nothing), in the
+    /// runtime's working table first: a component that names no method shares the empty table.
+    /// </summary>
     internal MethodTable Methods
     {
         get
         {
-            if (_methods is null)
+            if (_methods is not null) return _methods;
+            // A registration that reaches another component's table gets a table of its own.
+            var work = Runtime.MethodScratch;
+            var shared = !work.InUse;
+            var mine = shared ? work : new MethodTable();
+            mine.InUse = true;
+            try
             {
-                _methods = new MethodTable();
-                RegisterMethods(_methods);
+                RegisterMethods(mine);
+                _methods = mine.Count == 0 ? MethodTable.None : shared ? work.Copy() : mine;
+            }
+            finally
+            {
+                if (shared) work.Clear();
             }
             return _methods;
         }

@@ -49,6 +49,7 @@ internal sealed class Lifecycle
         {
             c.Created = true;
             _live.Add(c);
+            _ = c.Methods;
             try { c.OnCreate(); }
             catch (Exception e) { Report(c, "creation", e); }
         }

@@ -139,6 +139,9 @@ public sealed class Runtime
         Prefs.FlushIfDirty();
     }
 
+    /// <summary>Where a component's named methods are gathered before they get a table of their own.</summary>
+    internal MethodTable MethodScratch { get; } = new();
+
     /// <summary>The working lists of cloning, made once.</summary>
     internal Cloner.Scratch CloneScratch { get; } = new();
 

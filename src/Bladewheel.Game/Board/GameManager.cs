@@ -54,6 +54,8 @@ public sealed class GameManager : Component
     private SpareClones? _knives;
     private SpareClones? _pictures;
     private int _knivesSeen;
+    // Knives beyond those left: a knife counts when it lands, so a quick hand throws a few more.
+    private const int SpareKnives = 4;
     // Pictures beyond one a knife: a freeze item takes one and lets the knife fly on (a level
     // holds one at most; a pack's second one clones its picture when hit).
     private const int SparePictures = 1;
@@ -128,7 +130,7 @@ public sealed class GameManager : Component
         if (SelectedKnife < 0 || SelectedKnife >= KnifePrefab.Length) return;
         var template = KnifePrefab[SelectedKnife];
         if (template is null) return;
-        var knife = Spares(ref _knives, template, 0).Take(new Vector3(target.X, target.Y, KnifeStartDepth), template.Transform.Rotation);
+        var knife = Spares(ref _knives, template, SpareKnives).Take(new Vector3(target.X, target.Y, KnifeStartDepth), template.Transform.Rotation);
         knife.SetActive(true);
     }
 
@@ -137,12 +139,12 @@ public sealed class GameManager : Component
         if (SelectedKnife < 0) return;
         var knives = KnivesLeft();
         _knivesSeen = knives;
-        if (SelectedKnife < KnifePrefab.Length && KnifePrefab[SelectedKnife] is { } knife) Spares(ref _knives, knife, 0);
-        if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Spares(ref _pictures, picture, SparePictures);
+        if (SelectedKnife < KnifePrefab.Length && KnifePrefab[SelectedKnife] is { } knife) Spares(ref _knives, knife, SpareKnives);
+        if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Spares(ref _pictures, picture, SpareKnives + SparePictures);
         if (!Board.Exists()) return;
         // Stuck knives and pictures hang on the board, and a picture on a colour tile rides on the tile.
         var board = Board!.Transform;
-        board.ReserveChildren(2 * knives + SparePictures);
+        board.ReserveChildren(2 * (knives + SpareKnives) + SparePictures);
         foreach (var child in board.Children)
             if (child.SceneObject.GetComponent<ColorController>() is not null)
                 foreach (var tile in child.Children) tile.ReserveChildren(knives);
@@ -157,9 +159,9 @@ public sealed class GameManager : Component
             return;
         }
         _knivesSeen = knives;
-        _knives?.FillTo(knives);
-        _pictures?.FillTo(knives + SparePictures);
-        if (Board.Exists()) Board!.Transform.ReserveChildren(2 * knives + SparePictures);
+        _knives?.FillTo(knives + SpareKnives);
+        _pictures?.FillTo(knives + SpareKnives + SparePictures);
+        if (Board.Exists()) Board!.Transform.ReserveChildren(2 * (knives + SpareKnives) + SparePictures);
     }
 
     // Spares of the template now chosen; a new choice of knife starts new ones.
@@ -184,7 +186,7 @@ public sealed class GameManager : Component
         if (_parent is null || SelectedKnife < 0 || SelectedKnife >= AllKnifeSprites.Length) return;
         var template = AllKnifeSprites[SelectedKnife];
         if (template is null) return;
-        var picture = Spares(ref _pictures, template, SparePictures).Take(posi, template.Transform.Rotation);
+        var picture = Spares(ref _pictures, template, SpareKnives + SparePictures).Take(posi, template.Transform.Rotation);
         var t = picture.Transform;
         t.SetParent(_parent, keepWorld: true);
         t.Position = posi;

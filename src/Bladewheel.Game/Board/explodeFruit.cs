@@ -17,8 +17,6 @@ public sealed class explodeFruit : Component
 
     private double _shownAt;
 
-    protected override void RegisterMethods(MethodTable m) => m.Add(nameof(DisableObject), DisableObject);
-
     protected override void OnStart()
     {
         foreach (var piece in piece_obj)

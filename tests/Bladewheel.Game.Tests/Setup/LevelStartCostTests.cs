@@ -11,8 +11,10 @@ namespace Bladewheel.Game.Tests.Setup;
 /// </summary>
 public class LevelStartCostTests
 {
-    // What a level start of the busiest levels allocates now is about 230 KB (pages and HUD are most of it).
-    private const long Budget = 256 * 1024;
+    // A level start allocates about 255 KB now, most of it the pages and the HUD set up anew; the
+    // budget leaves room for a few more page parts and catches a return to building every level
+    // or every template again (twice as much).
+    private const long Budget = 320 * 1024;
 
     [Theory]
     [InlineData(1)]
