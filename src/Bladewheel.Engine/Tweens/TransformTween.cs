@@ -6,9 +6,9 @@ namespace Bladewheel.Engine.Tweens;
 /// <summary>Moves or scales a transform, on all axes or on some of them.</summary>
 internal sealed class TransformTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly TransformTarget _target;
-    private readonly Axes _axes;
+    private Transform _transform;
+    private TransformTarget _target;
+    private Axes _axes;
     private Vector3 _from;
     private Vector3 _to;
     private bool _hasFrom;
@@ -21,6 +21,22 @@ internal sealed class TransformTween : Tween
         _axes = axes;
         _to = to;
     }
+
+    /// <summary>This ended tween, set up as a new one.</summary>
+    public TransformTween Reuse(Transform transform, TransformTarget target, Axes axes, Vector3 to, float duration, double startTime)
+    {
+        Restart(transform.SceneObject, duration, startTime);
+        _transform = transform;
+        _target = target;
+        _axes = axes;
+        _to = to;
+        _from = default;
+        _hasFrom = false;
+        return this;
+    }
+
+    /// <summary>Lets go of the transform while the object waits to be reused.</summary>
+    public void Release() => _transform = null!;
 
     private protected override void Begin()
     {

@@ -4,7 +4,9 @@ namespace Bladewheel.Engine.Tweens;
 
 /// <summary>
 /// One running tween, as its starter holds it. Set it up with the fluent calls right after
-/// starting it, in the same frame.
+/// starting it, in the same frame, and keep no reference to it: once a move or scale has ended,
+/// the runner reuses its object for a later one, so that starting tweens in play allocates
+/// nothing.
 /// <para>
 /// Time: a tween counts seconds of game time from the moment it was started, like a delayed
 /// call, so it stands still at time scale 0. It waits out its delay first, then takes its start
@@ -23,24 +25,36 @@ public abstract class Tween
     // A microsecond of slack, so that frame-sized steps land on round durations.
     private const double Slack = 1e-6;
 
-    private readonly double _startTime;
+    private double _startTime;
     private Action<float>? _onUpdate;
     private Action? _onComplete;
     private TweenState _state = TweenState.Running;
     private bool _begun;
     private bool _reversed;
 
-    private protected Tween(SceneObject owner, float duration, double startTime)
+    private protected Tween(SceneObject owner, float duration, double startTime) => Restart(owner, duration, startTime);
+
+    /// <summary>Sets the tween up as new (an ended one taken up again by the runner).</summary>
+    private protected void Restart(SceneObject owner, float duration, double startTime)
     {
         Owner = owner ?? throw new ArgumentNullException(nameof(owner));
         Duration = duration > 0f ? duration : 0f; // NaN and negatives too
         _startTime = startTime;
+        _onUpdate = null;
+        _onComplete = null;
+        _state = TweenState.Running;
+        _begun = false;
+        _reversed = false;
+        Delay = 0f;
+        Ease = Ease.Linear;
+        Loops = 1;
+        LoopType = default;
     }
 
-    public SceneObject Owner { get; }
+    public SceneObject Owner { get; private set; } = null!;
 
     /// <summary>Seconds of game time one round takes.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds of game time between the start and the first move.</summary>
     public float Delay { get; private set; }

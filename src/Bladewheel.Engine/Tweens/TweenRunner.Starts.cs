@@ -95,7 +95,10 @@ public sealed partial class TweenRunner
     private Tween Start(Transform transform, TransformTarget target, Axes axes, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Add(new TransformTween(transform, target, axes, to, duration, Now));
+        var tween = _spareMoves.Count > 0
+            ? _spareMoves.Pop().Reuse(transform, target, axes, to, duration, Now)
+            : new TransformTween(transform, target, axes, to, duration, Now);
+        return Add(tween);
     }
 
     private Tween Punch(Transform transform, TransformTarget target, Vector3 punch, float duration, int vibrato, float elasticity)

@@ -11,6 +11,8 @@ public sealed partial class TweenRunner
 {
     private readonly Runtime _runtime;
     private readonly List<Tween> _tweens = new();
+    // Ended moves and scales, kept to be taken up again.
+    private readonly Stack<TransformTween> _spareMoves = new();
 
     internal TweenRunner(Runtime runtime) => _runtime = runtime;
 
@@ -91,6 +93,11 @@ public sealed partial class TweenRunner
         {
             var t = _tweens[read];
             if (t.IsRunning) _tweens[write++] = t;
+            else if (t is TransformTween move)
+            {
+                move.Release();
+                _spareMoves.Push(move);
+            }
         }
         if (write < _tweens.Count) _tweens.RemoveRange(write, _tweens.Count - write);
     }

@@ -24,7 +24,12 @@ public sealed class UIitemanimation : Component
     /// <summary>The item's rest position in world space.</summary>
     public Vector3 intitalpos;
 
-    protected override void RegisterMethods(MethodTable m) => m.Add("Animnow", Animnow);
+    // The entrance waits here rather than in a delayed call, so an item shown in play (a bonus
+    // marker) allocates nothing.
+    private double _entranceAt;
+    private bool _waiting;
+
+    protected override void OnCloned() => _waiting = false;
 
     protected override void OnCreate()
     {
@@ -34,13 +39,21 @@ public sealed class UIitemanimation : Component
     protected override void OnActivate()
     {
         Setaway();
-        Invoke("Animnow", StartLag);
+        _entranceAt = Time.GameTime + StartLag;
+        _waiting = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_waiting || Time.GameTime < _entranceAt) return;
+        _waiting = false;
+        Animnow();
     }
 
     protected override void OnDeactivate()
     {
         Transform.LocalScale = Vector3.One;
-        CancelInvoke("Animnow");
+        _waiting = false;
         Runtime.Tweens.KillAll(SceneObject);
     }
 

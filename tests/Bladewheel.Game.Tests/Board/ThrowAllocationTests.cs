@@ -9,7 +9,8 @@ namespace Bladewheel.Game.Tests.Board;
 /// <summary>
 /// Steady play allocates nothing: a throw, and its landing with all it sets going (the cut
 /// fruit, the picture's knock, the counter's knock, the character's look, sounds), through the
-/// real in-game scene, on a still and on turning boards, fruit and colour tiles.
+/// real in-game scene, on a still and on turning boards, fruit and colour tiles, in the bonus
+/// level and a pop level.
 /// </summary>
 public class ThrowAllocationTests
 {
@@ -21,6 +22,8 @@ public class ThrowAllocationTests
     [InlineData(2, Target.Fruit, 2)]
     [InlineData(6, Target.Fruit, 4)]
     [InlineData(6, Target.BareBoard, 4)]
+    [InlineData(5, Target.Fruit, 3)]
+    [InlineData(7, Target.Fruit, 2)]
     public void Throws_and_landings_allocate_nothing(int level, Target target, int measured)
     {
         var h = GameHarness.Start(level);
