@@ -24,6 +24,9 @@ public readonly struct CanvasMap
 
     public Vector2 ToDraw(Vector2 canvas) => new(_x + canvas.X * Scale, _height - (_y + canvas.Y * Scale));
 
+    /// <summary>Draw space back to canvas units.</summary>
+    public Vector2 ToCanvas(Vector2 draw) => new((draw.X - _x) / Scale, (_height - draw.Y - _y) / Scale);
+
     /// <summary>A point in an element's own units, through its canvas matrix, to draw space.</summary>
     public Vector2 ToDraw(Vector2 local, in Matrix3x2 toCanvas) => ToDraw(Vector2.Transform(local, toCanvas));
 }

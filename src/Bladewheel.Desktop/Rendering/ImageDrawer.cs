@@ -16,7 +16,64 @@ public sealed class ImageDrawer
 
     public ImageDrawer(TextureBook textures) => _textures = textures;
 
-    public void Draw(Image image, in CanvasMap map)
+    // Occluders are taken this far inside their opaque rectangle: edge pixels may be blended.
+    private const float OccluderInset = 1.5f;
+
+    /// <summary>The box in draw space that the image's pixels lie in.</summary>
+    public static DrawRect Bounds(Image image, in CanvasMap map)
+    {
+        var q = image.GetDrawCorners();
+        var a = map.ToDraw(q.BottomLeft);
+        var b = map.ToDraw(q.BottomRight);
+        var c = map.ToDraw(q.TopRight);
+        var d = map.ToDraw(q.TopLeft);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new DrawRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>
+    /// The rectangle the image covers in full colour, hiding what is behind it: an opaque picture
+    /// or a plain rectangle drawn upright and untinted in alpha, or the middle of a sliced panel
+    /// whose middle is opaque. False for anything see-through.
+    /// </summary>
+    public bool TryOpaqueRect(Image image, in CanvasMap map, out DrawRect rect)
+    {
+        rect = default;
+        if (image.Color.A < 1f || (image.FillMethod != FillMethod.None && image.FillAmount < 1f)) return false;
+        var m = image.DrawMatrix;
+        if (!IsUpright(m)) return false;
+        var (min, max) = image.PictureRect;
+        if (image.Picture is not null)
+        {
+            if (!_textures.TryGet(image.Picture, out var picture)) return false;
+            var sliced = image.Sliced && picture.NativeSize.X > 0f && picture.NativeSize.Y > 0f;
+            if (sliced)
+            {
+                if (!picture.MiddleOpaque || PictureCatalog.NineSliceBorder(image.Picture) <= 0) return false;
+                var size = max - min;
+                var inset = new Vector2(MathF.Min(image.SliceBorder, size.X * 0.5f), MathF.Min(image.SliceBorder, size.Y * 0.5f));
+                min += inset;
+                max -= inset;
+            }
+            else if (!picture.Opaque) return false;
+        }
+        var p = map.ToDraw(min, m);
+        var q = map.ToDraw(max, m);
+        rect = new DrawRect(MathF.Min(p.X, q.X) + OccluderInset, MathF.Min(p.Y, q.Y) + OccluderInset,
+            MathF.Max(p.X, q.X) - OccluderInset, MathF.Max(p.Y, q.Y) - OccluderInset);
+        return rect.Area > 0f;
+    }
+
+    private static bool IsUpright(in Matrix3x2 m) =>
+        MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0f && m.M22 > 0f;
+
+    /// <summary>Draws the image, leaving out the part under <paramref name="hole"/> (drawn over later by something opaque).</summary>
+    public void Draw(Image image, in CanvasMap map, in DrawRect? hole) => DrawCore(image, map, hole);
+
+    public void Draw(Image image, in CanvasMap map) => DrawCore(image, map, null);
+
+    private void DrawCore(Image image, in CanvasMap map, in DrawRect? hole)
     {
         var color = QuadDrawer.Premultiply(image.Color);
         if (QuadDrawer.IsInvisible(color)) return;
@@ -58,8 +115,37 @@ public sealed class ImageDrawer
         // would give the same colours, only slower (the backgrounds cover the whole canvas).
         var replaces = picture is { Opaque: true } && color.A == 255;
         if (replaces) QuadDrawer.BeginReplacing();
-        DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), clipMin, clipMax, m, map, color);
+        if (hole is { } h && IsUpright(m)) DrawAround(texture, min, max, clipMin, clipMax, Local(h, m, map), m, map, color);
+        else DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), clipMin, clipMax, m, map, color);
         if (replaces) QuadDrawer.EndReplacing();
+    }
+
+    // A draw-space rectangle in an upright element's own units.
+    private static (Vector2 Min, Vector2 Max) Local(in DrawRect r, in Matrix3x2 m, in CanvasMap map)
+    {
+        Matrix3x2.Invert(m, out var toLocal);
+        var a = Vector2.Transform(map.ToCanvas(new Vector2(r.X0, r.Y0)), toLocal);
+        var b = Vector2.Transform(map.ToCanvas(new Vector2(r.X1, r.Y1)), toLocal);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // The picture in up to four bands around the hole: below, above, then left and right of it.
+    private static void DrawAround(uint texture, Vector2 min, Vector2 max, Vector2 clipMin, Vector2 clipMax,
+        (Vector2 Min, Vector2 Max) hole, in Matrix3x2 m, in CanvasMap map, Color color)
+    {
+        var lo = Vector2.Max(hole.Min, clipMin);
+        var hi = Vector2.Min(hole.Max, clipMax);
+        var f0 = new Vector2(0f, 0f);
+        var f1 = new Vector2(1f, 1f);
+        if (hi.X <= lo.X || hi.Y <= lo.Y)
+        {
+            DrawPiece(texture, min, max, f0, f1, clipMin, clipMax, m, map, color);
+            return;
+        }
+        DrawPiece(texture, min, max, f0, f1, clipMin, new Vector2(clipMax.X, lo.Y), m, map, color);
+        DrawPiece(texture, min, max, f0, f1, new Vector2(clipMin.X, hi.Y), clipMax, m, map, color);
+        DrawPiece(texture, min, max, f0, f1, new Vector2(clipMin.X, lo.Y), new Vector2(lo.X, hi.Y), m, map, color);
+        DrawPiece(texture, min, max, f0, f1, new Vector2(hi.X, lo.Y), new Vector2(clipMax.X, hi.Y), m, map, color);
     }
 
     // How many texture pixels land on one screen pixel, so the texture book can mipmap or repaint the picture.

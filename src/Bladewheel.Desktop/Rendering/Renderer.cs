@@ -31,17 +31,21 @@ public sealed class Renderer
         var screen = runtime.Screen;
         _textures.Maintain();
         _scan.Scan(runtime);
-        _ui.Collect(runtime);
+        var map = new CanvasMap(screen);
+        var r = screen.CanvasRect;
+        var top = screen.Height - (r.Y + r.H);
+        _ui.Collect(runtime, map, new DrawRect(r.X, top, r.X + r.W, top + r.H));
 
         BeginDrawSpace(screen.Width, screen.Height);
-        // Under an opaque background that fills the canvas, clearing the canvas first would be drawn for nothing.
-        var hidden = _ui.BackgroundFillsCanvas && _textures.TryGet(_ui.BackgroundPicture, out var bg) && bg.Opaque;
+        // Under an opaque background that fills the canvas, or an opaque page over it all,
+        // clearing the canvas first would be drawn for nothing.
+        var hidden = _ui.CanvasHidden
+            || (_ui.BackgroundFillsCanvas && _textures.TryGet(_ui.BackgroundPicture, out var bg) && bg.Opaque);
         Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden);
 
         ClipToCanvas(screen);
-        var map = new CanvasMap(screen);
         _ui.DrawBehindWorld(map);
-        _world.Draw(runtime, _scan);
+        _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
         _ui.DrawInFrontOfWorld(map);
         ParticleDrawer.DrawCanvasBursts(_textures, _scan.Particles, runtime);
         Rlgl.DrawRenderBatchActive();

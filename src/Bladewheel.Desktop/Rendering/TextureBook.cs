@@ -10,9 +10,10 @@ namespace Bladewheel.Desktop.Rendering;
 /// </summary>
 public sealed class PictureTexture
 {
-    internal PictureTexture(string id, Texture2D texture, Vector2 nativeSize, float scale, bool opaque, bool uniform)
+    internal PictureTexture(string id, Texture2D texture, Vector2 nativeSize, float scale, bool opaque, bool uniform, bool middleOpaque = false)
     {
         Id = id;
+        MiddleOpaque = opaque || middleOpaque;
         Texture = texture;
         NativeSize = nativeSize;
         Scale = scale;
@@ -29,6 +30,9 @@ public sealed class PictureTexture
 
     /// <summary>Every pixel fully covered: drawn untinted it hides what is behind it.</summary>
     public bool Opaque { get; }
+
+    /// <summary>A sliced picture whose middle (inside its slice border) has no see-through pixel.</summary>
+    public bool MiddleOpaque { get; }
 
     /// <summary>One colour throughout: it looks the same at any size.</summary>
     public bool Uniform { get; }
@@ -201,8 +205,24 @@ public sealed class TextureBook : IDisposable
     private static PictureTexture Load(PaintedPicture p)
     {
         var (opaque, uniform) = Survey(p.Pixels);
+        var middle = !opaque && MiddleIsOpaque(p);
         return new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
-            p.Scale, opaque, uniform);
+            p.Scale, opaque, uniform, middle);
+    }
+
+    // The middle piece of a sliced picture (a panel's face): fully covered, it hides what is behind it.
+    private static bool MiddleIsOpaque(PaintedPicture p)
+    {
+        var border = Game.Presentation.PictureCatalog.NineSliceBorder(p.Id);
+        if (border <= 0 || p.NativeWidth <= 0 || p.NativeHeight <= 0) return false;
+        var x0 = (int)MathF.Ceiling(p.Width * (float)border / p.NativeWidth);
+        var y0 = (int)MathF.Ceiling(p.Height * (float)border / p.NativeHeight);
+        if (x0 * 2 >= p.Width || y0 * 2 >= p.Height) return false;
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels);
+        for (var y = y0; y < p.Height - y0; y++)
+            for (var x = x0; x < p.Width - x0; x++)
+                if (pixels[y * p.Width + x] >> 24 != 0xFF) return false;
+        return true;
     }
 
     private static (bool Opaque, bool Uniform) Survey(byte[] rgba)

@@ -6,7 +6,9 @@ namespace Bladewheel.Desktop.Rendering;
 
 /// <summary>
 /// The UI elements of a frame in the UI system's drawing order, split in two: canvases with a
-/// negative sort order are backdrops and go behind the world, the rest in front of it.
+/// negative sort order are backdrops and go behind the world, the rest in front of it. What an
+/// opaque element drawn later covers wholly is left out (see <see cref="Occlusion"/>), and an
+/// upright picture (a background, a page's veil) leaves a hole where such an element lies on it.
 /// </summary>
 public sealed class UiPass
 {
@@ -35,7 +37,16 @@ public sealed class UiPass
 
     public int Count => _elements.Count;
 
-    public void Collect(Runtime runtime)
+    /// <summary>The frame's opaque rectangles, by their place in the drawing order.</summary>
+    public Occlusion Occluders { get; } = new();
+
+    /// <summary>The place in the drawing order that the world takes: behind the front canvases.</summary>
+    public int WorldOrder => _behind - 1;
+
+    /// <summary>An opaque element drawn in front of the world covers the whole canvas.</summary>
+    public bool CanvasHidden { get; private set; }
+
+    public void Collect(Runtime runtime, in CanvasMap map, in DrawRect canvas)
     {
         _elements.Clear();
         runtime.Ui.VisitDrawOrder(_collect);
@@ -53,6 +64,10 @@ public sealed class UiPass
                 break;
             }
         }
+        Occluders.Clear();
+        for (var i = 0; i < _elements.Count; i++)
+            if (_elements[i] is Image image && _images.TryOpaqueRect(image, map, out var rect)) Occluders.Add(rect, i);
+        CanvasHidden = Occluders.Hides(canvas, WorldOrder);
     }
 
     public void DrawBehindWorld(in CanvasMap map) => DrawRange(0, _behind, map);
@@ -66,13 +81,31 @@ public sealed class UiPass
             switch (_elements[i])
             {
                 case Image image:
-                    _images.Draw(image, map);
+                    var box = ImageDrawer.Bounds(image, map);
+                    if (Occluders.Hides(box, i)) break;
+                    if (Occluders.LargestOver(box, i, out var hole)) _images.Draw(image, map, hole);
+                    else _images.Draw(image, map);
                     break;
                 case Text text:
+                    if (Occluders.Hides(TextBounds(text, map), i)) break;
                     _texts.Draw(text, map);
                     break;
             }
         }
+    }
+
+    // A text's rectangle with room for its outline and for letters that reach past it.
+    private static DrawRect TextBounds(Text text, in CanvasMap map)
+    {
+        var q = text.GetDrawCorners();
+        var a = map.ToDraw(q.BottomLeft);
+        var b = map.ToDraw(q.TopRight);
+        var c = map.ToDraw(q.BottomRight);
+        var d = map.ToDraw(q.TopLeft);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var room = (text.FontSize + text.OutlineWidth) * map.Scale;
+        return new DrawRect(min.X - room, min.Y - room, max.X + room, max.Y + room);
     }
 
     private static bool CoversCanvas(Image image, float share)

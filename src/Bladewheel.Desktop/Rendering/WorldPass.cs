@@ -20,6 +20,8 @@ public sealed class WorldPass
     private const int PerspectiveGrid = 6;
 
     private readonly TextureBook _textures;
+    private Occlusion? _occluders;
+    private int _order;
     private WorldItem[] _items = new WorldItem[256];
     private int _count;
     private static readonly Comparison<WorldItem> Order = CompareItems;
@@ -27,8 +29,11 @@ public sealed class WorldPass
 
     public WorldPass(TextureBook textures) => _textures = textures;
 
-    public void Draw(Runtime runtime, SceneScan scan)
+    /// <summary>Draws the world; a picture wholly under an opaque rectangle of the UI drawn after it is left out.</summary>
+    public void Draw(Runtime runtime, SceneScan scan, Occlusion? occluders = null, int order = -1)
     {
+        _occluders = occluders;
+        _order = order;
         var camera = scan.Camera;
         if (camera is null) return;
         Collect(scan, camera);
@@ -100,13 +105,28 @@ public sealed class WorldPass
         // Behind the camera, cut by its near plane, or past its far one: not shown.
         if (!(near >= camera.NearClip) || far > camera.FarClip) return;
 
+        var a = Draw(stl, renderHeight);
+        var b = Draw(str, renderHeight);
+        var c = Draw(sbr, renderHeight);
+        var d = Draw(sbl, renderHeight);
+        DrawRect hole = default;
+        var holed = false;
+        if (_occluders is { Count: > 0 })
+        {
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            var box = new DrawRect(min.X, min.Y, max.X, max.Y);
+            if (_occluders.Hides(box, _order)) return;
+            holed = _occluders.LargestOver(box, _order, out hole);
+        }
+
         var id = picture.Texture.Id;
         _textures.Observe(picture, picture.Texture.Width / Vector2.Distance(new Vector2(stl.X, stl.Y), new Vector2(str.X, str.Y)),
             picture.Texture.Height / Vector2.Distance(new Vector2(stl.X, stl.Y), new Vector2(sbl.X, sbl.Y)));
         if (far <= near * FlatDepthRatio)
         {
-            QuadDrawer.Quad(id, Draw(stl, renderHeight), Draw(str, renderHeight), Draw(sbr, renderHeight), Draw(sbl, renderHeight),
-                0f, 0f, 1f, 1f, color);
+            if (holed && IsUpright(a, b, c, d)) DrawAround(id, a, c, hole, color);
+            else QuadDrawer.Quad(id, a, b, c, d, 0f, 0f, 1f, 1f, color);
             return;
         }
         DrawGrid(id, camera, tl, tr, br, bl, renderHeight, color);
@@ -131,6 +151,37 @@ public sealed class WorldPass
                 QuadDrawer.Quad(texture, _grid[y * (n + 1) + x], _grid[y * (n + 1) + x + 1],
                     _grid[(y + 1) * (n + 1) + x + 1], _grid[(y + 1) * (n + 1) + x], u0, v0, u1, v1, color);
             }
+    }
+
+    // Corners top-left, top-right, bottom-right, bottom-left of a picture standing upright on screen.
+    private static bool IsUpright(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(d.Y - c.Y) < 0.01f && MathF.Abs(a.X - d.X) < 0.01f && MathF.Abs(b.X - c.X) < 0.01f
+        && b.X > a.X && d.Y > a.Y;
+
+    // An upright picture in up to four bands around the hole that an opaque UI rectangle drawn later covers.
+    private static void DrawAround(uint texture, Vector2 topLeft, Vector2 bottomRight, in DrawRect hole, Color color)
+    {
+        var x0 = topLeft.X;
+        var y0 = topLeft.Y;
+        var x1 = bottomRight.X;
+        var y1 = bottomRight.Y;
+        var hx0 = Math.Clamp(hole.X0, x0, x1);
+        var hx1 = Math.Clamp(hole.X1, x0, x1);
+        var hy0 = Math.Clamp(hole.Y0, y0, y1);
+        var hy1 = Math.Clamp(hole.Y1, y0, y1);
+        Piece(texture, x0, y0, x1, hy0);
+        Piece(texture, x0, hy1, x1, y1);
+        Piece(texture, x0, hy0, hx0, hy1);
+        Piece(texture, hx1, hy0, x1, hy1);
+
+        void Piece(uint id, float px0, float py0, float px1, float py1)
+        {
+            if (px1 <= px0 || py1 <= py0) return;
+            float U(float x) => (x - x0) / (x1 - x0);
+            float V(float y) => (y - y0) / (y1 - y0);
+            QuadDrawer.Quad(id, new Vector2(px0, py0), new Vector2(px1, py0), new Vector2(px1, py1), new Vector2(px0, py1),
+                U(px0), V(py0), U(px1), V(py1), color);
+        }
     }
 
     private static Vector2 Draw(Vector3 screen, float renderHeight) => new(screen.X, renderHeight - screen.Y);
