@@ -100,7 +100,7 @@ public sealed class FontFace : IDisposable
                 values[i] = g.Value;
             }
             return new PreparedFont(table, values, AtlasSize, GlyphPadding, 0f,
-                MipChain.Build(PremultipliedWhite(atlas), atlas.Width, atlas.Height));
+                MipChain.Build(PremultipliedWhite(atlas), atlas.Width, atlas.Height, channels: 2));
         }
         finally
         {
@@ -133,7 +133,7 @@ public sealed class FontFace : IDisposable
                 values[i] = g.Value;
             }
             var prepared = new PreparedFont(table, values, font.BaseSize, font.GlyphPadding, 1f,
-                MipChain.Build(PremultipliedWhite(image), image.Width, image.Height));
+                MipChain.Build(PremultipliedWhite(image), image.Width, image.Height, channels: 2));
             return Upload(prepared);
         }
         finally
@@ -144,26 +144,27 @@ public sealed class FontFace : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(Atlas);
 
-    // Glyph atlases are white with the glyph in the alpha; premultiplied, every channel is that alpha.
+    // Glyph atlases are white with the glyph in the alpha; premultiplied, every channel is that
+    // alpha. Kept as grey and alpha (the GPU reads grey into red, green and blue): half the memory.
     private static unsafe byte[] PremultipliedWhite(Image atlas)
     {
         var n = atlas.Width * atlas.Height;
-        var rgba = new byte[n * 4];
+        var gray = new byte[n * 2];
         var src = (byte*)atlas.Data;
         switch (atlas.Format)
         {
             case PixelFormat.UncompressedGrayAlpha:
-                for (var i = 0; i < n; i++) rgba.AsSpan(i * 4, 4).Fill(src[i * 2 + 1]);
+                for (var i = 0; i < n; i++) gray.AsSpan(i * 2, 2).Fill(src[i * 2 + 1]);
                 break;
             case PixelFormat.UncompressedR8G8B8A8:
-                for (var i = 0; i < n; i++) rgba.AsSpan(i * 4, 4).Fill(src[i * 4 + 3]);
+                for (var i = 0; i < n; i++) gray.AsSpan(i * 2, 2).Fill(src[i * 4 + 3]);
                 break;
             case PixelFormat.UncompressedGrayscale:
-                for (var i = 0; i < n; i++) rgba.AsSpan(i * 4, 4).Fill(src[i]);
+                for (var i = 0; i < n; i++) gray.AsSpan(i * 2, 2).Fill(src[i]);
                 break;
             default:
                 throw new NotSupportedException($"Font atlas in pixel format {atlas.Format}");
         }
-        return rgba;
+        return gray;
     }
 }

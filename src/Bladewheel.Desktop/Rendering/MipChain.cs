@@ -1,13 +1,13 @@
 namespace Bladewheel.Desktop.Rendering;
 
 /// <summary>
-/// Premultiplied RGBA8 pixels with every smaller level down to 1 x 1 appended, each level a
-/// 2 x 2 box filter of the one before. Made on worker threads, so the GPU (or a software
-/// renderer) only has to copy them in.
+/// Premultiplied pixels (RGBA8, or 2 channels: grey and alpha) with every smaller level down to
+/// 1 x 1 appended, each level a 2 x 2 box filter of the one before. Made on worker threads, so
+/// the GPU (or a software renderer) only has to copy them in.
 /// </summary>
-public readonly record struct MipChain(byte[] Data, int Width, int Height, int Levels)
+public readonly record struct MipChain(byte[] Data, int Width, int Height, int Levels, int Channels = 4)
 {
-    public static MipChain Build(byte[] level0, int width, int height)
+    public static MipChain Build(byte[] level0, int width, int height, int channels = 4)
     {
         var levels = 1;
         var total = (long)width * height;
@@ -17,11 +17,11 @@ public readonly record struct MipChain(byte[] Data, int Width, int Height, int L
             h = Math.Max(1, h / 2);
             total += (long)w * h;
         }
-        var data = new byte[total * 4];
-        Array.Copy(level0, data, (long)width * height * 4);
+        var data = new byte[total * channels];
+        Array.Copy(level0, data, (long)width * height * channels);
 
         var src = 0;
-        var dst = width * height * 4;
+        var dst = width * height * channels;
         int sw = width, sh = height;
         for (var level = 1; level < levels; level++)
         {
@@ -34,18 +34,18 @@ public readonly record struct MipChain(byte[] Data, int Width, int Height, int L
                 {
                     var x0 = Math.Min(2 * x, sw - 1);
                     var x1 = Math.Min(2 * x + 1, sw - 1);
-                    int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4;
-                    int c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
-                    var o = dst + (y * dw + x) * 4;
-                    for (var k = 0; k < 4; k++)
+                    int a = src + (y0 * sw + x0) * channels, b = src + (y0 * sw + x1) * channels;
+                    int c = src + (y1 * sw + x0) * channels, d = src + (y1 * sw + x1) * channels;
+                    var o = dst + (y * dw + x) * channels;
+                    for (var k = 0; k < channels; k++)
                         data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
                 }
             }
             src = dst;
-            dst += dw * dh * 4;
+            dst += dw * dh * channels;
             sw = dw;
             sh = dh;
         }
-        return new MipChain(data, width, height, levels);
+        return new MipChain(data, width, height, levels, channels);
     }
 }

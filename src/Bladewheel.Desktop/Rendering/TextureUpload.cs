@@ -8,7 +8,8 @@ public static class TextureUpload
     /// <summary>A mip chain as a trilinear texture (font atlases, drawn at many sizes).</summary>
     public static unsafe Texture2D Load(in MipChain chain)
     {
-        fixed (byte* data = chain.Data) return Load(data, chain.Width, chain.Height, chain.Levels);
+        var format = chain.Channels == 2 ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+        fixed (byte* data = chain.Data) return Load(data, chain.Width, chain.Height, chain.Levels, format);
     }
 
     /// <summary>One level of premultiplied RGBA as a bilinear texture; mipmaps are added later if it is drawn much smaller.</summary>
@@ -25,7 +26,7 @@ public static class TextureUpload
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
-    private static unsafe Texture2D Load(byte* data, int width, int height, int levels)
+    private static unsafe Texture2D Load(byte* data, int width, int height, int levels, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         var image = new Image
         {
@@ -33,7 +34,7 @@ public static class TextureUpload
             Width = width,
             Height = height,
             Mipmaps = levels,
-            Format = PixelFormat.UncompressedR8G8B8A8,
+            Format = format,
         };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);

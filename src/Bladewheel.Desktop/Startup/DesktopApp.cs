@@ -50,7 +50,7 @@ public static class DesktopApp
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser();
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(options.Width, options.Height), cache);
-        var fontRendering = FontBook.PrepareAsync();
+        Task<(PreparedFont? Bold, PreparedFont? Regular)>? fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         var prefs = PreferenceStore.Open(dataFolder, log,
@@ -79,8 +79,10 @@ public static class DesktopApp
         using var textures = new TextureBook(runtime.Log, (id, scale) => Task.Run(() =>
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null));
         UploadPictures(textures, ref painting, log);
+        GiveHeapBack();
         runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
-        using var fonts = FontBook.Upload(fontRendering.Result, log);
+        using var fonts = UploadFonts(ref fontRendering, log);
+        GiveHeapBack();
         audio.FinishLoading();
 
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats };
@@ -99,6 +101,19 @@ public static class DesktopApp
         painting = null;
         foreach (var problem in painted.Problems) log.Error(problem);
         textures.Upload(painted.Pictures);
+    }
+
+    // The glyph atlases too (they were kept for the whole run).
+    private static FontBook UploadFonts(ref Task<(PreparedFont? Bold, PreparedFont? Regular)>? rendering, Log log)
+    {
+        var fonts = FontBook.Upload(rendering!.Result, log);
+        rendering = null;
+        return fonts;
+    }
+
+    // Called once the uploading method has returned: only then are its pixels surely unreachable.
+    private static void GiveHeapBack()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
