@@ -50,7 +50,7 @@ public static class DesktopApp
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser();
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(options.Width, options.Height), cache);
-        Task<(PreparedFont? Bold, PreparedFont? Regular)>? fontRendering = FontBook.PrepareAsync();
+        Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         var prefs = PreferenceStore.Open(dataFolder, log,
@@ -104,7 +104,7 @@ public static class DesktopApp
     }
 
     // The glyph atlases too (they were kept for the whole run).
-    private static FontBook UploadFonts(ref Task<(PreparedFont? Bold, PreparedFont? Regular)>? rendering, Log log)
+    private static FontBook UploadFonts(ref Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? rendering, Log log)
     {
         var fonts = FontBook.Upload(rendering!.Result, log);
         rendering = null;

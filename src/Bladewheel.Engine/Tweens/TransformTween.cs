@@ -36,7 +36,11 @@ internal sealed class TransformTween : Tween
     }
 
     /// <summary>Lets go of the transform while the object waits to be reused.</summary>
-    public void Release() => _transform = null!;
+    public void Release()
+    {
+        _transform = null!;
+        ForgetOwner();
+    }
 
     private protected override void Begin()
     {

@@ -53,6 +53,9 @@ public abstract class Tween
 
     public SceneObject Owner { get; private set; } = null!;
 
+    /// <summary>Lets go of the owner while an ended tween waits to be reused (it would hold the owner's scene).</summary>
+    private protected void ForgetOwner() => Owner = null!;
+
     /// <summary>Seconds of game time one round takes.</summary>
     public float Duration { get; private set; }
 

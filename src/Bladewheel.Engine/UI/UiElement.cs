@@ -54,6 +54,9 @@ public abstract class UiElement : Component
 
     public CanvasQuad GetCanvasCorners() => CornersWith(CanvasMatrix);
 
+    /// <summary>The corners as drawn this frame (a pressed button a little smaller): what the renderer covers.</summary>
+    public CanvasQuad GetDrawCorners() => CornersWith(DrawMatrix);
+
     /// <summary>The object's origin (the pivot point) in canvas units; setting it moves the object there.</summary>
     public Vector2 CanvasPosition
     {

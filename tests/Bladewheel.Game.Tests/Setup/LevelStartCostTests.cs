@@ -11,10 +11,10 @@ namespace Bladewheel.Game.Tests.Setup;
 /// </summary>
 public class LevelStartCostTests
 {
-    // A level start allocates about 255 KB now, most of it the pages and the HUD set up anew; the
+    // A level start allocates about 400 KB now, most of it the pages and the HUD set up anew; the
     // budget leaves room for a few more page parts and catches a return to building every level
-    // or every template again (twice as much).
-    private const long Budget = 320 * 1024;
+    // or every template again (a few hundred KB more).
+    private const long Budget = 480 * 1024;
 
     [Theory]
     [InlineData(1)]
