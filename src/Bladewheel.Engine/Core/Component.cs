@@ -146,4 +146,10 @@ public static class ComponentExtensions
     public static bool Exists(this Component? component) => component is not null && component.IsAlive;
 
     public static bool Exists(this SceneObject? obj) => obj is not null && obj.IsAlive;
+
+    /// <summary>The component while it still exists, else null: <c>instance.Alive()?.Show()</c>.</summary>
+    public static T? Alive<T>(this T? component) where T : Component => component is not null && component.IsAlive ? component : null;
+
+    /// <summary>The object while it still exists, else null.</summary>
+    public static SceneObject? Alive(this SceneObject? obj) => obj is not null && obj.IsAlive ? obj : null;
 }

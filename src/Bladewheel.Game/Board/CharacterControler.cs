@@ -81,7 +81,7 @@ public sealed class CharacterControler : Component
         Speak(VoiceClip(s => s.Hit));
         SetLook(Idle, false);
         SetLook(Hurt, true);
-        if (ui.Exists()) ui!.LevelFail = true;
+        ui.Alive()?.LevelFail = true;
         // The bomb's own message comes from the level state.
         if (!isBomb) Invoke(nameof(ShowMessage), MessageDelay);
     }
@@ -90,7 +90,7 @@ public sealed class CharacterControler : Component
     public void ShowMessage()
     {
         var ui = UIController.instance;
-        if (ui.Exists()) ui!.ShowMessageBox(HitCharacterMessage);
+        ui.Alive()?.ShowMessageBox(HitCharacterMessage);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -104,12 +104,12 @@ public sealed class CharacterControler : Component
     private static void Speak(AudioClip? clip)
     {
         var sound = SoundManager.Obj;
-        if (sound.Exists()) sound!.PlayCharacterSound(clip, 1f);
+        sound.Alive()?.PlayCharacterSound(clip, 1f);
     }
 
     private static void SetLook(SceneObject? look, bool shown)
     {
-        if (look.Exists()) look!.SetActive(shown);
+        look.Alive()?.SetActive(shown);
     }
 
     /// <summary>Back to the start of a run: no character.</summary>

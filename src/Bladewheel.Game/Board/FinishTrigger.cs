@@ -11,6 +11,6 @@ public sealed class FinishTrigger : Component
     {
         if (collision.Tag != "Player" || collision.Name == "AI_Player") return;
         var pages = InGameUIManager.Obj;
-        if (pages.Exists()) pages!.ShowLevelCompletePage();
+        pages.Alive()?.ShowLevelCompletePage();
     }
 }

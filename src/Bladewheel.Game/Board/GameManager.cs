@@ -67,7 +67,7 @@ public sealed class GameManager : Component
     protected override void OnStart()
     {
         // The characters and the board's look depend on the level, so the level starts first.
-        if (LevelsHandler.instance.Exists()) LevelsHandler.instance!.StartLevel();
+        LevelsHandler.instance.Alive()?.StartLevel();
         PrepareSpares();
 
         if (LevelsHandler.LevelNo == 2 && Board.Exists() && AllBoards.Length > 1 && AllBoards[1] is not null)
@@ -161,7 +161,7 @@ public sealed class GameManager : Component
         _knivesSeen = knives;
         _knives?.FillTo(knives + SpareKnives);
         _pictures?.FillTo(knives + SpareKnives + SparePictures);
-        if (Board.Exists()) Board!.Transform.ReserveChildren(2 * (knives + SpareKnives) + SparePictures);
+        Board.Alive()?.Transform.ReserveChildren(2 * (knives + SpareKnives) + SparePictures);
     }
 
     // Spares of the template now chosen; a new choice of knife starts new ones.

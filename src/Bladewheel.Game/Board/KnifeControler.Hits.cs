@@ -44,7 +44,7 @@ public sealed partial class KnifeControler
         if (controller is not null && controller.isRandomPop) controller.CancelHideFruit();
         LeavePicture(BoardTransform, PictureDepth);
         Checknifehit(fruit);
-        PlaySound(SoundManager.Obj.Exists() ? SoundManager.Obj!.KnifeHitFruit : null);
+        PlaySound(SoundManager.Obj.Alive()?.KnifeHitFruit);
     }
 
     private void HitColor(SceneObject tile)
@@ -65,7 +65,7 @@ public sealed partial class KnifeControler
         if (Character is { } character) character.ShowSmileAnim();
         LeavePicture(BoardTransform, PictureDepth);
         Checknifehit(null);
-        PlaySound(SoundManager.Obj.Exists() ? SoundManager.Obj!.KnifeHitWood : null);
+        PlaySound(SoundManager.Obj.Alive()?.KnifeHitWood);
     }
 
     private void HitBomb(SceneObject bomb)
@@ -79,7 +79,7 @@ public sealed partial class KnifeControler
         // The bomb's picture is the renderer on the bomb object itself.
         var picture = bomb.GetComponent<MeshRenderer>();
         if (picture is not null) picture.Enabled = false;
-        PlaySound(SoundManager.Obj.Exists() ? SoundManager.Obj!.Bomb : null);
+        PlaySound(SoundManager.Obj.Alive()?.Bomb);
         if (!levelWon && ui.Exists()) ui!.Invoke(nameof(UIController.HitTheBomb), 1f);
     }
 
@@ -101,7 +101,7 @@ public sealed partial class KnifeControler
         var motion = board?.SceneObject.GetComponent<RotateObject>();
         if (motion is not null) motion.ApplyFreze();
         var ui = UIController.instance;
-        if (ui.Exists()) ui!.ShowFreezeText();
+        ui.Alive()?.ShowFreezeText();
     }
 
     // In the bonus level each fruit or tile counts once and shows its bonus points.
@@ -159,6 +159,6 @@ public sealed partial class KnifeControler
     private static void PlaySound(Engine.Audio.AudioClip? clip)
     {
         var sound = SoundManager.Obj;
-        if (sound.Exists()) sound!.PlayOtherSound(clip, false, 1f);
+        sound.Alive()?.PlayOtherSound(clip, false, 1f);
     }
 }

@@ -29,13 +29,13 @@ public sealed class SaveNotice : Component
     {
         if (ShownThisRun || Runtime.Prefs.CannotSaveTo is not { } file) return;
         ShownThisRun = true;
-        if (Label.Exists()) Label!.Value = "Progress cannot be saved\n" + file;
-        if (Panel.Exists()) Panel!.SetActive(true);
+        Label.Alive()?.Value = "Progress cannot be saved\n" + file;
+        Panel.Alive()?.SetActive(true);
         Invoke(nameof(Hide), ShowSeconds);
     }
 
     public void Hide()
     {
-        if (Panel.Exists()) Panel!.SetActive(false);
+        Panel.Alive()?.SetActive(false);
     }
 }

@@ -104,6 +104,6 @@ public sealed class UIitemanimation : Component
     private void SetColor(Color color)
     {
         var image = GetComponent<Image>();
-        if (image.Exists()) image!.Color = color;
+        image.Alive()?.Color = color;
     }
 }

@@ -68,7 +68,7 @@ public sealed class LevelData : Component
     {
         if (!HasTimer) return;
         var ui = UIController.instance;
-        if (ui.Exists()) ui!.TimerVal = Timer;
+        ui.Alive()?.TimerVal = Timer;
     }
 
     /// <summary>The level types that run a countdown.</summary>

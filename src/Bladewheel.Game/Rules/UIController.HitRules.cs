@@ -52,7 +52,7 @@ public sealed partial class UIController
         if (LevelEnded) return;
         _fruitname ??= "";
         if (TargetFruitList.Count == 0) WriteHitCounter();
-        else if (FrruitHitText.Exists()) FrruitHitText!.Value = "";
+        else FrruitHitText.Alive()?.Value = "";
         if (FruitHitCount < TargetCount) return;
         AfterLevelComplete();
         DimTargetPictures(_fruitname);
@@ -86,7 +86,7 @@ public sealed partial class UIController
     /// <summary>Shows the freeze notice.</summary>
     public void ShowFreezeText()
     {
-        if (FreezeText.Exists()) FreezeText!.SetActive(true);
+        FreezeText.Alive()?.SetActive(true);
     }
 
     private static void PopIfDue(FruitController? target)

@@ -43,13 +43,13 @@ public sealed partial class UIController
     /// <summary>The key award: the key flies into its slot, then the level complete page follows.</summary>
     internal IEnumerator ShowKeyEffect()
     {
-        if (LcEffect.Exists()) LcEffect!.SetActive(true);
+        LcEffect.Alive()?.SetActive(true);
         if (SoundManager.Obj.Exists() && SoundManager.Obj!.Key is { } clip) SoundManager.Obj.PlayOtherSound(clip, false, 1f);
-        if (LcEffect.Exists()) LcEffect!.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();
+        LcEffect.Alive()?.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();
         yield return Wait.Seconds(KeyCelebrationSeconds);
 
-        if (Board.Exists()) Board!.SetActive(false);
-        if (KeyParent.Exists()) KeyParent!.SetActive(true);
+        Board.Alive()?.SetActive(false);
+        KeyParent.Alive()?.SetActive(true);
         yield return Wait.Seconds(KeyOverlaySeconds);
 
         var slot = Keycount - 1;
@@ -60,7 +60,7 @@ public sealed partial class UIController
         }
         yield return Wait.Seconds(KeyFlightSeconds);
 
-        if (KeySpawn.Exists()) KeySpawn!.SetActive(false);
+        KeySpawn.Alive()?.SetActive(false);
         Showkeys();
         LevelCharacter?.ShowFinishAnim();
         Invoke(nameof(ShowLevelCompletePage), PageAfterKeySeconds);

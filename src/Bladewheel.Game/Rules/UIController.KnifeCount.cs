@@ -71,13 +71,13 @@ public sealed partial class UIController
             // A new loss; after a resume the panel has to come back into view.
             _messageShowing = true;
             _resumableLoss = _hardLoss = false;
-            if (MessageBox.Exists()) MessageBox!.Transform.LocalPosition = _messageBoxHome;
+            MessageBox.Alive()?.Transform.LocalPosition = _messageBoxHome;
         }
         if (index is MessageOutOfKnives or MessageTimeUp) _resumableLoss = true;
         else _hardLoss = true;
 
-        if (MessageBoxParent.Exists()) MessageBoxParent!.SetActive(true);
-        if (MessageTxt.Exists()) MessageTxt!.Value = messagetext[index];
+        MessageBoxParent.Alive()?.SetActive(true);
+        MessageTxt.Alive()?.Value = messagetext[index];
         LevelFail = true;
         if (MessageBox.Exists())
             Runtime.Tweens.MoveLocalX(MessageBox!.Transform, MessageSlideToX, MessageSlideSeconds)
@@ -91,7 +91,7 @@ public sealed partial class UIController
     private void HideMessageBox()
     {
         _messageShowing = false;
-        if (MessageBoxParent.Exists()) MessageBoxParent!.SetActive(false);
+        MessageBoxParent.Alive()?.SetActive(false);
     }
 
     private static Image? FirstChildImage(SceneObject? obj)

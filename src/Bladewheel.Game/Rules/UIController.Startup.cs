@@ -14,12 +14,12 @@ public sealed partial class UIController
     {
         instance = this;
         ResumeGame = GamePause = IsTimerOn = TimeUp = LevelComplete = LevelFail = iSGameStart = false;
-        if (Board.Exists()) Board!.SetActive(true);
-        if (MessageBoxParent.Exists()) MessageBoxParent!.SetActive(false);
-        if (LcEffect.Exists()) LcEffect!.SetActive(false);
+        Board.Alive()?.SetActive(true);
+        MessageBoxParent.Alive()?.SetActive(false);
+        LcEffect.Alive()?.SetActive(false);
         if (MessageBox.Exists()) _messageBoxHome = MessageBox!.Transform.LocalPosition;
         FruitHitCount = 0;
-        if (LoadingPage.Exists()) LoadingPage!.Close();
+        LoadingPage.Alive()?.Close();
         if (IngameBg.Exists() && BgSprites.Length > 0)
             IngameBg!.Picture = BgSprites[Runtime.Random.Range(0, BgSprites.Length)];
     }
@@ -28,7 +28,7 @@ public sealed partial class UIController
     protected override void OnStart()
     {
         // Everything below reads what the level start hands over, whatever the order of objects.
-        if (LevelsHandler.instance.Exists()) LevelsHandler.instance!.StartLevel();
+        LevelsHandler.instance.Alive()?.StartLevel();
         if (NoLevelToPlay())
         {
             ShowNoLevelScreen();
@@ -63,7 +63,7 @@ public sealed partial class UIController
             if (target.Exists() && target.isRandomPop) target.HideObject();
         if (Board.Exists() && Board!.GetComponent<RotateObject>() is { } rotate) rotate.CheckBoardStatus();
         CheckFruitAction();
-        if (TargetPopup.Exists()) TargetPopup!.SetActive(false);
+        TargetPopup.Alive()?.SetActive(false);
         ShowHelp();
     }
 
@@ -72,7 +72,7 @@ public sealed partial class UIController
     {
         var level = LevelsHandler.LevelNo;
         if (level is < 1 or > 3) return;
-        if (HelpPage.Exists()) HelpPage!.SetActive(true);
+        HelpPage.Alive()?.SetActive(true);
         if (level == 2 && HandObj.Exists()) HandObj!.SetActive(false);
         if (HelpText.Exists() && level - 1 < HelpMessage.Length) HelpText!.Value = HelpMessage[level - 1];
         Invoke(nameof(HideHelp), HelpSeconds);
@@ -81,7 +81,7 @@ public sealed partial class UIController
     /// <summary>Hides the tutorial hint.</summary>
     internal void HideHelp()
     {
-        if (HelpPage.Exists()) HelpPage!.SetActive(false);
+        HelpPage.Alive()?.SetActive(false);
     }
 
     /// <summary>Sets the progress back to level 1 and reloads the in-game scene.</summary>
@@ -89,7 +89,7 @@ public sealed partial class UIController
     {
         LevelsHandler.LevelNo = 1;
         Runtime.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, 1);
-        (instance.Exists() ? instance! : this).ShowLoadingPage();
+        (instance.Alive() ?? this).ShowLoadingPage();
     }
 
     // The small box counts hits when the level shows no target pictures; otherwise the big box
@@ -99,14 +99,14 @@ public sealed partial class UIController
         if (TargetFruitList.Count == 0)
         {
             WriteHitCounter();
-            if (TargetSmallBox.Exists()) TargetSmallBox!.SetActive(true);
-            if (TargetBox.Exists()) TargetBox!.SetActive(false);
+            TargetSmallBox.Alive()?.SetActive(true);
+            TargetBox.Alive()?.SetActive(false);
         }
         else
         {
-            if (TargetSmallBox.Exists()) TargetSmallBox!.SetActive(false);
-            if (TargetBox.Exists()) TargetBox!.SetActive(true);
-            if (AllKeysParent.Exists()) AllKeysParent!.Transform.LocalPosition = new System.Numerics.Vector3(0f, 460f, 0f);
+            TargetSmallBox.Alive()?.SetActive(false);
+            TargetBox.Alive()?.SetActive(true);
+            AllKeysParent.Alive()?.Transform.LocalPosition = new System.Numerics.Vector3(0f, 460f, 0f);
         }
     }
 
@@ -129,10 +129,10 @@ public sealed partial class UIController
     // Instead of an empty board: the game-over screen, whose button starts again from level 1.
     private void ShowNoLevelScreen()
     {
-        if (TargetPopup.Exists()) TargetPopup!.SetActive(false);
-        if (TimerPatch.Exists()) TimerPatch!.SetActive(false);
+        TargetPopup.Alive()?.SetActive(false);
+        TimerPatch.Alive()?.SetActive(false);
         HideBoard();
-        if (InGameUI.Exists()) InGameUI!.SetActive(false);
-        if (GameOver.Exists()) GameOver!.SetActive(true);
+        InGameUI.Alive()?.SetActive(false);
+        GameOver.Alive()?.SetActive(true);
     }
 }

@@ -14,16 +14,16 @@ public sealed partial class UIController
     /// <summary>Opens the target pop-up and fills in its sentence and pictures.</summary>
     public void ShowTargetPopup()
     {
-        if (TargetPopup.Exists()) TargetPopup!.SetActive(true);
+        TargetPopup.Alive()?.SetActive(true);
         if (!TryGetLevelType(out var type)) return;
 
         var sentence = PopupSentence(type, TargetCount);
-        if (TargetPageText.Exists()) TargetPageText!.Value = sentence;
+        TargetPageText.Alive()?.Value = sentence;
 
         var templates = PictureTemplates(type);
         if (templates is null)
         {
-            if (TargetPageText.Exists()) TargetPageText!.Transform.LocalPosition = new Vector3(0f, -35f, 0f);
+            TargetPageText.Alive()?.Transform.LocalPosition = new Vector3(0f, -35f, 0f);
             return;
         }
         for (var i = 0; i < TargetCount; i++)

@@ -29,7 +29,7 @@ public sealed partial class UIController
     internal void ShowTimerBox()
     {
         var timed = TryGetLevelType(out var type) && LevelTypeName.IsTimed(type);
-        if (TimerPatch.Exists()) TimerPatch!.SetActive(timed);
+        TimerPatch.Alive()?.SetActive(timed);
         if (timed) IsTimerOn = true;
     }
 
@@ -46,15 +46,15 @@ public sealed partial class UIController
         var c = Math.Max((int)MathF.Ceiling(TimerVal), 0);
         min = c / 60;
         sec = c % 60;
-        if (Timer.Exists()) Timer!.Value = CountdownDigits(TimerVal);
+        Timer.Alive()?.Value = CountdownDigits(TimerVal);
 
-        if (c == WarningSecond) PlayEffect(SoundManager.Obj.Exists() ? SoundManager.Obj!.Timer : null);
+        if (c == WarningSecond) PlayEffect(SoundManager.Obj.Alive()?.Timer);
         if (c == 0)
         {
             TimeUp = true;
             if (IsLevelType(LevelType.BonusLevel)) AfterLevelComplete();
             else ShowMessageBox(MessageTimeUp);
-            PlayEffect(SoundManager.Obj.Exists() ? SoundManager.Obj!.TimeUp : null);
+            PlayEffect(SoundManager.Obj.Alive()?.TimeUp);
         }
     }
 
@@ -81,10 +81,10 @@ public sealed partial class UIController
         // A knife landing after the win may still have marked the level lost; the win stands.
         if (LevelFail && !LevelComplete) return;
         HideBoard();
-        if (InGameUI.Exists()) InGameUI!.SetActive(false);
+        InGameUI.Alive()?.SetActive(false);
         if (LevelsHandler.LevelNo < LastLevelNumber)
         {
-            if (Lcpage.Exists()) Lcpage!.Open();
+            Lcpage.Alive()?.Open();
         }
         else if (GameOver.Exists())
         {
@@ -125,8 +125,8 @@ public sealed partial class UIController
     /// <summary>Hides the board and the countdown panel.</summary>
     public void HideBoard()
     {
-        if (Board.Exists()) Board!.SetActive(false);
-        if (TimerPatch.Exists()) TimerPatch!.SetActive(false);
+        Board.Alive()?.SetActive(false);
+        TimerPatch.Alive()?.SetActive(false);
     }
 
     /// <summary>Asks for a rewarded video to skip the level.</summary>
@@ -134,7 +134,7 @@ public sealed partial class UIController
     {
         // A level that has ended cannot be skipped: the reward would set nothing.
         if (LevelEnded) return;
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+        AdManager.Instance.Alive()?.ShowRewarded(this);
     }
 
     /// <summary>What the skip video pays.</summary>
@@ -149,7 +149,7 @@ public sealed partial class UIController
     /// <summary>Shows the skip overlay and loads the next level two seconds later.</summary>
     public void LoadSkipLevel()
     {
-        if (SkipLevelPage.Exists()) SkipLevelPage!.SetActive(true);
+        SkipLevelPage.Alive()?.SetActive(true);
         Invoke(nameof(LoadNextLevel), SkipHandOverSeconds);
     }
 
@@ -170,14 +170,14 @@ public sealed partial class UIController
     /// <summary>Opens the loading page, which reloads the in-game scene.</summary>
     public void ShowLoadingPage()
     {
-        if (LcEffect.Exists()) LcEffect!.SetActive(false);
-        if (LoadingPage.Exists()) LoadingPage!.Open();
+        LcEffect.Alive()?.SetActive(false);
+        LoadingPage.Alive()?.Open();
     }
 
     /// <summary>Opens the settings page.</summary>
     public void ShowSettingPage()
     {
-        if (settingpage.Exists()) settingpage!.Open();
+        settingpage.Alive()?.Open();
     }
 
     /// <summary>Holds play and opens the character page.</summary>
@@ -203,15 +203,15 @@ public sealed partial class UIController
     {
         HideBoard();
         HideMessageBox();
-        if (HelpPage.Exists()) HelpPage!.SetActive(false);
-        if (TargetPopup.Exists()) TargetPopup!.SetActive(false);
-        if (InGameUI.Exists()) InGameUI!.SetActive(false);
+        HelpPage.Alive()?.SetActive(false);
+        TargetPopup.Alive()?.SetActive(false);
+        InGameUI.Alive()?.SetActive(false);
     }
 
     private void OpenFailPage()
     {
         HidePlay();
-        if (LfPage.Exists()) LfPage!.Open();
+        LfPage.Alive()?.Open();
     }
 
     private void PlayCelebration()
