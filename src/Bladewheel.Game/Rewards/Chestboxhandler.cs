@@ -71,7 +71,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     private float TimeToTravel;
 
     // Prizes paid at the tap whose labels are still to show, oldest first.
-    private readonly Queue<(SceneObject Box, int Prize)> _unshown = new();
+    private readonly Queue<(SceneObject? Box, int Prize)> _unshown = new();
     // The sum the prize label has shown so far.
     private int _shownTotal;
     // The balance label counts up to the balance rather than jumping.
@@ -240,6 +240,8 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
 
     private void ResetBoxes()
     {
+        // Prizes still to show count on the label, but their boxes are closed again: no tag.
+        for (var i = _unshown.Count; i > 0; i--) _unshown.Enqueue((null, _unshown.Dequeue().Prize));
         foreach (var box in AllBoxes)
         {
             if (!box.Exists()) continue;
@@ -282,9 +284,9 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     }
 
     // A box's second child is its prize tag; its first label shows the amount.
-    private static void ShowBoxPrize(SceneObject box, int prize)
+    private static void ShowBoxPrize(SceneObject? box, int prize)
     {
-        if (!box.Exists() || box.Transform.ChildCount < 2) return;
+        if (!box.Exists() || box!.Transform.ChildCount < 2) return;
         var tag = box.Transform.GetChild(1).SceneObject;
         var label = tag.GetComponentInChildren<Text>(includeInactive: true);
         if (label is not null) label.Value = "+" + prize.ToString(CultureInfo.InvariantCulture);

@@ -131,6 +131,24 @@ public class ChestBoxTests
     }
 
     [Fact]
+    public void Boxes_closed_again_by_the_video_before_their_labels_show_keep_no_prize_tag()
+    {
+        var (s, chest) = OpenChests();
+        var coins = Coins(s);
+        s.Host.Tap(Box(chest, 1).GetComponent<Image>()!);
+        s.Host.Tap(Box(chest, 2).GetComponent<Image>()!);
+        s.Host.Tap(Box(chest, 3).GetComponent<Image>()!);
+        // The video completes before the labels of the last openings have caught up.
+        chest.SuccessVideoWatch();
+        s.Host.StepSeconds(3f);
+
+        Assert.Equal(3, Keys(s));
+        Assert.All(chest.AllBoxes, b => Assert.False(b.Transform.GetChild(1).SceneObject.ActiveSelf, $"box {b.Name} shows a prize"));
+        Assert.Equal((Coins(s) - coins).ToString(), chest.TopPrize!.Value);
+        Assert.Equal(Coins(s).ToString(), chest.Availablecoinstext!.Value);
+    }
+
+    [Fact]
     public void Closing_after_two_keys_keeps_the_last_and_the_way_on_is_the_next_level()
     {
         var (s, chest) = OpenChests();
