@@ -152,6 +152,23 @@ public class KnifePageTests
     }
 
     [Fact]
+    public void Opened_a_second_time_the_page_shows_on_its_own_balance_what_a_knife_and_its_video_did()
+    {
+        var (s, page) = OpenKnives(coins: 1200);
+        s.Press(page, "BackBtn");
+        s.Settle();
+        s.Press(s.Pages.LevelComplete, "KnivesBtn");
+        s.Settle();
+        var own = page.SceneObject.GetComponentInChildren<UpdateMyCoins>()!.CoinsTxt!;
+
+        TapCard(s, Knife1000);
+        Assert.Equal("200", own.Value);
+        page.SuccessVideoWatch();
+        s.Host.Step(3);
+        Assert.Equal("1200", own.Value);
+    }
+
+    [Fact]
     public void After_a_reload_the_page_shows_the_knife_chosen_before()
     {
         var (s, page) = OpenKnives(coins: 5000);
