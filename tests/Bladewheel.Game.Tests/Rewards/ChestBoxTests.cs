@@ -100,6 +100,34 @@ public class ChestBoxTests
     }
 
     [Fact]
+    public void The_box_named_3_starts_its_burst_at_the_third_effect_point_at_depth_minus_300()
+    {
+        var (s, chest) = OpenChests();
+        s.Host.Tap(Box(chest, 3).GetComponent<Image>()!);
+
+        var at = chest.StartEffect!.Transform;
+        var point = chest.EffectPois[2].Position;
+        Assert.Equal((point.X, point.Y), (at.Position.X, at.Position.Y));
+        Assert.Equal(Chestboxhandler.BurstDepth, at.LocalPosition.Z);
+    }
+
+    // A coin's curve: a d-th of the way across (d = 12 with the depth set to -1, else 2),
+    // sagging by the rise over d, held to 0..1.5.
+    [Theory]
+    [InlineData(0f, 0f, 5f, 12f, 6f, -3f, true, 1f, -0.5f, -1f)]
+    [InlineData(0f, 10f, 2f, 4f, 0f, 7f, false, 2f, 10f, 2f)]
+    [InlineData(0f, 0f, 0f, 2f, 10f, 1f, false, 1f, -1.5f, 0f)]
+    public void A_coin_curve_sags_below_its_start_then_rises(float x0, float y0, float z0, float x1, float y1, float z1, bool changeZ,
+        float mx, float my, float mz)
+    {
+        var points = Chestboxhandler.Path(new(x0, y0, z0), new(x1, y1, z1), changeZ);
+        var z = changeZ ? -1f : float.NaN;
+        Assert.Equal(
+            new System.Numerics.Vector3[] { new(x0, y0, changeZ ? z : z0), new(mx, my, mz), new(x1, y1, changeZ ? z : z1) },
+            points);
+    }
+
+    [Fact]
     public void The_three_keys_video_pays_the_chest_page_alone_and_closes_every_box()
     {
         var (s, chest) = OpenChests();
