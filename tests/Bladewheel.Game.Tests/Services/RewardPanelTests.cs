@@ -190,6 +190,28 @@ public class RewardPanelTests
         Assert.False(GameHarness.Find(c.Game.Ui.InGameUI!.Scene.Roots.First(r => r.Name == "Pages"), "PausePage")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("knife page +1000")]
+    [InlineData("chest three keys")]
+    [InlineData("level complete +1000")]
+    public void Keys_taken_by_the_panel_press_nothing_on_the_page_below(string which)
+    {
+        var c = Bring(which);
+        var host = c.Game.Host;
+        var page = c.Button.SceneObject;
+        var ui = c.Game.Ui;
+        Press(c);
+        host.PressKey(Key.Enter); // not ready yet: nothing at all
+        c.Game.Step();
+        host.PressKey(Key.Escape);
+        c.Game.Step(3);
+
+        Assert.False(Panel(c).IsOpen);
+        Assert.True(c.Unpaid());
+        Assert.Same(ui, Bladewheel.Game.Rules.UIController.instance);
+        Assert.True(page.ActiveInHierarchy, "the page under the panel was closed");
+    }
+
     [Fact]
     public void Enter_claims_only_once_the_bar_is_full()
     {
