@@ -29,7 +29,7 @@ public sealed class SystemUrlOpener : IUrlOpener
     {
         if (!UrlCheck.IsWebAddress(url))
         {
-            _log.Error($"Refused to open \"{url}\": only http and https addresses are opened");
+            _log.Error($"Refused to open \"{ForLog(url)}\": only http and https addresses are opened");
             return false;
         }
         try
@@ -45,9 +45,24 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception e)
         {
-            _log.Error($"Could not open \"{url}\": {e.Message}");
+            _log.Error($"Could not open \"{ForLog(url)}\": {e.Message}");
             return false;
         }
+    }
+
+    // An address may come from a downloaded list: one log line, without control characters, cut short.
+    private static string ForLog(string? url)
+    {
+        const int max = 200;
+        if (string.IsNullOrEmpty(url)) return "";
+        var sb = new System.Text.StringBuilder(Math.Min(url.Length, max + 1));
+        foreach (var c in url)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') continue;
+            if (sb.Length == max) return sb.Append('…').ToString();
+            sb.Append(c);
+        }
+        return sb.ToString();
     }
 }
 

@@ -24,6 +24,19 @@ public class ServicesTests
     }
 
     [Fact]
+    public void A_refused_address_reaches_the_log_as_one_short_line()
+    {
+        var log = new Bladewheel.Engine.Diagnostics.Log();
+        var opener = new SystemUrlOpener(log);
+
+        Assert.False(opener.Open("javascript:alert(1)\r\nOpened https://example.org" + new string('x', 5000)));
+
+        var line = Assert.Single(log.Entries).Message;
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.True(line.Length < 300, $"a line of {line.Length} characters");
+    }
+
+    [Fact]
     public void Random_source_is_repeatable_and_keeps_to_its_ranges()
     {
         var a = new RandomSource(42);
