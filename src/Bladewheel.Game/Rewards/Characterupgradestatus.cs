@@ -85,7 +85,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         {
             Isvideowatched = false;
             // This card asked: this card alone is unlocked when the video completes.
-            if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+            AdManager.Instance.Alive()?.ShowRewarded(this);
         }
         else if (StoreManager.CHECK_AND_DEDUCTCOINS(Pricevalue))
         {
@@ -96,7 +96,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
             Runtime.Log.Info("No cash");
         }
         page?.Preview(Characterindexvalue);
-        if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoins();
+        UpdateMyCoins.Obj.Alive()?.UpdateCoins();
     }
 
     /// <summary>The video completed.</summary>
@@ -108,7 +108,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         SetActive(Videoset, false);
         SetActive(selecttext, false);
         var unlocked = StoreManager.GetcharacterStatus(Characterindexvalue);
-        if (KnifePicture.Exists()) KnifePicture!.Color = unlocked ? Color.White : LockedTint;
+        KnifePicture.Alive()?.Color = unlocked ? Color.White : LockedTint;
         ShowChosen();
         if (unlocked)
         {
@@ -121,7 +121,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
             return;
         }
         SetActive(Coinset, true);
-        if (Pricetext.Exists()) Pricetext!.Value = Pricevalue.ToString(CultureInfo.InvariantCulture);
+        Pricetext.Alive()?.Value = Pricevalue.ToString(CultureInfo.InvariantCulture);
     }
 
     private void Unlockcharacternow()
@@ -131,12 +131,12 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         if (UpgradePage.instance.Exists())
         {
             UpgradePage.instance!.Checkcharacterimg(Characterindexvalue);
-            if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoins();
+            UpdateMyCoins.Obj.Alive()?.UpdateCoins();
         }
         SetActive(Coinset, false);
         SetActive(Videoset, false);
         SetActive(selecttext, true);
-        if (KnifePicture.Exists()) KnifePicture!.Color = Color.White;
+        KnifePicture.Alive()?.Color = Color.White;
         Play(SoundManager.Obj?.Unlock);
     }
 
@@ -153,12 +153,12 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         var face = chosen ? ChosenFaceImg : FaceImg;
         if (Face.Exists() && face.Length > 0) Face!.Picture = face;
         SetActive(Chosenmark, chosen);
-        if (Selectlabel.Exists()) Selectlabel!.Value = chosen ? "IN USE" : "SELECT";
+        Selectlabel.Alive()?.Value = chosen ? "IN USE" : "SELECT";
     }
 
     private static void SetActive(SceneObject? obj, bool active)
     {
-        if (obj.Exists()) obj!.SetActive(active);
+        obj.Alive()?.SetActive(active);
     }
 
     /// <summary>Back to program start.</summary>

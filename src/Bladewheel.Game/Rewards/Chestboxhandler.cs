@@ -122,7 +122,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     public void Close()
     {
         SceneObject.SetActive(false);
-        if (LevelCompletePage.instance.Exists()) LevelCompletePage.instance!.HideChestBoxButtons();
+        LevelCompletePage.instance.Alive()?.HideChestBoxButtons();
     }
 
     /// <summary>A tap on box <paramref name="go"/>: spends a key, opens the box and pays its prize.</summary>
@@ -140,7 +140,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         }
         Runtime.Tweens.PunchScale(go.Transform, new Vector3(0.2f, 0.2f, 0f), 0.5f);
         var button = go.GetComponent<Button>();
-        if (button.Exists()) button!.Interactable = false;
+        button.Alive()?.Interactable = false;
 
         // The key and the prize are stored in the same frame: leaving the game before the
         // labels catch up loses neither.
@@ -179,7 +179,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     public void Get3xkeysbuttonfunc()
     {
         Isvideowatched = false;
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+        AdManager.Instance.Alive()?.ShowRewarded(this);
     }
 
     /// <summary>The video completed.</summary>
@@ -208,7 +208,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             TimeToTravel = Vector3.Distance(pos, target) * 0.05f;
             Runtime.Tweens.MovePath(coin.Transform, Path(pos, target, true), TimeToTravel * 5f).SetEase(Ease.Linear);
         }
-        if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoinsWithTween(StoreManager.GET_COINS());
+        UpdateMyCoins.Obj.Alive()?.UpdateCoinsWithTween(StoreManager.GET_COINS());
     }
 
     /// <summary>The three points of a coin's flight curve: it sags below the start, then rises to the target.</summary>
@@ -234,7 +234,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
                 && ScoreImage.Transform.GetChild(0).SceneObject.GetComponent<Text>() is { } score)
                 score.Value = "$" + prize.ToString(CultureInfo.InvariantCulture);
         }
-        if (TopPrize.Exists()) TopPrize!.Value = _shownTotal.ToString(CultureInfo.InvariantCulture);
+        TopPrize.Alive()?.Value = _shownTotal.ToString(CultureInfo.InvariantCulture);
         Checkavailablecoins();
     }
 
@@ -246,7 +246,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         {
             if (!box.Exists()) continue;
             var button = box.GetComponent<Button>();
-            if (button.Exists()) button!.Interactable = true;
+            button.Alive()?.Interactable = true;
             if (box.Transform.ChildCount >= 2) box.Transform.GetChild(1).SceneObject.SetActive(false);
             var image = box.GetComponent<Image>();
             if (!image.Exists()) continue;
@@ -256,7 +256,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         }
         foreach (var key in AllKEYS)
             if (key.Exists()) key.SetActive(true);
-        if (WatchVideo.Exists()) WatchVideo!.SetActive(false);
+        WatchVideo.Alive()?.SetActive(false);
     }
 
     /// <summary>Shows the balance; a rise counts up while the coins of the opening land on it.</summary>
@@ -280,7 +280,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     private void ShowBalance(int value)
     {
         _shownBalance = value;
-        if (Availablecoinstext.Exists()) Availablecoinstext!.Value = value.ToString(CultureInfo.InvariantCulture);
+        Availablecoinstext.Alive()?.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
     // A box's second child is its prize tag; its first label shows the amount.

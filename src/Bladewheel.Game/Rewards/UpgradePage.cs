@@ -54,7 +54,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
         if (!Isvideowatched) return;
         Isvideowatched = false;
         StoreManager.ADDCOINS(VideoCoins);
-        if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoins();
+        UpdateMyCoins.Obj.Alive()?.UpdateCoins();
     }
 
     /// <summary>Shows the page.</summary>
@@ -62,7 +62,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     {
         SceneObject.SetActive(true);
         instance = this;
-        if (Effect.Exists()) Effect!.SetActive(false);
+        Effect.Alive()?.SetActive(false);
         LevelUnlockCount = 0;
         VideoButton.ShowAvailability(VideoBtn);
         // Back to this page's balance: a knife bought or a video paid here shows on it, though
@@ -73,7 +73,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     /// <summary>Hides the page and lets play go on.</summary>
     public void Close()
     {
-        if (UIController.instance.Exists()) UIController.instance!.GamePause = false;
+        UIController.instance.Alive()?.GamePause = false;
         SceneObject.SetActive(false);
         RefreshCountersBelow();
     }
@@ -97,7 +97,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     /// <summary>Asks for the video worth 1000 coins.</summary>
     public void Watchvideoclicked()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+        AdManager.Instance.Alive()?.ShowRewarded(this);
     }
 
     /// <summary>The video completed.</summary>

@@ -158,12 +158,12 @@ public sealed class AdManager : Component
     // The old way, for a button that names no receiver: every page that exists gets its flag.
     private static void PayEveryone()
     {
-        if (LevelCompletePage.instance.Exists()) LevelCompletePage.instance!.SuccessVideoWatch();
-        if (LevelFailPage.instance.Exists()) LevelFailPage.instance!.SuccessVideoWatch();
-        if (UIController.instance.Exists()) UIController.instance!.SuccessVideoWatch();
-        if (Chestboxhandler._instance.Exists()) Chestboxhandler._instance!.SuccessVideoWatch();
-        if (UpgradePage.instance.Exists()) UpgradePage.instance!.SuccessVideoWatch();
-        if (Characterupgradestatus.instance.Exists()) Characterupgradestatus.instance!.SuccessVideoWatch();
+        LevelCompletePage.instance.Alive()?.SuccessVideoWatch();
+        LevelFailPage.instance.Alive()?.SuccessVideoWatch();
+        UIController.instance.Alive()?.SuccessVideoWatch();
+        Chestboxhandler._instance.Alive()?.SuccessVideoWatch();
+        UpgradePage.instance.Alive()?.SuccessVideoWatch();
+        Characterupgradestatus.instance.Alive()?.SuccessVideoWatch();
     }
 
     private static bool StillThere(IVideoRewardReceiver? receiver) =>

@@ -57,7 +57,7 @@ public sealed class RewardPanel : Component
     {
         // The first panel of the run shows the ads; one of a second, doomed ad manager does not.
         if (Runtime.Ads is PanelVideoService service && !service.Panel.Exists()) service.Panel = this;
-        if (Screen.Exists()) Screen!.SetActive(false);
+        Screen.Alive()?.SetActive(false);
     }
 
     internal void Open(PanelVideoService.PanelAd ad, float waitSeconds)
@@ -70,8 +70,8 @@ public sealed class RewardPanel : Component
         Time.TimeScale = 0f;
 
         var label = AdManager.Instance.Exists() ? AdManager.Instance!.RewardLabel : AdManager.BroadcastLabel;
-        if (RewardText.Exists()) RewardText!.Value = label;
-        if (RewardIcon.Exists()) RewardIcon!.Picture = IconFor(label);
+        RewardText.Alive()?.Value = label;
+        RewardIcon.Alive()?.Picture = IconFor(label);
         _claimShownReady = null;
         Screen!.SetActive(true);
         Refresh();
@@ -122,21 +122,21 @@ public sealed class RewardPanel : Component
     {
         _ad = null;
         Time.TimeScale = _heldTimeScale;
-        if (Screen.Exists()) Screen!.SetActive(false);
+        Screen.Alive()?.SetActive(false);
     }
 
     private void Refresh()
     {
         var fill = _wait <= 0f ? 1f : Math.Clamp(_age / _wait, 0f, 1f);
-        if (BarFill.Exists()) BarFill!.FillAmount = fill;
+        BarFill.Alive()?.FillAmount = fill;
         var ready = IsReady;
-        if (StatusText.Exists()) StatusText!.Value = ready ? ReadyText : WaitingText;
+        StatusText.Alive()?.Value = ready ? ReadyText : WaitingText;
         if (ready != _claimShownReady && ClaimBtn.Exists())
         {
             _claimShownReady = ready;
             ButtonLook.Show(ClaimBtn, ready, OffAlpha);
         }
-        if (Veil.Exists()) Veil!.Alpha = VeilAlpha * Math.Clamp(_age / VeilFadeSeconds, 0f, 1f);
+        Veil.Alive()?.Alpha = VeilAlpha * Math.Clamp(_age / VeilFadeSeconds, 0f, 1f);
     }
 
     private static string IconFor(string label)

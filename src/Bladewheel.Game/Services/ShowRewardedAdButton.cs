@@ -9,11 +9,11 @@ public sealed class ShowRewardedAdButton : Component
     protected override void OnStart()
     {
         var button = GetComponent<Button>();
-        if (button.Exists()) button!.AddListener(OnClick);
+        button.Alive()?.AddListener(OnClick);
     }
 
     public void OnClick()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded();
+        AdManager.Instance.Alive()?.ShowRewarded();
     }
 }

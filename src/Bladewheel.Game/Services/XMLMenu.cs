@@ -142,20 +142,20 @@ public sealed class XMLMenu : Component
     public IEnumerator CallClosebutton()
     {
         yield return Wait.Seconds(CloseButtonDelay);
-        if (_closemenuadbutton.Exists()) _closemenuadbutton!.SetActive(true);
+        _closemenuadbutton.Alive()?.SetActive(true);
     }
 
     /// <summary>Bound to the close button: hides the menu and goes on to the game.</summary>
     public void closemenuad()
     {
-        if (_menuadd.Exists()) _menuadd!.SetActive(false);
+        _menuadd.Alive()?.SetActive(false);
         GoOn();
     }
 
     private void AddEntry(string? picture, string storeUrl)
     {
         StartRoutine(CallClosebutton());
-        if (_menuadd.Exists()) _menuadd!.SetActive(true);
+        _menuadd.Alive()?.SetActive(true);
         _shown++;
         CancelInvoke("NothingShown");
         if (!_promoButton.Exists() || _parent is null || !_parent.SceneObject.Exists()) return;
