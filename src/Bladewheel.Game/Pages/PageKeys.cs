@@ -44,6 +44,8 @@ public sealed class PageKeys : Component
         var escape = pointer.KeyPressed(Key.Escape);
         var enter = pointer.KeyPressed(Key.Enter);
         if (!escape && !enter) return;
+        // The skip notice stands over every page and takes every tap until the next level loads.
+        if (SkipNoticeShown()) return;
 
         for (var i = 0; i < _pages.Count; i++)
         {
@@ -70,7 +72,12 @@ public sealed class PageKeys : Component
     {
         var ui = UIController.instance;
         if (!ui.Exists()) return false;
-        if (!ui!.iSGameStart || ui.LevelComplete || ui.LevelFail || ui.GamePause || ui.ResumeGame) return false;
-        return !(ui.SkipLevelPage.Exists() && ui.SkipLevelPage!.ActiveInHierarchy);
+        return ui!.iSGameStart && !ui.LevelComplete && !ui.LevelFail && !ui.GamePause && !ui.ResumeGame;
+    }
+
+    private static bool SkipNoticeShown()
+    {
+        var ui = UIController.instance;
+        return ui.Exists() && ui!.SkipLevelPage.Exists() && ui.SkipLevelPage!.ActiveInHierarchy;
     }
 }

@@ -149,6 +149,9 @@ public sealed partial class UIController
     /// <summary>Shows the skip overlay and loads the next level two seconds later.</summary>
     public void LoadSkipLevel()
     {
+        // The skip is paid for: it is kept at once, so leaving during the hand-over (closing the
+        // game, a retry under the notice) still moves the player on.
+        StoreManager.UnlockLevelAfter(LevelsHandler.LevelNo);
         SkipLevelPage.Alive()?.SetActive(true);
         Invoke(nameof(LoadNextLevel), SkipHandOverSeconds);
     }

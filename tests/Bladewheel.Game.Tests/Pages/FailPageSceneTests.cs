@@ -1,10 +1,12 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Input;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Pages;
@@ -71,6 +73,29 @@ public class FailPageSceneTests
         GiveUp(game);
         Assert.True(LevelFailPage.instance!.SceneObject.ActiveSelf);
         Assert.False(game.Ui.TargetPopup!.ActiveInHierarchy);
+    }
+
+    // The skip notice stands over the fail page for two seconds before the next level loads.
+    [Fact]
+    public void A_watched_skip_is_kept_at_once_and_no_key_reaches_the_fail_page_under_its_notice()
+    {
+        var game = Playing(4);
+        GiveUp(game);
+        game.Host.StepSeconds(1f);
+        var ui = game.Ui;
+
+        LevelFailPage.instance!.SuccessVideoWatch();
+        game.Step();
+        Assert.True(ui.SkipLevelPage!.ActiveSelf);
+        // Closing the game now keeps the skip.
+        Assert.Equal(5, game.Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK));
+
+        game.Host.PressKey(Key.Enter); // would be RETRY on the fail page below
+        game.Step();
+        Assert.False(ui.LoadingPage!.SceneObject.ActiveSelf);
+
+        game.Host.StepSeconds(2.5f);
+        Assert.Equal(5, LevelsHandler.LevelNo);
     }
 
     [Fact]
