@@ -119,6 +119,8 @@ public sealed class GameManager : Component
         var character = CharacterControler.instance;
         if (character.Exists() && character!.isDead) return false;
         if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
+        // The skip notice takes every tap until the next level loads, so Space throws nothing under it either.
+        if (ui.SkipLevelPage.Exists() && ui.SkipLevelPage!.ActiveInHierarchy) return false;
         var pointer = Runtime.Pointer;
         var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
         if (!tapped && !pointer.KeyPressed(Key.Space)) return false;

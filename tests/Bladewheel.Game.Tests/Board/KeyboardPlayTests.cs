@@ -34,7 +34,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Space_throws_nothing_before_play_or_while_paused()
+    public void Space_throws_nothing_before_play_while_paused_or_under_the_skip_notice()
     {
         var h = GameHarness.Start(1);
         h.Step(60);
@@ -47,6 +47,16 @@ public class KeyboardPlayTests
         h.Host.PressKey(Key.Escape);
         h.Step(3);
         Assert.Equal(0f, h.Runtime.Time.TimeScale);
+        h.Host.PressKey(Key.Space);
+        h.Step(3);
+        Assert.Empty(h.Host.FindAll<KnifeControler>(includeInactive: false));
+
+        // The skip notice takes every tap until the next level loads; Space too.
+        h.Host.PressKey(Key.Escape);
+        h.Step();
+        h.Ui.SuccessVideoWatch();
+        h.Step();
+        Assert.True(h.Ui.SkipLevelPage!.ActiveSelf);
         h.Host.PressKey(Key.Space);
         h.Step(3);
         Assert.Empty(h.Host.FindAll<KnifeControler>(includeInactive: false));
