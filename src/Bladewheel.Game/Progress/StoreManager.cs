@@ -69,8 +69,7 @@ public static class StoreManager
     /// <summary>Stores the given amount as the coin balance.</summary>
     private static void SET_COINS(int coins) => Prefs.SetInt(KEY_COINS, coins);
 
-    /// <summary>Adds coins to the balance (a negative amount lowers it).</summary>
-    /// <summary>Adds to the balance; it stops at the largest amount an int holds rather than wrapping round.</summary>
+    /// <summary>Adds coins to the balance (a negative amount lowers it); it stops at the int limits rather than wrapping round.</summary>
     public static void ADDCOINS(int coins) => SET_COINS(Saturated((long)GET_COINS() + coins));
 
     /// <summary>Takes the coins when the balance covers them; tells whether it did.</summary>
