@@ -73,11 +73,11 @@ internal static class ChestPageSetup
         page.AllKEYS = icons;
 
         // The page counts this balance up itself as the coins land, so it carries no coin counter.
-        var pill = UiFactory.Panel(row, "Coins", new Vector2(210f, 0f), new Vector2(186f, 72f), PictureCatalog.PanelDark);
+        var pill = UiFactory.Panel(row, "Coins", new Vector2(216f, 0f), new Vector2(196f, 72f), PictureCatalog.PanelDark);
         pill.RaycastTarget = false;
         pill.SliceBorder = 36f;
-        var coin = PageParts.Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-60f, 0f), new Vector2(60f, 60f));
-        page.Availablecoinstext = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(28f, 2f), new Vector2(116f, 60f), 40f,
+        var coin = PageParts.Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-70f, 0f), new Vector2(50f, 50f));
+        page.Availablecoinstext = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(26f, 2f), new Vector2(136f, 60f), 40f,
             UiFactory.Gold);
         page.destinatioPoint = coin.SceneObject;
         PageMotion.Pop(pill.SceneObject, 0.3f);

@@ -32,7 +32,7 @@ internal static class KnifePageSetup
         var card = PageParts.Card(root, "Card", new Vector2(360f, 630f), PageCardSize, 0.05f).SceneObject;
         PageParts.CardTitle(card, "KNIVES", PageCardSize.Y, 0.3f);
         // The balance takes the top-left corner; the close button has the other.
-        PageParts.CoinCounter(card, new Vector2(-222f, 470f), fly: false);
+        PageParts.CoinCounter(card, new Vector2(-212f, 470f), fly: false);
 
         Showcase(page, card, knives);
         var grid = UiFactory.Group(card, "Cards", new Vector2(0f, -90f));

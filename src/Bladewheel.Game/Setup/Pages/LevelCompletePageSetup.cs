@@ -26,7 +26,7 @@ internal static class LevelCompletePageSetup
         GroupProgress(page, card);
         Reward(page, card);
 
-        var (counter, coinsText) = PageParts.CoinCounter(root, new Vector2(590f, 1225f));
+        var (counter, coinsText) = PageParts.CoinCounter(root, new Vector2(575f, 1225f));
         counter.SetActive(false);
         page.CoinCounter = counter;
         page.CoinsText = coinsText;

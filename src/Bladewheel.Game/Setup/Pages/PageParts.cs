@@ -101,11 +101,12 @@ internal static class PageParts
     /// </summary>
     public static (SceneObject Counter, Text Label) CoinCounter(SceneObject parent, Vector2 position, bool fly = true)
     {
-        // Sized for a four-digit balance; a longer one is drawn smaller in the same room.
-        var pill = UiFactory.Panel(parent, "Coins", position, new Vector2(170f, 72f), PictureCatalog.PanelDark);
+        // Sized for a five-digit balance at full size; a longer one, up to the largest the store
+        // keeps, is drawn smaller in the same room, right of the coin.
+        var pill = UiFactory.Panel(parent, "Coins", position, new Vector2(210f, 72f), PictureCatalog.PanelDark);
         pill.RaycastTarget = false;
-        Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-52f, 0f), new Vector2(60f, 60f));
-        var label = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(28f, 2f), new Vector2(104f, 60f), 40f,
+        Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-73f, 0f), new Vector2(60f, 60f));
+        var label = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(31f, 2f), new Vector2(136f, 60f), 40f,
             UiFactory.Gold);
         var counter = pill.SceneObject.AddComponent<UpdateMyCoins>();
         counter.CoinsTxt = label;
