@@ -8,7 +8,7 @@ namespace Bladewheel.Game.Pages;
 
 /// <summary>
 /// The settings page: switches for music, sound effects and vibration, stored as "On"
-/// (silenced) or "Off", and the rate button.
+/// (silenced) or "Off", the rate button and the privacy note.
 /// </summary>
 public sealed class SettingPage : Component
 {
@@ -23,6 +23,8 @@ public sealed class SettingPage : Component
     public SceneObject? SoundonMark;
     public SceneObject? VibrateMark;
     public Button? RateBtn;
+    /// <summary>The note the privacy button opens over the page.</summary>
+    public SceneObject? PrivacyNote;
 
     // "On" is the silenced state; anything else, absent included, is audible.
     private const string Silenced = "On";
@@ -49,6 +51,7 @@ public sealed class SettingPage : Component
     protected override void OnActivate()
     {
         CheckAll();
+        ClosePrivacyNote();
         // Without a store page to open the button could only do nothing.
         var ads = AdManager.Instance;
         if (!ads.Exists() || !ads!.CanRate) ButtonLook.Show(RateBtn, false);
@@ -95,8 +98,17 @@ public sealed class SettingPage : Component
         if (ads!.RateUS()) ButtonLook.Show(RateBtn, false);
     }
 
-    /// <summary>The privacy button; it does nothing.</summary>
-    public void Privacybuttonfunc() { }
+    /// <summary>The privacy button: shows what the game keeps and sends (a button that did nothing would look broken).</summary>
+    public void Privacybuttonfunc()
+    {
+        if (PrivacyNote.Exists()) PrivacyNote!.SetActive(true);
+    }
+
+    /// <summary>Closes the privacy note; the page stays open.</summary>
+    public void ClosePrivacyNote()
+    {
+        if (PrivacyNote.Exists()) PrivacyNote!.SetActive(false);
+    }
 
     /// <summary>Closes the page.</summary>
     public void Backbuttonfunc() => Close();

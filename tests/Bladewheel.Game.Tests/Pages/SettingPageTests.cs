@@ -3,6 +3,7 @@ using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Services;
+using Bladewheel.Game.Setup.Pages;
 using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Pages;
@@ -112,6 +113,44 @@ public class SettingPageTests
 
         Assert.False(PageScene.IsOpen(s.Pages.Settings));
         Assert.False(s.Ui.GamePause);
+    }
+
+    [Fact]
+    public void Privacy_shows_its_note_over_the_page_which_ok_or_escape_closes_before_the_page()
+    {
+        var s = Opened();
+        var page = s.Pages.Settings;
+        var note = page.PrivacyNote!;
+
+        s.Press(page, "PrivacyBtn");
+        s.Settle();
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Equal(SettingPageSetup.PrivacyText, s.Under<Text>(page, "Text").Value);
+        s.Press(page, "BackBtn"); // under the note's veil: nothing happens
+        Assert.True(PageScene.IsOpen(page));
+
+        s.Press(page, "OkBtn");
+        Assert.False(note.ActiveSelf);
+        Assert.True(PageScene.IsOpen(page));
+
+        s.Press(page, "PrivacyBtn");
+        s.Settle();
+        s.Host.PressKey(Engine.Input.Key.Escape);
+        s.Host.Step();
+        Assert.False(note.ActiveSelf);
+        Assert.True(PageScene.IsOpen(page));
+        s.Host.PressKey(Engine.Input.Key.Escape);
+        s.Host.Step();
+        Assert.False(PageScene.IsOpen(page));
+        Assert.False(s.Ui.GamePause);
+
+        // A page closed some other way with the note open opens again without it.
+        s.Ui.ShowSettingPage();
+        s.Settle();
+        s.Press(page, "PrivacyBtn");
+        page.Close();
+        s.Ui.ShowSettingPage();
+        Assert.False(note.ActiveSelf);
     }
 
     private static readonly AdSettings Store = new() { StoreAddress = "https://play.google.com", PackageName = "com.example.bladewheel" };

@@ -7,7 +7,7 @@ using Bladewheel.Game.Setup.Ui;
 
 namespace Bladewheel.Game.Setup.Pages;
 
-/// <summary>The settings page: three switches with their check marks, rate, privacy and back.</summary>
+/// <summary>The settings page: three switches with their check marks, rate, privacy (and its note) and back.</summary>
 internal static class SettingPageSetup
 {
     public static BuiltPage<SettingPage> Build(SceneObject canvas)
@@ -33,7 +33,31 @@ internal static class SettingPageSetup
             PictureCatalog.IconCheck, "BACK", 0.6f, 40f);
         back.AddListener(page.Backbuttonfunc);
         PageParts.CloseCross(card, new Vector2(262f, 322f), 0.4f).AddListener(page.Backbuttonfunc);
-        return new BuiltPage<SettingPage>(page, new[] { back }, new[] { back });
+        var ok = PrivacyNote(page, root);
+        // Esc and Enter close the note first, while it is open, then the page.
+        return new BuiltPage<SettingPage>(page, new[] { ok, back }, new[] { ok, back });
+    }
+
+    /// <summary>What the game keeps and sends, in the player's words.</summary>
+    public const string PrivacyText =
+        "Your progress is kept on this computer only. There are no accounts and no ads, and the game sends nothing about you. "
+        + "Analytics is off unless you start the game with --analytics, and even then it stays on this computer.";
+
+    // A card over the settings card with its own veil, so the page's buttons wait until it is closed.
+    private static Button PrivacyNote(SettingPage page, SceneObject root)
+    {
+        var note = root.CreateChild("PrivacyNote");
+        note.SetActive(false);
+        PageParts.Veil(note);
+        var card = UiFactory.Panel(note, "Card", new Vector2(360f, 520f), new Vector2(500f, 560f));
+        PageMotion.Pop(card.SceneObject, 0f);
+        PageParts.CardTitle(card.SceneObject, "PRIVACY", 560f, 0.05f);
+        PageParts.PanelText(card.SceneObject, "Text", PrivacyText, new Vector2(0f, 40f), new Vector2(430f, 330f), 30f);
+        var ok = PageParts.Button(card.SceneObject, "OkBtn", new Vector2(0f, -195f), new Vector2(280f, 96f), PictureCatalog.ButtonGreen,
+            PictureCatalog.IconCheck, "OK", 0.1f, 40f);
+        ok.AddListener(page.ClosePrivacyNote);
+        page.PrivacyNote = note;
+        return ok;
     }
 
     private static readonly Vector2 SwitchSize = new(480f, 100f);
