@@ -70,6 +70,8 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public SceneObject? CoinCounter;
     /// <summary>The button that asks for the video worth 1000 coins.</summary>
     public Button? VideoBtn;
+    /// <summary>The stored level to play before this win moved it on; null while the win has moved nothing.</summary>
+    private int? _levelBeforeWin;
 
     protected override void RegisterMethods(MethodTable m) => m.Add("LoadInGame", LoadInGame);
 
@@ -118,6 +120,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         if (LeveNoTxt.Exists()) LeveNoTxt!.Value = "Level " + level;
         var paid = CoinsPerLevel * level;
         StoreManager.ADDCOINS(paid);
+        KeepTheWin(level);
         if (RewardTxt.Exists()) RewardTxt!.Value = "+" + paid;
         SetActive(CoinCounter, true);
         VideoButton.ShowAvailability(VideoBtn);
@@ -156,7 +159,19 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     /// <summary>Plays the same level again.</summary>
     public void Retry()
     {
+        // The level to play goes back to this one, as the win had moved it on.
+        if (_levelBeforeWin is { } before) Runtime.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, before);
+        _levelBeforeWin = null;
         if (UIController.instance.Exists()) UIController.instance!.ShowLoadingPage();
+    }
+
+    // The win and its pay are stored together, so a game closed on this page goes on from the
+    // next level instead of paying the same level again.
+    private void KeepTheWin(int level)
+    {
+        var before = Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1);
+        StoreManager.UnlockLevelAfter(level);
+        if (Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1) != before) _levelBeforeWin = before;
     }
 
     /// <summary>Opens the chest box page over this one.</summary>

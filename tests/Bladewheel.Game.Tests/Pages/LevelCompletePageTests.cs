@@ -115,6 +115,8 @@ public class LevelCompletePageTests
     {
         var (s, page, _) = Win(6);
         s.Settle();
+        // The win is stored with its pay: a game closed on this page goes on from level 7.
+        Assert.Equal(7, s.Prefs.GetInt(StoreManager.LEVELS_UNLOCK));
 
         s.Press(page, "RetryBtn");
 
