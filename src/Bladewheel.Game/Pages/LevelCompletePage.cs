@@ -70,6 +70,8 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public SceneObject? CoinCounter;
     /// <summary>The button that asks for the video worth 1000 coins.</summary>
     public Button? VideoBtn;
+    /// <summary>The "BONUS" mark over the group's last marker, shown while that level is a bonus level.</summary>
+    public SceneObject? BonusMark;
     /// <summary>The stored level to play before this win moved it on; null while the win has moved nothing.</summary>
     private int? _levelBeforeWin;
 
@@ -81,7 +83,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         var keys = Runtime.Prefs.GetInt(StoreManager.KEYS);
         if (keys < KeysForChests)
         {
-            var bonusNext = (LevelsHandler.LevelNo + 1) % GroupSize == 0;
+            var bonusNext = (LevelsHandler.LevelNo + 1) % GroupSize == 0 && IsBonusLevel(LevelsHandler.LevelNo + 1);
             SetActive(BonusBtn, bonusNext);
             SetActive(NextBtn, !bonusNext);
             SetActive(ChestBoxBtn, false);
@@ -134,6 +136,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
             marker.SetNativeSize();
         }
         if (BarImage.Exists()) BarImage!.FillAmount = p * 0.25f;
+        SetActive(BonusMark, IsBonusLevel(level - p + GroupSize));
         if (PercentageTxt.Exists())
             PercentageTxt!.Value = (p / (float)GroupSize * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
 
@@ -209,6 +212,16 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
 
     /// <summary>A rewarded video has completed.</summary>
     public void SuccessVideoWatch() => Isvideowatched = true;
+
+    /// <summary>Which levels of the catalogue played are bonus levels, by level number - 1; empty when not known.</summary>
+    public bool[] BonusLevels = Array.Empty<bool>();
+
+    // The game's own catalogue ends every group of five with a bonus level; a level pack need not.
+    private bool IsBonusLevel(int level)
+    {
+        if (BonusLevels.Length == 0) return level % GroupSize == 0;
+        return level >= 1 && level <= BonusLevels.Length && BonusLevels[level - 1];
+    }
 
     /// <summary>Position of a level in its group of five, 1 to 5.</summary>
     public static int GroupPosition(int level)

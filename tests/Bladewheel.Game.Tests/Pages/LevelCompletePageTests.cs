@@ -51,6 +51,22 @@ public class LevelCompletePageTests
         Assert.Equal([shown], buttons.Where(b => b.ActiveSelf).Select(b => b.Name));
     }
 
+    [Theory]
+    [InlineData(true, "BonusBtn")]
+    [InlineData(false, "NextBtn")] // a level pack whose fifth level is an ordinary one
+    public void The_bonus_way_on_and_mark_are_shown_only_before_a_bonus_level(bool fifthIsBonus, string shown)
+    {
+        var s = new PageScene(level: 4);
+        var page = s.Pages.LevelComplete;
+        page.BonusLevels = Enumerable.Range(1, PageScene.LevelCount).Select(n => fifthIsBonus && n % 5 == 0).ToArray();
+        page.Open();
+        s.Host.Step();
+
+        var buttons = new[] { page.NextBtn!, page.BonusBtn!, page.ChestBoxBtn! };
+        Assert.Equal([shown], buttons.Where(b => b.ActiveSelf).Select(b => b.Name));
+        Assert.Equal(fifthIsBonus, page.BonusMark!.ActiveSelf);
+    }
+
     [Fact]
     public void Stars_come_one_after_another_each_with_its_sound_then_its_sparks()
     {

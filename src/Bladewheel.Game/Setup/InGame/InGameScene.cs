@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup.Audio;
 using Bladewheel.Game.Setup.Levels;
@@ -25,7 +26,8 @@ public static class InGameScene
         var camera = CameraSetup.Build(scene);
         var board = BoardSetup.Build(scene);
         var characters = CharacterSetup.Build(board.Root);
-        LevelObjects.Build(scene, levels ?? LevelCatalog.LoadOrLog(runtime.Log), characters);
+        var catalogue = levels ?? LevelCatalog.LoadOrLog(runtime.Log);
+        LevelObjects.Build(scene, catalogue, characters);
         GameManagerSetup.Build(scene, camera, board, characters);
 
         var ui = scene.CreateObject("LevelState").AddComponent<UIController>();
@@ -35,6 +37,7 @@ public static class InGameScene
 
         var pages = PagesSetup.Build(scene);
         ui.Lcpage = pages.LevelComplete;
+        pages.LevelComplete.BonusLevels = catalogue.Select(l => l.Type == LevelData.LevelType.BonusLevel).ToArray();
         ui.LfPage = pages.LevelFail;
         ui.settingpage = pages.Settings;
         ui.LoadingPage = pages.Loading;

@@ -80,7 +80,7 @@ internal static class LevelCompletePageSetup
             markers[i] = marker;
         }
         page.LevelImages = markers;
-        UiFactory.Label(group, "BonusMark", "BONUS", new Vector2(MarkerX[^1], 52f), new Vector2(120f, 32f), 24f, UiFactory.Gold, 2f);
+        page.BonusMark = UiFactory.Label(group, "BonusMark", "BONUS", new Vector2(MarkerX[^1], 52f), new Vector2(120f, 32f), 24f, UiFactory.Gold, 2f).SceneObject;
         page.PercentageTxt = PageParts.PanelText(group, "Percentage", "0%", new Vector2(0f, -62f), new Vector2(200f, 56f), 44f);
     }
 
