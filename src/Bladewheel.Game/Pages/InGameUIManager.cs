@@ -17,25 +17,25 @@ public sealed class InGameUIManager : Component
     /// <summary>Opens the level complete page.</summary>
     public void ShowLevelCompletePage()
     {
-        if (_levelcompletepage.Exists()) _levelcompletepage!.Open();
+        _levelcompletepage.Alive()?.Open();
     }
 
     /// <summary>Opens the level fail page.</summary>
     public void ShowLevelFailPage()
     {
-        if (_levelfailpage.Exists()) _levelfailpage!.Open();
+        _levelfailpage.Alive()?.Open();
     }
 
     /// <summary>Opens the loading page.</summary>
     public void ShowLoadingPage()
     {
-        if (_loadingpage.Exists()) _loadingpage!.Open();
+        _loadingpage.Alive()?.Open();
     }
 
     /// <summary>Opens the pause page.</summary>
     public void ShowPausepage()
     {
-        if (_pausepage.Exists()) _pausepage!.Open();
+        _pausepage.Alive()?.Open();
     }
 
     /// <summary>Back to program start.</summary>

@@ -101,7 +101,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         if (!Isvideowatched) return;
         Isvideowatched = false;
         StoreManager.ADDCOINS(VideoCoins);
-        if (UpdateMyCoins.Obj.Exists()) UpdateMyCoins.Obj!.UpdateCoins();
+        UpdateMyCoins.Obj.Alive()?.UpdateCoins();
     }
 
     /// <summary>Shows the page and pays the win.</summary>
@@ -119,11 +119,11 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         StartRoutine(ShowStars());
 
         var level = LevelsHandler.LevelNo;
-        if (LeveNoTxt.Exists()) LeveNoTxt!.Value = "Level " + level;
+        LeveNoTxt.Alive()?.Value = "Level " + level;
         var paid = CoinsPerLevel * level;
         StoreManager.ADDCOINS(paid);
         KeepTheWin(level);
-        if (RewardTxt.Exists()) RewardTxt!.Value = "+" + paid;
+        RewardTxt.Alive()?.Value = "+" + paid;
         SetActive(CoinCounter, true);
         VideoButton.ShowAvailability(VideoBtn);
 
@@ -135,7 +135,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
             marker.Picture = i < p ? CompletedLvlImg : NextLevelImg;
             marker.SetNativeSize();
         }
-        if (BarImage.Exists()) BarImage!.FillAmount = p * 0.25f;
+        BarImage.Alive()?.FillAmount = p * 0.25f;
         SetActive(BonusMark, IsBonusLevel(level - p + GroupSize));
         if (PercentageTxt.Exists())
             PercentageTxt!.Value = (p / (float)GroupSize * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
@@ -165,7 +165,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         // The level to play goes back to this one, as the win had moved it on.
         if (_levelBeforeWin is { } before) Runtime.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, before);
         _levelBeforeWin = null;
-        if (UIController.instance.Exists()) UIController.instance!.ShowLoadingPage();
+        UIController.instance.Alive()?.ShowLoadingPage();
     }
 
     // The win and its pay are stored together, so a game closed on this page goes on from the
@@ -180,7 +180,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     /// <summary>Opens the chest box page over this one.</summary>
     public void OpenChestBox()
     {
-        if (chestboxreff.Exists()) chestboxreff!.Open();
+        chestboxreff.Alive()?.Open();
     }
 
     /// <summary>After the chests: hides the chest button, shows the next level button and the balance.</summary>
@@ -188,13 +188,13 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     {
         SetActive(ChestBoxBtn, false);
         SetActive(NextBtn, true);
-        if (CoinsText.Exists()) CoinsText!.Value = StoreManager.GET_COINS().ToString(CultureInfo.InvariantCulture);
+        CoinsText.Alive()?.Value = StoreManager.GET_COINS().ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Opens the character page.</summary>
     public void showUpgrade()
     {
-        if (UIController.instance.Exists()) UIController.instance!.ShowUpgrade();
+        UIController.instance.Alive()?.ShowUpgrade();
         SetActive(KnifeUnlockPage, false);
     }
 
@@ -204,7 +204,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     /// <summary>Asks for a rewarded video worth 1000 coins.</summary>
     public void Watchvideoclicked()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+        AdManager.Instance.Alive()?.ShowRewarded(this);
     }
 
     /// <summary>What the coin video pays.</summary>
@@ -256,12 +256,12 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     private void LoadInGame()
     {
         StoreManager.UnlockLevelAfter(LevelsHandler.LevelNo);
-        if (UIController.instance.Exists()) UIController.instance!.ShowLoadingPage();
+        UIController.instance.Alive()?.ShowLoadingPage();
     }
 
     private static void SetActive(SceneObject? obj, bool active)
     {
-        if (obj.Exists()) obj!.SetActive(active);
+        obj.Alive()?.SetActive(active);
     }
 
     /// <summary>Back to program start.</summary>

@@ -26,7 +26,7 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
     {
         if (!isLevelSkip) return;
         isLevelSkip = false;
-        if (UIController.instance.Exists()) UIController.instance!.LoadSkipLevel();
+        UIController.instance.Alive()?.LoadSkipLevel();
     }
 
     /// <summary>Shows the page.</summary>
@@ -43,7 +43,7 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
         ShowCharacter();
         if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.LF, false);
         instance = this;
-        if (LeveNoTxt.Exists()) LeveNoTxt!.Value = "Level " + LevelsHandler.LevelNo;
+        LeveNoTxt.Alive()?.Value = "Level " + LevelsHandler.LevelNo;
         VideoButton.ShowAvailability(SkipVideoBtn);
     }
 
@@ -63,7 +63,7 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
     /// <summary>Plays the same level again.</summary>
     public void Retry()
     {
-        if (UIController.instance.Exists()) UIController.instance!.ShowLoadingPage();
+        UIController.instance.Alive()?.ShowLoadingPage();
     }
 
     /// <summary>Asks for a rewarded video to skip the level.</summary>
@@ -83,7 +83,7 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
 
     private void AskForVideo()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+        AdManager.Instance.Alive()?.ShowRewarded(this);
     }
 
     /// <summary>Back to program start.</summary>

@@ -77,7 +77,7 @@ public sealed class LoadingPage : Component
     {
         if (Onlyonce) return;
         Onlyonce = true;
-        if (_ProgressBarSlider.Exists()) _ProgressBarSlider!.FillAmount = 0f;
+        _ProgressBarSlider.Alive()?.FillAmount = 0f;
         if (_activated) StartRoutine(ieRequestToLoadNextScene());
         else _loadWaiting = true;
     }

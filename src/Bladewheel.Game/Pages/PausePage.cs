@@ -36,6 +36,6 @@ public sealed class PausePage : Component
         // A level already won is not given up: its complete page is on the way.
         var level = UIController.instance;
         if (level.Exists() && level!.LevelComplete) return;
-        if (InGameUIManager.Obj.Exists()) InGameUIManager.Obj!.ShowLevelFailPage();
+        InGameUIManager.Obj.Alive()?.ShowLevelFailPage();
     }
 }

@@ -47,12 +47,12 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
         CancelInvoke("StartCountDown");
         InvokeRepeating("StartCountDown", 0f, TickSeconds);
         var ui = UIController.instance;
-        if (ui.Exists()) ui!.GamePause = true;
+        ui.Alive()?.GamePause = true;
         fillamount = 100f;
-        if (FillImage.Exists()) FillImage!.FillAmount = 1f;
+        FillImage.Alive()?.FillAmount = 1f;
         var timeUp = ui.Exists() && ui!.TimeUp;
-        if (Tittle.Exists()) Tittle!.Value = timeUp ? TimeUpTitle : OutOfKnivesTitle;
-        if (ReasonIcon.Exists()) ReasonIcon!.Picture = timeUp ? PictureCatalog.IconClock : PictureCatalog.IconKnives;
+        Tittle.Alive()?.Value = timeUp ? TimeUpTitle : OutOfKnivesTitle;
+        ReasonIcon.Alive()?.Picture = timeUp ? PictureCatalog.IconClock : PictureCatalog.IconKnives;
         VideoButton.ShowAvailability(WatchVideoBtn);
     }
 
@@ -61,20 +61,20 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
     {
         CancelInvoke("StartCountDown");
         SceneObject.SetActive(false);
-        if (UIController.instance.Exists()) UIController.instance!.GamePause = false;
+        UIController.instance.Alive()?.GamePause = false;
     }
 
     /// <summary>Gives up: on to the fail page.</summary>
     public void CloseBtn()
     {
         Close();
-        if (UIController.instance.Exists()) UIController.instance!.ShowLevelFailPage();
+        UIController.instance.Alive()?.ShowLevelFailPage();
     }
 
     /// <summary>Asks for a rewarded video to resume.</summary>
     public void WatchVideo()
     {
-        if (AdManager.Instance.Exists()) AdManager.Instance!.ShowRewarded(this);
+        AdManager.Instance.Alive()?.ShowRewarded(this);
     }
 
     /// <summary>What the video pays here.</summary>
@@ -113,7 +113,7 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
         fillamount -= TickAmount;
         if (fillamount > 0f)
         {
-            if (FillImage.Exists()) FillImage!.FillAmount = fillamount / 100f;
+            FillImage.Alive()?.FillAmount = fillamount / 100f;
             return;
         }
         CancelInvoke("StartCountDown");
@@ -128,7 +128,7 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
         var index = LevelsHandler.LevelNo - 1;
         if (index < 0 || index >= levels!.AllLevels.Length) return null;
         var data = levels.AllLevels[index].Exists() ? levels.AllLevels[index].GetComponent<LevelData>() : null;
-        return data.Exists() ? data!.KnifeCount : null;
+        return data.Alive()?.KnifeCount;
     }
 
     /// <summary>Back to program start.</summary>

@@ -101,13 +101,13 @@ public sealed class SettingPage : Component
     /// <summary>The privacy button: shows what the game keeps and sends (a button that did nothing would look broken).</summary>
     public void Privacybuttonfunc()
     {
-        if (PrivacyNote.Exists()) PrivacyNote!.SetActive(true);
+        PrivacyNote.Alive()?.SetActive(true);
     }
 
     /// <summary>Closes the privacy note; the page stays open.</summary>
     public void ClosePrivacyNote()
     {
-        if (PrivacyNote.Exists()) PrivacyNote!.SetActive(false);
+        PrivacyNote.Alive()?.SetActive(false);
     }
 
     /// <summary>Closes the page.</summary>
@@ -116,7 +116,7 @@ public sealed class SettingPage : Component
     /// <summary>Holds play and shows the page.</summary>
     public void Open()
     {
-        if (UIController.instance.Exists()) UIController.instance!.GamePause = true;
+        UIController.instance.Alive()?.GamePause = true;
         SceneObject.SetActive(true);
     }
 
@@ -124,7 +124,7 @@ public sealed class SettingPage : Component
     public void Close()
     {
         SceneObject.SetActive(false);
-        if (UIController.instance.Exists()) UIController.instance!.GamePause = false;
+        UIController.instance.Alive()?.GamePause = false;
     }
 
     private void CheckAll()
@@ -141,7 +141,7 @@ public sealed class SettingPage : Component
 
     private static void ShowMark(SceneObject? mark, string key)
     {
-        if (mark.Exists()) mark!.SetActive(!IsSilenced(key));
+        mark.Alive()?.SetActive(!IsSilenced(key));
     }
 
     /// <summary>Back to program start.</summary>

@@ -14,6 +14,6 @@ public sealed class HudLevelNumber : Component
 
     protected override void OnStart()
     {
-        if (Label.Exists()) Label!.Value = "Level " + LevelsHandler.LevelNo;
+        Label.Alive()?.Value = "Level " + LevelsHandler.LevelNo;
     }
 }

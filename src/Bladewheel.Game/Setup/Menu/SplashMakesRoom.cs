@@ -23,7 +23,7 @@ public sealed class SplashMakesRoom : Component
     {
         if (_done || !Menu.Exists() || !Menu!.ActiveInHierarchy) return;
         _done = true;
-        if (Hint.Exists()) Hint!.SetActive(false);
+        Hint.Alive()?.SetActive(false);
         foreach (var item in Outgoing)
         {
             if (item is null || !item.SceneObject.Exists()) continue;
