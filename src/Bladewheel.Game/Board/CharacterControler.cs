@@ -63,7 +63,7 @@ public sealed class CharacterControler : Component
     public void ShowIdleAnim()
     {
         var ui = UIController.instance;
-        if (ui.Exists() && ui!.LevelComplete) return;
+        if (ui.Alive()?.LevelComplete == true) return;
         SetLook(Idle, true);
         SetLook(Happy, false);
         SetLook(Hurt, false);
@@ -75,7 +75,7 @@ public sealed class CharacterControler : Component
     {
         var ui = UIController.instance;
         // A won level stays won: a knife still in flight cannot take it back.
-        if (ui.Exists() && ui!.LevelComplete) return;
+        if (ui.Alive()?.LevelComplete == true) return;
 
         isDead = true;
         Speak(VoiceClip(s => s.Hit));

@@ -117,10 +117,10 @@ public sealed class GameManager : Component
         // Time stands still while the pause page is up: nothing is thrown into it.
         if (ui!.GamePause || !ui.iSGameStart || Time.TimeScale <= 0f) return false;
         var character = CharacterControler.instance;
-        if (character.Exists() && character!.isDead) return false;
+        if (character.Alive()?.isDead == true) return false;
         if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
         // The skip notice takes every tap until the next level loads, so Space throws nothing under it either.
-        if (ui.SkipLevelPage.Exists() && ui.SkipLevelPage!.ActiveInHierarchy) return false;
+        if (ui.SkipLevelPage.Alive()?.ActiveInHierarchy == true) return false;
         var pointer = Runtime.Pointer;
         var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
         if (!tapped && !pointer.KeyPressed(Key.Space)) return false;

@@ -72,7 +72,7 @@ public sealed partial class KnifeControler
     {
         var ui = UIController.instance;
         // A won level stays won: a late knife still lands, but loses nothing.
-        var levelWon = ui.Exists() && ui!.LevelComplete;
+        var levelWon = ui.Alive()?.LevelComplete == true;
         if (!levelWon && Character is { } character) character.CharDeadFun(true);
         LeavePicture(BoardTransform, PictureDepth);
         Checknifehit(bomb);
@@ -86,7 +86,7 @@ public sealed partial class KnifeControler
     private void HitCharacter()
     {
         var ui = UIController.instance;
-        var levelWon = ui.Exists() && ui!.LevelComplete;
+        var levelWon = ui.Alive()?.LevelComplete == true;
         LeavePicture(BoardTransform, PictureDepthFront);
         if (!levelWon && Character is { } character) character.CharDeadFun(false);
         Checknifehit(null);

@@ -104,7 +104,7 @@ public sealed class RotateObject : Component
         if (!ui.Exists()) return false;
         if (ui!.GamePause || !ui.iSGameStart || ui.TimeUp) return false;
         var character = CharacterControler.instance;
-        if (character.Exists() && character!.isDead) return false;
+        if (character.Alive()?.isDead == true) return false;
         return !ui.LevelComplete && !ui.LevelFail;
     }
 }

@@ -35,7 +35,7 @@ public sealed class PausePage : Component
         Close();
         // A level already won is not given up: its complete page is on the way.
         var level = UIController.instance;
-        if (level.Exists() && level!.LevelComplete) return;
+        if (level.Alive()?.LevelComplete == true) return;
         InGameUIManager.Obj.Alive()?.ShowLevelFailPage();
     }
 }

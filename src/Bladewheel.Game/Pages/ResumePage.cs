@@ -50,7 +50,7 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
         ui.Alive()?.GamePause = true;
         fillamount = 100f;
         FillImage.Alive()?.FillAmount = 1f;
-        var timeUp = ui.Exists() && ui!.TimeUp;
+        var timeUp = ui.Alive()?.TimeUp == true;
         Tittle.Alive()?.Value = timeUp ? TimeUpTitle : OutOfKnivesTitle;
         ReasonIcon.Alive()?.Picture = timeUp ? PictureCatalog.IconClock : PictureCatalog.IconKnives;
         VideoButton.ShowAvailability(WatchVideoBtn);

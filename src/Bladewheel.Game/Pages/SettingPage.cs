@@ -54,7 +54,7 @@ public sealed class SettingPage : Component
         ClosePrivacyNote();
         // Without a store page to open the button could only do nothing.
         var ads = AdManager.Instance;
-        if (!ads.Exists() || !ads!.CanRate) ButtonLook.Show(RateBtn, false);
+        if (ads.Alive()?.CanRate != true) ButtonLook.Show(RateBtn, false);
     }
 
     /// <summary>Shows the music mark unless the music is silenced.</summary>

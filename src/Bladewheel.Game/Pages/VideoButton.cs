@@ -19,7 +19,7 @@ public sealed class VideoButton : Component
 
     /// <summary>A video can be shown now.</summary>
     /// <remarks>Asked every frame, so it takes the registered ad manager and never searches the scenes.</remarks>
-    public static bool VideoReady => AdManager._instance.Exists() && AdManager._instance!.IsRewardedReady;
+    public static bool VideoReady => AdManager._instance.Alive()?.IsRewardedReady == true;
 
     /// <summary>Shows the button on or off by whether a video is ready now.</summary>
     public static void ShowAvailability(Button? button) => ButtonLook.Show(button, VideoReady, UnavailableAlpha);

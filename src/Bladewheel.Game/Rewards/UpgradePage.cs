@@ -123,7 +123,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     {
         var shown = SceneObject.Scene.FindAll<UpdateMyCoins>(includeInactive: false);
         foreach (var counter in shown) counter.UpdateCoins();
-        if (shown.Count > 0 && !(UpdateMyCoins.Obj.Exists() && UpdateMyCoins.Obj!.IsActiveAndEnabled)) UpdateMyCoins.Obj = shown[^1];
+        if (shown.Count > 0 && !(UpdateMyCoins.Obj.Alive()?.IsActiveAndEnabled == true)) UpdateMyCoins.Obj = shown[^1];
     }
 
     /// <summary>Puts a knife on view with the selection effect.</summary>

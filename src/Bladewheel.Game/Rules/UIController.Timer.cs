@@ -192,7 +192,7 @@ public sealed partial class UIController
         _upgradepage!.Open();
     }
 
-    private bool FailPageShown => LfPage.Exists() && LfPage!.SceneObject.ActiveSelf;
+    private bool FailPageShown => LfPage.Alive()?.SceneObject.ActiveSelf == true;
 
     // The game's own levels end at 30; a level pack ends at its own last level.
     private static int LastLevelNumber =>

@@ -17,7 +17,7 @@ public sealed class HudSkipButton : Component
         if (!Button.Exists()) return;
         var ui = UIController.instance;
         var playing = ui.Exists() && ui!.iSGameStart && !ui.LevelEnded && !ui.ResumeGame && !ui.Isskipclicked
-            && !(ui.SkipLevelPage.Exists() && ui.SkipLevelPage!.ActiveInHierarchy);
+            && !(ui.SkipLevelPage.Alive()?.ActiveInHierarchy == true);
         if (Button!.ActiveSelf != playing) Button.SetActive(playing);
     }
 }

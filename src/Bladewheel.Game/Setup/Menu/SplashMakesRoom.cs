@@ -21,7 +21,7 @@ public sealed class SplashMakesRoom : Component
 
     protected override void OnLateUpdate()
     {
-        if (_done || !Menu.Exists() || !Menu!.ActiveInHierarchy) return;
+        if (_done || Menu.Alive()?.ActiveInHierarchy != true) return;
         _done = true;
         Hint.Alive()?.SetActive(false);
         foreach (var item in Outgoing)

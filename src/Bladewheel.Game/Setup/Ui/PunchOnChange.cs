@@ -41,7 +41,7 @@ public sealed class PunchOnChange : Component
         _seen = value;
         // What the level writes before play (its goal) is not a change worth a knock.
         var ui = UIController.instance;
-        if (!changed || !ui.Exists() || !ui!.iSGameStart) return;
+        if (!changed || ui.Alive()?.iSGameStart != true) return;
         var target = Target ?? Label.Transform;
         _knock.Start(target, new Vector3(Amount, Amount, 0f), Seconds, vibrato: 6, elasticity: 0.5f, Time.GameTime);
     }
