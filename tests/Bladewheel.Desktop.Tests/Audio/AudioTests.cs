@@ -13,14 +13,14 @@ public class AudioTests
     [InlineData("tcp:box", null, false, false, true)]
     [InlineData(null, "/run/user/1", false, true, true)]
     [InlineData(null, "", false, true, false)]
-    public void TheDeviceIsOnlyOpenedWhereThereCouldBeOne(string? pulseServer, string? runtimeDir, bool soundCards, bool socket, bool expected)
+    public void The_device_is_only_opened_where_there_could_be_one(string? pulseServer, string? runtimeDir, bool soundCards, bool socket, bool expected)
     {
         string? Env(string name) => name switch { "PULSE_SERVER" => pulseServer, "XDG_RUNTIME_DIR" => runtimeDir, _ => null };
         Assert.Equal(expected, AudioProbe.MightHaveDevice(Env, dir => soundCards && dir == "/dev/snd", _ => socket));
     }
 
     [Fact]
-    public void WithoutSpeakersAClipPlaysForItsLengthAndALoopUntilStopped()
+    public void Without_speakers_a_clip_plays_for_its_length_and_a_loop_until_stopped()
     {
         var host = new HeadlessHost([new SceneDefinition("Test", scene =>
         {

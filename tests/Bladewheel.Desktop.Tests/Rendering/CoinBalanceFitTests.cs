@@ -24,7 +24,7 @@ public class CoinBalanceFitTests
     public CoinBalanceFitTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void TheLargestBalanceFitsEveryCoinPillBesideItsCoin()
+    public void The_largest_balance_fits_every_coin_pill_beside_its_coin()
     {
         if (Face.Value is not { } face)
         {

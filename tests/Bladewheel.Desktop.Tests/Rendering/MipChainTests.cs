@@ -9,7 +9,7 @@ public class MipChainTests
     [InlineData(4, 4, 3)]
     [InlineData(5, 3, 3)]
     [InlineData(1440, 2560, 12)]
-    public void LevelsRunDownToOnePixel(int width, int height, int levels)
+    public void Levels_run_down_to_one_pixel(int width, int height, int levels)
     {
         var chain = MipChain.Build(new byte[width * height * 4], width, height);
         Assert.Equal(levels, chain.Levels);
@@ -20,7 +20,7 @@ public class MipChainTests
     }
 
     [Fact]
-    public void EachLevelAveragesFourPixelsOfTheOneAbove()
+    public void Each_level_averages_four_pixels_of_the_one_above()
     {
         // 2 x 2: opaque white, clear, clear, clear (premultiplied) -> one quarter-covered white pixel.
         byte[] level0 = [255, 255, 255, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];

@@ -5,7 +5,7 @@ namespace Bladewheel.Desktop.Tests.Rendering;
 public class ParticleMathTests
 {
     [Fact]
-    public void AParticleIsTheSameEveryTimeItIsWorkedOut()
+    public void A_particle_is_the_same_every_time_it_is_worked_out()
     {
         var a = ParticleMath.Evaluate(seed: 1234, index: 5, age: 0.4f, lifetime: 1f, speed: 4f, gravity: 6f);
         var b = ParticleMath.Evaluate(seed: 1234, index: 5, age: 0.4f, lifetime: 1f, speed: 4f, gravity: 6f);
@@ -13,7 +13,7 @@ public class ParticleMathTests
     }
 
     [Fact]
-    public void ParticlesOfABurstSpreadOutInDifferentDirections()
+    public void Particles_of_a_burst_spread_out_in_different_directions()
     {
         var offsets = Enumerable.Range(0, 24)
             .Select(i => ParticleMath.Evaluate(99, i, 0.5f, 1f, 4f, 0f).Offset)
@@ -29,7 +29,7 @@ public class ParticleMathTests
     }
 
     [Fact]
-    public void AParticleStartsAtTheOriginInFullAndFadesOutByTheEndOfItsLife()
+    public void A_particle_starts_at_the_origin_in_full_and_fades_out_by_the_end_of_its_life()
     {
         var born = ParticleMath.Evaluate(7, 3, 0f, 1.5f, 4f, 6f);
         Assert.Equal(System.Numerics.Vector3.Zero, born.Offset);
@@ -39,7 +39,7 @@ public class ParticleMathTests
     }
 
     [Fact]
-    public void GravityPullsParticlesDown()
+    public void Gravity_pulls_particles_down()
     {
         var light = ParticleMath.Evaluate(5, 2, 1f, 2f, 4f, 0f).Offset;
         var heavy = ParticleMath.Evaluate(5, 2, 1f, 2f, 4f, 6f).Offset;

@@ -12,7 +12,7 @@ public class PictureCacheTests : IDisposable
     private static PictureInfo Coin => PictureCatalog.All.First(p => p.Id == PictureCatalog.Coin);
 
     [Fact]
-    public void APaintedPictureComesBackAsPaintedAndOnlyAtItsOwnScale()
+    public void A_painted_picture_comes_back_as_painted_and_only_at_its_own_scale()
     {
         var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
         var painted = PicturePainter.PaintOne(Coin, 0.75f, cache)!;
@@ -27,7 +27,7 @@ public class PictureCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedFileIsIgnoredAndThePictureIsPaintedAgain(string damage)
+    public void A_damaged_file_is_ignored_and_the_picture_is_painted_again(string damage)
     {
         var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
         var painted = PicturePainter.PaintOne(Coin, 0.5f, cache)!;
@@ -64,7 +64,7 @@ public class PictureCacheTests : IDisposable
     }
 
     [Fact]
-    public void FileNamesKeepIdsInsideTheFolderAndOtherBuildsAreCleared()
+    public void File_names_keep_ids_inside_the_folder_and_other_builds_are_cleared()
     {
         Assert.Equal("fruit%002fOrange@75.px", PictureCache.FileName("fruit/Orange", 0.75f));
         Assert.DoesNotContain("..", PictureCache.FileName("../../etc/passwd", 1f).Replace("%002e%002e", ""));

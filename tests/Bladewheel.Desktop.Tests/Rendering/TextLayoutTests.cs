@@ -23,7 +23,7 @@ public class TextLayoutTests
         layout.Lines.Select(l => text.Substring(l.Start, l.Length)).ToList();
 
     [Fact]
-    public void LongTextBreaksAtSpacesIntoLinesThatFit()
+    public void Long_text_breaks_at_spaces_into_lines_that_fit()
     {
         if (FaceOrSkip() is not { } face) return;
         const string text = "Tap on the fruit to hit the knife";
@@ -38,7 +38,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void WithoutWrappingOnlyNewLinesBreak()
+    public void Without_wrapping_only_new_lines_break()
     {
         if (FaceOrSkip() is not { } face) return;
         const string text = "You hit the bomb\nOut of knifes";
@@ -48,7 +48,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void AWordWiderThanTheLineStandsAlone()
+    public void A_word_wider_than_the_line_stands_alone()
     {
         if (FaceOrSkip() is not { } face) return;
         const string text = "a WaterMillon b";
@@ -58,7 +58,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void TheSameTextIsNotLaidOutAgain()
+    public void The_same_text_is_not_laid_out_again()
     {
         if (FaceOrSkip() is not { } face) return;
         var layout = new TextLayout();
@@ -73,7 +73,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void TextThatDoesNotFitItsBoxIsDrawnSmallerButNotTooSmall()
+    public void Text_that_does_not_fit_its_box_is_drawn_smaller_but_not_too_small()
     {
         if (FaceOrSkip() is not { } face) return;
         var layout = new TextLayout();

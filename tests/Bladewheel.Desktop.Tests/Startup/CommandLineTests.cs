@@ -5,7 +5,7 @@ namespace Bladewheel.Desktop.Tests.Startup;
 public class CommandLineTests
 {
     [Fact]
-    public void NoArgumentsGiveTheDefaults()
+    public void No_arguments_give_the_defaults()
     {
         var o = CommandLine.Parse([]).Options!;
         Assert.Equal((540, 960), (o.Width, o.Height));
@@ -17,7 +17,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--size", "720X1280", "--fullscreen", "--seed", "-7",
             "--screenshot", "shot.PNG", "--frames", "90", "--frame-stats", "--levels", "packs/mine.json"]).Options!;
@@ -32,7 +32,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void AScreenshotWithoutAFrameCountStillEnds()
+    public void A_screenshot_without_a_frame_count_still_ends()
     {
         var o = CommandLine.Parse(["--screenshot", "a.png"]).Options!;
         Assert.True(o.Frames > 0);
@@ -61,7 +61,7 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--levels")]
     [InlineData("--levels", " ")]
-    public void BadCommandLinesAreRefusedWithAReason(params string[] args)
+    public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var result = CommandLine.Parse(args);
         Assert.False(result.Ok);
@@ -72,11 +72,11 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--size", "wide")]
     [InlineData("--frames")]
-    public void TheProgramExitsWithCode2OnABadCommandLine(params string[] args) =>
+    public void The_program_exits_with_code_2_on_a_bad_command_line(params string[] args) =>
         Assert.Equal(CommandLine.UsageExitCode, Program.Main(args));
 
     [Fact]
-    public void ABrokenLevelPackIsRefusedBeforeTheWindowOpensWithCode2AndTheLevelAndField()
+    public void A_broken_level_pack_is_refused_before_the_window_opens_with_code_2_and_the_level_and_field()
     {
         var file = Path.Combine(Path.GetTempPath(), $"bladewheel-pack-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, """
@@ -101,7 +101,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HelpNamesEveryOptionAndExitsCleanly()
+    public void Help_names_every_option_and_exits_cleanly()
     {
         foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--screenshot", "--frames", "--frame-stats", "--levels" })
             Assert.Contains(option, CommandLine.Usage);

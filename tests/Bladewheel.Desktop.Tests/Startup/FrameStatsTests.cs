@@ -9,14 +9,14 @@ public class FrameStatsTests
     [InlineData(0.99f, 99f)]
     [InlineData(1f, 100f)]
     [InlineData(0f, 1f)]
-    public void PercentilesRankTheFrames(float fraction, float expected)
+    public void Percentiles_rank_the_frames(float fraction, float expected)
     {
         var values = Enumerable.Range(1, 100).Select(i => (float)i).Reverse().ToArray();
         Assert.Equal(expected, FrameStats.Percentile(values, fraction));
     }
 
     [Fact]
-    public void TheFrameCountsUpdateDrawAndSwapTogether()
+    public void The_frame_counts_update_draw_and_swap_together()
     {
         var stats = new FrameStats();
         for (var i = 0; i < 99; i++) stats.Add(new FrameTimes(1f, 2f, 3f));

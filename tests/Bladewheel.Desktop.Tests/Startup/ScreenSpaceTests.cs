@@ -21,7 +21,7 @@ public class ScreenSpaceTests
     }
 
     [Fact]
-    public void AClickReachesTheLetterboxedCanvasWhereItWasMade()
+    public void A_click_reaches_the_letterboxed_canvas_where_it_was_made()
     {
         // A wide window: the 720 x 1280 canvas stands in the middle with bars at the sides.
         var screen = new ScreenInfo();

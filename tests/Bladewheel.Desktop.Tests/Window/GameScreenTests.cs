@@ -27,7 +27,7 @@ public class GameScreenTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void AfterGivingUpTheFailPageStandsOverAClearedSceneAsAfterALoss(int width, int height)
+    public void After_giving_up_the_fail_page_stands_over_a_cleared_scene_as_after_a_loss(int width, int height)
     {
         if (_display.SkipReason is not null)
         {
@@ -59,7 +59,7 @@ public class GameScreenTests
     }
 
     [Fact]
-    public void TheHudSkipOpensTheRewardPanelOverThePlayAndItsClaimSkipsTheLevel()
+    public void The_hud_skip_opens_the_reward_panel_over_the_play_and_its_claim_skips_the_level()
     {
         if (_display.SkipReason is not null)
         {
@@ -91,7 +91,7 @@ public class GameScreenTests
     }
 
     [Fact]
-    public async Task TheExamplePackPlaysFromTheCommandLineWithItsOwnProgressFile()
+    public async Task The_example_pack_plays_from_the_command_line_with_its_own_progress_file()
     {
         if (_display.SkipReason is not null)
         {

@@ -62,7 +62,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void TheWorldShowsPlusXOnTheRightAndPlusYAboveAndTheBarsAreFilled()
+    public void The_world_shows_plus_x_on_the_right_and_plus_y_above_and_the_bars_are_filled()
     {
         if (Skipped()) return;
         WindowThread.Run(() =>
@@ -101,7 +101,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void AClickOnAButtonRunsItsListenerAndAClickBesideItDoesNot()
+    public void A_click_on_a_button_runs_its_listener_and_a_click_beside_it_does_not()
     {
         if (Skipped()) return;
         WindowThread.Run(() =>
@@ -138,7 +138,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void AClickOrAKeyWhosePressAndReleaseFallInOneFrameCountsOnceEachTime()
+    public void A_click_or_a_key_whose_press_and_release_fall_in_one_frame_counts_once_each_time()
     {
         if (Skipped()) return;
         if (SyntheticInput.Unavailable() is { } why)
@@ -184,7 +184,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void DrawingAFrameAllocatesNothingOnceRunning()
+    public void Drawing_a_frame_allocates_nothing_once_running()
     {
         if (Skipped()) return;
         WindowThread.Run(() =>
@@ -236,7 +236,7 @@ public class WindowTests
     }
 
     [Fact]
-    public async Task TheProgramSavesAScreenshotOfItsWindowAndExitsAndTheNextRunTakesItsPicturesFromTheCache()
+    public async Task The_program_saves_a_screenshot_of_its_window_and_exits_and_the_next_run_takes_its_pictures_from_the_cache()
     {
         if (Skipped()) return;
         var dir = Directory.CreateTempSubdirectory("bladewheel-shot-");

@@ -43,7 +43,7 @@ public class DamagedPreferencesTests
     }
 
     [Fact]
-    public void TwoDamagedStartsKeepTwoFilesAndNeverOverwrite()
+    public void Two_damaged_starts_keep_two_files_and_never_overwrite()
     {
         using var dir = new TempFolder();
         // Something already holds the first name: it must stay as it is.
@@ -61,7 +61,7 @@ public class DamagedPreferencesTests
     }
 
     [Fact]
-    public void TwoDamagedStartsWithTheRealClockKeepTwoFiles()
+    public void Two_damaged_starts_with_the_real_clock_keep_two_files()
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.PrefsFile, "one");

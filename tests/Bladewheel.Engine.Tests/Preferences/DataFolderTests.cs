@@ -11,14 +11,14 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void CommandLineWinsOverEverything()
+    public void Command_line_wins_over_everything()
     {
         var env = Env(("BLADEWHEEL_DATA_DIR", "/env/dir"), ("XDG_DATA_HOME", "/xdg"), ("HOME", "/home/p"));
         Assert.Equal("/cli/dir", DataFolder.Resolve("/cli/dir", env));
     }
 
     [Fact]
-    public void EnvironmentVariableComesNext()
+    public void Environment_variable_comes_next()
     {
         var env = Env(("BLADEWHEEL_DATA_DIR", "/env/dir"), ("XDG_DATA_HOME", "/xdg"), ("HOME", "/home/p"));
         Assert.Equal("/env/dir", DataFolder.Resolve(null, env));
@@ -36,7 +36,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void RelativeCommandLineFolderIsMadeAbsolute()
+    public void Relative_command_line_folder_is_made_absolute()
     {
         string resolved = DataFolder.Resolve("saves", Env(("HOME", "/home/p")));
         Assert.Equal(Path.GetFullPath("saves"), resolved);
@@ -46,7 +46,7 @@ public class DataFolderTests
     [InlineData("relative/home", "")]
     [InlineData("", "")]
     [InlineData(".", "relative/xdg")]
-    public void ARelativeHomeFallsBackToTheAccountsHomeFromTheSystem(string home, string xdg)
+    public void A_relative_home_falls_back_to_the_accounts_home_from_the_system(string home, string xdg)
     {
         var env = Env(("HOME", home), ("XDG_DATA_HOME", xdg));
         Assert.Equal("/home/account/.local/share/bladewheel", DataFolder.Resolve(null, env, () => "/home/account"));

@@ -8,7 +8,7 @@ namespace Bladewheel.Engine.Tests.Preferences;
 public class PreferenceDiskFailureTests
 {
     [Fact]
-    public void UnusableFolderLeavesTheStoreInMemory()
+    public void Unusable_folder_leaves_the_store_in_memory()
     {
         using var dir = new TempFolder();
         string blocker = Path.Combine(dir.Path, "not-a-folder");
@@ -27,7 +27,7 @@ public class PreferenceDiskFailureTests
     }
 
     [Fact]
-    public void UnreadableFileIsNeitherMovedNorReplaced()
+    public void Unreadable_file_is_neither_moved_nor_replaced()
     {
         using var dir = new TempFolder();
         Directory.CreateDirectory(dir.PrefsFile);   // cannot be read as a file
@@ -45,7 +45,7 @@ public class PreferenceDiskFailureTests
     }
 
     [Fact]
-    public void AFailedWriteStaysMarkedAndIsRetriedOnALaterFrameWithoutANewChange()
+    public void A_failed_write_stays_marked_and_is_retried_on_a_later_frame_without_a_new_change()
     {
         using var dir = new TempFolder();
         string folder = Path.Combine(dir.Path, "data");
@@ -79,7 +79,7 @@ public class PreferenceDiskFailureTests
     }
 
     [Fact]
-    public void FramesWaitBetweenRetriesButTheSaveAtExitAlwaysTries()
+    public void Frames_wait_between_retries_but_the_save_at_exit_always_tries()
     {
         using var dir = new TempFolder();
         string folder = Path.Combine(dir.Path, "data");

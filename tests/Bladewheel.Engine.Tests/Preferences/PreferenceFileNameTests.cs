@@ -6,7 +6,7 @@ namespace Bladewheel.Engine.Tests.Preferences;
 public class PreferenceFileNameTests
 {
     [Fact]
-    public void AStoreUnderAnotherNameLivesBesideTheMainOneAndNeverTouchesIt()
+    public void A_store_under_another_name_lives_beside_the_main_one_and_never_touches_it()
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.PrefsFile, "{\"STORECOINS\": 900}\n");
@@ -24,7 +24,7 @@ public class PreferenceFileNameTests
     }
 
     [Fact]
-    public void ADamagedStoreUnderAnotherNameIsKeptAsideUnderItsOwnName()
+    public void A_damaged_store_under_another_name_is_kept_aside_under_its_own_name()
     {
         using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "prefs-pack-a.json"), "not json");
@@ -39,7 +39,7 @@ public class PreferenceFileNameTests
     [InlineData("..")]
     [InlineData("")]
     [InlineData("prefs.json.tmp")]
-    public void AFileNameThatIsNotAPlainNameIsRefused(string fileName)
+    public void A_file_name_that_is_not_a_plain_name_is_refused(string fileName)
     {
         using var dir = new TempFolder();
         Assert.Throws<ArgumentException>(() => PreferenceStore.Open(dir.Path, new Log(), fileName: fileName));

@@ -56,7 +56,7 @@ public class PreferenceKeyByKeyTests
     [Theory]
     [InlineData("\"\\ud800\"")]
     [InlineData("\"\xFF\"")]
-    public void AKeyWhoseNameIsNotValidTextIsLeftOut(string name)
+    public void A_key_whose_name_is_not_valid_text_is_left_out(string name)
     {
         using var dir = new TempFolder();
         File.WriteAllBytes(dir.PrefsFile, Encoding.Latin1.GetBytes($"{{\"STORECOINS\": 5000, {name}: 1}}"));
@@ -70,7 +70,7 @@ public class PreferenceKeyByKeyTests
     }
 
     [Fact]
-    public void AValueOfTheOtherKindThanTheGameExpectsReadsAsNotSet()
+    public void A_value_of_the_other_kind_than_the_game_expects_reads_as_not_set()
     {
         var log = new Log();
         var store = PreferenceStore.InMemory(log);

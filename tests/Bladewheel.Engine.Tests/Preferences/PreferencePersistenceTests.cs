@@ -7,7 +7,7 @@ namespace Bladewheel.Engine.Tests.Preferences;
 public class PreferencePersistenceTests
 {
     [Fact]
-    public void ValuesSurviveARestart()
+    public void Values_survive_a_restart()
     {
         using var dir = new TempFolder();
         var log = new Log();
@@ -29,7 +29,7 @@ public class PreferencePersistenceTests
     }
 
     [Fact]
-    public void FileIsAnIndentedObjectOfNumbersAndTexts()
+    public void File_is_an_indented_object_of_numbers_and_texts()
     {
         using var dir = new TempFolder();
         var store = PreferenceStore.Open(dir.Path, new Log());
@@ -46,7 +46,7 @@ public class PreferencePersistenceTests
     }
 
     [Fact]
-    public void EachFlushLeavesACompleteFileAndNoTemporaryFile()
+    public void Each_flush_leaves_a_complete_file_and_no_temporary_file()
     {
         using var dir = new TempFolder();
         // A temporary file left by a crash must not linger either.
@@ -66,7 +66,7 @@ public class PreferencePersistenceTests
     }
 
     [Fact]
-    public void FlushWritesOnlyWhenSomethingChanged()
+    public void Flush_writes_only_when_something_changed()
     {
         using var dir = new TempFolder();
         var store = PreferenceStore.Open(dir.Path, new Log());
@@ -95,7 +95,7 @@ public class PreferencePersistenceTests
     }
 
     [Fact]
-    public void CleanFlushAndReadsAllocateNothing()
+    public void Clean_flush_and_reads_allocate_nothing()
     {
         using var dir = new TempFolder();
         var store = PreferenceStore.Open(dir.Path, new Log());
@@ -117,7 +117,7 @@ public class PreferencePersistenceTests
     }
 
     [Fact]
-    public void OpenCreatesAMissingFolder()
+    public void Open_creates_a_missing_folder()
     {
         using var dir = new TempFolder();
         string nested = Path.Combine(dir.Path, "a", "bladewheel");
@@ -131,7 +131,7 @@ public class PreferencePersistenceTests
 public class PreferenceWriteSafetyTests
 {
     [Fact]
-    public void ALinkStandingAtTheOldTemporaryNameIsNeverWrittenThrough()
+    public void A_link_standing_at_the_old_temporary_name_is_never_written_through()
     {
         using var dir = new TempFolder();
         using var outside = new TempFolder();
@@ -151,7 +151,7 @@ public class PreferenceWriteSafetyTests
     }
 
     [Fact]
-    public void TheFolderIsFlushedAfterTheSaveIsInPlace()
+    public void The_folder_is_flushed_after_the_save_is_in_place()
     {
         using var dir = new TempFolder();
         var seen = new List<string[]>();
@@ -170,7 +170,7 @@ public class PreferenceWriteSafetyTests
     }
 
     [Fact]
-    public async Task TwoWritersOnOneFolderNeverLeaveAnEmptyOrHalfSave()
+    public async Task Two_writers_on_one_folder_never_leave_an_empty_or_half_save()
     {
         using var dir = new TempFolder();
         var a = PreferenceStore.Open(dir.Path, new Log());

@@ -14,7 +14,7 @@ public class PreferenceSpecialFileTests
     [InlineData(Thing.LinkToEndlessDevice)]
     [InlineData(Thing.Device)]
     [InlineData(Thing.TooBig)]
-    public async Task SomethingThatIsNotASaveIsRefusedAndLeftAsItIs(Thing thing)
+    public async Task Something_that_is_not_a_save_is_refused_and_left_as_it_is(Thing thing)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var dir = new TempFolder();
@@ -36,7 +36,7 @@ public class PreferenceSpecialFileTests
     }
 
     [Fact]
-    public void ALinkToAPlainFileIsReadThroughIt()
+    public void A_link_to_a_plain_file_is_read_through_it()
     {
         using var dir = new TempFolder();
         string real = Path.Combine(dir.Path, "elsewhere.json");

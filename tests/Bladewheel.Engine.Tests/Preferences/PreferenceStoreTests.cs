@@ -5,7 +5,7 @@ namespace Bladewheel.Engine.Tests.Preferences;
 public class PreferenceStoreTests
 {
     [Fact]
-    public void AbsentKeysReadAsTheDefault()
+    public void Absent_keys_read_as_the_default()
     {
         var store = PreferenceStore.InMemory();
         Assert.Equal(0, store.GetInt("STORECOINS"));
@@ -16,7 +16,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void ReadingTheOtherTypeGivesTheDefault()
+    public void Reading_the_other_type_gives_the_default()
     {
         var store = PreferenceStore.InMemory();
         store.SetString("KEYS", "3");
@@ -33,7 +33,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void KeysAreCaseSensitive()
+    public void Keys_are_case_sensitive()
     {
         var store = PreferenceStore.InMemory();
         store.SetString("Soundstatus", "On");
@@ -44,7 +44,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void DeleteKeyAndDeleteAll()
+    public void Delete_key_and_delete_all()
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("STORECOINS", 50);
@@ -59,7 +59,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void InMemoryStoreNeverTouchesTheDisk()
+    public void In_memory_store_never_touches_the_disk()
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("STORECOINS", 50);
