@@ -39,6 +39,25 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    // The game's own levels choose two to six targets; a pack may choose one.
+    [Fact]
+    public void A_single_chosen_target_stands_in_the_middle_of_the_goal_pop_up_and_of_the_target_box()
+    {
+        var levels = LevelFile.Load("""
+            { "Levels": [ { "Level": 1, "CurrentLevelType": "SelectedFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+              "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 },
+              { "Kind": "Lemon", "Angle": 270, "Radius": 2.7 } ] } ] }
+            """);
+        var game = GameHarness.Start(1, levels: levels);
+        game.Step(2);
+
+        static float CentreX(Bladewheel.Engine.Core.SceneObject o) => o.GetComponent<Bladewheel.Engine.UI.Image>()!.CanvasCenter.X;
+        var popup = Assert.Single(game.Ui.FruitParent!.Transform.Children).SceneObject;
+        var boxed = Assert.Single(game.Ui.TargetFruitList);
+        Assert.InRange(CentreX(popup), 355f, 365f);
+        Assert.InRange(CentreX(boxed), 355f, 365f);
+    }
+
     [Theory]
     [InlineData("""{ "Levels": [ """, "not valid JSON")]
     [InlineData("""{ "Levels": [] }""", "Levels: the list is empty")]

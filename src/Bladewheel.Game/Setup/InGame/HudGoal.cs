@@ -29,7 +29,8 @@ internal static class HudGoal
         ui.TargetBox = big.SceneObject;
         var enlarged = UiFactory.Group(big.SceneObject, "TargetRow", Vector2.Zero);
         enlarged.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
-        ui.TargetFruitImage = UiFactory.Group(enlarged, "TargetPictures", Vector2.Zero).Transform;
+        // As the pop-up's row: where the level state leaves it, one target stands in the middle.
+        ui.TargetFruitImage = UiFactory.Group(enlarged, "TargetPictures", new Vector2(-50f, 0f)).Transform;
         var fit = big.SceneObject.AddComponent<TargetBoxFit>();
         fit.Box = big;
         fit.Pictures = ui.TargetFruitImage;

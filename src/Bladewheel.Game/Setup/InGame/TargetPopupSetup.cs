@@ -46,7 +46,8 @@ internal static class TargetPopupSetup
         // state; drawn a little smaller, so six of them fit on the card within its frame.
         var row = UiFactory.Group(goal, "PictureRow", Vector2.Zero);
         row.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        ui.FruitParent = UiFactory.Group(row, "FruitParent", Vector2.Zero);
+        // The level state moves the row for two to six targets; where it leaves it, one target stands in the middle.
+        ui.FruitParent = UiFactory.Group(row, "FruitParent", new Vector2(-200f, -45f));
         ui.TargetPagePoints = Enumerable.Range(0, 6)
             .Select(i => UiFactory.Group(row, "TargetPoint" + (i + 1), new Vector2(200f - 100f * i, -75f)).Transform)
             .ToArray();
