@@ -71,7 +71,8 @@ public sealed partial class UIController
     public void ShowHelp()
     {
         var level = LevelsHandler.LevelNo;
-        if (level is < 1 or > 3) return;
+        // A level without a hint of its own shows none (a level pack's levels are not the tutorial).
+        if (level is < 1 or > 3 || level > HelpMessage.Length) return;
         HelpPage.Alive()?.SetActive(true);
         if (level == 2 && HandObj.Exists()) HandObj!.SetActive(false);
         if (HelpText.Exists() && level - 1 < HelpMessage.Length) HelpText!.Value = HelpMessage[level - 1];

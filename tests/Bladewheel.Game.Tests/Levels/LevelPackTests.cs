@@ -39,6 +39,21 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [Fact]
+    public void A_pack_shows_no_tutorial_hints_meant_for_the_games_own_first_boards()
+    {
+        var pack = LevelPack.Load(ExamplePack);
+        var game = GameHarness.Start(1, levels: pack.Levels);
+        game.DismissTargetPopup();
+        Assert.True(game.StepUntilPlaying());
+        Assert.False(game.Ui.HelpPage!.ActiveSelf);
+
+        var own = GameHarness.Start(1);
+        own.DismissTargetPopup();
+        Assert.True(own.StepUntilPlaying());
+        Assert.True(own.Ui.HelpPage!.ActiveSelf);
+    }
+
     // The game's own levels choose two to six targets; a pack may choose one.
     [Fact]
     public void A_single_chosen_target_stands_in_the_middle_of_the_goal_pop_up_and_of_the_target_box()

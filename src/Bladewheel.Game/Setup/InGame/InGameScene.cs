@@ -34,6 +34,8 @@ public static class InGameScene
         ui.Board = board.Root;
         ui.AllFruitImages = GameTemplates.FruitImages(runtime.Templates);
         ui.AllColorImages = GameTemplates.ColorImages(runtime.Templates);
+        // The hints point at the game's own first boards; a level pack's boards are others.
+        if (levels is not null) ui.HelpMessage = [];
 
         var pages = PagesSetup.Build(scene);
         ui.Lcpage = pages.LevelComplete;
