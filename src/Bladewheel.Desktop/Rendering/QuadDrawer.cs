@@ -19,19 +19,56 @@ public static class QuadDrawer
 
     public static bool IsInvisible(Color c) => c.A == 0 && c.R == 0 && c.G == 0 && c.B == 0;
 
+    // What the frame sent so far: raylib's batch makes a draw call for each change of texture.
+    private static uint _lastTexture;
+    private static int _drawCalls;
+    private static double _pixels;
+
+    /// <summary>Draw calls the frame has made so far (a change of texture or of blending starts one).</summary>
+    public static int DrawCalls => _drawCalls;
+
+    /// <summary>Screen pixels the frame's quads have covered so far, counting overlaps.</summary>
+    public static double PixelsCovered => _pixels;
+
+    /// <summary>Starts a frame's counts.</summary>
+    public static void BeginFrame()
+    {
+        _lastTexture = 0;
+        _drawCalls = 0;
+        _pixels = 0;
+    }
+
+    private static void Count(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        if (texture != _lastTexture)
+        {
+            _lastTexture = texture;
+            _drawCalls++;
+        }
+        // The quad's area by the shoelace formula (a triangle sent as a quad repeats a corner).
+        _pixels += MathF.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) * 0.5f;
+    }
+
+    /// <summary>Draws what the batch holds, so a change of GL state (blending, scissor) comes after it.</summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _lastTexture = 0;
+    }
+
     /// <summary>The white texture raylib draws plain shapes with.</summary>
     public static uint PlainTexture => Rlgl.GetTextureIdDefault();
 
     /// <summary>From here on, until <see cref="EndReplacing"/>, what is drawn replaces the pixels under it instead of blending.</summary>
     public static void BeginReplacing()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableColorBlend();
     }
 
     public static void EndReplacing()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableColorBlend();
     }
 
@@ -39,6 +76,7 @@ public static class QuadDrawer
     public static void Quad(uint texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl,
         Vector2 uvTl, Vector2 uvTr, Vector2 uvBr, Vector2 uvBl, Color color)
     {
+        Count(texture, tl, tr, br, bl);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -74,6 +112,7 @@ public static class QuadDrawer
     // A plain rectangle with a colour at each corner: top-left, top-right, bottom-right, bottom-left.
     private static void Shaded(float x, float y, float w, float h, Color tl, Color tr, Color br, Color bl)
     {
+        Count(PlainTexture, new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(PlainTexture);
         Rlgl.Begin(DrawMode.Quads);

@@ -30,6 +30,7 @@ public sealed class Renderer
     {
         var screen = runtime.Screen;
         _textures.Maintain();
+        QuadDrawer.BeginFrame();
         _scan.Scan(runtime);
         var map = new CanvasMap(screen);
         var r = screen.CanvasRect;
@@ -48,7 +49,7 @@ public sealed class Renderer
         _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
         _ui.DrawInFrontOfWorld(map);
         ParticleDrawer.DrawCanvasBursts(_textures, _scan.Particles, runtime);
-        Rlgl.DrawRenderBatchActive();
+        QuadDrawer.Flush();
         Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
     }
@@ -56,7 +57,7 @@ public sealed class Renderer
     // Render pixels, origin top-left; premultiplied blending; nothing culled (quads come in either winding).
     private static void BeginDrawSpace(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
+        QuadDrawer.Flush();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -71,7 +72,7 @@ public sealed class Renderer
     private static void ClipToCanvas(ScreenInfo screen)
     {
         var r = screen.CanvasRect;
-        Rlgl.DrawRenderBatchActive();
+        QuadDrawer.Flush();
         Rlgl.EnableScissorTest();
         // The scissor box counts from the bottom-left, as the engine's screen does.
         var x0 = (int)MathF.Round(r.X);

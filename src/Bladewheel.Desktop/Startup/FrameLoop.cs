@@ -77,7 +77,9 @@ public sealed class FrameLoop
         Raylib.EndDrawing();
         var swapped = _frameClock.ElapsedTicks;
 
-        Stats.Add(new FrameTimes(Ms(updated - start), Ms(drawn - updated), Ms(swapped - shown)));
+        var window = (double)_runtime.Screen.Width * _runtime.Screen.Height;
+        Stats.Add(new FrameTimes(Ms(updated - start), Ms(drawn - updated), Ms(swapped - shown),
+            QuadDrawer.DrawCalls, window > 0 ? (float)(QuadDrawer.PixelsCovered / window) : 0f));
         Frames++;
         if (Frames == 1) Stats.FirstFrameMs = SinceProcessStart();
         if (Paced) _pacer.Wait(time.TargetFrameRate <= 0 ? 60 : time.TargetFrameRate);

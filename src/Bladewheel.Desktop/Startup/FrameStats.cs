@@ -3,8 +3,11 @@ using System.Globalization;
 
 namespace Bladewheel.Desktop.Startup;
 
-/// <summary>One frame's times in milliseconds: update, drawing until the GL work is done, the buffer swap.</summary>
-public readonly record struct FrameTimes(float Update, float Draw, float Swap)
+/// <summary>
+/// One frame's times in milliseconds: update, drawing until the GL work is done, the buffer swap;
+/// and what the drawing asked of the GL: draw calls, and the pixels shaded as a multiple of the window's.
+/// </summary>
+public readonly record struct FrameTimes(float Update, float Draw, float Swap, int DrawCalls = 0, float Coverage = 0f)
 {
     /// <summary>The true cost of the frame: everything up to the picture being shown.</summary>
     public float Frame => Update + Draw + Swap;
@@ -27,6 +30,8 @@ public sealed class FrameStats
     private readonly float[] _draw = new float[Capacity];
     private readonly float[] _swap = new float[Capacity];
     private readonly float[] _frame = new float[Capacity];
+    private readonly float[] _drawCalls = new float[Capacity];
+    private readonly float[] _coverage = new float[Capacity];
     private long _count;
     private TimeSpan _cpuAtWarm;
     private long _wallAtWarm;
@@ -44,6 +49,8 @@ public sealed class FrameStats
         _draw[i] = t.Draw;
         _swap[i] = t.Swap;
         _frame[i] = t.Frame;
+        _drawCalls[i] = t.DrawCalls;
+        _coverage[i] = t.Coverage;
         _count++;
         // A short run counts from its first frame.
         if (_count == 1 || _count == WarmUpFrames) MarkWarm();
@@ -81,7 +88,8 @@ public sealed class FrameStats
             frames > 0 ? (float)(cpu / frames) : 0f,
             frames > 0 && seconds > 0 ? (float)(frames / seconds) : 0f,
             self.PeakWorkingSet64 / (1024f * 1024f),
-            FirstFrameMs);
+            FirstFrameMs,
+            Percentile(_drawCalls.AsSpan(0, n), 0.5f), Percentile(_coverage.AsSpan(0, n), 0.5f));
     }
 
     public string Summary() => _count == 0 ? "frames 0" : Report().ToString();
@@ -89,10 +97,11 @@ public sealed class FrameStats
 
 /// <summary>What <see cref="FrameStats"/> tells, in milliseconds, frames a second and MiB.</summary>
 public readonly record struct FrameReport(long Frames, float FrameMedian, float FrameP99, float UpdateMedian, float DrawMedian,
-    float SwapMedian, float CpuPerFrame, float Fps, float PeakRssMiB, long FirstFrameMs)
+    float SwapMedian, float CpuPerFrame, float Fps, float PeakRssMiB, long FirstFrameMs, float DrawCallsMedian = 0f, float CoverageMedian = 0f)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}: frame median {FrameMedian:0.00} ms, p99 {FrameP99:0.00} ms " +
         $"(update {UpdateMedian:0.00}, draw {DrawMedian:0.00}, swap {SwapMedian:0.00}); " +
-        $"cpu {CpuPerFrame:0.00} ms/frame; {Fps:0.0} fps; peak memory {PeakRssMiB:0} MiB; first frame after {FirstFrameMs} ms");
+        $"cpu {CpuPerFrame:0.00} ms/frame; {Fps:0.0} fps; peak memory {PeakRssMiB:0} MiB; first frame after {FirstFrameMs} ms; " +
+        $"{DrawCallsMedian:0} draw calls, window shaded {CoverageMedian:0.0} times over");
 }

@@ -19,8 +19,8 @@ public class FrameStatsTests
     public void The_frame_counts_update_draw_and_swap_together()
     {
         var stats = new FrameStats();
-        for (var i = 0; i < 99; i++) stats.Add(new FrameTimes(1f, 2f, 3f));
-        stats.Add(new FrameTimes(30f, 40f, 50f));
+        for (var i = 0; i < 99; i++) stats.Add(new FrameTimes(1f, 2f, 3f, DrawCalls: 20, Coverage: 2.5f));
+        stats.Add(new FrameTimes(30f, 40f, 50f, DrawCalls: 300, Coverage: 9f));
         var report = stats.Report();
         Assert.Equal(100, report.Frames);
         Assert.Equal(6f, report.FrameMedian);
@@ -29,6 +29,7 @@ public class FrameStatsTests
         Assert.True(report.PeakRssMiB > 0f);
         Assert.Contains("frame median 6.00 ms", stats.Summary());
         Assert.DoesNotContain("draw median", stats.Summary());
+        Assert.Contains("20 draw calls, window shaded 2.5 times over", stats.Summary());
         Assert.Equal("frames 0", new FrameStats().Summary());
     }
 }
