@@ -113,11 +113,24 @@ public sealed class ImageDrawer
         }
         // A picture with no see-through pixel, untinted in alpha, replaces what is behind it: blending
         // would give the same colours, only slower (the backgrounds cover the whole canvas).
+        if (picture is not null) _textures.UseNearest(picture, TexelForPixel(picture, min, max, m, map));
         var replaces = picture is { Opaque: true } && color.A == 255;
         if (replaces) QuadDrawer.BeginReplacing();
         if (hole is { } h && IsUpright(m)) DrawAround(texture, min, max, clipMin, clipMax, Local(h, m, map), m, map, color);
         else DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), clipMin, clipMax, m, map, color);
         if (replaces) QuadDrawer.EndReplacing();
+    }
+
+    // Drawn upright, at its texture's size, on whole pixels: each pixel shows one texel as it is.
+    private static bool TexelForPixel(PictureTexture picture, Vector2 min, Vector2 max, in Matrix3x2 m, in CanvasMap map)
+    {
+        if (!IsUpright(m)) return false;
+        var a = map.ToDraw(new Vector2(min.X, max.Y), m);
+        var b = map.ToDraw(new Vector2(max.X, min.Y), m);
+        const float slack = 0.01f;
+        static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < slack;
+        return MathF.Abs(b.X - a.X - picture.Texture.Width) < slack && MathF.Abs(b.Y - a.Y - picture.Texture.Height) < slack
+            && Whole(a.X) && Whole(a.Y);
     }
 
     // A draw-space rectangle in an upright element's own units.

@@ -39,6 +39,9 @@ public sealed class PictureTexture
 
     public bool Mipmapped => Texture.Mipmaps > 1;
 
+    /// <summary>Sampled at the nearest texel: drawn texel for pixel, filtering would give the same colours, only slower.</summary>
+    public bool Nearest { get; internal set; }
+
     // The fewest texture pixels per screen pixel seen (on its denser axis) while magnified past the repaint mark; 0 until then.
     internal float Sparsest;
     internal bool WantsMips;
@@ -181,6 +184,20 @@ public sealed class TextureBook : IDisposable
         _noticed.Clear();
     }
 
+    /// <summary>
+    /// Samples a picture at the nearest texel while it is drawn texel for pixel (or is one colour
+    /// throughout), bilinearly otherwise. The software rasteriser shades nearest sampling much
+    /// faster, with the same colours. Flushes the batch when the filter changes.
+    /// </summary>
+    public void UseNearest(PictureTexture picture, bool nearest)
+    {
+        nearest |= picture.Uniform;
+        if (picture.Nearest == nearest || picture.Mipmapped) return;
+        QuadDrawer.Flush();
+        Raylib.SetTextureFilter(picture.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        picture.Nearest = nearest;
+    }
+
     private bool IsRepainting(string id)
     {
         foreach (var (other, _) in _repainting)
@@ -206,8 +223,15 @@ public sealed class TextureBook : IDisposable
     {
         var (opaque, uniform) = Survey(p.Pixels);
         var middle = !opaque && MiddleIsOpaque(p);
-        return new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
+        var texture = new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
             p.Scale, opaque, uniform, middle);
+        // One colour throughout looks the same sampled anyhow.
+        if (uniform)
+        {
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
+            texture.Nearest = true;
+        }
+        return texture;
     }
 
     // The middle piece of a sliced picture (a panel's face): fully covered, it hides what is behind it.
