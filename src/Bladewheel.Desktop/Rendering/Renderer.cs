@@ -45,7 +45,8 @@ public sealed class Renderer
         Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden);
 
         ClipToCanvas(screen);
-        _ui.DrawBehindWorld(map);
+        _world.Prepare(runtime, _scan);
+        _ui.DrawBehindWorld(map, _world.Occluders);
         _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
         _ui.DrawInFrontOfWorld(map);
         ParticleDrawer.DrawCanvasBursts(_textures, _scan.Particles, runtime);

@@ -10,8 +10,10 @@ namespace Bladewheel.Desktop.Rendering;
 /// </summary>
 public sealed class PictureTexture
 {
-    internal PictureTexture(string id, Texture2D texture, Vector2 nativeSize, float scale, bool opaque, bool uniform, bool middleOpaque = false)
+    internal PictureTexture(string id, Texture2D texture, Vector2 nativeSize, float scale, bool opaque, bool uniform, bool middleOpaque = false,
+        float opaqueRadius = 0f)
     {
+        OpaqueRadius = opaque ? 1f : opaqueRadius;
         Id = id;
         MiddleOpaque = opaque || middleOpaque;
         Texture = texture;
@@ -33,6 +35,9 @@ public sealed class PictureTexture
 
     /// <summary>A sliced picture whose middle (inside its slice border) has no see-through pixel.</summary>
     public bool MiddleOpaque { get; }
+
+    /// <summary>How far from its middle every pixel is fully covered, in half-sizes (see <see cref="OpaqueCore"/>); 0 for none.</summary>
+    public float OpaqueRadius { get; }
 
     /// <summary>One colour throughout: it looks the same at any size.</summary>
     public bool Uniform { get; }
@@ -223,8 +228,9 @@ public sealed class TextureBook : IDisposable
     {
         var (opaque, uniform) = Survey(p.Pixels);
         var middle = !opaque && MiddleIsOpaque(p);
+        var radius = opaque ? 1f : OpaqueCore.Radius(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels), p.Width, p.Height);
         var texture = new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
-            p.Scale, opaque, uniform, middle);
+            p.Scale, opaque, uniform, middle, radius);
         // One colour throughout looks the same sampled anyhow.
         if (uniform)
         {

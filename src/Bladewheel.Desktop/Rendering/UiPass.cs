@@ -70,11 +70,12 @@ public sealed class UiPass
         CanvasHidden = Occluders.Hides(canvas, WorldOrder);
     }
 
-    public void DrawBehindWorld(in CanvasMap map) => DrawRange(0, _behind, map);
+    /// <summary>The backdrops; <paramref name="world"/> holds the opaque squares of the world drawn over them.</summary>
+    public void DrawBehindWorld(in CanvasMap map, Occlusion? world = null) => DrawRange(0, _behind, map, world);
 
-    public void DrawInFrontOfWorld(in CanvasMap map) => DrawRange(_behind, _elements.Count, map);
+    public void DrawInFrontOfWorld(in CanvasMap map) => DrawRange(_behind, _elements.Count, map, null);
 
-    private void DrawRange(int from, int to, in CanvasMap map)
+    private void DrawRange(int from, int to, in CanvasMap map, Occlusion? world)
     {
         for (var i = from; i < to; i++)
         {
@@ -82,12 +83,19 @@ public sealed class UiPass
             {
                 case Image image:
                     var box = ImageDrawer.Bounds(image, map);
-                    if (Occluders.Hides(box, i)) break;
-                    if (Occluders.LargestOver(box, i, out var hole)) _images.Draw(image, map, hole);
+                    if (Occluders.Hides(box, i) || (world is not null && world.Hides(box, -1))) break;
+                    var holed = Occluders.LargestOver(box, i, out var hole);
+                    // All of the world is drawn after the backdrops.
+                    if (world is not null && world.LargestOver(box, -1, out var square) && (!holed || square.Area > hole.Area))
+                    {
+                        hole = square;
+                        holed = true;
+                    }
+                    if (holed) _images.Draw(image, map, hole);
                     else _images.Draw(image, map);
                     break;
                 case Text text:
-                    if (Occluders.Hides(TextBounds(text, map), i)) break;
+                    if (Occluders.Hides(TextBounds(text, map), i) || (world is not null && world.Hides(TextBounds(text, map), -1))) break;
                     _texts.Draw(text, map);
                     break;
             }

@@ -29,25 +29,58 @@ public sealed class WorldPass
 
     public WorldPass(TextureBook textures) => _textures = textures;
 
-    /// <summary>Draws the world; a picture wholly under an opaque rectangle of the UI drawn after it is left out.</summary>
+    /// <summary>
+    /// The opaque squares of the world's round pictures (the board), each by its place in the
+    /// world's drawing order: what lies wholly under one, drawn before it, is left out, and
+    /// upright pictures under it (a backdrop, the board's shadow) leave a hole. Set by <see cref="Prepare"/>.
+    /// </summary>
+    public Occlusion Occluders { get; } = new();
+
+    /// <summary>Finds what the world draws this frame, in order, and its opaque squares; before anything is drawn.</summary>
+    public void Prepare(Runtime runtime, SceneScan scan)
+    {
+        _count = 0;
+        Occluders.Clear();
+        var camera = scan.Camera;
+        if (camera is null) return;
+        Collect(scan, camera);
+        _items.AsSpan(0, _count).Sort(Order);
+        var renderHeight = runtime.Screen.Height;
+        for (var i = 0; i < _count; i++)
+            if (_items[i].Mesh is { } mesh && OpaqueSquare(mesh, camera, renderHeight, out var square)) Occluders.Add(square, i);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> found; a picture wholly under an opaque rectangle of the UI drawn after it is left out.</summary>
     public void Draw(Runtime runtime, SceneScan scan, Occlusion? occluders = null, int order = -1)
     {
         _occluders = occluders;
         _order = order;
         var camera = scan.Camera;
         if (camera is null) return;
-        Collect(scan, camera);
-        _items.AsSpan(0, _count).Sort(Order);
 
         var renderHeight = runtime.Screen.Height;
         for (var i = 0; i < _count; i++)
         {
             ref var item = ref _items[i];
-            if (item.Mesh is not null) DrawMesh(item.Mesh, camera, renderHeight);
+            if (item.Mesh is not null) DrawMesh(item.Mesh, camera, renderHeight, i);
             else if (item.Effect is not null) ParticleDrawer.DrawWorldBurst(_textures, item.Effect, item.Burst, camera, runtime);
             _items[i] = default;
         }
+        _count = 0;
     }
+
+    // The square a round opaque picture hides for certain, drawn flat and untinted in alpha.
+    private bool OpaqueSquare(MeshRenderer mesh, Camera camera, float renderHeight, out DrawRect square)
+    {
+        square = default;
+        if (mesh.Material!.Tint.A < 1f || !_textures.TryGet(mesh.Material.Picture, out var picture) || picture.OpaqueRadius <= 0f) return false;
+        if (!Project(mesh, camera, renderHeight, out var a, out var b, out _, out var d, out var near, out var far) || far > near * FlatDepthRatio)
+            return false;
+        return OpaqueCore.Square(picture.OpaqueRadius, a, b, d, OccluderInset, out square);
+    }
+
+    // Occluders are taken this far inside the opaque square: edge pixels may be blended.
+    private const float OccluderInset = 1.5f;
 
     private void Collect(SceneScan scan, Camera camera)
     {
@@ -83,46 +116,66 @@ public sealed class WorldPass
     // their turn rounds, so their sort order (not float noise) decides.
     private static long DepthKey(float depth) => float.IsNaN(depth) ? long.MinValue : (long)MathF.Round(depth * 1000f);
 
-    private void DrawMesh(MeshRenderer mesh, Camera camera, float renderHeight)
-    {
-        if (!_textures.TryGet(mesh.Material!.Picture, out var picture)) return;
-        var color = QuadDrawer.Premultiply(mesh.Material.Tint);
-        if (QuadDrawer.IsInvisible(color)) return;
+    // The corners on screen (draw space) and their nearest and farthest depth; false when not shown.
+    private static bool Project(MeshRenderer mesh, Camera camera, float renderHeight,
+        out Vector2 a, out Vector2 b, out Vector2 c, out Vector2 d, out float near, out float far) =>
+        Project(mesh, camera, renderHeight, out a, out b, out c, out d, out near, out far, out _, out _, out _, out _);
 
+    private static bool Project(MeshRenderer mesh, Camera camera, float renderHeight,
+        out Vector2 a, out Vector2 b, out Vector2 c, out Vector2 d, out float near, out float far,
+        out Vector3 tl, out Vector3 tr, out Vector3 br, out Vector3 bl)
+    {
         var world = mesh.Transform.WorldMatrix;
         var half = mesh.Size * 0.5f;
-        var tl = Vector3.Transform(new Vector3(-half.X, half.Y, 0f), world);
-        var tr = Vector3.Transform(new Vector3(half.X, half.Y, 0f), world);
-        var br = Vector3.Transform(new Vector3(half.X, -half.Y, 0f), world);
-        var bl = Vector3.Transform(new Vector3(-half.X, -half.Y, 0f), world);
+        tl = Vector3.Transform(new Vector3(-half.X, half.Y, 0f), world);
+        tr = Vector3.Transform(new Vector3(half.X, half.Y, 0f), world);
+        br = Vector3.Transform(new Vector3(half.X, -half.Y, 0f), world);
+        bl = Vector3.Transform(new Vector3(-half.X, -half.Y, 0f), world);
 
         var stl = camera.WorldToScreenPoint(tl);
         var str = camera.WorldToScreenPoint(tr);
         var sbr = camera.WorldToScreenPoint(br);
         var sbl = camera.WorldToScreenPoint(bl);
-        var near = MathF.Min(MathF.Min(stl.Z, str.Z), MathF.Min(sbr.Z, sbl.Z));
-        var far = MathF.Max(MathF.Max(stl.Z, str.Z), MathF.Max(sbr.Z, sbl.Z));
+        near = MathF.Min(MathF.Min(stl.Z, str.Z), MathF.Min(sbr.Z, sbl.Z));
+        far = MathF.Max(MathF.Max(stl.Z, str.Z), MathF.Max(sbr.Z, sbl.Z));
+        a = Draw(stl, renderHeight);
+        b = Draw(str, renderHeight);
+        c = Draw(sbr, renderHeight);
+        d = Draw(sbl, renderHeight);
         // Behind the camera, cut by its near plane, or past its far one: not shown.
-        if (!(near >= camera.NearClip) || far > camera.FarClip) return;
+        return near >= camera.NearClip && far <= camera.FarClip;
+    }
 
-        var a = Draw(stl, renderHeight);
-        var b = Draw(str, renderHeight);
-        var c = Draw(sbr, renderHeight);
-        var d = Draw(sbl, renderHeight);
+    private void DrawMesh(MeshRenderer mesh, Camera camera, float renderHeight, int index)
+    {
+        if (!_textures.TryGet(mesh.Material!.Picture, out var picture)) return;
+        var color = QuadDrawer.Premultiply(mesh.Material.Tint);
+        if (QuadDrawer.IsInvisible(color)) return;
+        if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far,
+            out var tl, out var tr, out var br, out var bl)) return;
+
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var box = new DrawRect(min.X, min.Y, max.X, max.Y);
         DrawRect hole = default;
         var holed = false;
         if (_occluders is { Count: > 0 })
         {
-            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            var box = new DrawRect(min.X, min.Y, max.X, max.Y);
             if (_occluders.Hides(box, _order)) return;
             holed = _occluders.LargestOver(box, _order, out hole);
         }
+        if (Occluders.Count > 0)
+        {
+            if (Occluders.Hides(box, index)) return;
+            if (Occluders.LargestOver(box, index, out var square) && (!holed || square.Area > hole.Area))
+            {
+                hole = square;
+                holed = true;
+            }
+        }
 
         var id = picture.Texture.Id;
-        _textures.Observe(picture, picture.Texture.Width / Vector2.Distance(new Vector2(stl.X, stl.Y), new Vector2(str.X, str.Y)),
-            picture.Texture.Height / Vector2.Distance(new Vector2(stl.X, stl.Y), new Vector2(sbl.X, sbl.Y)));
+        _textures.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
         if (far <= near * FlatDepthRatio)
         {
             if (holed && IsUpright(a, b, c, d)) DrawAround(id, a, c, hole, color);

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Bladewheel.Desktop.Rendering;
+
+/// <summary>
+/// The opaque middle of a round picture (the board's wood): how far from the middle every pixel is
+/// fully covered, as a fraction of the picture's half-size. A picture turned any way still hides
+/// the square inscribed in that circle, so what lies under the square need not be drawn.
+/// </summary>
+public static class OpaqueCore
+{
+    /// <summary>
+    /// The largest r (at most 1) such that every pixel nearer the middle than r half-sizes (an
+    /// ellipse in a picture that is not square) has full alpha; 0 when the middle is see-through.
+    /// Reads about as many pixels as the opaque middle holds.
+    /// </summary>
+    public static float Radius(ReadOnlySpan<uint> rgba, int width, int height)
+    {
+        if (width < 2 || height < 2 || rgba.Length < width * height) return 0f;
+        float hx = width * 0.5f, hy = height * 0.5f;
+        var best = 1f;
+        int cx = width / 2, cy = height / 2;
+        // Rows outward from the middle, both ways; in a row the nearest see-through pixel to the middle column is the first met walking out.
+        for (var step = 0; step < height; step++)
+        {
+            var y = (step & 1) == 0 ? cy + step / 2 : cy - 1 - step / 2;
+            if (y < 0 || y >= height) continue;
+            var dy = MathF.Abs(y + 0.5f - hy) / hy;
+            if (dy >= best) break;
+            var row = rgba.Slice(y * width, width);
+            for (var x = cx; x < width; x++)
+            {
+                if (row[x] >> 24 == 0xFF) continue;
+                best = MathF.Min(best, Distance((x + 0.5f - hx) / hx, dy));
+                break;
+            }
+            for (var x = cx - 1; x >= 0; x--)
+            {
+                if (row[x] >> 24 == 0xFF) continue;
+                best = MathF.Min(best, Distance((x + 0.5f - hx) / hx, dy));
+                break;
+            }
+        }
+        // Pixels are measured at their centres: a pixel's half-diagonal short of the nearest see-through one.
+        return MathF.Max(0f, best - MathF.Sqrt(0.5f) / MathF.Min(hx, hy));
+    }
+
+    private static float Distance(float dx, float dy) => MathF.Sqrt(dx * dx + dy * dy);
+
+    /// <summary>
+    /// The square on screen that a picture drawn through these corners (top-left, top-right,
+    /// bottom-left) hides for certain; false when it is sheared or stretched unevenly.
+    /// </summary>
+    public static bool Square(float radius, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, float inset, out DrawRect square)
+    {
+        square = default;
+        if (radius <= 0f) return false;
+        var u = (topRight - topLeft) * 0.5f;
+        var v = (bottomLeft - topLeft) * 0.5f;
+        var lu = u.Length();
+        var lv = v.Length();
+        if (lu < 1f || lv < 1f || MathF.Abs(Vector2.Dot(u, v)) > 0.01f * lu * lv) return false;
+        var centre = topLeft + u + v;
+        var half = radius * MathF.Min(lu, lv) / MathF.Sqrt(2f) - inset;
+        if (half <= 0f) return false;
+        square = new DrawRect(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half);
+        return true;
+    }
+}
