@@ -11,7 +11,12 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    internal readonly List<Transform> ChildList = new();
+    // Most objects are leaves: their list is made with their first child, and until then they
+    // share one empty list that nothing ever adds to.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform>? _children;
+    internal List<Transform> ChildList => _children ?? NoChildren;
+    private List<Transform> OwnChildList => _children ??= new List<Transform>();
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -21,7 +26,7 @@ public sealed class Transform
     public int ChildCount => ChildList.Count;
 
     /// <summary>Room for this many more children, so that parenting them here later allocates nothing.</summary>
-    public void ReserveChildren(int more) => ChildList.EnsureCapacity(ChildList.Count + more);
+    public void ReserveChildren(int more) => OwnChildList.EnsureCapacity(ChildList.Count + more);
     public Transform GetChild(int index) => ChildList[index];
 
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
@@ -104,7 +109,7 @@ public sealed class Transform
         Parent = parent;
         if (parent is not null)
         {
-            parent.ChildList.Add(this);
+            parent.OwnChildList.Add(this);
             if (parent.SceneObject.Scene != SceneObject.Scene) SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
         else SceneObject.Scene.AddRoot(SceneObject);
@@ -130,7 +135,7 @@ public sealed class Transform
     internal void AttachClone(Transform? parent)
     {
         Parent = parent;
-        parent?.ChildList.Add(this);
+        parent?.OwnChildList.Add(this);
     }
 
     /// <summary>
