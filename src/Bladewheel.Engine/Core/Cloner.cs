@@ -64,6 +64,7 @@ internal static class Cloner
         map[src] = dst;
         map[src.Transform] = dst.Transform;
 
+        dst.ComponentList.Capacity = src.ComponentList.Count;
         foreach (var c in src.ComponentList)
         {
             if (c.Destroyed) continue;

@@ -72,6 +72,8 @@ public sealed class SceneObject
         if (component.SceneObject is not null && component.SceneObject != this)
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to \"{component.SceneObject.Name}\"");
         component.SceneObject = this;
+        // Most objects carry one or two components: room for two, not the list's usual four.
+        if (ComponentList.Capacity == 0) ComponentList.Capacity = 2;
         ComponentList.Add(component);
         // Added to an object that is already gone: it never comes to life.
         if (Destroyed) component.Destroyed = true;
