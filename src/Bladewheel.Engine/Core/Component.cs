@@ -9,16 +9,28 @@ namespace Bladewheel.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    private bool _enabled = true;
     private MethodTable? _methods;
 
+    // The enabled flag and the engine's bookkeeping in one byte: a scene has a thousand
+    // components, and seven bools would take a word more in each.
+    [Flags]
+    private enum State : byte
+    {
+        Disabled = 1, Created = 2, Started = 4, StartQueued = 8, Active = 16, Destroyed = 32, DestroyQueued = 64,
+    }
+
+    private State _state;
+
+    private bool Has(State flag) => (_state & flag) != 0;
+    private void Set(State flag, bool on) => _state = on ? _state | flag : _state & ~flag;
+
     // Engine bookkeeping; reset on every clone.
-    internal bool Created;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool Active; // activation hook ran and deactivation has not
-    internal bool Destroyed;
-    internal bool DestroyQueued;
+    internal bool Created { get => Has(State.Created); set => Set(State.Created, value); }
+    internal bool Started { get => Has(State.Started); set => Set(State.Started, value); }
+    internal bool StartQueued { get => Has(State.StartQueued); set => Set(State.StartQueued, value); }
+    internal bool Active { get => Has(State.Active); set => Set(State.Active, value); } // activation hook ran and deactivation has not
+    internal bool Destroyed { get => Has(State.Destroyed); set => Set(State.Destroyed, value); }
+    internal bool DestroyQueued { get => Has(State.DestroyQueued); set => Set(State.DestroyQueued, value); }
     internal int RoutineCount;
 
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -36,16 +48,16 @@ public abstract class Component
     /// <summary>Enabled components get the per-frame hooks while their object is active.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => !Has(State.Disabled);
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (Enabled == value) return;
+            Set(State.Disabled, !value);
             SceneObject?.Scene.Runtime?.Lifecycle.OnEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !Destroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => (_state & (State.Disabled | State.Destroyed)) == 0 && SceneObject.ActiveInHierarchy;
 
     // ---- Hooks -------------------------------------------------------------------------
     protected internal virtual void OnCreate() { }
