@@ -64,14 +64,14 @@ internal static class Cloner
         map[src] = dst;
         map[src.Transform] = dst.Transform;
 
-        dst.ComponentList.Capacity = src.ComponentList.Count;
+        dst.ReserveComponents(src.ComponentCount);
         foreach (var c in src.ComponentList)
         {
             if (c.Destroyed) continue;
             var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
             copy.ResetForClone();
             copy.SceneObject = dst;
-            dst.ComponentList.Add(copy);
+            dst.AddToComponents(copy);
             map[c] = copy;
             copies.Add(copy);
         }

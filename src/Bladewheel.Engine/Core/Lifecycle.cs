@@ -173,7 +173,7 @@ internal sealed class Lifecycle
             var c = _destroyComponents[i];
             if (c.Destroyed) continue;
             Kill(c);
-            c.SceneObject.ComponentList.Remove(c);
+            c.SceneObject.RemoveFromComponents(c);
         }
         _destroyComponents.Clear();
         for (var i = 0; i < _destroyObjects.Count; i++)

@@ -3,7 +3,10 @@ namespace Bladewheel.Engine.Core;
 /// <summary>An object of a scene: name, tag, active flag, transform and components.</summary>
 public sealed class SceneObject
 {
-    internal readonly List<Component> ComponentList = new();
+    // The components in the order added, in an array of the object's own (no list object).
+    internal Component[] ComponentArray = Array.Empty<Component>();
+    internal int ComponentCount;
+    internal int ComponentVersion;
     private bool _activeSelf = true;
 
     internal SceneObject(Scene scene, string name)
@@ -17,7 +20,32 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public Scene Scene { get; private set; }
-    public IReadOnlyList<Component> Components => ComponentList;
+    public ComponentList Components => new(this);
+    internal ComponentList ComponentList => new(this);
+
+    /// <summary>Room for this many components in all; most objects carry one or two.</summary>
+    internal void ReserveComponents(int total)
+    {
+        if (ComponentArray.Length < total) Array.Resize(ref ComponentArray, total);
+    }
+
+    internal void AddToComponents(Component component)
+    {
+        // Most objects carry one or two components: room for two first, then twice as much.
+        if (ComponentCount == ComponentArray.Length) Array.Resize(ref ComponentArray, Math.Max(2, ComponentCount * 2));
+        ComponentArray[ComponentCount++] = component;
+        ComponentVersion++;
+    }
+
+    internal void RemoveFromComponents(Component component)
+    {
+        var at = Array.IndexOf(ComponentArray, component, 0, ComponentCount);
+        if (at < 0) return;
+        ComponentCount--;
+        if (at < ComponentCount) Array.Copy(ComponentArray, at + 1, ComponentArray, at, ComponentCount - at);
+        ComponentArray[ComponentCount] = null!;
+        ComponentVersion++;
+    }
 
     internal bool Destroyed;
     internal bool DestroyQueued;
@@ -72,9 +100,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null && component.SceneObject != this)
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to \"{component.SceneObject.Name}\"");
         component.SceneObject = this;
-        // Most objects carry one or two components: room for two, not the list's usual four.
-        if (ComponentList.Capacity == 0) ComponentList.Capacity = 2;
-        ComponentList.Add(component);
+        AddToComponents(component);
         // Added to an object that is already gone: it never comes to life.
         if (Destroyed) component.Destroyed = true;
         else if (Scene.IsLive && ActiveInHierarchy) Scene.Runtime.Lifecycle.ActivateComponent(component);
@@ -83,8 +109,8 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        var list = ComponentList;
-        for (var i = 0; i < list.Count; i++)
+        var list = ComponentArray;
+        for (var i = 0; i < ComponentCount; i++)
             if (list[i] is T t && !list[i].Destroyed) return t;
         return null;
     }
