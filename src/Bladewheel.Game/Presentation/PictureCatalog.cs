@@ -245,15 +245,38 @@ public static class PictureCatalog
     public static string Tile(string color) => "tile/" + color;
     public static string TileCut(string color) => "tile/" + color + "_cut";
     /// <summary>Knife design <paramref name="number"/>, 1 to <see cref="KnifeCount"/>.</summary>
-    public static string Knife(int number) => "knife/" + number;
-    public static string KnifeFlat(int number) => "knifeflat/" + number;
+    public static string Knife(int number) => Numbered.Of(Numbered.Knife, "knife/", number);
+    public static string KnifeFlat(int number) => Numbered.Of(Numbered.KnifeFlat, "knifeflat/", number);
     /// <summary>Knife design <paramref name="number"/> large, for the knife page's showcase: "knife/n" at 1.75 times its size.</summary>
-    public static string KnifeShowcase(int number) => "knifeshow/" + number;
+    public static string KnifeShowcase(int number) => Numbered.Of(Numbered.KnifeShowcase, "knifeshow/", number);
     /// <summary>The knife column's icon of knife design <paramref name="number"/>, tipped up to the right like <see cref="KnifeIcon"/>.</summary>
-    public static string KnifeIconOf(int number) => "knifeicon/" + number;
+    public static string KnifeIconOf(int number) => Numbered.Of(Numbered.KnifeIcon, "knifeicon/", number);
     /// <summary>Board character <paramref name="number"/> (1 to <see cref="CharacterCount"/>) in one of <see cref="CharacterLooks"/>.</summary>
     public static string Character(int number, string look) => "char/" + number + "/" + look;
-    public static string Background(int number) => "bg/" + number;
+    public static string Background(int number) => Numbered.Of(Numbered.Background, "bg/", number);
+
+    /// <summary>
+    /// The numbered ids spelt out once, so a level start that names every knife makes no strings.
+    /// In a class of their own, so they are there before any table of this one is built from them.
+    /// </summary>
+    private static class Numbered
+    {
+        public static readonly string[] Knife = Spell("knife/", KnifeCount);
+        public static readonly string[] KnifeFlat = Spell("knifeflat/", KnifeCount);
+        public static readonly string[] KnifeShowcase = Spell("knifeshow/", KnifeCount);
+        public static readonly string[] KnifeIcon = Spell("knifeicon/", KnifeCount);
+        public static readonly string[] Background = Spell("bg/", BackgroundCount);
+
+        public static string Of(string[] spelt, string prefix, int number) =>
+            number >= 1 && number <= spelt.Length ? spelt[number - 1] : prefix + number;
+
+        private static string[] Spell(string prefix, int count)
+        {
+            var names = new string[count];
+            for (var n = 1; n <= count; n++) names[n - 1] = prefix + n;
+            return names;
+        }
+    }
 
     private static PictureInfo[] BuildAll()
     {

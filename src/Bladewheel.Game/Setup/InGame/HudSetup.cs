@@ -61,6 +61,7 @@ internal static class HudSetup
         var canvas = UiFactory.Canvas(scene, "Backdrop", BackdropOrder).SceneObject;
         var bg = UiFactory.Image(canvas, "Background", PictureCatalog.Background(1), new Vector2(360f, 640f), new Vector2(720f, 1280f));
         ui.IngameBg = bg;
-        ui.BgSprites = Enumerable.Range(1, PictureCatalog.BackgroundCount).Select(PictureCatalog.Background).ToArray();
+        ui.BgSprites = new string[PictureCatalog.BackgroundCount];
+        for (var n = 1; n <= ui.BgSprites.Length; n++) ui.BgSprites[n - 1] = PictureCatalog.Background(n);
     }
 }

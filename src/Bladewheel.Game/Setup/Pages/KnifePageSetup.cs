@@ -66,7 +66,8 @@ internal static class KnifePageSetup
         var image = PageParts.Decor(holder, "KnifeImage", PictureCatalog.KnifeShowcase(1), Vector2.Zero, new Vector2(70f, 280f));
         PageMotion.Pop(image.SceneObject, 0.25f);
         page.KnifeImage = image;
-        page.AllKnifes = Enumerable.Range(1, PictureCatalog.KnifeCount).Select(PictureCatalog.KnifeShowcase).ToArray();
+        page.AllKnifes = new string[PictureCatalog.KnifeCount];
+        for (var n = 1; n <= page.AllKnifes.Length; n++) page.AllKnifes[n - 1] = PictureCatalog.KnifeShowcase(n);
 
         var effect = UiFactory.Group(show, "Effect", Vector2.Zero, active: false);
         var sparks = PageMotion.Sparks(effect, 24);
