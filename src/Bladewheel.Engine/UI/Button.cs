@@ -39,6 +39,7 @@ public sealed class Button : Component
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
+        RoomForFirst();
         _listeners.Add(listener);
         _arguments.Add(null);
     }
@@ -48,8 +49,17 @@ public sealed class Button : Component
     {
         ArgumentNullException.ThrowIfNull(listener);
         ArgumentNullException.ThrowIfNull(argument);
+        RoomForFirst();
         _listeners.Add(listener);
         _arguments.Add(argument);
+    }
+
+    // Nearly every button has one listener: room for one, not the lists' usual four.
+    private void RoomForFirst()
+    {
+        if (_listeners.Capacity > 0) return;
+        _listeners.Capacity = 1;
+        _arguments.Capacity = 1;
     }
 
     /// <summary>Removes every entry of this listener.</summary>
