@@ -11,10 +11,11 @@ namespace Bladewheel.Game.Tests.Setup;
 /// </summary>
 public class LevelStartCostTests
 {
-    // A level start allocates about 400 KB now, most of it the pages and the HUD set up anew; the
-    // budget leaves room for a few more page parts and catches a return to building every level
-    // or every template again (a few hundred KB more).
-    private const long Budget = 480 * 1024;
+    // A level start allocates 320 to 350 KB now, most of it the pages and the HUD set up anew
+    // (some 750 objects); the budget leaves room for a few more page parts and a random kind's
+    // new template, and catches a return to building every level or every template again (a few
+    // hundred KB more) or to heavier objects.
+    private const long Budget = 384 * 1024;
 
     [Theory]
     [InlineData(1)]
