@@ -9,7 +9,8 @@ namespace Bladewheel.Desktop.Rendering;
 /// What fills the window behind the canvas: the scene's background picture, softened and
 /// stretched to cover the window, a little darker, so the letterbox bars continue the picture;
 /// a soft gradient of the camera's colour when there is no background. Then the canvas area is
-/// cleared to the camera's colour, unless the caller knows an opaque picture covers it.
+/// cleared to the camera's colour, unless the caller knows an opaque picture covers it. A veil
+/// dimming the whole canvas dims the bars as well.
 /// </summary>
 public static class Backdrop
 {
@@ -19,7 +20,8 @@ public static class Backdrop
     private const float EdgeShadowWidth = 28f;
     private static readonly EngineColor EdgeShadow = new(0f, 0f, 0f, 0.35f);
 
-    public static void Draw(ScreenInfo screen, TextureBook textures, string? background, EngineColor cameraColor, bool clearCanvas = true)
+    public static void Draw(ScreenInfo screen, TextureBook textures, string? background, EngineColor cameraColor, bool clearCanvas = true,
+        Color barVeil = default)
     {
         float w = screen.Width, h = screen.Height;
         var rect = screen.CanvasRect;
@@ -42,6 +44,8 @@ public static class Backdrop
                 QuadDrawer.Gradient(0f, 0f, w, h, top, bottom);
             }
             DrawEdgeShadows(screen, rect);
+            // Nothing else is drawn on the bars, so the veils go on them here, ahead of their place in the order.
+            if (!QuadDrawer.IsInvisible(barVeil)) DrawBarVeil(screen, barVeil);
         }
         if (!clearCanvas) return;
         var canvasTop = h - (rect.Y + rect.H);
@@ -49,22 +53,43 @@ public static class Backdrop
         QuadDrawer.Gradient(rect.X, canvasTop, rect.W, rect.H, clear, clear);
     }
 
+    // Edged on the whole pixels the canvas's scissor box keeps: on a half pixel the column between
+    // the shadow and the canvas would be left bright.
     private static void DrawEdgeShadows(ScreenInfo screen, (float X, float Y, float W, float H) rect)
     {
         var dark = QuadDrawer.Premultiply(EdgeShadow);
         var clear = QuadDrawer.Premultiply(EngineColor.Clear);
         var band = EdgeShadowWidth * screen.CanvasScale;
-        var top = screen.Height - (rect.Y + rect.H);
+        var (x0, x1, top, bottom) = CanvasPixels(screen);
         if (rect.X > 0.5f)
         {
-            QuadDrawer.GradientAcross(rect.X - band, top, band, rect.H, clear, dark);
-            QuadDrawer.GradientAcross(rect.X + rect.W, top, band, rect.H, dark, clear);
+            QuadDrawer.GradientAcross(x0 - band, top, band, bottom - top, clear, dark);
+            QuadDrawer.GradientAcross(x1, top, band, bottom - top, dark, clear);
         }
         if (rect.Y > 0.5f)
         {
-            QuadDrawer.Gradient(rect.X, top - band, rect.W, band, clear, dark);
-            QuadDrawer.Gradient(rect.X, top + rect.H, rect.W, band, dark, clear);
+            QuadDrawer.Gradient(x0, top - band, x1 - x0, band, clear, dark);
+            QuadDrawer.Gradient(x0, bottom, x1 - x0, band, dark, clear);
         }
+    }
+
+    // The canvas's edges in draw space, on the whole pixels its scissor box keeps.
+    private static (float X0, float X1, float Top, float Bottom) CanvasPixels(ScreenInfo screen)
+    {
+        var r = screen.CanvasRect;
+        float h = screen.Height;
+        return (MathF.Round(r.X), MathF.Round(r.X + r.W), h - MathF.Round(r.Y + r.H), h - MathF.Round(r.Y));
+    }
+
+    // Up to four bands around the canvas.
+    private static void DrawBarVeil(ScreenInfo screen, Color veil)
+    {
+        float w = screen.Width, h = screen.Height;
+        var (x0, x1, top, bottom) = CanvasPixels(screen);
+        if (x0 > 0f) QuadDrawer.Gradient(0f, 0f, x0, h, veil, veil);
+        if (x1 < w) QuadDrawer.Gradient(x1, 0f, w - x1, h, veil, veil);
+        if (top > 0f) QuadDrawer.Gradient(x0, 0f, x1 - x0, top, veil, veil);
+        if (bottom < h) QuadDrawer.Gradient(x0, bottom, x1 - x0, h - bottom, veil, veil);
     }
 
     private static EngineColor Shade(EngineColor c, float k) => new(Math.Clamp(c.R * k, 0f, 1f), Math.Clamp(c.G * k, 0f, 1f), Math.Clamp(c.B * k, 0f, 1f));

@@ -65,6 +65,26 @@ public sealed class ImageDrawer
         return rect.Area > 0f;
     }
 
+    /// <summary>
+    /// The one colour (premultiplied) an image shows over all of it: a plain rectangle or a
+    /// one-colour picture in its tint, neither cut nor sliced. False for anything else.
+    /// </summary>
+    public bool TryFlatColor(Image image, out Vector4 color)
+    {
+        color = default;
+        if (image.FillMethod != FillMethod.None && image.FillAmount < 1f) return false;
+        var texel = Vector4.One;
+        if (image.Picture is not null)
+        {
+            if (!_textures.TryGet(image.Picture, out var picture) || !picture.Uniform || image.Sliced) return false;
+            var c = picture.UniformColor;
+            texel = new Vector4(c.R, c.G, c.B, c.A) / 255f;
+        }
+        var a = Math.Clamp(image.Color.A, 0f, 1f);
+        color = texel * new Vector4(image.Color.R * a, image.Color.G * a, image.Color.B * a, a);
+        return true;
+    }
+
     private static bool IsUpright(in Matrix3x2 m) =>
         MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0f && m.M22 > 0f;
 

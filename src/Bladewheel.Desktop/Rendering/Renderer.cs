@@ -42,7 +42,7 @@ public sealed class Renderer
         // clearing the canvas first would be drawn for nothing.
         var hidden = _ui.CanvasHidden
             || (_ui.BackgroundFillsCanvas && _textures.TryGet(_ui.BackgroundPicture, out var bg) && bg.Opaque);
-        Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden);
+        Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden, _ui.BarVeil);
 
         ClipToCanvas(screen);
         _world.Prepare(runtime, _scan);

@@ -11,8 +11,9 @@ namespace Bladewheel.Desktop.Rendering;
 public sealed class PictureTexture
 {
     internal PictureTexture(string id, Texture2D texture, Vector2 nativeSize, float scale, bool opaque, bool uniform, bool middleOpaque = false,
-        float opaqueRadius = 0f)
+        float opaqueRadius = 0f, Color uniformColor = default)
     {
+        UniformColor = uniformColor;
         OpaqueRadius = opaque ? 1f : opaqueRadius;
         Id = id;
         MiddleOpaque = opaque || middleOpaque;
@@ -41,6 +42,9 @@ public sealed class PictureTexture
 
     /// <summary>One colour throughout: it looks the same at any size.</summary>
     public bool Uniform { get; }
+
+    /// <summary>That one colour, premultiplied, when <see cref="Uniform"/>.</summary>
+    public Color UniformColor { get; }
 
     public bool Mipmapped => Texture.Mipmaps > 1;
 
@@ -226,11 +230,11 @@ public sealed class TextureBook : IDisposable
 
     private static PictureTexture Load(PaintedPicture p)
     {
-        var (opaque, uniform) = Survey(p.Pixels);
+        var (opaque, uniform, first) = Survey(p.Pixels);
         var middle = !opaque && MiddleIsOpaque(p);
         var radius = opaque ? 1f : OpaqueCore.Radius(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels), p.Width, p.Height);
         var texture = new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
-            p.Scale, opaque, uniform, middle, radius);
+            p.Scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default);
         // One colour throughout looks the same sampled anyhow.
         if (uniform)
         {
@@ -255,7 +259,7 @@ public sealed class TextureBook : IDisposable
         return true;
     }
 
-    private static (bool Opaque, bool Uniform) Survey(byte[] rgba)
+    private static (bool Opaque, bool Uniform, uint First) Survey(byte[] rgba)
     {
         var opaque = true;
         var uniform = true;
@@ -267,6 +271,6 @@ public sealed class TextureBook : IDisposable
             if (px != first) uniform = false;
             if (!opaque && !uniform) break;
         }
-        return (opaque, uniform);
+        return (opaque, uniform, first);
     }
 }

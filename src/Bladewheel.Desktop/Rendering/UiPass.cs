@@ -43,6 +43,13 @@ public sealed class UiPass
     /// <summary>The place in the drawing order that the world takes: behind the front canvases.</summary>
     public int WorldOrder => _behind - 1;
 
+    /// <summary>
+    /// The dimming the see-through veils over the whole canvas lay on it, stacked in their order
+    /// (premultiplied; clear when there is none): the bars beside the canvas take it too, or they
+    /// would stay bright beside a dimmed page. An opaque page over all of the canvas starts afresh.
+    /// </summary>
+    public Raylib_cs.Color BarVeil { get; private set; }
+
     /// <summary>An opaque element drawn in front of the world covers the whole canvas.</summary>
     public bool CanvasHidden { get; private set; }
 
@@ -65,8 +72,19 @@ public sealed class UiPass
             }
         }
         Occluders.Clear();
+        var veil = Vector4.Zero;
         for (var i = 0; i < _elements.Count; i++)
-            if (_elements[i] is Image image && _images.TryOpaqueRect(image, map, out var rect)) Occluders.Add(rect, i);
+        {
+            if (_elements[i] is not Image image) continue;
+            if (_images.TryOpaqueRect(image, map, out var rect))
+            {
+                Occluders.Add(rect, i);
+                if (CoversCanvas(image, 1f)) veil = Vector4.Zero;
+            }
+            else if (image.Color.A > 0f && CoversCanvas(image, 1f) && _images.TryFlatColor(image, out var tint))
+                veil = tint + veil * (1f - tint.W);
+        }
+        BarVeil = new Raylib_cs.Color(ToByte(veil.X), ToByte(veil.Y), ToByte(veil.Z), ToByte(veil.W));
         CanvasHidden = Occluders.Hides(canvas, WorldOrder);
     }
 
@@ -115,6 +133,8 @@ public sealed class UiPass
         var room = (text.FontSize + text.OutlineWidth) * map.Scale;
         return new DrawRect(min.X - room, min.Y - room, max.X + room, max.Y + room);
     }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     private static bool CoversCanvas(Image image, float share)
     {

@@ -59,6 +59,38 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void The_letterbox_bars_dim_with_the_veil_of_the_goal_pop_up()
+    {
+        if (_display.SkipReason is not null)
+        {
+            _output.WriteLine($"Window test not run: {_display.SkipReason}");
+            return;
+        }
+        WindowThread.Run(() =>
+        {
+            using var window = WindowHarness.Game(1280, 720, level: 4);
+            window.Run(60);
+            var goal = window.Capture();
+            window.Click(PlayButton);
+            window.Run(60);
+            var play = window.Capture();
+
+            // The left bar, clear of the canvas's soft shadow on it.
+            var (edge, _) = Pixel(window, Vector2.Zero);
+            var bar = (X0: 0, X1: edge * 2 / 3, Y0: 0, Y1: play.Height - 1);
+            Assert.True(bar.X1 > 20, $"no letterbox bar beside the canvas: it starts at x {edge}");
+            var inPlay = Brightness(play, bar);
+            var underGoal = Brightness(goal, bar);
+            // The canvas's sky darkens under the veil as much (PNG levels, 0..255).
+            var (sx, sy) = Pixel(window, new Vector2(60f, 1100f));
+            var skyRatio = Brightness(goal, (sx, sx + 4, sy, sy + 4)) / Brightness(play, (sx, sx + 4, sy, sy + 4));
+            _output.WriteLine($"bar brightness in play {inPlay:F1}, under the goal pop-up {underGoal:F1} ({underGoal / inPlay:P0}); canvas corner {skyRatio:P0}");
+            Assert.True(underGoal < inPlay * 0.75f, $"the bars stay bright under the veil: {underGoal:F1} against {inPlay:F1} in play");
+            Assert.InRange(underGoal / inPlay, skyRatio - 0.1f, skyRatio + 0.1f);
+        });
+    }
+
+    [Fact]
     public void The_hud_skip_opens_the_reward_panel_over_the_play_and_its_claim_skips_the_level()
     {
         if (_display.SkipReason is not null)
@@ -139,6 +171,21 @@ public class GameScreenTests
     {
         var screen = window.Runtime.Screen.CanvasToScreen(canvas);
         return ((int)screen.X, (int)(window.RenderSize.Y - screen.Y));
+    }
+
+    // Mean of the red, green and blue levels over a box of pixels (ends included).
+    private static float Brightness(Picture shot, (int X0, int X1, int Y0, int Y1) box)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = box.Y0; y <= box.Y1; y++)
+            for (var x = box.X0; x <= box.X1; x++)
+            {
+                var (r, g, b) = shot.At(x, y);
+                sum += r + g + b;
+                n += 3;
+            }
+        return (float)(sum / n);
     }
 
     // Share of the patch in the board's warm wood colours (sky, veil and pages are cool or grey).
