@@ -19,10 +19,10 @@ public sealed class ImageDrawer
     // Occluders are taken this far inside their opaque rectangle: edge pixels may be blended.
     private const float OccluderInset = 1.5f;
 
-    /// <summary>The box in draw space that the image's pixels lie in.</summary>
-    public static DrawRect Bounds(Image image, in CanvasMap map)
+    /// <summary>The box in draw space that the element's rectangle lies in.</summary>
+    public static DrawRect Bounds(UiElement element, in CanvasMap map)
     {
-        var q = image.GetDrawCorners();
+        var q = element.GetDrawCorners();
         var a = map.ToDraw(q.BottomLeft);
         var b = map.ToDraw(q.BottomRight);
         var c = map.ToDraw(q.TopRight);

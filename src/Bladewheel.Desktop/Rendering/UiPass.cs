@@ -123,15 +123,9 @@ public sealed class UiPass
     // A text's rectangle with room for its outline and for letters that reach past it.
     private static DrawRect TextBounds(Text text, in CanvasMap map)
     {
-        var q = text.GetDrawCorners();
-        var a = map.ToDraw(q.BottomLeft);
-        var b = map.ToDraw(q.TopRight);
-        var c = map.ToDraw(q.BottomRight);
-        var d = map.ToDraw(q.TopLeft);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var box = ImageDrawer.Bounds(text, map);
         var room = (text.FontSize + text.OutlineWidth) * map.Scale;
-        return new DrawRect(min.X - room, min.Y - room, max.X + room, max.Y + room);
+        return new DrawRect(box.X0 - room, box.Y0 - room, box.X1 + room, box.Y1 + room);
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
