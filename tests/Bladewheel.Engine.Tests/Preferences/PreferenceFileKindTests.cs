@@ -5,7 +5,7 @@ using Bladewheel.Engine.Preferences;
 namespace Bladewheel.Engine.Tests.Preferences;
 
 /// <summary>Whatever stands where the save belongs, the start neither hangs nor fills the memory.</summary>
-public class PreferenceSpecialFileTests
+public class PreferenceFileKindTests
 {
     public enum Thing { NamedPipe, LinkToEndlessDevice, Device, TooBig }
 
