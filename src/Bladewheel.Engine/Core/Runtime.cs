@@ -152,20 +152,21 @@ public sealed class Runtime
     internal void ReserveFor(Scene scene)
     {
         int components = 0, colliders = 0, bodies = 0;
-        foreach (var root in scene.Roots) Count(root, ref components, ref colliders, ref bodies);
+        foreach (var root in scene.Roots) CountParts(root, ref components, ref colliders, ref bodies);
         Lifecycle.Reserve(components);
         Physics.Reserve(colliders, bodies);
+    }
 
-        static void Count(SceneObject obj, ref int components, ref int colliders, ref int bodies)
+    /// <summary>Adds up the components, colliders and bodies of an object and everything under it.</summary>
+    internal static void CountParts(SceneObject obj, ref int components, ref int colliders, ref int bodies)
+    {
+        foreach (var c in obj.ComponentList)
         {
-            foreach (var c in obj.ComponentList)
-            {
-                components++;
-                if (c is Collider) colliders++;
-                else if (c is Rigidbody) bodies++;
-            }
-            foreach (var child in obj.Transform.ChildList) Count(child.SceneObject, ref components, ref colliders, ref bodies);
+            components++;
+            if (c is Collider) colliders++;
+            else if (c is Rigidbody) bodies++;
         }
+        foreach (var child in obj.Transform.ChildList) CountParts(child.SceneObject, ref components, ref colliders, ref bodies);
     }
 
     // ---- Objects -----------------------------------------------------------------------

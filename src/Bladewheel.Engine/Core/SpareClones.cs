@@ -63,8 +63,8 @@ public sealed class SpareClones
 
     private static int CountComponents(SceneObject obj)
     {
-        var n = obj.ComponentList.Count;
-        foreach (var child in obj.Transform.ChildList) n += CountComponents(child.SceneObject);
-        return n;
+        int components = 0, colliders = 0, bodies = 0;
+        Runtime.CountParts(obj, ref components, ref colliders, ref bodies);
+        return components;
     }
 }
