@@ -65,7 +65,7 @@ internal static class Cloner
         map[src.Transform] = dst.Transform;
 
         dst.ReserveComponents(src.ComponentCount);
-        foreach (var c in src.ComponentList)
+        foreach (var c in src.Components)
         {
             if (c.Destroyed) continue;
             var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;

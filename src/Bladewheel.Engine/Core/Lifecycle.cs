@@ -37,7 +37,7 @@ internal sealed class Lifecycle
     // ---- Activation --------------------------------------------------------------------
     public void ActivateObject(SceneObject obj)
     {
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = 0; i < list.Count && obj.ActiveInHierarchy; i++) ActivateComponent(list[i]);
     }
 
@@ -67,7 +67,7 @@ internal sealed class Lifecycle
     public void DeactivateObject(SceneObject obj)
     {
         // A deactivation hook may switch the object back on; its activation has then run.
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = 0; i < list.Count && !obj.ActiveInHierarchy; i++) DeactivateComponent(list[i]);
     }
 
@@ -113,7 +113,7 @@ internal sealed class Lifecycle
 
     private void DeactivateTree(SceneObject obj)
     {
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = 0; i < list.Count; i++) DeactivateComponent(list[i]);
         obj.Transform.VisitChildren(_deactivateTree);
     }
@@ -214,7 +214,7 @@ internal sealed class Lifecycle
     {
         if (obj.Destroyed) return;
         // Index loops: the hooks may add components or move children while the object ends.
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = 0; i < list.Count; i++) Kill(list[i]);
         obj.Destroyed = true;
         obj.Transform.VisitChildren(_killTree);

@@ -160,7 +160,7 @@ public sealed class Runtime
     /// <summary>Adds up the components, colliders and bodies of an object and everything under it.</summary>
     internal static void CountParts(SceneObject obj, ref int components, ref int colliders, ref int bodies)
     {
-        foreach (var c in obj.ComponentList)
+        foreach (var c in obj.Components)
         {
             components++;
             if (c is Collider) colliders++;

@@ -21,7 +21,6 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public Scene Scene { get; private set; }
     public ComponentList Components => new(this);
-    internal ComponentList ComponentList => new(this);
 
     /// <summary>Room for this many components in all; most objects carry one or two.</summary>
     internal void ReserveComponents(int total)
@@ -117,7 +116,7 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in ComponentList)
+        foreach (var c in Components)
             if (c is T t && !c.Destroyed) into.Add(t);
     }
 

@@ -38,7 +38,7 @@ public abstract class Collider : Component, ISlotted
         {
             for (var o = SceneObject; o is not null; o = o.Parent)
             {
-                var list = o.ComponentList;
+                var list = o.Components;
                 for (var i = 0; i < list.Count; i++)
                     if (list[i] is Rigidbody body && !body.Destroyed && !body.DestroyQueued) return body;
             }

@@ -70,7 +70,7 @@ internal sealed class ContactDispatcher
 
     private static void Tell<T>(SceneObject obj, T news, Action<Component, T> hook, string hookName, Log log)
     {
-        var list = obj.ComponentList;
+        var list = obj.Components;
         var n = list.Count;
         for (var i = 0; i < n && i < list.Count; i++)
         {

@@ -46,7 +46,7 @@ internal static class UiSpace
 
     public static Canvas? EnabledCanvasOn(SceneObject obj)
     {
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = 0; i < list.Count; i++)
             if (list[i] is Canvas c && c.Enabled && !c.Destroyed) return c;
         return null;
@@ -54,7 +54,7 @@ internal static class UiSpace
 
     private static bool HasCanvas(SceneObject obj)
     {
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = 0; i < list.Count; i++)
             if (list[i] is Canvas && !list[i].Destroyed) return true;
         return false;
@@ -62,7 +62,7 @@ internal static class UiSpace
 
     private static float FeedbackScaleOf(SceneObject obj)
     {
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = 0; i < list.Count; i++)
             if (list[i] is Button b && !b.Destroyed) return b.FeedbackScale;
         return 1f;

@@ -85,7 +85,7 @@ public sealed class UiSystem
     {
         for (var o = element.SceneObject; o is not null; o = o.Parent)
         {
-            var list = o.ComponentList;
+            var list = o.Components;
             for (var i = 0; i < list.Count; i++)
                 if (list[i] is Button b && b.Enabled && !b.Destroyed) return b;
             if (UiSpace.EnabledCanvasOn(o) is not null) break;
@@ -130,7 +130,7 @@ public sealed class UiSystem
     private static void VisitIn(SceneObject obj, Canvas canvas, Action<UiElement> visit)
     {
         if (!obj.ActiveInHierarchy || obj.Destroyed) return;
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = 0; i < list.Count; i++)
             if (list[i] is UiElement e && e.Enabled && !e.Destroyed) visit(e);
         var children = obj.Transform.ChildList;
@@ -153,7 +153,7 @@ public sealed class UiSystem
             if (OwnsOtherCanvas(child, canvas)) continue;
             if (LastHitIn(child, canvas, point) is { } hit) return hit;
         }
-        var list = obj.ComponentList;
+        var list = obj.Components;
         for (var i = list.Count - 1; i >= 0; i--)
             if (list[i] is UiElement { RaycastTarget: true, Enabled: true, Destroyed: false } e && e.ContainsCanvasPoint(point))
                 return e;
