@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bladewheel.Engine.Diagnostics;
 
 namespace Bladewheel.Engine.Services;
 
@@ -51,19 +52,7 @@ public sealed class SystemUrlOpener : IUrlOpener
     }
 
     // An address may come from a downloaded list: one log line, without control characters, cut short.
-    private static string ForLog(string? url)
-    {
-        const int max = 200;
-        if (string.IsNullOrEmpty(url)) return "";
-        var sb = new System.Text.StringBuilder(Math.Min(url.Length, max + 1));
-        foreach (var c in url)
-        {
-            if (char.IsControl(c) || c is '\u2028' or '\u2029') continue;
-            if (sb.Length == max) return sb.Append('…').ToString();
-            sb.Append(c);
-        }
-        return sb.ToString();
-    }
+    private static string ForLog(string? url) => LogText.Clean(url, 200);
 }
 
 /// <summary>Remembers what it was asked to open; used by the headless host.</summary>

@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Xml;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Net;
 
 namespace Bladewheel.Game.Services;

@@ -1,9 +1,9 @@
 using System.Text;
 
-namespace Bladewheel.Game.Services;
+namespace Bladewheel.Engine.Diagnostics;
 
 /// <summary>Outside text made fit for one log line: no control characters, a bounded length.</summary>
-internal static class LogText
+public static class LogText
 {
     public static string Clean(string? text, int maxLength = 120)
     {
