@@ -120,7 +120,7 @@ public sealed class GameManager : Component
         if (character.Alive()?.isDead == true) return false;
         if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
         // The skip notice takes every tap until the next level loads, so Space throws nothing under it either.
-        if (ui.SkipLevelPage.Alive()?.ActiveInHierarchy == true) return false;
+        if (ui.SkipNoticeShown) return false;
         var pointer = Runtime.Pointer;
         var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
         if (!tapped && !pointer.KeyPressed(Key.Space)) return false;
