@@ -59,6 +59,9 @@ public sealed class GameManager : Component
     // Pictures beyond one a knife: a freeze item takes one and lets the knife fly on (a level
     // holds one at most; a pack's second one clones its picture when hit).
     private const int SparePictures = 1;
+    // Pictures kept beyond the knives left; the board keeps room for a knife and a picture a throw.
+    private const int PictureExtra = SpareKnives + SparePictures;
+    private static int BoardRoom(int knives) => 2 * (knives + SpareKnives) + SparePictures;
 
     protected override void OnCreate() => instance = this;
 
@@ -120,7 +123,7 @@ public sealed class GameManager : Component
         if (character.Alive()?.isDead == true) return false;
         if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
         // The skip notice takes every tap until the next level loads, so Space throws nothing under it either.
-        if (ui.SkipLevelPage.Alive()?.ActiveInHierarchy == true) return false;
+        if (ui.SkipNoticeShown) return false;
         var pointer = Runtime.Pointer;
         var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
         if (!tapped && !pointer.KeyPressed(Key.Space)) return false;
@@ -142,11 +145,11 @@ public sealed class GameManager : Component
         var knives = KnivesLeft();
         _knivesSeen = knives;
         if (SelectedKnife < KnifePrefab.Length && KnifePrefab[SelectedKnife] is { } knife) Spares(ref _knives, knife, SpareKnives);
-        if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Spares(ref _pictures, picture, SpareKnives + SparePictures);
+        if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Spares(ref _pictures, picture, PictureExtra);
         if (!Board.Exists()) return;
         // Stuck knives and pictures hang on the board, and a picture on a colour tile rides on the tile.
         var board = Board!.Transform;
-        board.ReserveChildren(2 * (knives + SpareKnives) + SparePictures);
+        board.ReserveChildren(BoardRoom(knives));
         foreach (var child in board.Children)
             if (child.SceneObject.GetComponent<ColorController>() is not null)
                 foreach (var tile in child.Children) tile.ReserveChildren(knives);
@@ -162,8 +165,8 @@ public sealed class GameManager : Component
         }
         _knivesSeen = knives;
         _knives?.FillTo(knives + SpareKnives);
-        _pictures?.FillTo(knives + SpareKnives + SparePictures);
-        Board.Alive()?.Transform.ReserveChildren(2 * (knives + SpareKnives) + SparePictures);
+        _pictures?.FillTo(knives + PictureExtra);
+        Board.Alive()?.Transform.ReserveChildren(BoardRoom(knives));
     }
 
     // Spares of the template now chosen; a new choice of knife starts new ones.
@@ -188,7 +191,7 @@ public sealed class GameManager : Component
         if (_parent is null || SelectedKnife < 0 || SelectedKnife >= AllKnifeSprites.Length) return;
         var template = AllKnifeSprites[SelectedKnife];
         if (template is null) return;
-        var picture = Spares(ref _pictures, template, SpareKnives + SparePictures).Take(posi, template.Transform.Rotation);
+        var picture = Spares(ref _pictures, template, PictureExtra).Take(posi, template.Transform.Rotation);
         var t = picture.Transform;
         t.SetParent(_parent, keepWorld: true);
         t.Position = posi;

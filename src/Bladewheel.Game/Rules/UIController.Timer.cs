@@ -156,6 +156,9 @@ public sealed partial class UIController
         Invoke(nameof(LoadNextLevel), SkipHandOverSeconds);
     }
 
+    /// <summary>The skip notice is up: it takes every tap until the next level loads.</summary>
+    internal bool SkipNoticeShown => SkipLevelPage.Alive()?.ActiveInHierarchy == true;
+
     /// <summary>Unlocks the next level and reloads the in-game scene.</summary>
     internal void LoadNextLevel()
     {

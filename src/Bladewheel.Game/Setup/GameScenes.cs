@@ -19,14 +19,12 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList(MenuSettings? menu = null, IReadOnlyList<LevelEntry>? levels = null)
     {
         var settings = menu ?? MenuSettings.None;
-        return BuildList(scene => MenuScene.Build(scene, settings), scene => InGameScene.Build(scene, levels));
+        return
+        [
+            new SceneDefinition(MenuScene.Name, scene => MenuScene.Build(scene, settings)),
+            new SceneDefinition(InGameScene.Name, scene => InGameScene.Build(scene, levels)),
+        ];
     }
-
-    private static IReadOnlyList<SceneDefinition> BuildList(Action<Scene> buildMenu, Action<Scene> buildInGame) =>
-    [
-        new SceneDefinition(MenuScene.Name, buildMenu),
-        new SceneDefinition(InGameScene.Name, buildInGame),
-    ];
 
     /// <summary>
     /// Once a run: the pictures' native sizes, and the templates of the resource catalogue

@@ -1,4 +1,3 @@
-using Bladewheel.Game.Setup;
 using System.Numerics;
 using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Audio;
@@ -14,6 +13,7 @@ using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Services;
+using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.Services;
 
 namespace Bladewheel.Game.Tests.Rules;

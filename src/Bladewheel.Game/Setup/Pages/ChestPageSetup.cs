@@ -52,9 +52,7 @@ internal static class ChestPageSetup
     {
         var row = UiFactory.Group(card, "TopRow", new Vector2(0f, 404f));
 
-        var won = UiFactory.Panel(row, "Won", new Vector2(-210f, 0f), new Vector2(186f, 72f), PictureCatalog.PanelDark);
-        won.RaycastTarget = false;
-        won.SliceBorder = 36f;
+        var won = DarkPill(row, "Won", new Vector2(-210f, 0f), new Vector2(186f, 72f), 36f);
         UiFactory.Label(won.SceneObject, "WonCaption", "WON", new Vector2(-58f, 2f), new Vector2(52f, 40f), 22f, UiFactory.Cream, 2f);
         page.TopPrize = UiFactory.Label(won.SceneObject, "TopPrize", "0", new Vector2(26f, 2f), new Vector2(110f, 56f), 38f, UiFactory.Gold);
         PageMotion.Pop(won.SceneObject, 0.3f);
@@ -73,9 +71,7 @@ internal static class ChestPageSetup
         page.AllKEYS = icons;
 
         // The page counts this balance up itself as the coins land, so it carries no coin counter.
-        var pill = UiFactory.Panel(row, "Coins", new Vector2(216f, 0f), new Vector2(196f, 72f), PictureCatalog.PanelDark);
-        pill.RaycastTarget = false;
-        pill.SliceBorder = 36f;
+        var pill = DarkPill(row, "Coins", new Vector2(216f, 0f), new Vector2(196f, 72f), 36f);
         var coin = PageParts.Decor(pill.SceneObject, "CoinIcon", PictureCatalog.Coin, new Vector2(-70f, 0f), new Vector2(50f, 50f));
         page.Availablecoinstext = UiFactory.Label(pill.SceneObject, "CoinsText", "0", new Vector2(26f, 2f), new Vector2(136f, 60f), 40f,
             UiFactory.Gold);
@@ -113,12 +109,19 @@ internal static class ChestPageSetup
 
     private static void PrizeTag(SceneObject box)
     {
-        var tag = UiFactory.Panel(box, "Prize", new Vector2(0f, 58f), new Vector2(128f, 52f), PictureCatalog.PanelDark);
-        tag.RaycastTarget = false;
-        tag.SliceBorder = 26f;
+        var tag = DarkPill(box, "Prize", new Vector2(0f, 58f), new Vector2(128f, 52f), 26f);
         UiFactory.Label(tag.SceneObject, "PrizeText", "+0", new Vector2(0f, 2f), new Vector2(112f, 44f), 34f, UiFactory.Gold);
         PageMotion.Pop(tag.SceneObject, 0f);
         tag.SceneObject.SetActive(false);
+    }
+
+    // A dark pill that only shows a number: presses go through it to what lies beneath.
+    private static Image DarkPill(SceneObject parent, string name, Vector2 position, Vector2 size, float border)
+    {
+        var pill = UiFactory.Panel(parent, name, position, size, PictureCatalog.PanelDark);
+        pill.RaycastTarget = false;
+        pill.SliceBorder = border;
+        return pill;
     }
 
     // The coins fly over everything else on the card.
