@@ -75,9 +75,5 @@ public sealed class PageKeys : Component
         return ui!.iSGameStart && !ui.LevelComplete && !ui.LevelFail && !ui.GamePause && !ui.ResumeGame;
     }
 
-    private static bool SkipNoticeShown()
-    {
-        var ui = UIController.instance;
-        return ui.Exists() && ui!.SkipLevelPage.Exists() && ui.SkipLevelPage!.ActiveInHierarchy;
-    }
+    private static bool SkipNoticeShown() => UIController.instance.Alive()?.SkipNoticeShown == true;
 }
