@@ -12,16 +12,10 @@ using Xunit.Abstractions;
 namespace Bladewheel.Desktop.Tests.Services;
 
 [Collection(WindowCollection.Name)]
-public class DownloadedPictureTests
+public class DownloadedPictureTests(DisplayFixture display, ITestOutputHelper output)
 {
-    private readonly DisplayFixture _display;
-    private readonly ITestOutputHelper _output;
-
-    public DownloadedPictureTests(DisplayFixture display, ITestOutputHelper output)
-    {
-        _display = display;
-        _output = output;
-    }
+    private readonly DisplayFixture _display = display;
+    private readonly ITestOutputHelper _output = output;
 
     private static byte[] RedPng(int width, int height)
     {

@@ -6,16 +6,10 @@ namespace Bladewheel.Desktop.Tests.Window;
 
 /// <summary>The game's own screens in a real window, checked by their pixels.</summary>
 [Collection(WindowCollection.Name)]
-public class GameScreenTests
+public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
 {
-    private readonly DisplayFixture _display;
-    private readonly ITestOutputHelper _output;
-
-    public GameScreenTests(DisplayFixture display, ITestOutputHelper output)
-    {
-        _display = display;
-        _output = output;
-    }
+    private readonly DisplayFixture _display = display;
+    private readonly ITestOutputHelper _output = output;
 
     // Canvas points: the goal pop-up's play button, the HUD's pause button, the pause page's give-up button.
     private static readonly Vector2 PlayButton = new(360f, 500f);

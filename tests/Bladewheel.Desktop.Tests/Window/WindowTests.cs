@@ -43,16 +43,10 @@ public sealed class Ticker : Component
 }
 
 [Collection(WindowCollection.Name)]
-public class WindowTests
+public class WindowTests(DisplayFixture display, ITestOutputHelper output)
 {
-    private readonly DisplayFixture _display;
-    private readonly ITestOutputHelper _output;
-
-    public WindowTests(DisplayFixture display, ITestOutputHelper output)
-    {
-        _display = display;
-        _output = output;
-    }
+    private readonly DisplayFixture _display = display;
+    private readonly ITestOutputHelper _output = output;
 
     private bool Skipped()
     {
