@@ -48,6 +48,8 @@ public sealed class SceneObject
 
     internal bool Destroyed;
     internal bool DestroyQueued;
+    // Set while the objects under this one wait to be made (the builder waits in the scene).
+    private bool _contentsWaiting;
 
     /// <summary>False once destroyed, or once its scene was unloaded.</summary>
     public bool IsAlive => !Destroyed && Scene.IsLoaded;
@@ -73,6 +75,7 @@ public sealed class SceneObject
     {
         var now = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
+        if (now) BuildContents();
         ActiveInHierarchy = now;
         var lifecycle = Scene.Runtime?.Lifecycle;
         if (lifecycle is not null && Scene.IsLive)
@@ -86,9 +89,46 @@ public sealed class SceneObject
     /// <summary>Recomputes the cached flag without running hooks (while a scene is being built).</summary>
     internal void RefreshActiveQuiet()
     {
-        ActiveInHierarchy = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        var now = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        if (now) BuildContents();
+        ActiveInHierarchy = now;
         foreach (var c in Transform.ChildList) c.SceneObject.RefreshActiveQuiet();
     }
+
+    // ---- Contents made when first needed ---------------------------------------------------
+    /// <summary>
+    /// Leaves the objects under this one to be made when they are first needed: just before this
+    /// object first becomes active, or when <see cref="BuildContents"/> asks. A part of the scene
+    /// that is seldom shown (a page most levels never open) then costs no more than its own object
+    /// until it shows. <paramref name="build"/> runs once, with this object still inactive, so what
+    /// it makes comes to life together with the object, as if the scene had always held it.
+    /// A clone copies what has been made, not what still waits.
+    /// </summary>
+    public void BuildContentsLater(Action<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (_contentsWaiting) throw new InvalidOperationException($"The contents of \"{Name}\" already wait to be made");
+        Scene.KeepContentsBuilder(this, build);
+        _contentsWaiting = true;
+        if (ActiveInHierarchy && Scene.IsLive) BuildContents();
+    }
+
+    /// <summary>Makes the contents that wait for this object now, if any still wait; else does nothing.</summary>
+    public void BuildContents()
+    {
+        if (!_contentsWaiting) return;
+        _contentsWaiting = false;
+        if (Scene.TakeContentsBuilder(this) is not { } build || Destroyed) return;
+        // A fault in the set-up shows as what was made so far and a log line, as at a scene load.
+        try { build(this); }
+        catch (Exception e)
+        {
+            Scene.Runtime.Log.Error($"Making the contents of \"{Name}\" failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    /// <summary>True while the objects under this one still wait to be made.</summary>
+    public bool ContentsWaiting => _contentsWaiting;
 
     // ---- Components --------------------------------------------------------------------
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -156,6 +196,7 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene scene)
     {
+        if (_contentsWaiting && scene != Scene && Scene.TakeContentsBuilder(this) is { } build) scene.KeepContentsBuilder(this, build);
         Scene = scene;
         foreach (var c in Transform.ChildList) c.SceneObject.MoveToScene(scene);
     }
