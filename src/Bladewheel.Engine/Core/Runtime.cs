@@ -194,6 +194,22 @@ public sealed class Runtime
         return copy;
     }
 
+    // One set of spares per template, for the whole run.
+    private readonly Dictionary<SceneObject, SpareClones> _spares = new();
+
+    /// <summary>
+    /// The run's spares of <paramref name="template"/>, filled to <paramref name="count"/>, with room
+    /// made in the active scene to hand them all out. They outlive scene loads, so a level start
+    /// clones only the spares that the levels before it used up.
+    /// </summary>
+    public SpareClones SparesOf(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (_spares.TryGetValue(template, out var spares)) spares.FillTo(count);
+        else _spares[template] = spares = new SpareClones(this, template, count);
+        return spares;
+    }
+
     /// <summary>The first object with this name in the loaded scenes (then the keep-alive ones).</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {

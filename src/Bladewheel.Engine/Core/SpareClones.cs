@@ -6,7 +6,8 @@ namespace Bladewheel.Engine.Core;
 /// Clones of one template made ahead of need, so that handing one out in play allocates nothing.
 /// Spares wait in a store of their own that never goes live, as templates do; a spare handed out
 /// is a clone like any other: a root of the active scene, placed, and brought to life there.
-/// When the spares run out, <see cref="Take"/> clones on the spot.
+/// When the spares run out, <see cref="Take"/> clones on the spot. The runtime keeps one set per
+/// template for the run (<see cref="Runtime.SparesOf"/>), so the spares a level did not use serve the next.
 /// </summary>
 public sealed class SpareClones
 {
@@ -32,7 +33,6 @@ public sealed class SpareClones
     /// <summary>Clones spares until there are <paramref name="count"/>, and makes room for them in the frame passes.</summary>
     public void FillTo(int count)
     {
-        if (_spares.Count >= count) return;
         _spares.EnsureCapacity(count);
         while (_spares.Count < count)
         {
@@ -40,6 +40,7 @@ public sealed class SpareClones
             spare.RefreshActiveQuiet();
             _spares.Add(spare);
         }
+        // Also when the spares were made before this scene loaded: handing them out here allocates nothing.
         _runtime.Lifecycle.Reserve(count * _componentsEach);
         _runtime.Scenes.ActiveScene?.ReserveRoots(count);
     }
