@@ -152,8 +152,11 @@ public sealed class Runtime
     internal void ReserveFor(Scene scene)
     {
         int components = 0, colliders = 0, bodies = 0;
-        foreach (var root in scene.Roots) CountParts(root, ref components, ref colliders, ref bodies);
-        Lifecycle.Reserve(components);
+        foreach (var root in scene.Roots)
+        {
+            CountParts(root, ref components, ref colliders, ref bodies);
+            Lifecycle.MakeRoomFor(root);
+        }
         Physics.Reserve(colliders, bodies);
     }
 
@@ -190,7 +193,12 @@ public sealed class Runtime
             copy.Transform.Rotation = place.Rotation;
         }
         copy.RefreshActiveQuiet();
-        if (scene.IsLive) Lifecycle.GoLive(copy);
+        if (scene.IsLive)
+        {
+            // Its hidden parts too (a fruit's cut look): showing them later allocates nothing.
+            Lifecycle.MakeRoomFor(copy);
+            Lifecycle.GoLive(copy);
+        }
         return copy;
     }
 

@@ -125,6 +125,8 @@ public sealed class SceneObject
         {
             Scene.Runtime.Log.Error($"Making the contents of \"{Name}\" failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
+        // What was made comes to life now or later without growing the frame passes into others' room.
+        if (Scene.IsLive) Scene.Runtime.Lifecycle.MakeRoomFor(this);
     }
 
     /// <summary>True while the objects under this one still wait to be made.</summary>

@@ -14,14 +14,12 @@ public sealed class SpareClones
     private readonly Runtime _runtime;
     private readonly Scene _store;
     private readonly List<SceneObject> _spares = new();
-    private readonly int _componentsEach;
 
     public SpareClones(Runtime runtime, SceneObject template, int count)
     {
         _runtime = runtime;
         Template = template;
         _store = new Scene(runtime, "Spares", -1);
-        _componentsEach = CountComponents(template);
         FillTo(count);
     }
 
@@ -38,10 +36,9 @@ public sealed class SpareClones
         {
             var spare = Cloner.Clone(Template, _store, null);
             spare.RefreshActiveQuiet();
+            _runtime.Lifecycle.MakeRoomFor(spare);
             _spares.Add(spare);
         }
-        // Also when the spares were made before this scene loaded: handing them out here allocates nothing.
-        _runtime.Lifecycle.Reserve(count * _componentsEach);
         _runtime.Scenes.ActiveScene?.ReserveRoots(count);
     }
 
@@ -60,12 +57,5 @@ public sealed class SpareClones
         spare.RefreshActiveQuiet();
         if (scene.IsLive) _runtime.Lifecycle.GoLive(spare);
         return spare;
-    }
-
-    private static int CountComponents(SceneObject obj)
-    {
-        int components = 0, colliders = 0, bodies = 0;
-        Runtime.CountParts(obj, ref components, ref colliders, ref bodies);
-        return components;
     }
 }
