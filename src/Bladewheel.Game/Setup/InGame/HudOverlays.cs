@@ -85,22 +85,34 @@ internal static class HudOverlays
     }
 
     // The fail page may still be open when a skip comes in: the notice stands above the pages.
+    // Both are seldom shown and only ever switched on whole, so they make their parts when first shown.
     private static void SkipNotice(SceneObject canvas, UIController ui)
     {
         var overlay = UiFactory.Group(canvas, "SkipLevelPage", Vector2.Zero, active: false);
         overlay.AddComponent<Canvas>().SortOrder = SkipNoticeOrder;
+        overlay.BuildContentsLater(SkipNoticeContents);
+        ui.SkipLevelPage = overlay;
+    }
+
+    private static void SkipNoticeContents(SceneObject overlay)
+    {
         Veil(overlay, new Vector2(360f, 640f));
         var panel = UiFactory.Panel(overlay, "Panel", new Vector2(360f, 660f), new Vector2(480f, 240f));
         HudMotion.Pop(panel.SceneObject);
         UiFactory.Image(panel.SceneObject, "Icon", PictureCatalog.IconSkip, new Vector2(0f, 40f), new Vector2(96f, 96f));
         UiFactory.Label(panel.SceneObject, "Label", "Next level", new Vector2(0f, -60f), new Vector2(420f, 70f), 48f);
-        ui.SkipLevelPage = overlay;
     }
 
     // After the last level (and past the end of the catalogue): the trophy and a way back to level 1.
     private static void GameOver(SceneObject canvas, UIController ui)
     {
         var overlay = UiFactory.Group(canvas, "GameOver", Vector2.Zero, active: false);
+        overlay.BuildContentsLater(o => GameOverContents(o, ui));
+        ui.GameOver = overlay;
+    }
+
+    private static void GameOverContents(SceneObject overlay, UIController ui)
+    {
         Veil(overlay, new Vector2(360f, 640f));
         var rays = UiFactory.Image(overlay, "Rays", PictureCatalog.Burst, new Vector2(360f, 800f), new Vector2(620f, 620f), new Color(1f, 0.9f, 0.5f, 0.7f));
         rays.SceneObject.AddComponent<RotateThis>().Zspeedvalue = 1f;
@@ -112,7 +124,6 @@ internal static class HudOverlays
             PictureCatalog.ButtonGreen, PictureCatalog.IconRetry, "Play again", 46f);
         again.AddListener(ui.ResetGame);
         HudMotion.Pop(again.SceneObject, 0.6f);
-        ui.GameOver = overlay;
     }
 
     // Confetti over the board when the level is won.
