@@ -142,6 +142,9 @@ public sealed class Runtime
     /// <summary>Where a component's named methods are gathered before they get a table of their own.</summary>
     internal MethodTable MethodScratch { get; } = new();
 
+    /// <summary>Builders of contents that wait to be made, in every scene.</summary>
+    internal WaitingContents Contents { get; } = new();
+
     /// <summary>The working lists of cloning, made once.</summary>
     internal Cloner.Scratch CloneScratch { get; } = new();
 

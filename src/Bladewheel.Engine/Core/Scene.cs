@@ -7,8 +7,6 @@ namespace Bladewheel.Engine.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
-    // Builders of contents made when first needed, by the object they fill; most scenes have none.
-    private Dictionary<SceneObject, Action<SceneObject>>? _contentsBuilders;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {
@@ -39,17 +37,10 @@ public sealed class Scene
         return obj;
     }
 
-    internal void KeepContentsBuilder(SceneObject obj, Action<SceneObject> build) =>
-        (_contentsBuilders ??= new Dictionary<SceneObject, Action<SceneObject>>()).Add(obj, build);
-
-    internal Action<SceneObject>? TakeContentsBuilder(SceneObject obj) =>
-        _contentsBuilders is not null && _contentsBuilders.Remove(obj, out var build) ? build : null;
-
     /// <summary>Makes every part of the scene that still waits to be made (for checks that look at all of it).</summary>
     public void BuildAllContents()
     {
-        while (_contentsBuilders is { Count: > 0 })
-            foreach (var obj in _contentsBuilders.Keys.ToArray()) obj.BuildContents();
+        while (Runtime.Contents.FirstIn(this) is { } obj) obj.BuildContents();
     }
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);

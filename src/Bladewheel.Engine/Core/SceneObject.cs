@@ -48,7 +48,7 @@ public sealed class SceneObject
 
     internal bool Destroyed;
     internal bool DestroyQueued;
-    // Set while the objects under this one wait to be made (the builder waits in the scene).
+    // Set while the objects under this one wait to be made (the builder waits in the runtime's list).
     private bool _contentsWaiting;
 
     /// <summary>False once destroyed, or once its scene was unloaded.</summary>
@@ -108,7 +108,7 @@ public sealed class SceneObject
     {
         ArgumentNullException.ThrowIfNull(build);
         if (_contentsWaiting) throw new InvalidOperationException($"The contents of \"{Name}\" already wait to be made");
-        Scene.KeepContentsBuilder(this, build);
+        Scene.Runtime.Contents.Add(this, build);
         _contentsWaiting = true;
         if (ActiveInHierarchy && Scene.IsLive) BuildContents();
     }
@@ -118,7 +118,7 @@ public sealed class SceneObject
     {
         if (!_contentsWaiting) return;
         _contentsWaiting = false;
-        if (Scene.TakeContentsBuilder(this) is not { } build || Destroyed) return;
+        if (Scene.Runtime.Contents.Take(this) is not { } build || Destroyed) return;
         // A fault in the set-up shows as what was made so far and a log line, as at a scene load.
         try { build(this); }
         catch (Exception e)
@@ -198,7 +198,6 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene scene)
     {
-        if (_contentsWaiting && scene != Scene && Scene.TakeContentsBuilder(this) is { } build) scene.KeepContentsBuilder(this, build);
         Scene = scene;
         foreach (var c in Transform.ChildList) c.SceneObject.MoveToScene(scene);
     }
