@@ -224,16 +224,19 @@ public sealed class Runtime
     /// <summary>The first object with this name in the loaded scenes (then the keep-alive ones).</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {
-        foreach (var scene in Scenes.LoadedScenes)
-            if (scene.Find(name, includeInactive) is { } found) return found;
+        // Index loops: a walk over the read-only list would box its enumerator on every call.
+        var scenes = Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
+            if (scenes[i].Find(name, includeInactive) is { } found) return found;
         return Scenes.KeepAliveScene.Find(name, includeInactive);
     }
 
     /// <summary>The first component of this type in the loaded scenes (then the keep-alive ones).</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in Scenes.LoadedScenes)
-            if (scene.FindFirst<T>(includeInactive) is { } found) return found;
+        var scenes = Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
+            if (scenes[i].FindFirst<T>(includeInactive) is { } found) return found;
         return Scenes.KeepAliveScene.FindFirst<T>(includeInactive);
     }
 

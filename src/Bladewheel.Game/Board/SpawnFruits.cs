@@ -48,13 +48,17 @@ public sealed class SpawnFruits : Component
     public bool IsFruit = true;
     public FruitName CurrentFruit = FruitName.Orange;
     /// <summary>Names for random fruit picks, in this order.</summary>
-    public string[] AllFruits =
+    public string[] AllFruits = FruitNames;
+    /// <summary>Names for random colour picks, in this order.</summary>
+    public string[] AllColors = ColorNames;
+
+    // Read only: every spawner of every level start shares them.
+    private static readonly string[] FruitNames =
     {
         "Orange", "WaterMillon", "Pumpkins", "Lemon", "Donuts", "AppleGreen",
         "AppleRed", "Coconut", "Kiwi", "Strawberry", "Bomb",
     };
-    /// <summary>Names for random colour picks, in this order.</summary>
-    public string[] AllColors = { "Red", "Yellow", "Orange", "Blue", "Green", "Purple" };
+    private static readonly string[] ColorNames = { "Red", "Yellow", "Orange", "Blue", "Green", "Purple" };
     public ColorType SelectColor = ColorType.Red;
     /// <summary>The object this spawner made.</summary>
     public SceneObject? _fruit;

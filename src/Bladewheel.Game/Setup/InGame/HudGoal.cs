@@ -11,6 +11,9 @@ namespace Bladewheel.Game.Setup.InGame;
 /// <summary>The goal at the top centre: the hit counter or the target pictures, the countdown, the bonus points and the freeze notice.</summary>
 internal static class HudGoal
 {
+    private static readonly string[] SlotNames = NumberedNames.Spell("Slot", LevelFile.BonusPointCount);
+    private static readonly string[] PointNames = NumberedNames.Spell("Point", LevelFile.BonusPointCount);
+
     public static void Build(SceneObject hud, UIController ui)
     {
         var small = UiFactory.Image(hud, "TargetSmallBox", PictureCatalog.TargetSmall, new Vector2(360f, 1206f), new Vector2(210f, 92f));
@@ -61,9 +64,9 @@ internal static class HudGoal
         for (var i = 0; i < points.Length; i++)
         {
             var at = new Vector2((i - (points.Length - 1) / 2f) * spacing, 0f);
-            slots[i] = UiFactory.Image(row, "Slot" + (i + 1), PictureCatalog.StarEmpty, at, new Vector2(46f, 46f)).SceneObject;
+            slots[i] = UiFactory.Image(row, SlotNames[i], PictureCatalog.StarEmpty, at, new Vector2(46f, 46f)).SceneObject;
             slots[i].SetActive(false);
-            var star = UiFactory.Image(row, "Point" + (i + 1), PictureCatalog.Star, at, new Vector2(52f, 52f)).SceneObject;
+            var star = UiFactory.Image(row, PointNames[i], PictureCatalog.Star, at, new Vector2(52f, 52f)).SceneObject;
             star.SetActive(false);
             HudMotion.Pop(star);
             points[i] = star;
