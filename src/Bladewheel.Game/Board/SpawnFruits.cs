@@ -87,7 +87,7 @@ public sealed class SpawnFruits : Component
         // The configured kind is what counts as the target, even when a random one is made.
         var configured = IsFruit ? CurrentFruit.ToString() : SelectColor.ToString();
         var made = IsRandom ? RandomName(IsFruit ? AllFruits : AllColors) : configured;
-        var template = Runtime.Templates.Load((IsFruit ? "Fruits/" : "Colors/") + made);
+        var template = Runtime.Templates.Load(TemplatePath(made));
         if (template is null) return;
 
         _fruit = Runtime.Clone(template, Transform.Position, Quaternion.Identity);
@@ -111,6 +111,25 @@ public sealed class SpawnFruits : Component
 
         if (ui.Exists() && ui!.Board.Exists()) _fruit.Transform.SetParent(ui.Board!.Transform, keepWorld: true);
         else if (Board.Exists()) _fruit.Transform.SetParent(Board!.Transform, keepWorld: true);
+    }
+
+    // "Fruits/" or "Colors/" and the kind, spelt once a run for every kind there is.
+    private string TemplatePath(string kind)
+    {
+        var (paths, folder) = IsFruit ? (FruitPaths, FruitFolder) : (ColorPaths, ColorFolder);
+        return paths.TryGetValue(kind, out var path) ? path : folder + kind;
+    }
+
+    private const string FruitFolder = "Fruits/";
+    private const string ColorFolder = "Colors/";
+    private static readonly Dictionary<string, string> FruitPaths = Paths(FruitFolder, Enum.GetNames<FruitName>());
+    private static readonly Dictionary<string, string> ColorPaths = Paths(ColorFolder, Enum.GetNames<ColorType>());
+
+    private static Dictionary<string, string> Paths(string folder, string[] kinds)
+    {
+        var paths = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var kind in kinds) paths[kind] = folder + kind;
+        return paths;
     }
 
     // Never the last name: the bomb among the fruits, purple among the colours.

@@ -5,6 +5,7 @@ using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup.Pages;
 using Bladewheel.Game.Setup.Ui;
@@ -36,9 +37,12 @@ internal static class HudOverlays
     }
 
     // The hint of the first levels: a text under the board and, in level 1, a hand pointing at the bottom fruit.
+    // Only the level that shows it has its parts; the scene is set up anew for every level.
     private static void Help(SceneObject canvas, UIController ui)
     {
         var page = UiFactory.Group(canvas, "HelpPage", Vector2.Zero, active: false);
+        ui.HelpPage = page;
+        if (!ui.HasHelp(LevelsHandler.StoredLevel(canvas.Scene.Runtime.Prefs))) return;
         var panel = UiFactory.Image(page, "HelpPanel", PictureCatalog.PanelDark, new Vector2(370f, 330f), new Vector2(560f, 104f));
         panel.Sliced = true;
         panel.SliceBorder = 36f;
@@ -47,7 +51,6 @@ internal static class HudOverlays
         var hand = UiFactory.Image(page, "Hand", PictureCatalog.Hand, new Vector2(370f, 432f), new Vector2(96f, 112f));
         HudMotion.Pop(hand.SceneObject, 0.2f);
         ui.HandObj = hand.SceneObject;
-        ui.HelpPage = page;
     }
 
     private static void MessageBox(SceneObject canvas, UIController ui)

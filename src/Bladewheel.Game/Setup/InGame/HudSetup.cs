@@ -20,7 +20,8 @@ internal static class HudSetup
     public const int BackdropOrder = -10;
     public const int HudOrder = 0;
 
-    public static void Build(Scene scene, UIController ui, PageSet pages)
+    /// <param name="bonusLevel">The level to play is a bonus level, with its row of empty stars.</param>
+    public static void Build(Scene scene, UIController ui, PageSet pages, bool bonusLevel)
     {
         Backdrop(scene, ui);
 
@@ -39,7 +40,7 @@ internal static class HudSetup
             alignment: TextAlignment.MiddleLeft);
         hud.AddComponent<HudLevelNumber>().Label = level;
 
-        HudGoal.Build(hud, ui);
+        HudGoal.Build(hud, ui, bonusLevel);
         HudKnivesAndKeys.Build(hud, ui);
         HudOverlays.Build(canvas, hud, ui);
     }
