@@ -63,7 +63,9 @@ public static class OpaqueCore
         var centre = topLeft + u + v;
         var half = radius * MathF.Min(lu, lv) / MathF.Sqrt(2f) - inset;
         if (half <= 0f) return false;
-        square = new DrawRect(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half);
-        return true;
+        // On whole pixels, inward: a turning board's square then stays put from frame to frame, so
+        // what is drawn around it does not change (and is not drawn again) for float noise alone.
+        square = new DrawRect(MathF.Ceiling(centre.X - half), MathF.Ceiling(centre.Y - half), MathF.Floor(centre.X + half), MathF.Floor(centre.Y + half));
+        return square.Area > 0f;
     }
 }

@@ -92,6 +92,9 @@ public sealed class TextureBook : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Counts every change to the textures (uploaded, replaced, freed, given mipmaps): a frame drawn over the last one must then be drawn whole.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Uploads painted pictures; main thread, with the window open. The pixels are not kept.</summary>
     public void Upload(IEnumerable<PaintedPicture> pictures)
     {
@@ -109,7 +112,11 @@ public sealed class TextureBook : IDisposable
     /// <summary>Frees one texture now; an unknown id is ignored.</summary>
     public void Free(string id)
     {
-        if (_textures.Remove(id, out var old)) Raylib.UnloadTexture(old.Texture);
+        if (_textures.Remove(id, out var old))
+        {
+            Raylib.UnloadTexture(old.Texture);
+            Generation++;
+        }
         _reported.Remove(id);
     }
 
@@ -188,6 +195,7 @@ public sealed class TextureBook : IDisposable
                 var texture = picture.Texture;
                 TextureUpload.AddMipmaps(ref texture);
                 picture.Texture = texture;
+                Generation++;
             }
         }
         _noticed.Clear();
@@ -202,8 +210,8 @@ public sealed class TextureBook : IDisposable
     {
         nearest |= picture.Uniform;
         if (picture.Nearest == nearest || picture.Mipmapped) return;
-        QuadDrawer.Flush();
-        Raylib.SetTextureFilter(picture.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        // The quads already described keep the sampling they were described with.
+        QuadDrawer.UseNearest(picture.Texture.Id, nearest);
         picture.Nearest = nearest;
     }
 
@@ -222,10 +230,11 @@ public sealed class TextureBook : IDisposable
         _blurred.Clear();
     }
 
-    private static void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
+    private void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
     {
         if (into.Remove(texture.Id, out var old)) Raylib.UnloadTexture(old.Texture);
         into[texture.Id] = texture;
+        Generation++;
     }
 
     private static PictureTexture Load(PaintedPicture p)

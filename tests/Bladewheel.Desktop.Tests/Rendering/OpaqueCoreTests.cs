@@ -43,8 +43,9 @@ public class OpaqueCoreTests
         var v = new Vector2(-sin, cos) * 100f;
         var centre = new Vector2(500f, 500f);
         Assert.True(OpaqueCore.Square(0.9f, centre - u - v, centre + u - v, centre - u + v, 1.5f, out var square));
+        // On whole pixels, inside the exact square: the same whichever way the picture has turned.
         var half = 90f / MathF.Sqrt(2f) - 1.5f;
-        Assert.Equal(new DrawRect(500f - half, 500f - half, 500f + half, 500f + half), square);
+        Assert.Equal(new DrawRect(MathF.Ceiling(500f - half), MathF.Ceiling(500f - half), MathF.Floor(500f + half), MathF.Floor(500f + half)), square);
         // Every corner of the square lies inside the opaque circle.
         Assert.True(new Vector2(square.X1 - 500f, square.Y1 - 500f).Length() < 90f);
 
