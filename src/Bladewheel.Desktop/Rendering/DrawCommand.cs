@@ -17,6 +17,7 @@ public struct DrawCommand
     public const int Clipped = 2;
     public const int FilterKnown = 4;
     public const int Nearest = 8;
+    public const int Boxed = 16;
 
     public uint Texture;
     public Vector2 P0, P1, P2, P3;
@@ -24,6 +25,8 @@ public struct DrawCommand
     public Color C0, C1, C2, C3;
     public int Flags;
     public DrawRect Clip;
+    /// <summary>Where the quad shows anything, when <see cref="Boxed"/>: a turning round picture stays inside its circle.</summary>
+    public DrawRect Box;
 
     public readonly bool Has(int flag) => (Flags & flag) != 0;
 
@@ -35,6 +38,7 @@ public struct DrawCommand
             var min = Vector2.Min(Vector2.Min(P0, P1), Vector2.Min(P2, P3)) - Vector2.One;
             var max = Vector2.Max(Vector2.Max(P0, P1), Vector2.Max(P2, P3)) + Vector2.One;
             var box = new DrawRect(min.X, min.Y, max.X, max.Y);
+            if (Has(Boxed)) box = DamageRegion.Intersect(box, Box);
             return Has(Clipped) ? DamageRegion.Intersect(box, Clip) : box;
         }
     }

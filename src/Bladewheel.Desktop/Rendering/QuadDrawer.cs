@@ -84,6 +84,15 @@ public static class QuadDrawer
         c.C0 = c.C1 = c.C2 = c.C3 = color;
     }
 
+    /// <summary>The quad just described shows nothing outside this box (draw space).</summary>
+    public static void ShowsOnlyWithin(in DrawRect box)
+    {
+        if (_count == 0) return;
+        ref var c = ref _frame[_count - 1];
+        c.Box = box;
+        c.Flags |= DrawCommand.Boxed;
+    }
+
     /// <summary>A quad showing a texture's sub-rectangle (u0, v0)-(u1, v1), v down.</summary>
     public static void Quad(uint texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl,
         float u0, float v0, float u1, float v1, Color color) =>

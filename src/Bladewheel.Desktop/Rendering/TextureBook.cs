@@ -40,6 +40,9 @@ public sealed class PictureTexture
     /// <summary>How far from its middle every pixel is fully covered, in half-sizes (see <see cref="OpaqueCore"/>); 0 for none.</summary>
     public float OpaqueRadius { get; }
 
+    /// <summary>How far from its middle anything shows, in half-sizes (see <see cref="OpaqueCore.VisibleRadius"/>); √2 unless the picture is round.</summary>
+    public float VisibleRadius { get; internal init; } = MathF.Sqrt(2f);
+
     /// <summary>One colour throughout: it looks the same at any size.</summary>
     public bool Uniform { get; }
 
@@ -241,9 +244,14 @@ public sealed class TextureBook : IDisposable
     {
         var (opaque, uniform, first) = Survey(p.Pixels);
         var middle = !opaque && MiddleIsOpaque(p);
-        var radius = opaque ? 1f : OpaqueCore.Radius(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels), p.Width, p.Height);
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels);
+        var radius = opaque ? 1f : OpaqueCore.Radius(pixels, p.Width, p.Height);
         var texture = new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
-            p.Scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default);
+            p.Scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default)
+        {
+            // Round pictures (an opaque middle): how far out they show, so a turning board redraws only its circle.
+            VisibleRadius = radius > 0f && !opaque ? OpaqueCore.VisibleRadius(pixels, p.Width, p.Height) : MathF.Sqrt(2f),
+        };
         // One colour throughout looks the same sampled anyhow.
         if (uniform)
         {

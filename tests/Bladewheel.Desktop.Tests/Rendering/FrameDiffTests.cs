@@ -75,6 +75,21 @@ public class FrameDiffTests
     }
 
     [Fact]
+    public void A_piece_of_a_picture_that_only_grew_damages_only_the_strip_it_gained()
+    {
+        // The background above a hole, its lower edge moved down 3 px; the picture stays where it was.
+        var before = Quad(0f, 0f, 500f) with { P1 = new Vector2(0f, 200f), P2 = new Vector2(500f, 200f), Uv1 = new Vector2(0f, 0.4f), Uv2 = new Vector2(1f, 0.4f) };
+        var now = before with { P1 = new Vector2(0f, 203f), P2 = new Vector2(500f, 203f), Uv1 = new Vector2(0f, 0.406f), Uv2 = new Vector2(1f, 0.406f) };
+        var damage = Diff([before], [now]);
+        Assert.Equal(1, damage.Count);
+        Assert.Equal(new DrawRect(0f, 199f, 500f, 204f), damage[0]);
+
+        // Moved with its picture (the texture coordinates stay): all of it, both places.
+        var moved = before with { P0 = new Vector2(0f, 3f), P1 = new Vector2(0f, 203f), P2 = new Vector2(500f, 203f), P3 = new Vector2(500f, 3f) };
+        Assert.Equal(new DrawRect(0f, 0f, 500f, 204f), Diff([before], [moved])[0]);
+    }
+
+    [Fact]
     public void A_clipped_quad_damages_only_inside_its_clip()
     {
         var clipped = Quad(450f, 450f, 100f, 6, DrawCommand.Clipped) with { Clip = new DrawRect(0f, 0f, 480f, 480f) };

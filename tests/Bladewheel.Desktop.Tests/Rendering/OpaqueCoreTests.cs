@@ -26,6 +26,15 @@ public class OpaqueCoreTests
         Assert.InRange(OpaqueCore.Radius(Disc(w, h, radius), w, h), expected - 0.03f, expected);
 
     [Fact]
+    public void A_round_picture_shows_nothing_past_its_circle_and_a_faint_corner_pixel_counts()
+    {
+        var px = Disc(100, 100, 45f);
+        Assert.InRange(OpaqueCore.VisibleRadius(px, 100, 100), 0.9f, 0.93f);
+        px[0] = 0x01000000u; // barely there, in the corner
+        Assert.Equal(MathF.Sqrt(2f), OpaqueCore.VisibleRadius(px, 100, 100), 3);
+    }
+
+    [Fact]
     public void A_see_through_pixel_near_the_middle_bounds_it_and_a_clear_middle_has_none()
     {
         var px = Disc(100, 100, 45f);
