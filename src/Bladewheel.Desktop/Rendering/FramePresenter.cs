@@ -7,7 +7,8 @@ namespace Bladewheel.Desktop.Rendering;
 /// the next, only what changed since the frame before is drawn again: the parts of the window
 /// that differ (<see cref="FrameDiff"/>) are redrawn with every quad that touches them, clipped
 /// to them; a static page costs next to nothing and a turning board only its own square. Where
-/// it may not keep it, after a resize, or when a texture changed, the whole window is drawn.
+/// it may not keep it, or after a resize, the whole window is drawn; where a texture changed,
+/// everywhere it was or is drawn.
 /// </summary>
 public sealed class FramePresenter
 {
@@ -19,7 +20,8 @@ public sealed class FramePresenter
     private DrawCommand[] _previous = new DrawCommand[1024];
     private int _previousCount = -1;
     private int _width, _height;
-    private int _generation = -1;
+    // More changed textures than this at once (start-up, a new scene's pictures): the whole window.
+    private const int ManyTextures = 24;
     private readonly DamageRegion _damage = new();
     // The sampling each texture has on the GPU, where it was ever set here.
     private readonly Dictionary<uint, bool> _filters = new();
@@ -36,22 +38,27 @@ public sealed class FramePresenter
 
     /// <summary>
     /// Draws the frame <see cref="QuadDrawer"/> holds. <paramref name="whole"/> draws all of it
-    /// (the window may not have kept the last picture); <paramref name="textures"/> counts
-    /// changes of textures, any of which redraws the whole.
+    /// (the window may not have kept the last picture); <paramref name="changedTextures"/> are
+    /// the textures whose pixels or sampling changed since the frame before.
     /// </summary>
-    public void Present(int width, int height, bool whole, int textures)
+    public void Present(int width, int height, bool whole, ReadOnlySpan<uint> changedTextures)
     {
         var frame = QuadDrawer.Frame;
+        var before = _previous.AsSpan(0, Math.Max(0, _previousCount));
+        foreach (var id in changedTextures) _filters.Remove(id);
         _damage.Reset(width, height);
-        if (whole || _previousCount < 0 || width != _width || height != _height || textures != _generation)
+        if (whole || _previousCount < 0 || width != _width || height != _height || changedTextures.Length > ManyTextures) _damage.All();
+        else
         {
-            _damage.All();
-            if (textures != _generation) _filters.Clear();
+            FrameDiff.Damage(before, frame, _damage);
+            if (changedTextures.Length > 0)
+            {
+                DamageWhereDrawn(before, changedTextures);
+                DamageWhereDrawn(frame, changedTextures);
+            }
         }
-        else FrameDiff.Damage(_previous.AsSpan(0, _previousCount), frame, _damage);
         _width = width;
         _height = height;
-        _generation = textures;
 
         DrawCalls = 0;
         double pixels = 0;
@@ -63,6 +70,12 @@ public sealed class FramePresenter
         var count = frame.Length;
         _previous = QuadDrawer.SwapBuffer(_previous);
         _previousCount = count;
+    }
+
+    private void DamageWhereDrawn(ReadOnlySpan<DrawCommand> frame, ReadOnlySpan<uint> textures)
+    {
+        foreach (ref readonly var c in frame)
+            if (textures.Contains(c.Texture)) _damage.Add(c.Bounds);
     }
 
     /// <summary>Forgets the frame before: the next one is drawn whole.</summary>

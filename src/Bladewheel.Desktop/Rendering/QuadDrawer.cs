@@ -40,8 +40,8 @@ public static class QuadDrawer
         _clip = default;
     }
 
-    /// <summary>Forgets the textures' sampling (they were replaced: their ids may be reused).</summary>
-    public static void ForgetTextures() => Filters.Clear();
+    /// <summary>Forgets the sampling chosen for a texture (it was freed or made anew: its id may be reused).</summary>
+    public static void ForgetTexture(uint texture) => Filters.Remove(texture);
 
     /// <summary>The frame's buffer, swapped with the presenter's copy of the frame before.</summary>
     internal static DrawCommand[] SwapBuffer(DrawCommand[] spare)

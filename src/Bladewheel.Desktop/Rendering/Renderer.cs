@@ -66,7 +66,8 @@ public sealed class Renderer
             QuadDrawer.Gradient(0f, screen.Height - 1f, 1f, 1f, m, m);
             QuadDrawer.EndReplacing();
         }
-        _presenter.Present(screen.Width, screen.Height, whole, _textures.Generation);
+        _presenter.Present(screen.Width, screen.Height, whole, _textures.Changed);
+        _textures.ClearChanged();
         Raylib.EndBlendMode();
     }
 

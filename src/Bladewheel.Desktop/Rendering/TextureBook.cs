@@ -95,8 +95,23 @@ public sealed class TextureBook : IDisposable
 
     public int Count => _textures.Count;
 
-    /// <summary>Counts every change to the textures (uploaded, replaced, freed, given mipmaps): a frame drawn over the last one must then be drawn whole.</summary>
-    public int Generation { get; private set; }
+    // The GPU textures whose pixels or sampling changed since the frames last took them (GL may hand a freed id to the next texture).
+    private readonly List<uint> _changed = new(16);
+
+    /// <summary>
+    /// The textures changed (uploaded, replaced, freed, given mipmaps) since <see cref="ClearChanged"/>:
+    /// a frame drawn over the last one draws again wherever they were or are drawn.
+    /// </summary>
+    public ReadOnlySpan<uint> Changed => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changed);
+
+    public void ClearChanged() => _changed.Clear();
+
+    private void NoteChanged(uint texture)
+    {
+        _changed.Add(texture);
+        // A sampling chosen for an old texture must not stick to a new one given its id.
+        QuadDrawer.ForgetTexture(texture);
+    }
 
     /// <summary>Uploads painted pictures; main thread, with the window open. The pixels are not kept.</summary>
     public void Upload(IEnumerable<PaintedPicture> pictures)
@@ -118,7 +133,7 @@ public sealed class TextureBook : IDisposable
         if (_textures.Remove(id, out var old))
         {
             Raylib.UnloadTexture(old.Texture);
-            Generation++;
+            NoteChanged(old.Texture.Id);
         }
         _reported.Remove(id);
     }
@@ -198,7 +213,7 @@ public sealed class TextureBook : IDisposable
                 var texture = picture.Texture;
                 TextureUpload.AddMipmaps(ref texture);
                 picture.Texture = texture;
-                Generation++;
+                NoteChanged(texture.Id);
             }
         }
         _noticed.Clear();
@@ -235,9 +250,13 @@ public sealed class TextureBook : IDisposable
 
     private void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
     {
-        if (into.Remove(texture.Id, out var old)) Raylib.UnloadTexture(old.Texture);
+        if (into.Remove(texture.Id, out var old))
+        {
+            Raylib.UnloadTexture(old.Texture);
+            NoteChanged(old.Texture.Id);
+        }
         into[texture.Id] = texture;
-        Generation++;
+        NoteChanged(texture.Texture.Id);
     }
 
     private static PictureTexture Load(PaintedPicture p)

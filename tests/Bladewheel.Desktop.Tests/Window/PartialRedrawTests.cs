@@ -53,6 +53,9 @@ public class PartialRedrawTests(DisplayFixture display, ITestOutputHelper output
             Check("knives in flight");
             window.Run(30);
             Check("knives stuck");
+            // A picture on screen painted anew (as when it is repainted larger): drawn again where it shows.
+            window.Textures.Upload([WindowHarness.Solid("ui/icon_pause", 250, 20, 20)]);
+            Check("a picture replaced");
             window.Click(PauseButton);
             window.Run(20);
             Check("pause page");
