@@ -17,11 +17,12 @@ public sealed class FramePresenter
     private const int FilterNearest = 0x2600;
     private const int FilterLinear = 0x2601;
 
+    // More changed textures than this at once (start-up, a new scene's pictures): the whole window.
+    private const int ManyTextures = 24;
+
     private DrawCommand[] _previous = new DrawCommand[1024];
     private int _previousCount = -1;
     private int _width, _height;
-    // More changed textures than this at once (start-up, a new scene's pictures): the whole window.
-    private const int ManyTextures = 24;
     private readonly DamageRegion _damage = new();
     // The sampling each texture has on the GPU, where it was ever set here.
     private readonly Dictionary<uint, bool> _filters = new();
@@ -77,9 +78,6 @@ public sealed class FramePresenter
         foreach (ref readonly var c in frame)
             if (textures.Contains(c.Texture)) _damage.Add(c.Bounds);
     }
-
-    /// <summary>Forgets the frame before: the next one is drawn whole.</summary>
-    public void Invalidate() => _previousCount = -1;
 
     // Every quad touching the rectangle, in order, clipped to it; returns the pixels shaded.
     private double Replay(ReadOnlySpan<DrawCommand> frame, in DrawRect area, int height)
