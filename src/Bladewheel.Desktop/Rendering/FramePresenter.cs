@@ -27,6 +27,10 @@ public sealed class FramePresenter
     // The sampling each texture has on the GPU, where it was ever set here.
     private readonly Dictionary<uint, bool> _filters = new();
     private uint _lastTexture;
+    private ShaderChoice? _shaders;
+
+    /// <summary>Draws with the cheaper shaders where they show the same (<see cref="ShaderChoice"/>); off: raylib's own throughout.</summary>
+    public bool CheaperShaders { get; set; } = true;
 
     /// <summary>Draw calls the last frame made.</summary>
     public int DrawCalls { get; private set; }
@@ -61,6 +65,7 @@ public sealed class FramePresenter
         _width = width;
         _height = height;
 
+        _shaders ??= ShaderChoice.Load();
         DrawCalls = 0;
         double pixels = 0;
         for (var r = 0; r < _damage.Count; r++) pixels += Replay(frame, _damage[r], height);
@@ -85,6 +90,7 @@ public sealed class FramePresenter
         double pixels = 0;
         var clip = new DrawRect(-1f, -1f, -1f, -1f);
         var replacing = false;
+        var shader = ShaderChoice.Kind.Default;
         _lastTexture = uint.MaxValue;
         Rlgl.EnableScissorTest();
         foreach (ref readonly var c in frame)
@@ -110,12 +116,20 @@ public sealed class FramePresenter
                 if (replaces) Rlgl.DisableColorBlend();
                 else Rlgl.EnableColorBlend();
             }
+            var kind = CheaperShaders ? ShaderChoice.For(c) : ShaderChoice.Kind.Default;
+            if (kind != shader)
+            {
+                Flush();
+                shader = kind;
+                _shaders!.Use(kind);
+            }
             if (c.Has(DrawCommand.FilterKnown)) Sample(c.Texture, c.Has(DrawCommand.Nearest));
             Send(c);
             pixels += MathF.Min(Area(c), DamageRegion.Intersect(bounds, cut).Area);
         }
         Flush();
         if (replacing) Rlgl.EnableColorBlend();
+        if (shader != ShaderChoice.Kind.Default) _shaders!.Use(ShaderChoice.Kind.Default);
         Rlgl.DisableScissorTest();
         return pixels;
     }
