@@ -106,10 +106,12 @@ public sealed class TextureBook : IDisposable
 
     public void ClearChanged() => _changed.Clear();
 
-    private void NoteChanged(uint texture)
+    private void NoteChanged(uint texture) => _changed.Add(texture);
+
+    private void NoteFreed(uint texture)
     {
         _changed.Add(texture);
-        // A sampling chosen for an old texture must not stick to a new one given its id.
+        // What was known of the old texture must not stick to a new one given its id.
         QuadDrawer.ForgetTexture(texture);
     }
 
@@ -133,7 +135,7 @@ public sealed class TextureBook : IDisposable
         if (_textures.Remove(id, out var old))
         {
             Raylib.UnloadTexture(old.Texture);
-            NoteChanged(old.Texture.Id);
+            NoteFreed(old.Texture.Id);
         }
         _reported.Remove(id);
     }
@@ -253,7 +255,7 @@ public sealed class TextureBook : IDisposable
         if (into.Remove(texture.Id, out var old))
         {
             Raylib.UnloadTexture(old.Texture);
-            NoteChanged(old.Texture.Id);
+            NoteFreed(old.Texture.Id);
         }
         into[texture.Id] = texture;
         NoteChanged(texture.Texture.Id);
@@ -274,6 +276,7 @@ public sealed class TextureBook : IDisposable
         // One colour throughout looks the same sampled anyhow.
         if (uniform)
         {
+            if (first == 0xFFFFFFFFu) QuadDrawer.IsWhite(texture.Texture.Id);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
             texture.Nearest = true;
         }
