@@ -40,6 +40,9 @@ public sealed class PictureTexture
     /// <summary>How far from its middle every pixel is fully covered, in half-sizes (see <see cref="OpaqueCore"/>); 0 for none.</summary>
     public float OpaqueRadius { get; }
 
+    /// <summary>How far from its middle anything shows, in half-sizes (see <see cref="OpaqueCore.VisibleRadius"/>); √2 unless the picture is round.</summary>
+    public float VisibleRadius { get; internal init; } = MathF.Sqrt(2f);
+
     /// <summary>One colour throughout: it looks the same at any size.</summary>
     public bool Uniform { get; }
 
@@ -92,6 +95,26 @@ public sealed class TextureBook : IDisposable
 
     public int Count => _textures.Count;
 
+    // The GPU textures whose pixels or sampling changed since the frames last took them (GL may hand a freed id to the next texture).
+    private readonly List<uint> _changed = new(16);
+
+    /// <summary>
+    /// The textures changed (uploaded, replaced, freed, given mipmaps) since <see cref="ClearChanged"/>:
+    /// a frame drawn over the last one draws again wherever they were or are drawn.
+    /// </summary>
+    public ReadOnlySpan<uint> Changed => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changed);
+
+    public void ClearChanged() => _changed.Clear();
+
+    private void NoteChanged(uint texture) => _changed.Add(texture);
+
+    private void NoteFreed(uint texture)
+    {
+        _changed.Add(texture);
+        // What was known of the old texture must not stick to a new one given its id.
+        QuadDrawer.ForgetTexture(texture);
+    }
+
     /// <summary>Uploads painted pictures; main thread, with the window open. The pixels are not kept.</summary>
     public void Upload(IEnumerable<PaintedPicture> pictures)
     {
@@ -109,7 +132,11 @@ public sealed class TextureBook : IDisposable
     /// <summary>Frees one texture now; an unknown id is ignored.</summary>
     public void Free(string id)
     {
-        if (_textures.Remove(id, out var old)) Raylib.UnloadTexture(old.Texture);
+        if (_textures.Remove(id, out var old))
+        {
+            Raylib.UnloadTexture(old.Texture);
+            NoteFreed(old.Texture.Id);
+        }
         _reported.Remove(id);
     }
 
@@ -188,6 +215,7 @@ public sealed class TextureBook : IDisposable
                 var texture = picture.Texture;
                 TextureUpload.AddMipmaps(ref texture);
                 picture.Texture = texture;
+                NoteChanged(texture.Id);
             }
         }
         _noticed.Clear();
@@ -202,8 +230,8 @@ public sealed class TextureBook : IDisposable
     {
         nearest |= picture.Uniform;
         if (picture.Nearest == nearest || picture.Mipmapped) return;
-        QuadDrawer.Flush();
-        Raylib.SetTextureFilter(picture.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        // The quads already described keep the sampling they were described with.
+        QuadDrawer.UseNearest(picture.Texture.Id, nearest);
         picture.Nearest = nearest;
     }
 
@@ -222,22 +250,33 @@ public sealed class TextureBook : IDisposable
         _blurred.Clear();
     }
 
-    private static void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
+    private void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
     {
-        if (into.Remove(texture.Id, out var old)) Raylib.UnloadTexture(old.Texture);
+        if (into.Remove(texture.Id, out var old))
+        {
+            Raylib.UnloadTexture(old.Texture);
+            NoteFreed(old.Texture.Id);
+        }
         into[texture.Id] = texture;
+        NoteChanged(texture.Texture.Id);
     }
 
     private static PictureTexture Load(PaintedPicture p)
     {
         var (opaque, uniform, first) = Survey(p.Pixels);
         var middle = !opaque && MiddleIsOpaque(p);
-        var radius = opaque ? 1f : OpaqueCore.Radius(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels), p.Width, p.Height);
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels);
+        var radius = opaque ? 1f : OpaqueCore.Radius(pixels, p.Width, p.Height);
         var texture = new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
-            p.Scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default);
+            p.Scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default)
+        {
+            // Round pictures (an opaque middle): how far out they show, so a turning board redraws only its circle.
+            VisibleRadius = radius > 0f && !opaque ? OpaqueCore.VisibleRadius(pixels, p.Width, p.Height) : MathF.Sqrt(2f),
+        };
         // One colour throughout looks the same sampled anyhow.
         if (uniform)
         {
+            if (first == 0xFFFFFFFFu) QuadDrawer.IsWhite(texture.Texture.Id);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
             texture.Nearest = true;
         }
