@@ -5,8 +5,8 @@ namespace Bladewheel.Desktop.Rendering;
 /// <summary>
 /// The fragment shaders a quad can be drawn with. raylib's own multiplies a texel by the quad's
 /// colour; where one of the two is plain white, leaving it out shows exactly the same and the
-/// software rasteriser shades the pixels much faster: plain-colour quads (veils, shadows of
-/// panels) skip the texel, upright opaque pictures drawn in white (the backgrounds) skip the
+/// software rasteriser shades the pixels faster: plain-colour quads (veils, shadows of panels)
+/// skip the texel, pictures drawn in white (the backgrounds, the board, the panels) skip the
 /// colour. Where a shader does not build, raylib's own is used.
 /// </summary>
 public sealed class ShaderChoice
@@ -58,7 +58,7 @@ public sealed class ShaderChoice
     public static Kind For(in DrawCommand c)
     {
         if (c.Texture == QuadDrawer.PlainTexture) return Kind.Flat;
-        if (c.Has(DrawCommand.Replaces) && IsWhite(c.C0) && IsWhite(c.C1) && IsWhite(c.C2) && IsWhite(c.C3)) return Kind.PictureOnly;
+        if (IsWhite(c.C0) && IsWhite(c.C1) && IsWhite(c.C2) && IsWhite(c.C3)) return Kind.PictureOnly;
         return Kind.Default;
     }
 
