@@ -4,13 +4,18 @@ using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Desktop.Rendering;
 
-/// <summary>The painted pictures, and what went wrong with those that are missing.</summary>
-public sealed record PaintResult(PaintedPicture[] Pictures, string[] Problems);
+/// <summary>
+/// The painted pictures to upload now, those left in the cache until they are drawn, and what
+/// went wrong with those that are missing.
+/// </summary>
+public sealed record PaintResult(PaintedPicture[] Pictures, ShelvedPicture[] Shelved, string[] Problems);
 
 /// <summary>
 /// Paints the game's pictures on worker threads (the painters are pure code over their own
 /// canvas), so the window can open meanwhile; a picture painted before at the same scale by this
-/// build comes from the cache instead. Uploading to the GPU happens on the main thread.
+/// build comes from the cache instead. With a cache, a picture that is safely in it is left there
+/// (shelved) and read back only when it is drawn, so the pictures a run never shows take no
+/// memory. Uploading to the GPU happens on the main thread.
 /// </summary>
 public static class PicturePainter
 {
@@ -25,6 +30,7 @@ public static class PicturePainter
     public static PaintResult PaintAll(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache = null)
     {
         var result = new PaintedPicture?[pictures.Count];
+        var shelved = new ShelvedPicture?[pictures.Count];
         var failures = new string?[pictures.Count];
         var painted = 0;
         // Biggest first, handed out one at a time, so a large background doesn't start last and hold up the rest.
@@ -42,15 +48,22 @@ public static class PicturePainter
             try
             {
                 var fit = PictureScale.Fit(scale, info.Width, info.Height);
-                if (cache?.TryLoad(info, fit) is { } kept)
+                // Only the backgrounds' pixels are needed now, for their soft copies.
+                if (cache is not null && !HasSoftCopy(info.Id) && cache.Holds(info, fit))
                 {
-                    result[i] = WithSoftCopy(kept);
+                    shelved[i] = new ShelvedPicture(info.Id, fit);
                     return;
                 }
-                var fresh = Paint(info, fit);
-                cache?.Save(fresh);
-                Interlocked.Increment(ref painted);
-                result[i] = WithSoftCopy(fresh);
+                var picture = cache?.TryLoad(info, fit);
+                if (picture is null)
+                {
+                    picture = Paint(info, fit);
+                    picture = picture with { Cached = cache?.Save(picture) == true };
+                    Interlocked.Increment(ref painted);
+                }
+                picture = WithSoftCopy(picture);
+                if (picture.Cached) shelved[i] = new ShelvedPicture(info.Id, fit, picture.Blurred);
+                else result[i] = picture;
             }
             catch (Exception e)
             {
@@ -58,7 +71,7 @@ public static class PicturePainter
             }
         });
         if (painted > 0) cache?.RemoveOthers();
-        return new PaintResult(result.OfType<PaintedPicture>().ToArray(), failures.OfType<string>().ToArray());
+        return new PaintResult(result.OfType<PaintedPicture>().ToArray(), shelved.OfType<ShelvedPicture>().ToArray(), failures.OfType<string>().ToArray());
     }
 
     /// <summary>Paints one picture at a scale (or takes it from the cache), with no soft copy; null when it has no painter.</summary>
@@ -68,8 +81,7 @@ public static class PicturePainter
         var fit = PictureScale.Fit(scale, info.Width, info.Height);
         if (cache?.TryLoad(info, fit) is { } kept) return kept;
         var fresh = Paint(info, fit);
-        cache?.Save(fresh);
-        return fresh;
+        return fresh with { Cached = cache?.Save(fresh) == true };
     }
 
     private static PaintedPicture Paint(PictureInfo info, float scale)
@@ -78,10 +90,12 @@ public static class PicturePainter
         return new PaintedPicture(info.Id, info.Width, info.Height, scale, canvas.Width, canvas.Height, canvas.TakePixels());
     }
 
+    private static bool HasSoftCopy(string id) => id.StartsWith("bg/", StringComparison.Ordinal);
+
     // Backgrounds also get a small soft copy for the letterbox bars.
     private static PaintedPicture WithSoftCopy(PaintedPicture picture)
     {
-        if (!picture.Id.StartsWith("bg/", StringComparison.Ordinal)) return picture;
+        if (!HasSoftCopy(picture.Id)) return picture;
         int w = Math.Max(1, picture.Width / BlurShrink), h = Math.Max(1, picture.Height / BlurShrink);
         var small = new byte[w * h * 4];
         const int area = BlurShrink * BlurShrink;
