@@ -80,7 +80,10 @@ public sealed class TextureBook : IDisposable
     /// <summary>Drawn this many times its painted size (or more), a picture is painted again at the size it is drawn.</summary>
     public const float RepaintAbove = 1.4f;
 
-    /// <summary>A texture of this many bytes or more, with its pixels in the cache, is let go once it is not drawn for <see cref="IdleFrames"/>.</summary>
+    /// <summary>
+    /// A texture of this many bytes or more, with its pixels in the cache, is let go once it is not
+    /// drawn for <see cref="IdleFrames"/>, or at once when another as large is read back.
+    /// </summary>
     public const long ShelveFrom = 1 << 20;
 
     public const int IdleFrames = 30;
@@ -194,6 +197,8 @@ public sealed class TextureBook : IDisposable
         if (_shelf is null || !_shelved.Remove(id, out var scale)) return false;
         try
         {
+            // A new background in, the last one out first, so the two are never held at once.
+            if (PictureCatalog.TryGet(id, out var size) && (long)size.Width * size.Height * scale * scale * 4 >= ShelveFrom) ShelveIdle(_frame - 1);
             using var pixels = _shelf.Read(id, scale, out var cached);
             if (pixels is null || !PictureCatalog.TryGet(id, out var info)) return false;
             texture = Load(id, info.Width, info.Height, scale, pixels.Width, pixels.Height, pixels.Pixels, cached);
@@ -255,7 +260,7 @@ public sealed class TextureBook : IDisposable
             }
             else if (painting.Exception is { } e) _log.Error($"Painting picture \"{id}\" again failed: {e.InnerException?.Message ?? e.Message}");
         }
-        if (_frame % IdleFrames == 0) ShelveIdle();
+        if (_frame % IdleFrames == 0) ShelveIdle(_frame - IdleFrames);
         if (_noticed.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         foreach (var picture in _noticed)
@@ -295,12 +300,13 @@ public sealed class TextureBook : IDisposable
         picture.Nearest = nearest;
     }
 
-    // Large pictures no longer drawn go back to the shelf; their pixels are in the cache.
-    private void ShelveIdle()
+    // Large pictures not drawn since frame `unusedSince` go back to the shelf; their pixels are in the cache.
+    // Those asked for this frame or the last are never among them, so no batch still holds them.
+    private void ShelveIdle(int unusedSince)
     {
         if (_shelf is null) return;
         foreach (var t in _textures.Values)
-            if (t.CachedScale > 0f && _frame - t.LastAsked >= IdleFrames && Bytes(t.Texture) >= ShelveFrom && !IsRepainting(t.Id)) _idle.Add(t);
+            if (t.CachedScale > 0f && t.LastAsked <= unusedSince && t.LastAsked < _frame - 1 && Bytes(t.Texture) >= ShelveFrom && !IsRepainting(t.Id)) _idle.Add(t);
         if (_idle.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         foreach (var t in _idle)

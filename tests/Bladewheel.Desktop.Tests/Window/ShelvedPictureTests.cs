@@ -22,7 +22,8 @@ public class ShelvedPictureTests(DisplayFixture display, ITestOutputHelper outpu
             return;
         }
         var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
-        PictureInfo[] pictures = [PictureCatalog.All.First(p => p.Id == PictureCatalog.Coin), PictureCatalog.All.First(p => p.Id == PictureCatalog.Background(1))];
+        PictureInfo[] pictures = [PictureCatalog.All.First(p => p.Id == PictureCatalog.Coin), PictureCatalog.All.First(p => p.Id == PictureCatalog.Background(1)),
+            PictureCatalog.All.First(p => p.Id == PictureCatalog.Background(2))];
         var painted = PicturePainter.PaintAll(pictures, 1f, cache);
         WindowThread.Run(() =>
         {
@@ -31,7 +32,7 @@ public class ShelvedPictureTests(DisplayFixture display, ITestOutputHelper outpu
             using var book = new TextureBook(log, shelf: new PictureShelf(cache));
             book.Upload(painted.Pictures);
             book.Shelve(painted.Shelved);
-            Assert.Equal((2, 0), (book.Count, book.Uploaded));
+            Assert.Equal((3, 0), (book.Count, book.Uploaded));
             // The soft copy is there at once: the bars never wait for the background.
             Assert.True(book.TryGetBlurred(PictureCatalog.Background(1), out var soft));
             Assert.Equal(720 / PicturePainter.BlurShrink, soft.Texture.Width);
@@ -48,10 +49,19 @@ public class ShelvedPictureTests(DisplayFixture display, ITestOutputHelper outpu
                 book.Maintain();
                 Assert.True(book.TryGet(PictureCatalog.Coin, out _));
             }
-            Assert.Equal((2, 1), (book.Count, book.Uploaded));
+            Assert.Equal((3, 1), (book.Count, book.Uploaded));
             Assert.True(book.TryGet(PictureCatalog.Background(1), out var again));
             Assert.Equal((720, 1280, true), (again.Texture.Width, again.Texture.Height, again.Opaque));
             Assert.Equal(2, book.Uploaded);
+
+            // A scene with the other background: the first one goes as the second comes, not 30 frames later.
+            book.Maintain();
+            book.Maintain();
+            Assert.True(book.TryGet(PictureCatalog.Background(2), out _));
+            Assert.Equal(2, book.Uploaded);
+            Assert.True(book.TryGet(PictureCatalog.Background(1), out _));
+            // Both asked for in one frame: both stay.
+            Assert.Equal(3, book.Uploaded);
         });
     }
 }
