@@ -45,6 +45,32 @@ public static class OpaqueCore
         return MathF.Max(0f, best - MathF.Sqrt(0.5f) / MathF.Min(hx, hy));
     }
 
+    /// <summary>
+    /// How far from the middle anything shows at all, in half-sizes: a round picture turned any
+    /// way stays inside that circle, however far its square's corners swing. √2 (the corners)
+    /// when something shows there.
+    /// </summary>
+    public static float VisibleRadius(ReadOnlySpan<uint> rgba, int width, int height)
+    {
+        if (width < 2 || height < 2 || rgba.Length < width * height) return MathF.Sqrt(2f);
+        float hx = width * 0.5f, hy = height * 0.5f;
+        var far = 0f;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba.Slice(y * width, width);
+            var dy = MathF.Abs(y + 0.5f - hy) / hy;
+            // Only a row's outermost shown pixels matter: walk in from each end.
+            var left = 0;
+            while (left < width && row[left] >> 24 == 0) left++;
+            if (left == width) continue;
+            var right = width - 1;
+            while (row[right] >> 24 == 0) right--;
+            far = MathF.Max(far, MathF.Max(Distance((left + 0.5f - hx) / hx, dy), Distance((right + 0.5f - hx) / hx, dy)));
+        }
+        // Measured at pixel centres: a pixel's half-diagonal further out.
+        return MathF.Min(MathF.Sqrt(2f), far + MathF.Sqrt(0.5f) / MathF.Min(hx, hy));
+    }
+
     private static float Distance(float dx, float dy) => MathF.Sqrt(dx * dx + dy * dy);
 
     /// <summary>
@@ -63,7 +89,9 @@ public static class OpaqueCore
         var centre = topLeft + u + v;
         var half = radius * MathF.Min(lu, lv) / MathF.Sqrt(2f) - inset;
         if (half <= 0f) return false;
-        square = new DrawRect(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half);
-        return true;
+        // On whole pixels, inward: a turning board's square then stays put from frame to frame, so
+        // what is drawn around it does not change (and is not drawn again) for float noise alone.
+        square = new DrawRect(MathF.Ceiling(centre.X - half), MathF.Ceiling(centre.Y - half), MathF.Floor(centre.X + half), MathF.Floor(centre.Y + half));
+        return square.Area > 0f;
     }
 }

@@ -5,8 +5,11 @@ using EngineColor = Bladewheel.Engine.Rendering.Color;
 namespace Bladewheel.Desktop.Rendering;
 
 /// <summary>
-/// Submits textured quads and triangles to raylib's batch in draw space (render pixels, origin
-/// top-left). Colours are premultiplied, matching the premultiplied textures and blend mode.
+/// Takes a frame's textured quads and triangles in draw space (render pixels, origin top-left),
+/// with the state they are drawn in (clip, blending or replacing, a texture's sampling). Nothing
+/// reaches the GPU while the frame is described: the <see cref="FramePresenter"/> compares it with
+/// the frame before and sends only what changed. Colours are premultiplied, matching the
+/// premultiplied textures and blend mode. One window at a time, so the frame is kept here.
 /// </summary>
 public static class QuadDrawer
 {
@@ -19,74 +22,75 @@ public static class QuadDrawer
 
     public static bool IsInvisible(Color c) => c.A == 0 && c.R == 0 && c.G == 0 && c.B == 0;
 
-    // What the frame sent so far: raylib's batch makes a draw call for each change of texture.
-    private static uint _lastTexture;
-    private static int _drawCalls;
-    private static double _pixels;
+    private static DrawCommand[] _frame = new DrawCommand[1024];
+    private static int _count;
+    private static int _state;
+    private static DrawRect _clip;
+    // The sampling each texture is wanted with, where it was ever chosen (the others keep their own).
+    private static readonly Dictionary<uint, bool> Filters = new();
 
-    /// <summary>Draw calls the frame has made so far (a change of texture or of blending starts one).</summary>
-    public static int DrawCalls => _drawCalls;
+    /// <summary>The quads described so far this frame.</summary>
+    public static ReadOnlySpan<DrawCommand> Frame => _frame.AsSpan(0, _count);
 
-    /// <summary>Screen pixels the frame's quads have covered so far, counting overlaps.</summary>
-    public static double PixelsCovered => _pixels;
-
-    /// <summary>Starts a frame's counts.</summary>
+    /// <summary>Starts describing a frame: nothing clipped, blending.</summary>
     public static void BeginFrame()
     {
-        _lastTexture = 0;
-        _drawCalls = 0;
-        _pixels = 0;
+        _count = 0;
+        _state = 0;
+        _clip = default;
     }
 
-    private static void Count(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    /// <summary>Forgets the sampling chosen for a texture (it was freed or made anew: its id may be reused).</summary>
+    public static void ForgetTexture(uint texture) => Filters.Remove(texture);
+
+    /// <summary>The frame's buffer, swapped with the presenter's copy of the frame before.</summary>
+    internal static DrawCommand[] SwapBuffer(DrawCommand[] spare)
     {
-        if (texture != _lastTexture)
-        {
-            _lastTexture = texture;
-            _drawCalls++;
-        }
-        // The quad's area by the shoelace formula (a triangle sent as a quad repeats a corner).
-        _pixels += MathF.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) * 0.5f;
+        var frame = _frame;
+        _frame = spare;
+        _count = 0;
+        return frame;
     }
 
-    /// <summary>Draws what the batch holds, so a change of GL state (blending, scissor) comes after it.</summary>
-    public static void Flush()
+    /// <summary>From here on what is drawn is cut to this rectangle (draw space).</summary>
+    public static void ClipTo(in DrawRect rect)
     {
-        Rlgl.DrawRenderBatchActive();
-        _lastTexture = 0;
+        _clip = rect;
+        _state |= DrawCommand.Clipped;
     }
+
+    public static void EndClip() => _state &= ~DrawCommand.Clipped;
 
     /// <summary>The white texture raylib draws plain shapes with.</summary>
     public static uint PlainTexture => Rlgl.GetTextureIdDefault();
 
     /// <summary>From here on, until <see cref="EndReplacing"/>, what is drawn replaces the pixels under it instead of blending.</summary>
-    public static void BeginReplacing()
-    {
-        Flush();
-        Rlgl.DisableColorBlend();
-    }
+    public static void BeginReplacing() => _state |= DrawCommand.Replaces;
 
-    public static void EndReplacing()
-    {
-        Flush();
-        Rlgl.EnableColorBlend();
-    }
+    public static void EndReplacing() => _state &= ~DrawCommand.Replaces;
+
+    /// <summary>Samples the texture at the nearest texel (else bilinearly) for the quads that follow.</summary>
+    public static void UseNearest(uint texture, bool nearest) => Filters[texture] = nearest;
 
     /// <summary>A quad: corners top-left, top-right, bottom-right, bottom-left, with their texture coordinates.</summary>
     public static void Quad(uint texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl,
         Vector2 uvTl, Vector2 uvTr, Vector2 uvBr, Vector2 uvBl, Color color)
     {
-        Count(texture, tl, tr, br, bl);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uvTl.X, uvTl.Y); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(uvBl.X, uvBl.Y); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(uvBr.X, uvBr.Y); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(uvTr.X, uvTr.Y); Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        ref var c = ref Next(texture);
+        c.P0 = tl; c.Uv0 = uvTl;
+        c.P1 = bl; c.Uv1 = uvBl;
+        c.P2 = br; c.Uv2 = uvBr;
+        c.P3 = tr; c.Uv3 = uvTr;
+        c.C0 = c.C1 = c.C2 = c.C3 = color;
+    }
+
+    /// <summary>The quad just described shows nothing outside this box (draw space).</summary>
+    public static void ShowsOnlyWithin(in DrawRect box)
+    {
+        if (_count == 0) return;
+        ref var c = ref _frame[_count - 1];
+        c.Box = box;
+        c.Flags |= DrawCommand.Boxed;
     }
 
     /// <summary>A quad showing a texture's sub-rectangle (u0, v0)-(u1, v1), v down.</summary>
@@ -112,17 +116,24 @@ public static class QuadDrawer
     // A plain rectangle with a colour at each corner: top-left, top-right, bottom-right, bottom-left.
     private static void Shaded(float x, float y, float w, float h, Color tl, Color tr, Color br, Color bl)
     {
-        Count(PlainTexture, new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h));
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(PlainTexture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Color4ub(tl.R, tl.G, tl.B, tl.A); Rlgl.Vertex2f(x, y);
-        Rlgl.Color4ub(bl.R, bl.G, bl.B, bl.A); Rlgl.Vertex2f(x, y + h);
-        Rlgl.Color4ub(br.R, br.G, br.B, br.A); Rlgl.Vertex2f(x + w, y + h);
-        Rlgl.Color4ub(tr.R, tr.G, tr.B, tr.A); Rlgl.Vertex2f(x + w, y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        ref var c = ref Next(PlainTexture);
+        c.P0 = new Vector2(x, y); c.C0 = tl;
+        c.P1 = new Vector2(x, y + h); c.C1 = bl;
+        c.P2 = new Vector2(x + w, y + h); c.C2 = br;
+        c.P3 = new Vector2(x + w, y); c.C3 = tr;
+        c.Uv0 = c.Uv1 = c.Uv2 = c.Uv3 = Vector2.Zero;
+    }
+
+    private static ref DrawCommand Next(uint texture)
+    {
+        if (_count == _frame.Length) Array.Resize(ref _frame, _frame.Length * 2);
+        ref var c = ref _frame[_count++];
+        c = default;
+        c.Texture = texture;
+        c.Flags = _state;
+        if (Filters.TryGetValue(texture, out var nearest)) c.Flags |= DrawCommand.FilterKnown | (nearest ? DrawCommand.Nearest : 0);
+        if ((_state & DrawCommand.Clipped) != 0) c.Clip = _clip;
+        return ref c;
     }
 
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

@@ -18,6 +18,7 @@ public sealed class Renderer
     private readonly SceneScan _scan = new();
     private readonly WorldPass _world;
     private readonly UiPass _ui;
+    private readonly FramePresenter _presenter = new();
 
     public Renderer(TextureBook textures, FontBook fonts)
     {
@@ -26,7 +27,15 @@ public sealed class Renderer
         _ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts));
     }
 
-    public void Draw(Runtime runtime)
+    /// <summary>The last frame's draw calls, pixels shaded and share of the window drawn again.</summary>
+    public FramePresenter Presenter => _presenter;
+
+    /// <summary>
+    /// Draws the runtime's frame: all of it when <paramref name="whole"/> (the window may not have
+    /// kept the last picture), else what changed. <paramref name="mark"/>, when given, is left in
+    /// the bottom-left pixel (see <see cref="Platform.BackBufferCheck"/>).
+    /// </summary>
+    public void Draw(Runtime runtime, bool whole = true, Color? mark = null)
     {
         var screen = runtime.Screen;
         _textures.Maintain();
@@ -50,15 +59,22 @@ public sealed class Renderer
         _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
         _ui.DrawInFrontOfWorld(map);
         ParticleDrawer.DrawCanvasBursts(_textures, _scan.Particles, runtime);
-        QuadDrawer.Flush();
-        Rlgl.DisableScissorTest();
+        QuadDrawer.EndClip();
+        if (mark is { } m)
+        {
+            QuadDrawer.BeginReplacing();
+            QuadDrawer.Gradient(0f, screen.Height - 1f, 1f, 1f, m, m);
+            QuadDrawer.EndReplacing();
+        }
+        _presenter.Present(screen.Width, screen.Height, whole, _textures.Changed);
+        _textures.ClearChanged();
         Raylib.EndBlendMode();
     }
 
     // Render pixels, origin top-left; premultiplied blending; nothing culled (quads come in either winding).
     private static void BeginDrawSpace(int width, int height)
     {
-        QuadDrawer.Flush();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -70,14 +86,14 @@ public sealed class Renderer
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
+    // On whole pixels: the canvas rectangle counts from the bottom-left, as the engine's screen does.
     private static void ClipToCanvas(ScreenInfo screen)
     {
         var r = screen.CanvasRect;
-        QuadDrawer.Flush();
-        Rlgl.EnableScissorTest();
-        // The scissor box counts from the bottom-left, as the engine's screen does.
-        var x0 = (int)MathF.Round(r.X);
-        var y0 = (int)MathF.Round(r.Y);
-        Rlgl.Scissor(x0, y0, (int)MathF.Round(r.X + r.W) - x0, (int)MathF.Round(r.Y + r.H) - y0);
+        var x0 = MathF.Round(r.X);
+        var x1 = MathF.Round(r.X + r.W);
+        var top = screen.Height - MathF.Round(r.Y + r.H);
+        var bottom = screen.Height - MathF.Round(r.Y);
+        QuadDrawer.ClipTo(new DrawRect(x0, top, x1, bottom));
     }
 }

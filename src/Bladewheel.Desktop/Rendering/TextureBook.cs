@@ -41,6 +41,9 @@ public sealed class PictureTexture
     /// <summary>How far from its middle every pixel is fully covered, in half-sizes (see <see cref="OpaqueCore"/>); 0 for none.</summary>
     public float OpaqueRadius { get; }
 
+    /// <summary>How far from its middle anything shows, in half-sizes (see <see cref="OpaqueCore.VisibleRadius"/>); √2 unless the picture is round.</summary>
+    public float VisibleRadius { get; internal init; } = MathF.Sqrt(2f);
+
     /// <summary>One colour throughout: it looks the same at any size.</summary>
     public bool Uniform { get; }
 
@@ -129,6 +132,24 @@ public sealed class TextureBook : IDisposable
         }
     }
 
+    // The GPU textures whose pixels or sampling changed since the frames last took them (GL may hand a freed id to the next texture).
+    private readonly List<uint> _changed = new(16);
+
+    /// <summary>
+    /// The textures changed (uploaded, replaced, freed, given mipmaps) since <see cref="ClearChanged"/>:
+    /// a frame drawn over the last one draws again wherever they were or are drawn.
+    /// </summary>
+    public ReadOnlySpan<uint> Changed => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changed);
+
+    public void ClearChanged() => _changed.Clear();
+
+    private void NoteChanged(uint texture)
+    {
+        _changed.Add(texture);
+        // A sampling chosen for an old texture must not stick to a new one given its id.
+        QuadDrawer.ForgetTexture(texture);
+    }
+
     /// <summary>Uploads painted pictures; main thread, with the window open. The pixels are not kept.</summary>
     public void Upload(IEnumerable<PaintedPicture> pictures)
     {
@@ -146,7 +167,11 @@ public sealed class TextureBook : IDisposable
         foreach (var p in pictures)
         {
             if (_shelf is null) throw new InvalidOperationException($"Picture \"{p.Id}\" cannot be shelved: the book has no shelf to read it back from.");
-            if (_textures.Remove(p.Id, out var old)) Raylib.UnloadTexture(old.Texture);
+            if (_textures.Remove(p.Id, out var old))
+            {
+                Raylib.UnloadTexture(old.Texture);
+                NoteChanged(old.Texture.Id);
+            }
             _shelved[p.Id] = p.Scale;
             if (p.SoftCopy is { } soft) Replace(_blurred, Load(soft));
         }
@@ -159,7 +184,11 @@ public sealed class TextureBook : IDisposable
     /// <summary>Frees one texture now; an unknown id is ignored.</summary>
     public void Free(string id)
     {
-        if (_textures.Remove(id, out var old)) Raylib.UnloadTexture(old.Texture);
+        if (_textures.Remove(id, out var old))
+        {
+            Raylib.UnloadTexture(old.Texture);
+            NoteChanged(old.Texture.Id);
+        }
         _shelved.Remove(id);
         _reported.Remove(id);
     }
@@ -203,6 +232,7 @@ public sealed class TextureBook : IDisposable
             if (pixels is null || !PictureCatalog.TryGet(id, out var info)) return false;
             texture = Load(id, info.Width, info.Height, scale, pixels.Width, pixels.Height, pixels.Pixels, cached);
             _textures[id] = texture;
+            NoteChanged(texture.Texture.Id);
             return true;
         }
         catch (Exception e)
@@ -281,6 +311,7 @@ public sealed class TextureBook : IDisposable
                 var texture = picture.Texture;
                 TextureUpload.AddMipmaps(ref texture);
                 picture.Texture = texture;
+                NoteChanged(texture.Id);
             }
         }
         _noticed.Clear();
@@ -295,8 +326,8 @@ public sealed class TextureBook : IDisposable
     {
         nearest |= picture.Uniform;
         if (picture.Nearest == nearest || picture.Mipmapped) return;
-        QuadDrawer.Flush();
-        Raylib.SetTextureFilter(picture.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        // The quads already described keep the sampling they were described with.
+        QuadDrawer.UseNearest(picture.Texture.Id, nearest);
         picture.Nearest = nearest;
     }
 
@@ -313,6 +344,7 @@ public sealed class TextureBook : IDisposable
         {
             _textures.Remove(t.Id);
             Raylib.UnloadTexture(t.Texture);
+            NoteChanged(t.Texture.Id);
             _shelved[t.Id] = t.CachedScale;
         }
         _idle.Clear();
@@ -336,10 +368,15 @@ public sealed class TextureBook : IDisposable
         _shelved.Clear();
     }
 
-    private static void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
+    private void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
     {
-        if (into.Remove(texture.Id, out var old)) Raylib.UnloadTexture(old.Texture);
+        if (into.Remove(texture.Id, out var old))
+        {
+            Raylib.UnloadTexture(old.Texture);
+            NoteChanged(old.Texture.Id);
+        }
         into[texture.Id] = texture;
+        NoteChanged(texture.Texture.Id);
     }
 
     private static PictureTexture Load(PaintedPicture p) =>
@@ -349,11 +386,14 @@ public sealed class TextureBook : IDisposable
     {
         var (opaque, uniform, first) = Survey(pixels);
         var middle = !opaque && MiddleIsOpaque(id, nativeWidth, nativeHeight, width, height, pixels);
-        var radius = opaque ? 1f : OpaqueCore.Radius(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels), width, height);
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels);
+        var radius = opaque ? 1f : OpaqueCore.Radius(words, width, height);
         var texture = new PictureTexture(id, TextureUpload.Load(pixels, width, height), new Vector2(nativeWidth, nativeHeight),
             scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default)
         {
             CachedScale = cached ? scale : 0f,
+            // Round pictures (an opaque middle): how far out they show, so a turning board redraws only its circle.
+            VisibleRadius = radius > 0f && !opaque ? OpaqueCore.VisibleRadius(words, width, height) : MathF.Sqrt(2f),
         };
         // One colour throughout looks the same sampled anyhow.
         if (uniform)

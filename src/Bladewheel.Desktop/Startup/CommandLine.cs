@@ -82,6 +82,12 @@ public static class CommandLine
                 o = o with { FrameStats = true };
                 return null;
             }),
+        new("--redraw-all", null, ["draw every frame whole, even where the window keeps the last", "one (to compare with drawing only what changed)"],
+            (ref Options o, string _) =>
+            {
+                o = o with { RedrawAll = true };
+                return null;
+            }),
         new("--promo-list", "URL", ["show the cross-promotion menu from the list at URL (http or", "https; default: $BLADEWHEEL_PROMO_LIST, else no menu and no", "network use at all)"],
             (ref Options o, string v) =>
             {

@@ -86,7 +86,7 @@ public static class DesktopApp
         GiveHeapBack();
         audio.FinishLoading();
 
-        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats };
+        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
         var exitCode = RunFrames(loop, window, options, log, script, runtime);
 

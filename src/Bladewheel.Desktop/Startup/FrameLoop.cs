@@ -22,6 +22,7 @@ public sealed class FrameLoop
     private readonly Renderer _renderer;
     private readonly RaylibAudioOutput? _audio;
     private readonly FramePacer _pacer = new();
+    private readonly BackBufferCheck _backBuffer = new();
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private long _lastFrameStart = -1;
 
@@ -42,6 +43,9 @@ public sealed class FrameLoop
     public bool SplitDrawFromSwap { get; set; }
 
     public long Frames { get; private set; }
+
+    /// <summary>Draws every frame whole, even where the window keeps its last picture (for comparing).</summary>
+    public bool RedrawAll { get; set; }
 
     /// <summary>Whether a frame waits for its time to come (off only for benchmarks that run flat out).</summary>
     public bool Paced { get; set; } = true;
@@ -68,7 +72,8 @@ public sealed class FrameLoop
         var updated = _frameClock.ElapsedTicks;
 
         Raylib.BeginDrawing();
-        _renderer.Draw(_runtime);
+        var mark = _backBuffer.Mark;
+        _renderer.Draw(_runtime, whole: RedrawAll || !_backBuffer.Kept, mark);
         Rlgl.DrawRenderBatchActive();
         if (SplitDrawFromSwap) GlFinish.Run();
         var drawn = _frameClock.ElapsedTicks;
@@ -76,10 +81,11 @@ public sealed class FrameLoop
         var shown = _frameClock.ElapsedTicks;
         Raylib.EndDrawing();
         var swapped = _frameClock.ElapsedTicks;
+        _backBuffer.AfterSwap(mark);
 
-        var window = (double)_runtime.Screen.Width * _runtime.Screen.Height;
+        var presented = _renderer.Presenter;
         Stats.Add(new FrameTimes(Ms(updated - start), Ms(drawn - updated), Ms(swapped - shown),
-            QuadDrawer.DrawCalls, window > 0 ? (float)(QuadDrawer.PixelsCovered / window) : 0f));
+            presented.DrawCalls, presented.Coverage, presented.Redrawn));
         Frames++;
         if (Frames == 1) Stats.FirstFrameMs = SinceProcessStart();
         if (Paced) _pacer.Wait(time.TargetFrameRate <= 0 ? 60 : time.TargetFrameRate);

@@ -5,9 +5,10 @@ namespace Bladewheel.Desktop.Startup;
 
 /// <summary>
 /// One frame's times in milliseconds: update, drawing until the GL work is done, the buffer swap;
-/// and what the drawing asked of the GL: draw calls, and the pixels shaded as a multiple of the window's.
+/// and what the drawing asked of the GL: draw calls, the pixels shaded as a multiple of the window's,
+/// and the share of the window drawn again (the rest kept from the frame before).
 /// </summary>
-public readonly record struct FrameTimes(float Update, float Draw, float Swap, int DrawCalls = 0, float Coverage = 0f)
+public readonly record struct FrameTimes(float Update, float Draw, float Swap, int DrawCalls = 0, float Coverage = 0f, float Redrawn = 1f)
 {
     /// <summary>The true cost of the frame: everything up to the picture being shown.</summary>
     public float Frame => Update + Draw + Swap;
@@ -32,6 +33,7 @@ public sealed class FrameStats
     private readonly float[] _frame = new float[Capacity];
     private readonly float[] _drawCalls = new float[Capacity];
     private readonly float[] _coverage = new float[Capacity];
+    private readonly float[] _redrawn = new float[Capacity];
     private long _count;
     private TimeSpan _cpuAtWarm;
     private long _wallAtWarm;
@@ -51,6 +53,7 @@ public sealed class FrameStats
         _frame[i] = t.Frame;
         _drawCalls[i] = t.DrawCalls;
         _coverage[i] = t.Coverage;
+        _redrawn[i] = t.Redrawn;
         _count++;
         // A short run counts from its first frame.
         if (_count == 1 || _count == WarmUpFrames) MarkWarm();
@@ -89,7 +92,15 @@ public sealed class FrameStats
             frames > 0 && seconds > 0 ? (float)(frames / seconds) : 0f,
             self.PeakWorkingSet64 / (1024f * 1024f),
             FirstFrameMs,
-            Percentile(_drawCalls.AsSpan(0, n), 0.5f), Percentile(_coverage.AsSpan(0, n), 0.5f));
+            Percentile(_drawCalls.AsSpan(0, n), 0.5f), Percentile(_coverage.AsSpan(0, n), 0.5f), Mean(_redrawn.AsSpan(0, n)));
+    }
+
+    private static float Mean(ReadOnlySpan<float> values)
+    {
+        if (values.Length == 0) return 0f;
+        double sum = 0;
+        foreach (var v in values) sum += v;
+        return (float)(sum / values.Length);
     }
 
     public string Summary() => _count == 0 ? "frames 0" : Report().ToString();
@@ -97,11 +108,12 @@ public sealed class FrameStats
 
 /// <summary>What <see cref="FrameStats"/> tells, in milliseconds, frames a second and MiB.</summary>
 public readonly record struct FrameReport(long Frames, float FrameMedian, float FrameP99, float UpdateMedian, float DrawMedian,
-    float SwapMedian, float CpuPerFrame, float Fps, float PeakRssMiB, long FirstFrameMs, float DrawCallsMedian = 0f, float CoverageMedian = 0f)
+    float SwapMedian, float CpuPerFrame, float Fps, float PeakRssMiB, long FirstFrameMs, float DrawCallsMedian = 0f, float CoverageMedian = 0f,
+    float RedrawnMean = 1f)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}: frame median {FrameMedian:0.00} ms, p99 {FrameP99:0.00} ms " +
         $"(update {UpdateMedian:0.00}, draw {DrawMedian:0.00}, swap {SwapMedian:0.00}); " +
         $"cpu {CpuPerFrame:0.00} ms/frame; {Fps:0.0} fps; peak memory {PeakRssMiB:0} MiB; first frame after {FirstFrameMs} ms; " +
-        $"{DrawCallsMedian:0} draw calls, window shaded {CoverageMedian:0.0} times over");
+        $"{DrawCallsMedian:0} draw calls, window shaded {CoverageMedian:0.0} times over, {RedrawnMean * 100f:0}% of it drawn again a frame on average");
 }

@@ -30,6 +30,9 @@ public sealed record Options
     /// <summary>Print update and draw times on exit.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>Draw every frame whole (--redraw-all), not only what changed.</summary>
+    public bool RedrawAll { get; init; }
+
     /// <summary>Address of the promotion list given with --promo-list; null for $BLADEWHEEL_PROMO_LIST, else none.</summary>
     public string? PromotionList { get; init; }
 

@@ -26,6 +26,15 @@ public class OpaqueCoreTests
         Assert.InRange(OpaqueCore.Radius(Disc(w, h, radius), w, h), expected - 0.03f, expected);
 
     [Fact]
+    public void A_round_picture_shows_nothing_past_its_circle_and_a_faint_corner_pixel_counts()
+    {
+        var px = Disc(100, 100, 45f);
+        Assert.InRange(OpaqueCore.VisibleRadius(px, 100, 100), 0.9f, 0.93f);
+        px[0] = 0x01000000u; // barely there, in the corner
+        Assert.Equal(MathF.Sqrt(2f), OpaqueCore.VisibleRadius(px, 100, 100), 3);
+    }
+
+    [Fact]
     public void A_see_through_pixel_near_the_middle_bounds_it_and_a_clear_middle_has_none()
     {
         var px = Disc(100, 100, 45f);
@@ -43,8 +52,9 @@ public class OpaqueCoreTests
         var v = new Vector2(-sin, cos) * 100f;
         var centre = new Vector2(500f, 500f);
         Assert.True(OpaqueCore.Square(0.9f, centre - u - v, centre + u - v, centre - u + v, 1.5f, out var square));
+        // On whole pixels, inside the exact square: the same whichever way the picture has turned.
         var half = 90f / MathF.Sqrt(2f) - 1.5f;
-        Assert.Equal(new DrawRect(500f - half, 500f - half, 500f + half, 500f + half), square);
+        Assert.Equal(new DrawRect(MathF.Ceiling(500f - half), MathF.Ceiling(500f - half), MathF.Floor(500f + half), MathF.Floor(500f + half)), square);
         // Every corner of the square lies inside the opaque circle.
         Assert.True(new Vector2(square.X1 - 500f, square.Y1 - 500f).Length() < 90f);
 

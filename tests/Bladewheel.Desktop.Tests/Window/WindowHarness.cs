@@ -117,6 +117,23 @@ internal sealed class WindowHarness : IDisposable
         return shot!;
     }
 
+    /// <summary>
+    /// Runs one more frame as the program draws it (only what changed, where the window keeps its
+    /// picture), then draws the same moment again whole: both pictures, and the share of the
+    /// window the first one drew.
+    /// </summary>
+    public (Picture Drawn, Picture Whole, float Redrawn) CaptureDrawnAndWhole()
+    {
+        var drawn = Capture();
+        var redrawn = _renderer.Presenter.Redrawn;
+        Raylib_cs.Raylib.BeginDrawing();
+        _renderer.Draw(Runtime, whole: true);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var (width, height, rgba) = Screenshot.Capture();
+        Raylib_cs.Raylib.EndDrawing();
+        return (drawn, new Picture(width, height, rgba), redrawn);
+    }
+
     /// <summary>Steps and draws frames; the bytes allocated by the drawing alone, all frames together.</summary>
     public long BytesAllocatedWhileDrawing(int frames)
     {
