@@ -332,12 +332,12 @@ public sealed class TextureBook : IDisposable
     }
 
     // Large pictures not drawn since frame `unusedSince` go back to the shelf; their pixels are in the cache.
-    // Those asked for this frame or the last are never among them, so no batch still holds them.
+    // One asked for this frame is never among them: the frame's quads still use it.
     private void ShelveIdle(int unusedSince)
     {
         if (_shelf is null) return;
         foreach (var t in _textures.Values)
-            if (t.CachedScale > 0f && t.LastAsked <= unusedSince && t.LastAsked < _frame - 1 && Bytes(t.Texture) >= ShelveFrom && !IsRepainting(t.Id)) _idle.Add(t);
+            if (t.CachedScale > 0f && t.LastAsked <= unusedSince && t.LastAsked < _frame && Bytes(t.Texture) >= ShelveFrom && !IsRepainting(t.Id)) _idle.Add(t);
         if (_idle.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         foreach (var t in _idle)

@@ -43,6 +43,8 @@ public static class DesktopApp
             }
         }
 
+        // Before any of our threads or the window allocate from the C heap.
+        NativeHeap.Configure();
         var log = new Log { Sink = Log.ToConsole };
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
@@ -80,11 +82,12 @@ public static class DesktopApp
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
             cache is null ? null : new PictureShelf(cache));
         UploadPictures(textures, ref painting, log);
-        GiveHeapBack();
         runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
         using var fonts = UploadFonts(ref fontRendering, log);
-        GiveHeapBack();
         audio.FinishLoading();
+        // Once, with every start-up array (soft copies, glyph atlases, clip samples) let go: a
+        // compaction while some still lived would copy them, and for a moment hold them twice.
+        GiveHeapBack();
 
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;

@@ -54,8 +54,7 @@ public class ShelvedPictureTests(DisplayFixture display, ITestOutputHelper outpu
             Assert.Equal((720, 1280, true), (again.Texture.Width, again.Texture.Height, again.Opaque));
             Assert.Equal(2, book.Uploaded);
 
-            // A scene with the other background: the first one goes as the second comes, not 30 frames later.
-            book.Maintain();
+            // The next frame shows the other background: the first one goes as the second comes, not 30 frames later.
             book.Maintain();
             Assert.True(book.TryGet(PictureCatalog.Background(2), out _));
             Assert.Equal(2, book.Uploaded);
