@@ -17,9 +17,9 @@ namespace Bladewheel.Bench;
 /// </summary>
 internal static class GameRun
 {
-    public static int Run(string mode, int width, int height, int frames, string dataDir, string? screenshot = null)
+    public static int Run(string mode, int width, int height, int frames, string dataDir, string? screenshot = null, bool redrawAll = false)
     {
-        var options = new Options { Width = width, Height = height, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot };
+        var options = new Options { Width = width, Height = height, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot, RedrawAll = redrawAll };
         long rssEarly = 0;
         var reloads = 0;
         FrameScript? script = mode switch

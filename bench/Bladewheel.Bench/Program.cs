@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 using Bladewheel.Bench;
 
 // Quick figures by default; "--bdn" runs the BenchmarkDotNet suite; "--floor" sets the game beside
-// the floor program in a window; "--game MODE" is one window run of it (see GameRun).
+// the floor program in a window; "--game MODE" is one window run of it (see GameRun; "--redraw-all"
+// draws every frame whole).
 if (args.Length > 0 && args[0] == "--bdn")
 {
     BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args[1..]);
@@ -21,7 +22,7 @@ if (args.Length > 1 && args[0] == "--game")
     var size = Arg("--size", "540x960").Split('x');
     return GameRun.Run(args[1], int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture),
         int.Parse(Arg("--frames", "600"), CultureInfo.InvariantCulture), Arg("--data", Path.Combine(Path.GetTempPath(), "bladewheel-bench-data")),
-        Array.IndexOf(args, "--shot") >= 0 ? Arg("--shot", "") : null);
+        Array.IndexOf(args, "--shot") >= 0 ? Arg("--shot", "") : null, Array.IndexOf(args, "--redraw-all") >= 0);
 }
 QuickBench.Run("engine frame (300 objects, 200 colliders, 20 knives)", EngineScene.Build());
 LevelScene.Run();

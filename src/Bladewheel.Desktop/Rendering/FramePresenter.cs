@@ -17,15 +17,20 @@ public sealed class FramePresenter
     private const int FilterNearest = 0x2600;
     private const int FilterLinear = 0x2601;
 
+    // More changed textures than this at once (start-up, a new scene's pictures): the whole window.
+    private const int ManyTextures = 24;
+
     private DrawCommand[] _previous = new DrawCommand[1024];
     private int _previousCount = -1;
     private int _width, _height;
-    // More changed textures than this at once (start-up, a new scene's pictures): the whole window.
-    private const int ManyTextures = 24;
     private readonly DamageRegion _damage = new();
     // The sampling each texture has on the GPU, where it was ever set here.
     private readonly Dictionary<uint, bool> _filters = new();
     private uint _lastTexture;
+    private ShaderChoice? _shaders;
+
+    /// <summary>Draws with the cheaper shaders where they show the same (<see cref="ShaderChoice"/>); off: raylib's own throughout.</summary>
+    public bool CheaperShaders { get; set; } = true;
 
     /// <summary>Draw calls the last frame made.</summary>
     public int DrawCalls { get; private set; }
@@ -60,6 +65,7 @@ public sealed class FramePresenter
         _width = width;
         _height = height;
 
+        _shaders ??= ShaderChoice.Load();
         DrawCalls = 0;
         double pixels = 0;
         for (var r = 0; r < _damage.Count; r++) pixels += Replay(frame, _damage[r], height);
@@ -78,15 +84,13 @@ public sealed class FramePresenter
             if (textures.Contains(c.Texture)) _damage.Add(c.Bounds);
     }
 
-    /// <summary>Forgets the frame before: the next one is drawn whole.</summary>
-    public void Invalidate() => _previousCount = -1;
-
     // Every quad touching the rectangle, in order, clipped to it; returns the pixels shaded.
     private double Replay(ReadOnlySpan<DrawCommand> frame, in DrawRect area, int height)
     {
         double pixels = 0;
         var clip = new DrawRect(-1f, -1f, -1f, -1f);
         var replacing = false;
+        var shader = ShaderChoice.Kind.Default;
         _lastTexture = uint.MaxValue;
         Rlgl.EnableScissorTest();
         foreach (ref readonly var c in frame)
@@ -112,12 +116,20 @@ public sealed class FramePresenter
                 if (replaces) Rlgl.DisableColorBlend();
                 else Rlgl.EnableColorBlend();
             }
+            var kind = CheaperShaders ? ShaderChoice.For(c) : ShaderChoice.Kind.Default;
+            if (kind != shader)
+            {
+                Flush();
+                shader = kind;
+                _shaders!.Use(kind);
+            }
             if (c.Has(DrawCommand.FilterKnown)) Sample(c.Texture, c.Has(DrawCommand.Nearest));
             Send(c);
             pixels += MathF.Min(Area(c), DamageRegion.Intersect(bounds, cut).Area);
         }
         Flush();
         if (replacing) Rlgl.EnableColorBlend();
+        if (shader != ShaderChoice.Kind.Default) _shaders!.Use(ShaderChoice.Kind.Default);
         Rlgl.DisableScissorTest();
         return pixels;
     }

@@ -28,6 +28,8 @@ public static class QuadDrawer
     private static DrawRect _clip;
     // The sampling each texture is wanted with, where it was ever chosen (the others keep their own).
     private static readonly Dictionary<uint, bool> Filters = new();
+    // Textures of one opaque white throughout: they draw as plain colour (the cheaper shader).
+    private static readonly HashSet<uint> White = new();
 
     /// <summary>The quads described so far this frame.</summary>
     public static ReadOnlySpan<DrawCommand> Frame => _frame.AsSpan(0, _count);
@@ -40,8 +42,15 @@ public static class QuadDrawer
         _clip = default;
     }
 
-    /// <summary>Forgets the sampling chosen for a texture (it was freed or made anew: its id may be reused).</summary>
-    public static void ForgetTexture(uint texture) => Filters.Remove(texture);
+    /// <summary>Forgets what was known of a texture (it was freed or made anew: its id may be reused).</summary>
+    public static void ForgetTexture(uint texture)
+    {
+        Filters.Remove(texture);
+        White.Remove(texture);
+    }
+
+    /// <summary>The texture is opaque white throughout: quads with it are drawn as plain colour, which shows the same.</summary>
+    public static void IsWhite(uint texture) => White.Add(texture);
 
     /// <summary>The frame's buffer, swapped with the presenter's copy of the frame before.</summary>
     internal static DrawCommand[] SwapBuffer(DrawCommand[] spare)
@@ -126,6 +135,7 @@ public static class QuadDrawer
 
     private static ref DrawCommand Next(uint texture)
     {
+        if (White.Contains(texture)) texture = PlainTexture;
         if (_count == _frame.Length) Array.Resize(ref _frame, _frame.Length * 2);
         ref var c = ref _frame[_count++];
         c = default;

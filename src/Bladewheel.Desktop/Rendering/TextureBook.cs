@@ -143,10 +143,12 @@ public sealed class TextureBook : IDisposable
 
     public void ClearChanged() => _changed.Clear();
 
-    private void NoteChanged(uint texture)
+    private void NoteChanged(uint texture) => _changed.Add(texture);
+
+    private void NoteFreed(uint texture)
     {
         _changed.Add(texture);
-        // A sampling chosen for an old texture must not stick to a new one given its id.
+        // What was known of the old texture must not stick to a new one given its id.
         QuadDrawer.ForgetTexture(texture);
     }
 
@@ -187,7 +189,7 @@ public sealed class TextureBook : IDisposable
         if (_textures.Remove(id, out var old))
         {
             Raylib.UnloadTexture(old.Texture);
-            NoteChanged(old.Texture.Id);
+            NoteFreed(old.Texture.Id);
         }
         _shelved.Remove(id);
         _reported.Remove(id);
@@ -373,7 +375,7 @@ public sealed class TextureBook : IDisposable
         if (into.Remove(texture.Id, out var old))
         {
             Raylib.UnloadTexture(old.Texture);
-            NoteChanged(old.Texture.Id);
+            NoteFreed(old.Texture.Id);
         }
         into[texture.Id] = texture;
         NoteChanged(texture.Texture.Id);
@@ -398,6 +400,7 @@ public sealed class TextureBook : IDisposable
         // One colour throughout looks the same sampled anyhow.
         if (uniform)
         {
+            if (first == 0xFFFFFFFFu) QuadDrawer.IsWhite(texture.Texture.Id);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
             texture.Nearest = true;
         }

@@ -4,9 +4,9 @@ using Xunit.Abstractions;
 namespace Bladewheel.Desktop.Tests.Window;
 
 /// <summary>
-/// Drawing only what changed since the frame before must show exactly what drawing the whole
-/// window shows: on the goal pop-up, with the board turning and knives in flight, and with a
-/// page opened over the play.
+/// Drawing only what changed since the frame before, with the cheaper shaders where they apply,
+/// must show exactly what drawing the whole window with raylib's own shader shows: on the goal
+/// pop-up, with the board turning and knives in flight, and with a page opened over the play.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class PartialRedrawTests(DisplayFixture display, ITestOutputHelper output)
@@ -31,7 +31,7 @@ public class PartialRedrawTests(DisplayFixture display, ITestOutputHelper output
             var partial = 0;
             void Check(string moment)
             {
-                var (drawn, whole, redrawn) = window.CaptureDrawnAndWhole();
+                var (drawn, whole, redrawn) = window.CaptureDrawnAndWhole(cheaperShaders: false);
                 var differing = 0;
                 for (var i = 0; i < drawn.Rgba.Length; i += 4)
                     if (drawn.Rgba[i] != whole.Rgba[i] || drawn.Rgba[i + 1] != whole.Rgba[i + 1] || drawn.Rgba[i + 2] != whole.Rgba[i + 2]) differing++;

@@ -119,18 +119,21 @@ internal sealed class WindowHarness : IDisposable
 
     /// <summary>
     /// Runs one more frame as the program draws it (only what changed, where the window keeps its
-    /// picture), then draws the same moment again whole: both pictures, and the share of the
-    /// window the first one drew.
+    /// picture), then draws the same moment again whole (with raylib's own shader throughout
+    /// unless <paramref name="cheaperShaders"/>): both pictures, and the share of the window the
+    /// first one drew.
     /// </summary>
-    public (Picture Drawn, Picture Whole, float Redrawn) CaptureDrawnAndWhole()
+    public (Picture Drawn, Picture Whole, float Redrawn) CaptureDrawnAndWhole(bool cheaperShaders = true)
     {
         var drawn = Capture();
         var redrawn = _renderer.Presenter.Redrawn;
+        _renderer.Presenter.CheaperShaders = cheaperShaders;
         Raylib_cs.Raylib.BeginDrawing();
         _renderer.Draw(Runtime, whole: true);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var (width, height, rgba) = Screenshot.Capture();
         Raylib_cs.Raylib.EndDrawing();
+        _renderer.Presenter.CheaperShaders = true;
         return (drawn, new Picture(width, height, rgba), redrawn);
     }
 
