@@ -75,6 +75,7 @@ internal static class Cloner
             map[c] = copy;
             copies.Add(copy);
         }
+        dst.Transform.ReserveExactChildren(src.Transform.ChildCount);
         foreach (var child in src.Transform.ChildList)
             if (!child.SceneObject.Destroyed)
                 CopyTree(child.SceneObject, scene, dst.Transform, map, copies);

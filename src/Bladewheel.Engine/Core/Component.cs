@@ -16,7 +16,7 @@ public abstract class Component
     [Flags]
     private enum State : byte
     {
-        Disabled = 1, Created = 2, Started = 4, StartQueued = 8, Active = 16, Destroyed = 32, DestroyQueued = 64,
+        Disabled = 1, Created = 2, Started = 4, StartQueued = 8, Active = 16, Destroyed = 32, DestroyQueued = 64, RoomMade = 128,
     }
 
     private State _state;
@@ -31,6 +31,7 @@ public abstract class Component
     internal bool Active { get => Has(State.Active); set => Set(State.Active, value); } // activation hook ran and deactivation has not
     internal bool Destroyed { get => Has(State.Destroyed); set => Set(State.Destroyed, value); }
     internal bool DestroyQueued { get => Has(State.DestroyQueued); set => Set(State.DestroyQueued, value); }
+    internal bool RoomMade { get => Has(State.RoomMade); set => Set(State.RoomMade, value); } // counted in the lifecycle's room for the unborn
     internal int RoutineCount;
 
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -105,7 +106,7 @@ public abstract class Component
 
     internal void ResetForClone()
     {
-        Created = Started = StartQueued = Active = Destroyed = DestroyQueued = false;
+        Created = Started = StartQueued = Active = Destroyed = DestroyQueued = RoomMade = false;
         RoutineCount = 0;
         _methods = null;
     }

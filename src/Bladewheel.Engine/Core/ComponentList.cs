@@ -31,7 +31,7 @@ public readonly struct ComponentList : IReadOnlyList<Component>
     public struct Enumerator : IEnumerator<Component>
     {
         private readonly SceneObject _owner;
-        private readonly int _version;
+        private readonly byte _version;
         private int _index;
 
         internal Enumerator(SceneObject owner)

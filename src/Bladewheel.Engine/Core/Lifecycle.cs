@@ -15,6 +15,9 @@ internal sealed class Lifecycle
     private readonly Action<SceneObject> _killTree;
     private readonly Action<SceneObject> _deactivateTree;
     private bool _needsCompact;
+    // Components not alive yet that room was made for (a scene's hidden parts, a clone's, spares):
+    // the room adds up, so bringing any of them to life later allocates nothing.
+    private int _unborn;
 
     public Lifecycle(Runtime runtime)
     {
@@ -26,12 +29,40 @@ internal sealed class Lifecycle
 
     public int LiveCount => _live.Count;
 
-    /// <summary>Room for this many more components, so that bringing them to life later allocates nothing.</summary>
-    public void Reserve(int more)
+    /// <summary>
+    /// Room for every component of <paramref name="obj"/> and its descendants that is not alive yet,
+    /// on top of the room made before for others, so that bringing any of them to life later
+    /// (a page opened, a cut fruit shown, a spare handed out) allocates nothing.
+    /// </summary>
+    public void MakeRoomFor(SceneObject obj)
     {
-        _live.EnsureCapacity(_live.Count + more);
-        _startQueue.EnsureCapacity(more);
-        _destroyComponents.EnsureCapacity(more);
+        var more = CountUnborn(obj);
+        if (more == 0) return;
+        _unborn += more;
+        _live.EnsureCapacity(_live.Count + _unborn);
+        _startQueue.EnsureCapacity(_unborn);
+        _destroyComponents.EnsureCapacity(_unborn);
+    }
+
+    private static int CountUnborn(SceneObject obj)
+    {
+        var n = 0;
+        foreach (var c in obj.Components)
+        {
+            if (c.Created || c.RoomMade || c.Destroyed) continue;
+            c.RoomMade = true;
+            n++;
+        }
+        foreach (var child in obj.Transform.ChildList) n += CountUnborn(child.SceneObject);
+        return n;
+    }
+
+    // A component that room was made for comes to life or ends unborn: its room is free again.
+    private void TakeRoom(Component c)
+    {
+        if (!c.RoomMade) return;
+        c.RoomMade = false;
+        _unborn--;
     }
 
     // ---- Activation --------------------------------------------------------------------
@@ -48,6 +79,7 @@ internal sealed class Lifecycle
         if (!c.Created)
         {
             c.Created = true;
+            TakeRoom(c);
             _live.Add(c);
             _ = c.Methods;
             try { c.OnCreate(); }
@@ -223,6 +255,7 @@ internal sealed class Lifecycle
     private void Kill(Component c)
     {
         if (c.Destroyed) return;
+        TakeRoom(c);
         DeactivateComponent(c);
         if (c.Created)
         {

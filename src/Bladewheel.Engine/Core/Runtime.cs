@@ -142,6 +142,9 @@ public sealed class Runtime
     /// <summary>Where a component's named methods are gathered before they get a table of their own.</summary>
     internal MethodTable MethodScratch { get; } = new();
 
+    /// <summary>Builders of contents that wait to be made, in every scene.</summary>
+    internal WaitingContents Contents { get; } = new();
+
     /// <summary>The working lists of cloning, made once.</summary>
     internal Cloner.Scratch CloneScratch { get; } = new();
 
@@ -152,8 +155,11 @@ public sealed class Runtime
     internal void ReserveFor(Scene scene)
     {
         int components = 0, colliders = 0, bodies = 0;
-        foreach (var root in scene.Roots) CountParts(root, ref components, ref colliders, ref bodies);
-        Lifecycle.Reserve(components);
+        foreach (var root in scene.Roots)
+        {
+            CountParts(root, ref components, ref colliders, ref bodies);
+            Lifecycle.MakeRoomFor(root);
+        }
         Physics.Reserve(colliders, bodies);
     }
 
@@ -190,23 +196,47 @@ public sealed class Runtime
             copy.Transform.Rotation = place.Rotation;
         }
         copy.RefreshActiveQuiet();
-        if (scene.IsLive) Lifecycle.GoLive(copy);
+        if (scene.IsLive)
+        {
+            // Its hidden parts too (a fruit's cut look): showing them later allocates nothing.
+            Lifecycle.MakeRoomFor(copy);
+            Lifecycle.GoLive(copy);
+        }
         return copy;
+    }
+
+    // One set of spares per template, for the whole run.
+    private readonly Dictionary<SceneObject, SpareClones> _spares = new();
+
+    /// <summary>
+    /// The run's spares of <paramref name="template"/>, filled to <paramref name="count"/>, with room
+    /// made in the active scene to hand them all out. They outlive scene loads, so a level start
+    /// clones only the spares that the levels before it used up.
+    /// </summary>
+    public SpareClones SparesOf(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (_spares.TryGetValue(template, out var spares)) spares.FillTo(count);
+        else _spares[template] = spares = new SpareClones(this, template, count);
+        return spares;
     }
 
     /// <summary>The first object with this name in the loaded scenes (then the keep-alive ones).</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {
-        foreach (var scene in Scenes.LoadedScenes)
-            if (scene.Find(name, includeInactive) is { } found) return found;
+        // Index loops: a walk over the read-only list would box its enumerator on every call.
+        var scenes = Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
+            if (scenes[i].Find(name, includeInactive) is { } found) return found;
         return Scenes.KeepAliveScene.Find(name, includeInactive);
     }
 
     /// <summary>The first component of this type in the loaded scenes (then the keep-alive ones).</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in Scenes.LoadedScenes)
-            if (scene.FindFirst<T>(includeInactive) is { } found) return found;
+        var scenes = Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
+            if (scenes[i].FindFirst<T>(includeInactive) is { } found) return found;
         return Scenes.KeepAliveScene.FindFirst<T>(includeInactive);
     }
 

@@ -37,6 +37,12 @@ public sealed class Scene
         return obj;
     }
 
+    /// <summary>Makes every part of the scene that still waits to be made (for checks that look at all of it).</summary>
+    public void BuildAllContents()
+    {
+        while (Runtime.Contents.FirstIn(this) is { } obj) obj.BuildContents();
+    }
+
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
     internal void ReserveRoots(int more) => _roots.EnsureCapacity(_roots.Count + more);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);

@@ -6,8 +6,18 @@ public sealed class SceneObject
     // The components in the order added, in an array of the object's own (no list object).
     internal Component[] ComponentArray = Array.Empty<Component>();
     internal int ComponentCount;
-    internal int ComponentVersion;
-    private bool _activeSelf = true;
+    // Tells a walk over the components that they changed; wrapping round is harmless.
+    internal byte ComponentVersion;
+
+    // The flags in one byte: a level start makes hundreds of objects, and with five bools and a
+    // whole int of version each took a word more.
+    [Flags]
+    private enum State : byte { ActiveSelf = 1, ActiveInHierarchy = 2, Destroyed = 4, DestroyQueued = 8, ContentsWaiting = 16 }
+
+    private State _state = State.ActiveSelf | State.ActiveInHierarchy;
+
+    private bool Has(State flag) => (_state & flag) != 0;
+    private void Set(State flag, bool on) => _state = on ? _state | flag : _state & ~flag;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -46,23 +56,23 @@ public sealed class SceneObject
         ComponentVersion++;
     }
 
-    internal bool Destroyed;
-    internal bool DestroyQueued;
+    internal bool Destroyed { get => Has(State.Destroyed); set => Set(State.Destroyed, value); }
+    internal bool DestroyQueued { get => Has(State.DestroyQueued); set => Set(State.DestroyQueued, value); }
 
     /// <summary>False once destroyed, or once its scene was unloaded.</summary>
     public bool IsAlive => !Destroyed && Scene.IsLoaded;
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveSelf => Has(State.ActiveSelf);
 
     /// <summary>Active itself and every ancestor active too. Kept up to date, so reading it is cheap.</summary>
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool ActiveInHierarchy { get => Has(State.ActiveInHierarchy); private set => Set(State.ActiveInHierarchy, value); }
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     public void SetActive(bool active)
     {
-        if (_activeSelf == active) return;
-        _activeSelf = active;
+        if (ActiveSelf == active) return;
+        Set(State.ActiveSelf, active);
         RefreshActive();
     }
 
@@ -71,8 +81,9 @@ public sealed class SceneObject
     /// <summary>Recomputes the cached hierarchy flag here and below, running the hooks for what changed.</summary>
     internal void RefreshActive()
     {
-        var now = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        var now = ActiveSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
+        if (now) BuildContents();
         ActiveInHierarchy = now;
         var lifecycle = Scene.Runtime?.Lifecycle;
         if (lifecycle is not null && Scene.IsLive)
@@ -86,9 +97,48 @@ public sealed class SceneObject
     /// <summary>Recomputes the cached flag without running hooks (while a scene is being built).</summary>
     internal void RefreshActiveQuiet()
     {
-        ActiveInHierarchy = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        var now = ActiveSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        if (now) BuildContents();
+        ActiveInHierarchy = now;
         foreach (var c in Transform.ChildList) c.SceneObject.RefreshActiveQuiet();
     }
+
+    // ---- Contents made when first needed ---------------------------------------------------
+    /// <summary>
+    /// Leaves the objects under this one to be made when they are first needed: just before this
+    /// object first becomes active, or when <see cref="BuildContents"/> asks. A part of the scene
+    /// that is seldom shown (a page most levels never open) then costs no more than its own object
+    /// until it shows. <paramref name="build"/> runs once, with this object still inactive, so what
+    /// it makes comes to life together with the object, as if the scene had always held it.
+    /// A clone copies what has been made, not what still waits.
+    /// </summary>
+    public void BuildContentsLater(Action<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (ContentsWaiting) throw new InvalidOperationException($"The contents of \"{Name}\" already wait to be made");
+        Scene.Runtime.Contents.Add(this, build);
+        Set(State.ContentsWaiting, true);
+        if (ActiveInHierarchy && Scene.IsLive) BuildContents();
+    }
+
+    /// <summary>Makes the contents that wait for this object now, if any still wait; else does nothing.</summary>
+    public void BuildContents()
+    {
+        if (!ContentsWaiting) return;
+        Set(State.ContentsWaiting, false);
+        if (Scene.Runtime.Contents.Take(this) is not { } build || Destroyed) return;
+        // A fault in the set-up shows as what was made so far and a log line, as at a scene load.
+        try { build(this); }
+        catch (Exception e)
+        {
+            Scene.Runtime.Log.Error($"Making the contents of \"{Name}\" failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+        // What was made comes to life now or later without growing the frame passes into others' room.
+        if (Scene.IsLive) Scene.Runtime.Lifecycle.MakeRoomFor(this);
+    }
+
+    /// <summary>True while the objects under this one still wait to be made (the builder waits in the runtime's list).</summary>
+    public bool ContentsWaiting => Has(State.ContentsWaiting);
 
     // ---- Components --------------------------------------------------------------------
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

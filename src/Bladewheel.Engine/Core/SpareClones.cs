@@ -6,21 +6,20 @@ namespace Bladewheel.Engine.Core;
 /// Clones of one template made ahead of need, so that handing one out in play allocates nothing.
 /// Spares wait in a store of their own that never goes live, as templates do; a spare handed out
 /// is a clone like any other: a root of the active scene, placed, and brought to life there.
-/// When the spares run out, <see cref="Take"/> clones on the spot.
+/// When the spares run out, <see cref="Take"/> clones on the spot. The runtime keeps one set per
+/// template for the run (<see cref="Runtime.SparesOf"/>), so the spares a level did not use serve the next.
 /// </summary>
 public sealed class SpareClones
 {
     private readonly Runtime _runtime;
     private readonly Scene _store;
     private readonly List<SceneObject> _spares = new();
-    private readonly int _componentsEach;
 
     public SpareClones(Runtime runtime, SceneObject template, int count)
     {
         _runtime = runtime;
         Template = template;
         _store = new Scene(runtime, "Spares", -1);
-        _componentsEach = CountComponents(template);
         FillTo(count);
     }
 
@@ -32,15 +31,14 @@ public sealed class SpareClones
     /// <summary>Clones spares until there are <paramref name="count"/>, and makes room for them in the frame passes.</summary>
     public void FillTo(int count)
     {
-        if (_spares.Count >= count) return;
         _spares.EnsureCapacity(count);
         while (_spares.Count < count)
         {
             var spare = Cloner.Clone(Template, _store, null);
             spare.RefreshActiveQuiet();
+            _runtime.Lifecycle.MakeRoomFor(spare);
             _spares.Add(spare);
         }
-        _runtime.Lifecycle.Reserve(count * _componentsEach);
         _runtime.Scenes.ActiveScene?.ReserveRoots(count);
     }
 
@@ -59,12 +57,5 @@ public sealed class SpareClones
         spare.RefreshActiveQuiet();
         if (scene.IsLive) _runtime.Lifecycle.GoLive(spare);
         return spare;
-    }
-
-    private static int CountComponents(SceneObject obj)
-    {
-        int components = 0, colliders = 0, bodies = 0;
-        Runtime.CountParts(obj, ref components, ref colliders, ref bodies);
-        return components;
     }
 }

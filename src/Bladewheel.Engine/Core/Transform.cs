@@ -29,6 +29,12 @@ public sealed class Transform
     public void ReserveChildren(int more) => OwnChildList.EnsureCapacity(ChildList.Count + more);
     public Transform GetChild(int index) => ChildList[index];
 
+    /// <summary>Room for exactly <paramref name="count"/> children in an object that has none yet (a clone, sized like its original).</summary>
+    internal void ReserveExactChildren(int count)
+    {
+        if (_children is null && count > 0) _children = new List<Transform>(count);
+    }
+
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }

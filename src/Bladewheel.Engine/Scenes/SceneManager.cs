@@ -154,6 +154,7 @@ public sealed class SceneManager
         foreach (var old in _loaded)
         {
             _runtime.Lifecycle.UnloadScene(old);
+            _runtime.Contents.DropScene(old);
             _runtime.Pictures.ReleaseScene(old);
         }
         _loaded.Clear();

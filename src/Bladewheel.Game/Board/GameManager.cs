@@ -50,7 +50,8 @@ public sealed class GameManager : Component
     public const float BonusThrowPause = 0.5f;
 
     // Knives and their pictures are cloned ahead, a level's worth at a time, so a throw and its
-    // landing allocate nothing; a refill of knives (bonus level, continue) clones more.
+    // landing allocate nothing; a refill of knives (bonus level, continue) clones more. The run
+    // keeps the spares a level did not use for the next one.
     private SpareClones? _knives;
     private SpareClones? _pictures;
     private int _knivesSeen;
@@ -169,10 +170,10 @@ public sealed class GameManager : Component
         Board.Alive()?.Transform.ReserveChildren(BoardRoom(knives));
     }
 
-    // Spares of the template now chosen; a new choice of knife starts new ones.
+    // Spares of the template now chosen; the run keeps them, so a level start clones only those used up before.
     private SpareClones Spares(ref SpareClones? spares, SceneObject template, int extra)
     {
-        if (spares is null || spares.Template != template) spares = new SpareClones(Runtime, template, KnivesLeft() + extra);
+        if (spares is null || spares.Template != template) spares = Runtime.SparesOf(template, KnivesLeft() + extra);
         return spares;
     }
 

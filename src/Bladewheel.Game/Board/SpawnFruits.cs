@@ -48,13 +48,17 @@ public sealed class SpawnFruits : Component
     public bool IsFruit = true;
     public FruitName CurrentFruit = FruitName.Orange;
     /// <summary>Names for random fruit picks, in this order.</summary>
-    public string[] AllFruits =
+    public string[] AllFruits = FruitNames;
+    /// <summary>Names for random colour picks, in this order.</summary>
+    public string[] AllColors = ColorNames;
+
+    // Read only: every spawner of every level start shares them.
+    private static readonly string[] FruitNames =
     {
         "Orange", "WaterMillon", "Pumpkins", "Lemon", "Donuts", "AppleGreen",
         "AppleRed", "Coconut", "Kiwi", "Strawberry", "Bomb",
     };
-    /// <summary>Names for random colour picks, in this order.</summary>
-    public string[] AllColors = { "Red", "Yellow", "Orange", "Blue", "Green", "Purple" };
+    private static readonly string[] ColorNames = { "Red", "Yellow", "Orange", "Blue", "Green", "Purple" };
     public ColorType SelectColor = ColorType.Red;
     /// <summary>The object this spawner made.</summary>
     public SceneObject? _fruit;
@@ -83,7 +87,7 @@ public sealed class SpawnFruits : Component
         // The configured kind is what counts as the target, even when a random one is made.
         var configured = IsFruit ? CurrentFruit.ToString() : SelectColor.ToString();
         var made = IsRandom ? RandomName(IsFruit ? AllFruits : AllColors) : configured;
-        var template = Runtime.Templates.Load((IsFruit ? "Fruits/" : "Colors/") + made);
+        var template = Runtime.Templates.Load(TemplatePath(made));
         if (template is null) return;
 
         _fruit = Runtime.Clone(template, Transform.Position, Quaternion.Identity);
@@ -107,6 +111,25 @@ public sealed class SpawnFruits : Component
 
         if (ui.Exists() && ui!.Board.Exists()) _fruit.Transform.SetParent(ui.Board!.Transform, keepWorld: true);
         else if (Board.Exists()) _fruit.Transform.SetParent(Board!.Transform, keepWorld: true);
+    }
+
+    // "Fruits/" or "Colors/" and the kind, spelt once a run for every kind there is.
+    private string TemplatePath(string kind)
+    {
+        var (paths, folder) = IsFruit ? (FruitPaths, FruitFolder) : (ColorPaths, ColorFolder);
+        return paths.TryGetValue(kind, out var path) ? path : folder + kind;
+    }
+
+    private const string FruitFolder = "Fruits/";
+    private const string ColorFolder = "Colors/";
+    private static readonly Dictionary<string, string> FruitPaths = Paths(FruitFolder, Enum.GetNames<FruitName>());
+    private static readonly Dictionary<string, string> ColorPaths = Paths(ColorFolder, Enum.GetNames<ColorType>());
+
+    private static Dictionary<string, string> Paths(string folder, string[] kinds)
+    {
+        var paths = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var kind in kinds) paths[kind] = folder + kind;
+        return paths;
     }
 
     // Never the last name: the bomb among the fruits, purple among the colours.

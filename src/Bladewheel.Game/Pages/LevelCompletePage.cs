@@ -107,6 +107,8 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     /// <summary>Shows the page and pays the win.</summary>
     public void Open()
     {
+        // The page's parts are made at its first showing; the replay below needs them first.
+        SceneObject.BuildContents();
         // Stars and the balance start hidden, so a second showing replays them.
         foreach (var star in AllStars)
             if (star.Exists()) star.SetActive(false);

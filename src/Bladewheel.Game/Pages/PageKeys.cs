@@ -38,6 +38,13 @@ public sealed class PageKeys : Component
     /// </summary>
     public void Add(SceneObject page, Button[] escape, Button[] enter) => _pages.Add(new Entry(page, escape, enter));
 
+    /// <summary>Gives a page added before its buttons, once they are made; it keeps its place among the pages.</summary>
+    public void Bind(SceneObject page, Button[] escape, Button[] enter)
+    {
+        for (var i = 0; i < _pages.Count; i++)
+            if (_pages[i].Page == page) _pages[i] = new Entry(page, escape, enter);
+    }
+
     protected override void OnUpdate()
     {
         var pointer = Runtime.Pointer;

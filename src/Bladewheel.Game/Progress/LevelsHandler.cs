@@ -61,6 +61,8 @@ public sealed class LevelsHandler : Component
         if (LevelNo > AllLevels.Length) return;
         var current = AllLevels[LevelNo - 1];
         if (!current.Exists()) return;
+        // The spawners hang what they make on the board: room for it all at once.
+        UIController.instance.Alive()?.Board.Alive()?.Transform.ReserveChildren(current.Transform.ChildCount);
         current.SetActive(true);
 
         var data = current.GetComponent<LevelData>();

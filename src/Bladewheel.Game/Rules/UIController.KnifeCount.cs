@@ -35,6 +35,9 @@ public sealed partial class UIController
         Knife_Tcount = KnifeCount;
         if (KnifeCount <= 0) return;
         if (!KinfeTemp_image.Exists() || !KnifeRef_imgeholder.Exists()) return;
+        // Room for them all at once, rather than the lists growing step by step.
+        Knife_refimage.EnsureCapacity(Knife_refimage.Count + Knife_Tcount);
+        KnifeRef_imgeholder!.Transform.ReserveChildren(Knife_Tcount);
         for (var i = 0; i < Knife_Tcount; i++)
         {
             var icon = Runtime.Clone(KinfeTemp_image!, KnifeRef_imgeholder!.Transform);

@@ -71,13 +71,18 @@ public sealed partial class UIController
     public void ShowHelp()
     {
         var level = LevelsHandler.LevelNo;
-        // A level without a hint of its own shows none (a level pack's levels are not the tutorial).
-        if (level is < 1 or > 3 || level > HelpMessage.Length) return;
+        if (!HasHelp(level)) return;
         HelpPage.Alive()?.SetActive(true);
         if (level == 2 && HandObj.Exists()) HandObj!.SetActive(false);
         if (HelpText.Exists() && level - 1 < HelpMessage.Length) HelpText!.Value = HelpMessage[level - 1];
         Invoke(nameof(HideHelp), HelpSeconds);
     }
+
+    /// <summary>
+    /// Whether level <paramref name="level"/> shows the tutorial hint: levels 1 to 3 do; a level
+    /// without a hint of its own shows none (a level pack's levels are not the tutorial).
+    /// </summary>
+    internal bool HasHelp(int level) => level is >= 1 and <= 3 && level <= HelpMessage.Length;
 
     /// <summary>Hides the tutorial hint.</summary>
     internal void HideHelp()

@@ -26,6 +26,7 @@ public sealed partial class UIController
             TargetPageText.Alive()?.Transform.LocalPosition = new Vector3(0f, -35f, 0f);
             return;
         }
+        FruitParent.Alive()?.Transform.ReserveChildren(TargetCount);
         for (var i = 0; i < TargetCount; i++)
         {
             var picture = ClonePicture(templates, i);
@@ -43,6 +44,8 @@ public sealed partial class UIController
     public void SetTargetDisplay()
     {
         if (!TryGetLevelType(out var type) || PictureTemplates(type) is not { } templates) return;
+        TargetFruitList.EnsureCapacity(TargetFruitList.Count + TargetCount);
+        if (TargetFruitImage is not null && TargetFruitImage.SceneObject.Exists()) TargetFruitImage.ReserveChildren(TargetCount);
         for (var i = 0; i < TargetCount; i++)
         {
             var picture = ClonePicture(templates, i);

@@ -67,6 +67,7 @@ public class CoinBalanceFitTests
         GameBuild.Configure(runtime);
         foreach (var scene in GameBuild.BuildList()) runtime.Scenes.Add(scene);
         var built = runtime.Scenes.LoadNow(GameScenes.InGameIndex)!;
+        built.BuildAllContents();
         return built.FindAll<Text>().Where(t => t.SceneObject.Name == "CoinsText").ToList();
     }
 

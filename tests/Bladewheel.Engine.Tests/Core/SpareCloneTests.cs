@@ -66,4 +66,26 @@ public class SpareCloneTests
         host.Step();
         Assert.False(taken.IsAlive);
     }
+
+    [Fact]
+    public void The_runs_spares_outlive_a_scene_load_so_the_next_scene_clones_only_those_taken()
+    {
+        var host = TestScenes.Host(_ => { }, ("Next", _ => { }));
+        var template = host.Runtime.Templates.Create("Knife", root => root.AddComponent<Linked>());
+        var spares = host.Runtime.SparesOf(template, 3);
+        var kept = spares.Take(Vector3.Zero, Quaternion.Identity);
+
+        host.Runtime.Scenes.LoadScene("Next");
+        host.Step();
+        Assert.False(kept.IsAlive); // a spare handed out ends with its scene
+
+        var again = host.Runtime.SparesOf(template, 3);
+        Assert.Same(spares, again);
+        Assert.Equal(3, again.Count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var taken = again.Take(new Vector3(0, 1, 0), Quaternion.Identity);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(host.Scene, taken.Scene);
+        Assert.Equal(1, taken.GetComponent<Linked>()!.CreatedCount);
+    }
 }

@@ -13,6 +13,7 @@ public class LoadingPageTests
     public void The_bar_starts_a_tenth_in_and_the_label_reads_the_clamped_bar(float progress, float bar, string label)
     {
         var page = new PageScene().Pages.Loading;
+        page.SceneObject.BuildContents();
 
         page.ShowProgress(progress);
 

@@ -135,6 +135,8 @@ public class InGameSceneTests
         Assert.True(characters.Length >= 4);
         foreach (var c in characters)
         {
+            // A character makes its looks when it is first shown; make them here to look at them all.
+            c.BuildContents();
             var controler = c.GetComponent<CharacterControler>()!;
             Assert.Equal("character", c.Tag);
             Assert.True(c.GetComponent<BoxCollider>()!.IsTrigger);

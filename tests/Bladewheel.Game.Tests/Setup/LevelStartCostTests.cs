@@ -7,15 +7,16 @@ namespace Bladewheel.Game.Tests.Setup;
 
 /// <summary>
 /// A level start sets the scene up anew, objects and all, but builds only what it plays and
-/// reuses what a run keeps (the parsed level file, the templates).
+/// reuses what a run keeps (the parsed level file, the templates, the spare knives); the pages
+/// make what they show when they are first opened.
 /// </summary>
 public class LevelStartCostTests
 {
-    // A level start allocates 320 to 350 KB now, most of it the pages and the HUD set up anew
-    // (some 750 objects); the budget leaves room for a few more page parts and a random kind's
-    // new template, and catches a return to building every level or every template again (a few
-    // hundred KB more) or to heavier objects.
-    private const long Budget = 384 * 1024;
+    // A level start allocates 65 to 95 KB now (level 29, with six target pictures twice and some
+    // twenty fruits, the most), nearly all of it the HUD and the level's own objects. The budget
+    // catches a return to making the pages at every load (some 200 KB more), to building every
+    // level or every template again, or to spare knives made anew for every load.
+    private const long Budget = 100 * 1024;
 
     [Theory]
     [InlineData(1)]

@@ -9,11 +9,15 @@ namespace Bladewheel.Game.Setup.InGame;
 
 /// <summary>
 /// The board characters, standing on the board's face (the level puts them in place): each with
-/// its four looks, idle showing, and a trigger that tells knives it was hit. Inactive until chosen.
+/// its four looks, idle showing, and a trigger that tells knives it was hit. Inactive until chosen;
+/// a level shows one of them (or none), so each makes its looks when it is first shown.
 /// </summary>
 internal static class CharacterSetup
 {
     private const int Order = BoardObjectTemplates.ObjectOrder;
+
+    private static readonly string[] Names = MakeNames();
+    private static readonly Action<SceneObject>[] LookMakers = MakeLookMakers();
 
     public static SceneObject[] Build(SceneObject board)
     {
@@ -24,14 +28,11 @@ internal static class CharacterSetup
 
     private static SceneObject Character(SceneObject board, int number)
     {
-        var root = board.CreateChild("Character" + number);
+        var root = board.CreateChild(Names[number - 1]);
         root.Tag = "character";
         root.SetActive(false);
-        var controler = root.AddComponent<CharacterControler>();
-        controler.Idle = Look(root, number, PictureCatalog.IdleLook, active: true);
-        controler.Happy = Look(root, number, PictureCatalog.HappyLook, active: false);
-        controler.Smile = Look(root, number, PictureCatalog.SmileLook, active: false);
-        controler.Hurt = Look(root, number, PictureCatalog.HurtLook, active: false);
+        root.AddComponent<CharacterControler>();
+        root.BuildContentsLater(LookMakers[number - 1]);
 
         var size = BoardLayout.CharacterColliderSize;
         var box = root.AddComponent<BoxCollider>();
@@ -42,6 +43,15 @@ internal static class CharacterSetup
         return root;
     }
 
+    private static void Looks(SceneObject root, int number)
+    {
+        var controler = root.GetComponent<CharacterControler>()!;
+        controler.Idle = Look(root, number, PictureCatalog.IdleLook, active: true);
+        controler.Happy = Look(root, number, PictureCatalog.HappyLook, active: false);
+        controler.Smile = Look(root, number, PictureCatalog.SmileLook, active: false);
+        controler.Hurt = Look(root, number, PictureCatalog.HurtLook, active: false);
+    }
+
     // The character stands on the bottom centre of its picture.
     private static SceneObject Look(SceneObject root, int number, string look, bool active)
     {
@@ -50,5 +60,24 @@ internal static class CharacterSetup
         WorldPicture.Add(obj, PictureCatalog.Character(number, look), BoardLayout.CharacterSize, Order);
         if (!active) obj.SetActive(false);
         return obj;
+    }
+
+    private static string[] MakeNames()
+    {
+        var names = new string[PictureCatalog.CharacterCount];
+        for (var n = 1; n <= names.Length; n++) names[n - 1] = "Character" + n;
+        return names;
+    }
+
+    // One maker a character, made once a run.
+    private static Action<SceneObject>[] MakeLookMakers()
+    {
+        var makers = new Action<SceneObject>[PictureCatalog.CharacterCount];
+        for (var n = 1; n <= makers.Length; n++)
+        {
+            var number = n;
+            makers[n - 1] = root => Looks(root, number);
+        }
+        return makers;
     }
 }

@@ -11,7 +11,10 @@ namespace Bladewheel.Game.Setup.InGame;
 /// <summary>The goal at the top centre: the hit counter or the target pictures, the countdown, the bonus points and the freeze notice.</summary>
 internal static class HudGoal
 {
-    public static void Build(SceneObject hud, UIController ui)
+    private static readonly string[] SlotNames = NumberedNames.Spell("Slot", LevelFile.BonusPointCount);
+    private static readonly string[] PointNames = NumberedNames.Spell("Point", LevelFile.BonusPointCount);
+
+    public static void Build(SceneObject hud, UIController ui, bool bonusLevel)
     {
         var small = UiFactory.Image(hud, "TargetSmallBox", PictureCatalog.TargetSmall, new Vector2(360f, 1206f), new Vector2(210f, 92f));
         Slice(small, 36f);
@@ -43,7 +46,7 @@ internal static class HudGoal
         // On the HUD, which is active from the start: the panel itself is switched on only before the first frame.
         hud.AddComponent<TimerPreset>().Digits = ui.Timer;
 
-        ui.Points = BonusPoints(hud);
+        ui.Points = BonusPoints(hud, bonusLevel);
         ui.FreezeText = FreezeNotice(hud);
 
         var fps = UiFactory.Label(hud, "FPS", "", new Vector2(660f, 24f), new Vector2(100f, 30f), 22f);
@@ -51,19 +54,23 @@ internal static class HudGoal
         ui.FPS = fps;
     }
 
-    // One star per pop object of the bonus level, lit when a knife scores on it, over an empty one.
-    private static SceneObject[] BonusPoints(SceneObject hud)
+    // One star per pop object of the bonus level, lit when a knife scores on it, over an empty one
+    // (only the bonus level has the empty ones: it alone shows them).
+    private static SceneObject[] BonusPoints(SceneObject hud, bool bonusLevel)
     {
         const float spacing = 56f;
         var row = UiFactory.Group(hud, "BonusPoints", new Vector2(360f, 1010f));
         var points = new SceneObject[LevelFile.BonusPointCount];
-        var slots = new SceneObject[points.Length];
+        var slots = bonusLevel ? new SceneObject[points.Length] : Array.Empty<SceneObject>();
         for (var i = 0; i < points.Length; i++)
         {
             var at = new Vector2((i - (points.Length - 1) / 2f) * spacing, 0f);
-            slots[i] = UiFactory.Image(row, "Slot" + (i + 1), PictureCatalog.StarEmpty, at, new Vector2(46f, 46f)).SceneObject;
-            slots[i].SetActive(false);
-            var star = UiFactory.Image(row, "Point" + (i + 1), PictureCatalog.Star, at, new Vector2(52f, 52f)).SceneObject;
+            if (bonusLevel)
+            {
+                slots[i] = UiFactory.Image(row, SlotNames[i], PictureCatalog.StarEmpty, at, new Vector2(46f, 46f)).SceneObject;
+                slots[i].SetActive(false);
+            }
+            var star = UiFactory.Image(row, PointNames[i], PictureCatalog.Star, at, new Vector2(52f, 52f)).SceneObject;
             star.SetActive(false);
             HudMotion.Pop(star);
             points[i] = star;

@@ -15,6 +15,10 @@ internal static class HudKnivesAndKeys
     /// <summary>A held key's size in its slot.</summary>
     public const float KeyInSlot = 0.8f;
 
+    private const int KeyCount = 3;
+    private static readonly string[] SlotNames = NumberedNames.Spell("Slot", KeyCount);
+    private static readonly string[] KeyNames = NumberedNames.Spell("Key", KeyCount);
+
     public static void Build(SceneObject hud, UIController ui)
     {
         // The icons are cloned from the template into the holder, 40 units apart upward.
@@ -26,13 +30,13 @@ internal static class HudKnivesAndKeys
         var anchor = UiFactory.Group(hud, "KeysAnchor", new Vector2(604f, 640f));
         var row = UiFactory.Group(anchor, "Keys", new Vector2(0f, 470f));
         ui.AllKeysParent = row;
-        var keys = new Image[3];
+        var keys = new Image[KeyCount];
         for (var i = 0; i < keys.Length; i++)
         {
             var at = new Vector2((i - 1) * 58f, 0f);
-            UiFactory.Image(row, "Slot" + (i + 1), PictureCatalog.KeySlot, at, new Vector2(SlotSize, SlotSize));
+            UiFactory.Image(row, SlotNames[i], PictureCatalog.KeySlot, at, new Vector2(SlotSize, SlotSize));
             // The key fills the slot's silhouette (drawn at 0.8 of the slot), inside its disc.
-            keys[i] = UiFactory.Image(row, "Key" + (i + 1), PictureCatalog.Key, at, new Vector2(SlotSize, SlotSize) * KeyInSlot);
+            keys[i] = UiFactory.Image(row, KeyNames[i], PictureCatalog.Key, at, new Vector2(SlotSize, SlotSize) * KeyInSlot);
             keys[i].SceneObject.SetActive(false);
             // A key grows into its slot when it is shown (the won key as it lands).
             HudMotion.Pop(keys[i].SceneObject);

@@ -5,6 +5,7 @@ using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup.Pages;
 using Bladewheel.Game.Setup.Ui;
@@ -36,9 +37,12 @@ internal static class HudOverlays
     }
 
     // The hint of the first levels: a text under the board and, in level 1, a hand pointing at the bottom fruit.
+    // Only the level that shows it has its parts; the scene is set up anew for every level.
     private static void Help(SceneObject canvas, UIController ui)
     {
         var page = UiFactory.Group(canvas, "HelpPage", Vector2.Zero, active: false);
+        ui.HelpPage = page;
+        if (!ui.HasHelp(LevelsHandler.StoredLevel(canvas.Scene.Runtime.Prefs))) return;
         var panel = UiFactory.Image(page, "HelpPanel", PictureCatalog.PanelDark, new Vector2(370f, 330f), new Vector2(560f, 104f));
         panel.Sliced = true;
         panel.SliceBorder = 36f;
@@ -47,7 +51,6 @@ internal static class HudOverlays
         var hand = UiFactory.Image(page, "Hand", PictureCatalog.Hand, new Vector2(370f, 432f), new Vector2(96f, 112f));
         HudMotion.Pop(hand.SceneObject, 0.2f);
         ui.HandObj = hand.SceneObject;
-        ui.HelpPage = page;
     }
 
     private static void MessageBox(SceneObject canvas, UIController ui)
@@ -85,22 +88,34 @@ internal static class HudOverlays
     }
 
     // The fail page may still be open when a skip comes in: the notice stands above the pages.
+    // Both are seldom shown and only ever switched on whole, so they make their parts when first shown.
     private static void SkipNotice(SceneObject canvas, UIController ui)
     {
         var overlay = UiFactory.Group(canvas, "SkipLevelPage", Vector2.Zero, active: false);
         overlay.AddComponent<Canvas>().SortOrder = SkipNoticeOrder;
+        overlay.BuildContentsLater(SkipNoticeContents);
+        ui.SkipLevelPage = overlay;
+    }
+
+    private static void SkipNoticeContents(SceneObject overlay)
+    {
         Veil(overlay, new Vector2(360f, 640f));
         var panel = UiFactory.Panel(overlay, "Panel", new Vector2(360f, 660f), new Vector2(480f, 240f));
         HudMotion.Pop(panel.SceneObject);
         UiFactory.Image(panel.SceneObject, "Icon", PictureCatalog.IconSkip, new Vector2(0f, 40f), new Vector2(96f, 96f));
         UiFactory.Label(panel.SceneObject, "Label", "Next level", new Vector2(0f, -60f), new Vector2(420f, 70f), 48f);
-        ui.SkipLevelPage = overlay;
     }
 
     // After the last level (and past the end of the catalogue): the trophy and a way back to level 1.
     private static void GameOver(SceneObject canvas, UIController ui)
     {
         var overlay = UiFactory.Group(canvas, "GameOver", Vector2.Zero, active: false);
+        overlay.BuildContentsLater(o => GameOverContents(o, ui));
+        ui.GameOver = overlay;
+    }
+
+    private static void GameOverContents(SceneObject overlay, UIController ui)
+    {
         Veil(overlay, new Vector2(360f, 640f));
         var rays = UiFactory.Image(overlay, "Rays", PictureCatalog.Burst, new Vector2(360f, 800f), new Vector2(620f, 620f), new Color(1f, 0.9f, 0.5f, 0.7f));
         rays.SceneObject.AddComponent<RotateThis>().Zspeedvalue = 1f;
@@ -112,7 +127,6 @@ internal static class HudOverlays
             PictureCatalog.ButtonGreen, PictureCatalog.IconRetry, "Play again", 46f);
         again.AddListener(ui.ResetGame);
         HudMotion.Pop(again.SceneObject, 0.6f);
-        ui.GameOver = overlay;
     }
 
     // Confetti over the board when the level is won.

@@ -20,7 +20,8 @@ internal static class HudSetup
     public const int BackdropOrder = -10;
     public const int HudOrder = 0;
 
-    public static void Build(Scene scene, UIController ui, PageSet pages)
+    /// <param name="bonusLevel">The level to play is a bonus level, with its row of empty stars.</param>
+    public static void Build(Scene scene, UIController ui, PageSet pages, bool bonusLevel)
     {
         Backdrop(scene, ui);
 
@@ -39,7 +40,7 @@ internal static class HudSetup
             alignment: TextAlignment.MiddleLeft);
         hud.AddComponent<HudLevelNumber>().Label = level;
 
-        HudGoal.Build(hud, ui);
+        HudGoal.Build(hud, ui, bonusLevel);
         HudKnivesAndKeys.Build(hud, ui);
         HudOverlays.Build(canvas, hud, ui);
     }
@@ -56,12 +57,21 @@ internal static class HudSetup
         holder.AddComponent<HudSkipButton>().Button = button.SceneObject;
     }
 
+    private static readonly string[] Backgrounds = MakeBackgrounds();
+
+    private static string[] MakeBackgrounds()
+    {
+        var names = new string[PictureCatalog.BackgroundCount];
+        for (var n = 1; n <= names.Length; n++) names[n - 1] = PictureCatalog.Background(n);
+        return names;
+    }
+
     private static void Backdrop(Scene scene, UIController ui)
     {
         var canvas = UiFactory.Canvas(scene, "Backdrop", BackdropOrder).SceneObject;
         var bg = UiFactory.Image(canvas, "Background", PictureCatalog.Background(1), new Vector2(360f, 640f), new Vector2(720f, 1280f));
         ui.IngameBg = bg;
-        ui.BgSprites = new string[PictureCatalog.BackgroundCount];
-        for (var n = 1; n <= ui.BgSprites.Length; n++) ui.BgSprites[n - 1] = PictureCatalog.Background(n);
+        // Read only, so every scene load shares the one list.
+        ui.BgSprites = Backgrounds;
     }
 }

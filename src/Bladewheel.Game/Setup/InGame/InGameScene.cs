@@ -46,7 +46,10 @@ public static class InGameScene
         ui._upgradepage = pages.Upgrade;
         ui._resumepage = pages.Resume;
 
-        HudSetup.Build(scene, ui, pages);
+        // The empty stars stand for the bonus level's pop objects; other levels never show them.
+        var playing = LevelsHandler.StoredLevel(runtime.Prefs);
+        var bonusLevel = playing <= catalogue.Count && catalogue[playing - 1].Type == LevelData.LevelType.BonusLevel;
+        HudSetup.Build(scene, ui, pages, bonusLevel);
         SoundSetup.Build(scene);
         SaveNoticeSetup.Build(scene);
     }

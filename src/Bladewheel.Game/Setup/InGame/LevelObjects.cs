@@ -3,6 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Setup.Ui;
 
 namespace Bladewheel.Game.Setup.InGame;
 
@@ -13,6 +14,10 @@ namespace Bladewheel.Game.Setup.InGame;
 /// </summary>
 internal static class LevelObjects
 {
+    // Spelt for the game's own levels; a level pack's further ones are spelt as they come.
+    private static readonly string[] LevelNames = NumberedNames.Spell("Level", 30, twoDigits: true);
+    private static readonly string[] SpawnerNames = NumberedNames.Spell("Spawner", 24, twoDigits: true);
+
     public static LevelsHandler Build(Scene scene, IReadOnlyList<LevelEntry> levels, SceneObject[] characters)
     {
         var root = scene.CreateObject("Levels");
@@ -25,7 +30,7 @@ internal static class LevelObjects
 
     private static SceneObject Level(SceneObject parent, LevelEntry entry, SceneObject[] characters)
     {
-        var level = parent.CreateChild($"Level{entry.Number:00}");
+        var level = parent.CreateChild(NumberedNames.Of(LevelNames, "Level", entry.Number, twoDigits: true));
         level.SetActive(false);
         var data = level.AddComponent<LevelData>();
         data.KnifeCount = entry.KnifeCount;
@@ -49,7 +54,7 @@ internal static class LevelObjects
 
     private static void Spawner(SceneObject level, int number, SpawnerEntry entry, bool fruits)
     {
-        var obj = level.CreateChild($"Spawner{number:00}");
+        var obj = level.CreateChild(NumberedNames.Of(SpawnerNames, "Spawner", number, twoDigits: true));
         obj.Transform.LocalPosition = new Vector3(entry.Position, BoardLayout.FaceZ);
         var spawner = obj.AddComponent<SpawnFruits>();
         spawner.IsFruit = fruits;

@@ -14,6 +14,8 @@ namespace Bladewheel.Game.Setup.InGame;
 /// </summary>
 internal static class TargetPopupSetup
 {
+    private static readonly string[] PointNames = NumberedNames.Spell("TargetPoint", 6);
+
     public const string PlayButtonName = "PlayButton";
 
     /// <summary>World x the level state slides the panel to.</summary>
@@ -48,9 +50,9 @@ internal static class TargetPopupSetup
         row.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         // The level state moves the row for two to six targets; where it leaves it, one target stands in the middle.
         ui.FruitParent = UiFactory.Group(row, "FruitParent", new Vector2(-200f, -45f));
-        ui.TargetPagePoints = Enumerable.Range(0, 6)
-            .Select(i => UiFactory.Group(row, "TargetPoint" + (i + 1), new Vector2(200f - 100f * i, -75f)).Transform)
-            .ToArray();
+        var points = new Transform[PointNames.Length];
+        for (var i = 0; i < points.Length; i++) points[i] = UiFactory.Group(row, PointNames[i], new Vector2(200f - 100f * i, -75f)).Transform;
+        ui.TargetPagePoints = points;
 
         var play = UiFactory.Button(card, PlayButtonName, new Vector2(0f, -200f), new Vector2(300f, 104f),
             PictureCatalog.ButtonGreen, PictureCatalog.IconPlay, "Play", 46f);

@@ -19,10 +19,11 @@ internal static class ChestPageSetup
     private const float Row = 170f;
     private static readonly Vector2 CardSize = new(660f, 1040f);
 
-    public static BuiltPage<Chestboxhandler> Build(SceneObject canvas)
+    public static Chestboxhandler Build(SceneObject canvas) => PageParts.Page<Chestboxhandler>(canvas, "ChestPage", Contents);
+
+    private static void Contents(SceneObject root)
     {
-        var page = PageParts.Page<Chestboxhandler>(canvas, "ChestPage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<Chestboxhandler>()!;
         PageParts.Veil(root);
         var card = PageParts.Card(root, "Card", new Vector2(360f, 630f), CardSize, 0.05f).SceneObject;
         PageParts.CardTitle(card, "CHESTS", CardSize.Y, 0.3f);
@@ -44,7 +45,7 @@ internal static class ChestPageSetup
         PageParts.CloseCross(card, new Vector2(CardSize.X / 2f - 34f, CardSize.Y / 2f - 34f), 0.4f).AddListener(page.Close);
 
         CoinFlight(page, card);
-        return new BuiltPage<Chestboxhandler>(page, new[] { back }, new[] { back });
+        PageParts.Keys(root, new[] { back }, new[] { back });
     }
 
     // The prizes won at the left, the keys in the middle, the balance at the right.

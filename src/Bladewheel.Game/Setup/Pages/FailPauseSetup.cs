@@ -10,10 +10,11 @@ namespace Bladewheel.Game.Setup.Pages;
 /// <summary>The level fail page and the pause page.</summary>
 internal static class FailPauseSetup
 {
-    public static BuiltPage<LevelFailPage> Fail(SceneObject canvas)
+    public static LevelFailPage Fail(SceneObject canvas) => PageParts.Page<LevelFailPage>(canvas, "LevelFailPage", FailContents);
+
+    private static void FailContents(SceneObject root)
     {
-        var page = PageParts.Page<LevelFailPage>(canvas, "LevelFailPage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<LevelFailPage>()!;
         PageParts.Veil(root);
         PageParts.Title(root, "LEVEL FAILED", 1090f);
         page.LeveNoTxt = PageParts.Line(root, "LevelNo", "Level 1", new Vector2(360f, 995f), new Vector2(400f, 64f), 46f, 0.1f);
@@ -31,14 +32,15 @@ internal static class FailPauseSetup
         page.SkipVideoBtn = skip;
         skip.SceneObject.AddComponent<VideoButton>();
         // No close here: the level is lost, and the way on is a retry or a skip.
-        return new BuiltPage<LevelFailPage>(page, Array.Empty<Button>(), new[] { retry });
+        PageParts.Keys(root, Array.Empty<Button>(), new[] { retry });
     }
 
     /// <summary>Game time stands still on this page, so its entrance runs on real time.</summary>
-    public static BuiltPage<PausePage> Pause(SceneObject canvas)
+    public static PausePage Pause(SceneObject canvas) => PageParts.Page<PausePage>(canvas, "PausePage", PauseContents);
+
+    private static void PauseContents(SceneObject root)
     {
-        var page = PageParts.Page<PausePage>(canvas, "PausePage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<PausePage>()!;
         PageParts.Veil(root, fade: false);
         PageParts.Title(root, "PAUSED", 960f, realTime: true);
         var card = UiFactory.Panel(root, "Card", new Vector2(360f, 630f), new Vector2(540f, 480f));
@@ -52,6 +54,6 @@ internal static class FailPauseSetup
         // A desktop player looks for the way out here; it ends the program as closing the window does.
         PageParts.Button(c, "QuitBtn", new Vector2(0f, -134f), new Vector2(420f, 106f), PictureCatalog.ButtonBlue,
             PictureCatalog.IconQuit, "QUIT", 0.24f, 40f, realTime: true).AddListener(page.Quit);
-        return new BuiltPage<PausePage>(page, new[] { resume }, new[] { resume });
+        PageParts.Keys(root, new[] { resume }, new[] { resume });
     }
 }

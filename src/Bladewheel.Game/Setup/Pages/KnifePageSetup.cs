@@ -24,10 +24,12 @@ internal static class KnifePageSetup
     /// <summary>The large picture leans toward the right.</summary>
     private const float ShowcaseTilt = -50f;
 
-    public static BuiltPage<UpgradePage> Build(SceneObject canvas, IReadOnlyList<KnifeEntry> knives)
+    public static UpgradePage Build(SceneObject canvas) => PageParts.Page<UpgradePage>(canvas, "UpgradePage", Contents);
+
+    private static void Contents(SceneObject root)
     {
-        var page = PageParts.Page<UpgradePage>(canvas, "UpgradePage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<UpgradePage>()!;
+        var knives = KnifeCatalog.LoadOrLog(root.Scene.Runtime.Log);
         PageParts.Veil(root);
         var card = PageParts.Card(root, "Card", new Vector2(360f, 630f), PageCardSize, 0.05f).SceneObject;
         PageParts.CardTitle(card, "KNIVES", PageCardSize.Y, 0.3f);
@@ -51,7 +53,7 @@ internal static class KnifePageSetup
             PictureCatalog.IconCheck, "BACK", 0.65f, 40f);
         back.AddListener(page.Close);
         PageParts.CloseCross(card, new Vector2(PageCardSize.X / 2f - 34f, PageCardSize.Y / 2f - 34f), 0.4f).AddListener(page.Close);
-        return new BuiltPage<UpgradePage>(page, new[] { back }, new[] { back });
+        PageParts.Keys(root, new[] { back }, new[] { back });
     }
 
     // Rays and a glow behind the large picture; under it, the name of the knife on view.

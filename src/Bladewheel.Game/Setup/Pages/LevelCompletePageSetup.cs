@@ -12,10 +12,11 @@ internal static class LevelCompletePageSetup
 {
     private static readonly float[] MarkerX = { -210f, -105f, 0f, 105f, 210f };
 
-    public static BuiltPage<LevelCompletePage> Build(SceneObject canvas)
+    public static LevelCompletePage Build(SceneObject canvas) => PageParts.Page<LevelCompletePage>(canvas, "LevelCompletePage", Contents);
+
+    private static void Contents(SceneObject root)
     {
-        var page = PageParts.Page<LevelCompletePage>(canvas, "LevelCompletePage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<LevelCompletePage>()!;
         PageParts.Veil(root);
         PageParts.Rays(root, new Vector2(360f, 905f), 620f, 0.2f);
         page.LeveNoTxt = PageParts.Title(root, "Level 1", 1110f);
@@ -34,7 +35,7 @@ internal static class LevelCompletePageSetup
         var ways = WaysOn(page, root);
         var knifeContinue = KnifeUnlockPanel(page, root);
         // The knife panel lies over the page: while it shows, the keys work its continue button.
-        return new BuiltPage<LevelCompletePage>(page, new[] { knifeContinue }, new[] { knifeContinue, ways[0], ways[1], ways[2] });
+        PageParts.Keys(root, new[] { knifeContinue }, new[] { knifeContinue, ways[0], ways[1], ways[2] });
     }
 
     private static SceneObject[] Stars(SceneObject root)

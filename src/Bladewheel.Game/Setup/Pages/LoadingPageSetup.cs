@@ -12,10 +12,11 @@ internal static class LoadingPageSetup
 {
     public const float BackdropFadeSeconds = 0.2f;
 
-    public static BuiltPage<LoadingPage> Build(SceneObject canvas)
+    public static LoadingPage Build(SceneObject canvas) => PageParts.Page<LoadingPage>(canvas, "LoadingPage", Contents);
+
+    private static void Contents(SceneObject root)
     {
-        var page = PageParts.Page<LoadingPage>(canvas, "LoadingPage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<LoadingPage>()!;
         // Opaque once faded in: the old level is gone from view while the new one loads. The
         // entrance starts on the page's first frame, so no frame shows the backdrop alone.
         var backdrop = UiFactory.Image(root, "Backdrop", PictureCatalog.Background2, new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: true);
@@ -39,13 +40,18 @@ internal static class LoadingPageSetup
         page._ProgressBarSlider = fill;
         page._Loadingnumbertext = UiFactory.Label(root, "LoadingText", "Loading 0 %", new Vector2(360f, 470f), new Vector2(480f, 60f), 44f);
         PageMotion.RealTimePop(page._Loadingnumbertext.SceneObject, 0.05f);
-        return new BuiltPage<LoadingPage>(page, Array.Empty<Button>(), Array.Empty<Button>());
     }
 
     /// <summary>Shown over the play while the bonus level is about to load.</summary>
     public static SceneObject BonusLoading(SceneObject canvas)
     {
         var panel = UiFactory.Group(canvas, "BonusLevelLoading", Vector2.Zero, active: false);
+        panel.BuildContentsLater(BonusLoadingContents);
+        return panel;
+    }
+
+    private static void BonusLoadingContents(SceneObject panel)
+    {
         var veil = UiFactory.Veil(panel);
         veil.Color = UiFactory.Shade with { A = 0.85f };
         PageMotion.FadeIn(veil, PageParts.VeilFadeSeconds);
@@ -54,6 +60,5 @@ internal static class LoadingPageSetup
         var badge = PageParts.Decor(panel, "Badge", PictureCatalog.LevelBonus, new Vector2(360f, 720f), new Vector2(220f, 220f));
         PageMotion.Pop(badge.SceneObject, 0.1f);
         PageParts.Line(panel, "Hint", "GET READY!", new Vector2(360f, 500f), new Vector2(560f, 80f), 50f, 0.3f, UiFactory.Gold);
-        return panel;
     }
 }

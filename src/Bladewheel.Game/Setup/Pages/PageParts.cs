@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Ui;
@@ -20,6 +21,21 @@ internal static class PageParts
         o.SetActive(false);
         return o.AddComponent<T>();
     }
+
+    /// <summary>
+    /// A page whose parts <paramref name="contents"/> makes at its first showing: a level opens
+    /// few of its pages, so a level start makes only the pages' own objects.
+    /// </summary>
+    public static T Page<T>(SceneObject canvas, string name, Action<SceneObject> contents) where T : Component, new()
+    {
+        var page = Page<T>(canvas, name);
+        page.SceneObject.BuildContentsLater(contents);
+        return page;
+    }
+
+    /// <summary>The buttons Esc and Enter stand for on a page (first shown one wins), once its parts are made.</summary>
+    public static void Keys(SceneObject page, Button[] escape, Button[] enter) =>
+        page.Parent?.GetComponent<PageKeys>()?.Bind(page, escape, enter);
 
     /// <summary>The veil that darkens the play and takes every press behind the page.</summary>
     public static Image Veil(SceneObject page, bool fade = true)

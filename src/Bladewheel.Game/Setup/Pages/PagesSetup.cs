@@ -14,6 +14,10 @@ public static class PagesSetup
     /// <summary>Sort order of the pages' canvas; the HUD stays below it.</summary>
     public const int CanvasOrder = 10;
 
+    /// <summary>
+    /// Every page's own object, in stacking order; what each page shows is made when it is first
+    /// opened (see <see cref="PageParts.Page{T}(SceneObject, string, Action{SceneObject})"/>).
+    /// </summary>
     public static PageSet Build(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "Pages", CanvasOrder).SceneObject;
@@ -27,38 +31,33 @@ public static class PagesSetup
         var resume = ResumePageSetup.Build(canvas);
         var pause = FailPauseSetup.Pause(canvas);
         var settings = SettingPageSetup.Build(canvas);
-        var upgrade = KnifePageSetup.Build(canvas, KnifeCatalog.LoadOrLog(scene.Runtime.Log));
+        var upgrade = KnifePageSetup.Build(canvas);
         var chest = ChestPageSetup.Build(canvas);
-        var (menu, menuStoreButton) = SmallPagesSetup.Menu(canvas);
+        var menu = SmallPagesSetup.Menu(canvas);
         var store = SmallPagesSetup.Store(canvas);
-        menuStoreButton.AddListener(store.Page.Open);
         var bonusLoading = LoadingPageSetup.BonusLoading(canvas);
         var loading = LoadingPageSetup.Build(canvas);
 
-        complete.Page.BonusLevelLoading = bonusLoading;
-        complete.Page.chestboxreff = chest.Page;
-        manager._levelcompletepage = complete.Page;
-        manager._levelfailpage = fail.Page;
-        manager._loadingpage = loading.Page;
-        manager._pausepage = pause.Page;
+        complete.BonusLevelLoading = bonusLoading;
+        complete.chestboxreff = chest;
+        manager._levelcompletepage = complete;
+        manager._levelfailpage = fail;
+        manager._loadingpage = loading;
+        manager._pausepage = pause;
 
-        // Keys go to the topmost page shown.
-        Keys(keys, loading);
-        keys.Add(bonusLoading, Array.Empty<Button>(), Array.Empty<Button>());
-        Keys(keys, store);
-        Keys(keys, menu);
-        Keys(keys, chest);
-        Keys(keys, upgrade);
-        Keys(keys, settings);
-        Keys(keys, pause);
-        Keys(keys, resume);
-        Keys(keys, fail);
-        Keys(keys, complete);
+        // Keys go to the topmost page shown; each page names its buttons once they are made.
+        keys.Add(loading.SceneObject, [], []);
+        keys.Add(bonusLoading, [], []);
+        keys.Add(store.SceneObject, [], []);
+        keys.Add(menu.SceneObject, [], []);
+        keys.Add(chest.SceneObject, [], []);
+        keys.Add(upgrade.SceneObject, [], []);
+        keys.Add(settings.SceneObject, [], []);
+        keys.Add(pause.SceneObject, [], []);
+        keys.Add(resume.SceneObject, [], []);
+        keys.Add(fail.SceneObject, [], []);
+        keys.Add(complete.SceneObject, [], []);
 
-        return new PageSet(manager, loading.Page, complete.Page, fail.Page, pause.Page, resume.Page, settings.Page,
-            upgrade.Page, chest.Page, menu.Page, store.Page);
+        return new PageSet(manager, loading, complete, fail, pause, resume, settings, upgrade, chest, menu, store);
     }
-
-    private static void Keys<T>(PageKeys keys, BuiltPage<T> built) where T : Component =>
-        keys.Add(built.Page.SceneObject, built.Escape, built.Enter);
 }

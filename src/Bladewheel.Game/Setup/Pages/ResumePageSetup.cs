@@ -10,10 +10,11 @@ namespace Bladewheel.Game.Setup.Pages;
 /// <summary>The resume offer: a ring that empties round the icon of what ran out.</summary>
 internal static class ResumePageSetup
 {
-    public static BuiltPage<ResumePage> Build(SceneObject canvas)
+    public static ResumePage Build(SceneObject canvas) => PageParts.Page<ResumePage>(canvas, "ResumePage", Contents);
+
+    private static void Contents(SceneObject root)
     {
-        var page = PageParts.Page<ResumePage>(canvas, "ResumePage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<ResumePage>()!;
         PageParts.Veil(root);
         // Title and card keep below the HUD's top row, which shows through the veil.
         page.Tittle = PageParts.Title(root, ResumePage.OutOfKnivesTitle, 970f);
@@ -42,6 +43,6 @@ internal static class ResumePageSetup
 
         PageParts.Button(root, "NoThanksBtn", new Vector2(360f, 205f), new Vector2(300f, 86f), PictureCatalog.ButtonRed,
             PictureCatalog.IconClose, "NO THANKS", 0.5f, 32f).AddListener(page.CloseBtn);
-        return new BuiltPage<ResumePage>(page, new[] { cross }, new[] { watch });
+        PageParts.Keys(root, new[] { cross }, new[] { watch });
     }
 }

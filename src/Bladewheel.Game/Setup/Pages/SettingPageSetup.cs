@@ -10,10 +10,11 @@ namespace Bladewheel.Game.Setup.Pages;
 /// <summary>The settings page: three switches with their check marks, rate, privacy (and its note) and back.</summary>
 internal static class SettingPageSetup
 {
-    public static BuiltPage<SettingPage> Build(SceneObject canvas)
+    public static SettingPage Build(SceneObject canvas) => PageParts.Page<SettingPage>(canvas, "SettingPage", Contents);
+
+    private static void Contents(SceneObject root)
     {
-        var page = PageParts.Page<SettingPage>(canvas, "SettingPage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<SettingPage>()!;
         PageParts.Veil(root);
         // Title and card keep below the HUD's top row, which shows through the veil.
         PageParts.Title(root, "SETTINGS", 970f);
@@ -35,7 +36,7 @@ internal static class SettingPageSetup
         PageParts.CloseCross(card, new Vector2(262f, 322f), 0.4f).AddListener(page.Backbuttonfunc);
         var ok = PrivacyNote(page, root);
         // Esc and Enter close the note first, while it is open, then the page.
-        return new BuiltPage<SettingPage>(page, new[] { ok, back }, new[] { ok, back });
+        PageParts.Keys(root, new[] { ok, back }, new[] { ok, back });
     }
 
     /// <summary>What the game keeps and sends, in the player's words.</summary>

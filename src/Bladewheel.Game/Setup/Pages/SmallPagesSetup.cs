@@ -12,11 +12,12 @@ namespace Bladewheel.Game.Setup.Pages;
 /// </summary>
 internal static class SmallPagesSetup
 {
-    /// <summary>The menu, and its store button for the caller to bind once the store exists.</summary>
-    public static (BuiltPage<MenuPage> Menu, Button StoreButton) Menu(SceneObject canvas)
+    /// <summary>The menu; its store button opens the store page beside it.</summary>
+    public static MenuPage Menu(SceneObject canvas) => PageParts.Page<MenuPage>(canvas, "MenuPage", MenuContents);
+
+    private static void MenuContents(SceneObject root)
     {
-        var page = PageParts.Page<MenuPage>(canvas, "MenuPage");
-        var root = page.SceneObject;
+        var page = root.GetComponent<MenuPage>()!;
         PageParts.Veil(root);
         PageParts.Rays(root, new Vector2(360f, 820f), 600f, 0f);
         var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 820f), new Vector2(380f, 380f));
@@ -26,18 +27,23 @@ internal static class SmallPagesSetup
         play.AddListener(page.Close);
         var store = PageParts.Button(root, "StoreBtn", new Vector2(360f, 340f), new Vector2(360f, 100f), PictureCatalog.ButtonYellow,
             PictureCatalog.Coin, "STORE", 0.4f, 40f);
-        return (new BuiltPage<MenuPage>(page, new[] { play }, new[] { play }), store);
+        if (root.Parent?.Transform.Find(StoreName)?.SceneObject.GetComponent<StorePage>() is { } storePage) store.AddListener(storePage.Open);
+        PageParts.Keys(root, new[] { play }, new[] { play });
     }
 
-    public static BuiltPage<StorePage> Store(SceneObject canvas)
+    private const string StoreName = "StorePage";
+
+    public static StorePage Store(SceneObject canvas) => PageParts.Page<StorePage>(canvas, StoreName, StoreContents);
+
+    private static void StoreContents(SceneObject root)
     {
-        var page = PageParts.Page<StorePage>(canvas, "StorePage");
-        var card = Framed(page.SceneObject, "STORE");
+        var page = root.GetComponent<StorePage>()!;
+        var card = Framed(root, "STORE");
         PageParts.CoinCounter(card, new Vector2(0f, 130f), fly: false);
         var coin = PageParts.Decor(card, "Coin", PictureCatalog.Coin, new Vector2(0f, 10f), new Vector2(110f, 110f));
         PageMotion.Pop(coin.SceneObject, 0.35f);
         var back = Back(card, page.Close);
-        return new BuiltPage<StorePage>(page, new[] { back }, new[] { back });
+        PageParts.Keys(root, new[] { back }, new[] { back });
     }
 
     // Veil, a card and its title; returns the card to fill. These pages open over others that
