@@ -92,15 +92,18 @@ public sealed class FontFace : IDisposable
             if (atlas.Data is null || recs is null) return null;
             var table = new Glyph[codepoints.Length];
             var values = new int[codepoints.Length];
+            var used = 0f;
             for (var i = 0; i < codepoints.Length; i++)
             {
                 var g = glyphs[i];
                 var r = recs[i];
                 table[i] = new Glyph(g.AdvanceX > 0 ? g.AdvanceX : r.Width, g.OffsetX, g.OffsetY, r);
                 values[i] = g.Value;
+                used = MathF.Max(used, r.Y + r.Height);
             }
+            var height = UsedHeight(used, atlas.Height);
             return new PreparedFont(table, values, AtlasSize, GlyphPadding, 0f,
-                MipChain.Build(PremultipliedWhite(atlas), atlas.Width, atlas.Height, channels: 2));
+                MipChain.Build(PremultipliedWhite(atlas), atlas.Width, height, channels: 2));
         }
         finally
         {
@@ -109,6 +112,15 @@ public sealed class FontFace : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
     }
+
+    /// <summary>
+    /// The rows of an atlas that hold glyphs (with their padding), rounded up to a power of two:
+    /// the packer leaves the bottom of its square empty, often half of it. A power of two keeps
+    /// every mip level and every texture coordinate exactly as in the full atlas, so text is drawn
+    /// to the same pixels.
+    /// </summary>
+    public static int UsedHeight(float glyphBottom, int atlasHeight) =>
+        Math.Min(atlasHeight, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, (int)MathF.Ceiling(glyphBottom + GlyphPadding))));
 
     /// <summary>A face that measures and lays out text but has no atlas to draw with (tests).</summary>
     internal static FontFace ForLayoutOnly(PreparedFont font) => new(font, default);

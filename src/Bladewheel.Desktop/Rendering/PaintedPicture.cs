@@ -9,4 +9,7 @@ public sealed record PaintedPicture(string Id, int NativeWidth, int NativeHeight
 {
     /// <summary>A small, soft copy for the letterbox bars; only backgrounds have one.</summary>
     public PaintedPicture? Blurred { get; init; }
+
+    /// <summary>The picture cache holds these very pixels: the texture may be let go and read back later.</summary>
+    public bool Cached { get; init; }
 }

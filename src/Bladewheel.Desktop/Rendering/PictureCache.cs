@@ -59,16 +59,30 @@ public sealed class PictureCache
     /// <summary>The picture as painted at <paramref name="scale"/> before, or null when there is no sound copy.</summary>
     public PaintedPicture? TryLoad(PictureInfo info, float scale)
     {
+        if (!Holds(info, scale)) return null;
+        var (width, height) = ArtBook.PixelSize(info, scale);
+        var pixels = new byte[(long)width * height * 4];
+        return TryLoadInto(info, scale, pixels)
+            ? new PaintedPicture(info.Id, info.Width, info.Height, scale, width, height, pixels) { Cached = true }
+            : null;
+    }
+
+    /// <summary>
+    /// Reads the picture as painted at <paramref name="scale"/> into <paramref name="pixels"/>
+    /// (exactly its <see cref="ArtBook.PixelSize"/> times 4 bytes); false when there is no sound copy.
+    /// </summary>
+    public bool TryLoadInto(PictureInfo info, float scale, Span<byte> pixels)
+    {
         try
         {
             var path = Path.Combine(Folder, FileName(info.Id, scale));
-            if (!File.Exists(path)) return null;
+            if (!File.Exists(path)) return false;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             var (width, height) = ArtBook.PixelSize(info, scale);
             var idBytes = Encoding.UTF8.GetBytes(info.Id);
             var headerLength = HeaderLength(idBytes.Length);
             var pixelCount = (long)width * height * 4;
-            if (file.Length != headerLength + pixelCount) return null;
+            if (pixels.Length != pixelCount || file.Length != headerLength + pixelCount) return false;
 
             Span<byte> header = stackalloc byte[headerLength];
             file.ReadExactly(header);
@@ -76,23 +90,42 @@ public sealed class PictureCache
             WriteHeader(expected, idBytes, info, scale, width, height, checksum: 0);
             // Every field but the checksum must be what this picture is: sizes are never taken from the file.
             var checksumAt = headerLength - sizeof(ulong);
-            if (!header[..checksumAt].SequenceEqual(expected[..checksumAt])) return null;
+            if (!header[..checksumAt].SequenceEqual(expected[..checksumAt])) return false;
 
-            var pixels = new byte[pixelCount];
             file.ReadExactly(pixels);
-            if (BinaryPrimitives.ReadUInt64LittleEndian(header[checksumAt..]) != Checksum(pixels)) return null;
-            return new PaintedPicture(info.Id, info.Width, info.Height, scale, width, height, pixels);
+            return BinaryPrimitives.ReadUInt64LittleEndian(header[checksumAt..]) == Checksum(pixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
-            return null;
+            return false;
         }
     }
 
-    /// <summary>Keeps a painted picture for the next run; written aside and renamed, so a reader never sees half a file.</summary>
-    public void Save(PaintedPicture picture)
+    /// <summary>
+    /// Whether a copy of the picture at <paramref name="scale"/> is there with the right length:
+    /// cheap, reads no pixels. Its contents are checked when it is read.
+    /// </summary>
+    public bool Holds(PictureInfo info, float scale)
     {
-        if (!PictureCatalog.TryGet(picture.Id, out var info)) return;
+        try
+        {
+            var file = new FileInfo(Path.Combine(Folder, FileName(info.Id, scale)));
+            var (width, height) = ArtBook.PixelSize(info, scale);
+            return file.Exists && file.Length == HeaderLength(Encoding.UTF8.GetByteCount(info.Id)) + (long)width * height * 4;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a painted picture for the next run; written aside and renamed, so a reader never sees
+    /// half a file. True when the copy is there.
+    /// </summary>
+    public bool Save(PaintedPicture picture)
+    {
+        if (!PictureCatalog.TryGet(picture.Id, out var info)) return false;
         var temp = "";
         try
         {
@@ -108,10 +141,12 @@ public sealed class PictureCache
                 file.Write(picture.Pixels);
             }
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
+            return false;
         }
     }
 

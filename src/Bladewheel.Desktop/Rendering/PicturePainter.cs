@@ -4,18 +4,26 @@ using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Desktop.Rendering;
 
-/// <summary>The painted pictures, and what went wrong with those that are missing.</summary>
-public sealed record PaintResult(PaintedPicture[] Pictures, string[] Problems);
+/// <summary>
+/// The painted pictures to upload now, those left in the cache until they are drawn, and what
+/// went wrong with those that are missing.
+/// </summary>
+public sealed record PaintResult(PaintedPicture[] Pictures, ShelvedPicture[] Shelved, string[] Problems);
 
 /// <summary>
 /// Paints the game's pictures on worker threads (the painters are pure code over their own
 /// canvas), so the window can open meanwhile; a picture painted before at the same scale by this
-/// build comes from the cache instead. Uploading to the GPU happens on the main thread.
+/// build comes from the cache instead. With a cache, a picture that is safely in it is left there
+/// (shelved) and read back only when it is drawn, so the pictures a run never shows take no
+/// memory. Uploading to the GPU happens on the main thread.
 /// </summary>
 public static class PicturePainter
 {
     /// <summary>How much the letterbox copy of a background is shrunk (then smoothed when stretched).</summary>
     public const int BlurShrink = 16;
+
+    /// <summary>Bytes of pictures painted at once at start-up (see <see cref="PaintBudget"/>).</summary>
+    public const long PaintingBudget = 24L << 20;
 
     /// <summary>Starts painting every picture at <paramref name="scale"/> pixels per canvas unit on worker threads.</summary>
     public static Task<PaintResult> PaintAsync(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache) =>
@@ -25,6 +33,9 @@ public static class PicturePainter
     public static PaintResult PaintAll(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache = null)
     {
         var result = new PaintedPicture?[pictures.Count];
+        var shelved = new ShelvedPicture?[pictures.Count];
+        var softCopyTurn = new object();
+        var budget = new PaintBudget(PaintingBudget);
         var failures = new string?[pictures.Count];
         var painted = 0;
         // Biggest first, handed out one at a time, so a large background doesn't start last and hold up the rest.
@@ -42,15 +53,39 @@ public static class PicturePainter
             try
             {
                 var fit = PictureScale.Fit(scale, info.Width, info.Height);
-                if (cache?.TryLoad(info, fit) is { } kept)
+                if (cache is not null && cache.Holds(info, fit))
                 {
-                    result[i] = WithSoftCopy(kept);
-                    return;
+                    if (!HasSoftCopy(info.Id))
+                    {
+                        shelved[i] = new ShelvedPicture(info.Id, fit);
+                        return;
+                    }
+                    // Only the backgrounds' pixels are needed now, for their soft copies, only for that
+                    // long, and one at a time: start-up holds a single background, not all of them.
+                    var (width, height) = ArtBook.PixelSize(info, fit);
+                    lock (softCopyTurn)
+                    {
+                        using var kept = new PixelBuffer(width, height);
+                        if (cache.TryLoadInto(info, fit, kept.Pixels))
+                        {
+                            shelved[i] = new ShelvedPicture(info.Id, fit, SoftCopy(info.Id, info.Width, info.Height, fit, width, height, kept.Pixels));
+                            return;
+                        }
+                    }
                 }
-                var fresh = Paint(info, fit);
-                cache?.Save(fresh);
-                Interlocked.Increment(ref painted);
-                result[i] = WithSoftCopy(fresh);
+                var size = PixelBytes(info, fit);
+                budget.Enter(size);
+                var letGo = false;
+                try
+                {
+                    (result[i], shelved[i]) = PaintForStart(info, fit, cache);
+                    letGo = shelved[i] is not null;
+                    Interlocked.Increment(ref painted);
+                }
+                finally
+                {
+                    budget.Leave(size, letGo);
+                }
             }
             catch (Exception e)
             {
@@ -58,7 +93,21 @@ public static class PicturePainter
             }
         });
         if (painted > 0) cache?.RemoveOthers();
-        return new PaintResult(result.OfType<PaintedPicture>().ToArray(), failures.OfType<string>().ToArray());
+        return new PaintResult(result.OfType<PaintedPicture>().ToArray(), shelved.OfType<ShelvedPicture>().ToArray(), failures.OfType<string>().ToArray());
+    }
+
+    // Painted and kept in the cache, a picture waits there; otherwise it is uploaded with the rest.
+    private static (PaintedPicture? Upload, ShelvedPicture? Shelve) PaintForStart(PictureInfo info, float scale, PictureCache? cache)
+    {
+        var picture = Paint(info, scale);
+        picture = WithSoftCopy(picture with { Cached = cache?.Save(picture) == true });
+        return picture.Cached ? (null, new ShelvedPicture(info.Id, scale, picture.Blurred)) : (picture, null);
+    }
+
+    private static long PixelBytes(PictureInfo info, float scale)
+    {
+        var (width, height) = ArtBook.PixelSize(info, scale);
+        return (long)width * height * 4;
     }
 
     /// <summary>Paints one picture at a scale (or takes it from the cache), with no soft copy; null when it has no painter.</summary>
@@ -68,8 +117,7 @@ public static class PicturePainter
         var fit = PictureScale.Fit(scale, info.Width, info.Height);
         if (cache?.TryLoad(info, fit) is { } kept) return kept;
         var fresh = Paint(info, fit);
-        cache?.Save(fresh);
-        return fresh;
+        return fresh with { Cached = cache?.Save(fresh) == true };
     }
 
     private static PaintedPicture Paint(PictureInfo info, float scale)
@@ -78,11 +126,17 @@ public static class PicturePainter
         return new PaintedPicture(info.Id, info.Width, info.Height, scale, canvas.Width, canvas.Height, canvas.TakePixels());
     }
 
+    private static bool HasSoftCopy(string id) => id.StartsWith("bg/", StringComparison.Ordinal);
+
     // Backgrounds also get a small soft copy for the letterbox bars.
-    private static PaintedPicture WithSoftCopy(PaintedPicture picture)
+    private static PaintedPicture WithSoftCopy(PaintedPicture picture) =>
+        HasSoftCopy(picture.Id)
+            ? picture with { Blurred = SoftCopy(picture.Id, picture.NativeWidth, picture.NativeHeight, picture.Scale, picture.Width, picture.Height, picture.Pixels) }
+            : picture;
+
+    private static PaintedPicture SoftCopy(string id, int nativeWidth, int nativeHeight, float scale, int width, int height, ReadOnlySpan<byte> pixels)
     {
-        if (!picture.Id.StartsWith("bg/", StringComparison.Ordinal)) return picture;
-        int w = Math.Max(1, picture.Width / BlurShrink), h = Math.Max(1, picture.Height / BlurShrink);
+        int w = Math.Max(1, width / BlurShrink), h = Math.Max(1, height / BlurShrink);
         var small = new byte[w * h * 4];
         const int area = BlurShrink * BlurShrink;
         for (var y = 0; y < h; y++)
@@ -92,14 +146,11 @@ public static class PicturePainter
                     var sum = 0;
                     for (var sy = 0; sy < BlurShrink; sy++)
                     {
-                        var row = ((y * BlurShrink + sy) * picture.Width + x * BlurShrink) * 4 + k;
-                        for (var sx = 0; sx < BlurShrink; sx++) sum += picture.Pixels[row + sx * 4];
+                        var row = ((y * BlurShrink + sy) * width + x * BlurShrink) * 4 + k;
+                        for (var sx = 0; sx < BlurShrink; sx++) sum += pixels[row + sx * 4];
                     }
                     small[(y * w + x) * 4 + k] = (byte)((sum + area / 2) / area);
                 }
-        return picture with
-        {
-            Blurred = new PaintedPicture(picture.Id, picture.NativeWidth, picture.NativeHeight, picture.Scale / BlurShrink, w, h, small),
-        };
+        return new PaintedPicture(id, nativeWidth, nativeHeight, scale / BlurShrink, w, h, small);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Game.Presentation;
 using Raylib_cs;
 
 namespace Bladewheel.Desktop.Rendering;
@@ -54,6 +55,11 @@ public sealed class PictureTexture
     /// <summary>Sampled at the nearest texel: drawn texel for pixel, filtering would give the same colours, only slower.</summary>
     public bool Nearest { get; internal set; }
 
+    // The scale the picture cache holds these pixels at (0: not there), so the texture may be let go and read back.
+    internal float CachedScale;
+    // The frame it was last asked for, to let go of large ones no longer drawn.
+    internal int LastAsked;
+
     // The fewest texture pixels per screen pixel seen (on its denser axis) while magnified past the repaint mark; 0 until then.
     internal float Sparsest;
     internal bool WantsMips;
@@ -66,7 +72,8 @@ public sealed class PictureTexture
 /// book how large each picture comes out (<see cref="Observe"/>); one drawn at less than half its
 /// painted size gets mipmaps; one drawn well over its painted size is painted again, larger, on a
 /// worker thread, and swapped in when ready. A picture asked for but never uploaded is logged once
-/// and not drawn.
+/// and not drawn. Pictures on the shelf (left in the picture cache) are uploaded the first time
+/// they are asked for, and a large one no longer drawn goes back to the shelf.
 /// </summary>
 public sealed class TextureBook : IDisposable
 {
@@ -76,24 +83,54 @@ public sealed class TextureBook : IDisposable
     /// <summary>Drawn this many times its painted size (or more), a picture is painted again at the size it is drawn.</summary>
     public const float RepaintAbove = 1.4f;
 
+    /// <summary>
+    /// A texture of this many bytes or more, with its pixels in the cache, is let go once it is not
+    /// drawn for <see cref="IdleFrames"/>, or at once when another as large is read back.
+    /// </summary>
+    public const long ShelveFrom = 1 << 20;
+
+    public const int IdleFrames = 30;
+
     private readonly Dictionary<string, PictureTexture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PictureTexture> _blurred = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<PictureTexture> _noticed = new(64);
     private readonly List<(string Id, Task<PaintedPicture?> Painting)> _repainting = new();
     private readonly Dictionary<string, float> _asked = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _shelved = new(StringComparer.Ordinal);
+    private readonly List<PictureTexture> _idle = new(8);
     private readonly Log _log;
     private readonly Func<string, float, Task<PaintedPicture?>>? _repaint;
+    private readonly PictureShelf? _shelf;
+    private int _frame;
 
     /// <param name="log">Where missing pictures are reported.</param>
     /// <param name="repaint">Paints a picture again at a scale, off the main thread; null where pictures cannot be repainted.</param>
-    public TextureBook(Log log, Func<string, float, Task<PaintedPicture?>>? repaint = null)
+    /// <param name="shelf">Reads shelved pictures back; null where nothing is shelved.</param>
+    public TextureBook(Log log, Func<string, float, Task<PaintedPicture?>>? repaint = null, PictureShelf? shelf = null)
     {
         _log = log;
         _repaint = repaint;
+        _shelf = shelf;
     }
 
-    public int Count => _textures.Count;
+    /// <summary>The pictures the book can draw: on the GPU or on the shelf.</summary>
+    public int Count => _textures.Count + _shelved.Count;
+
+    /// <summary>How many pictures are on the GPU now.</summary>
+    public int Uploaded => _textures.Count;
+
+    /// <summary>Bytes of texture the pictures (and the soft copies) hold on the GPU, mipmaps counted.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var t in _textures.Values) bytes += Bytes(t.Texture);
+            foreach (var t in _blurred.Values) bytes += Bytes(t.Texture);
+            return bytes;
+        }
+    }
 
     // The GPU textures whose pixels or sampling changed since the frames last took them (GL may hand a freed id to the next texture).
     private readonly List<uint> _changed = new(16);
@@ -120,8 +157,25 @@ public sealed class TextureBook : IDisposable
     {
         foreach (var p in pictures)
         {
+            _shelved.Remove(p.Id);
             Replace(_textures, Load(p));
             if (p.Blurred is { } soft) Replace(_blurred, Load(soft));
+        }
+    }
+
+    /// <summary>Puts pictures on the shelf, to be read back when first drawn; their soft copies are uploaded now.</summary>
+    public void Shelve(IEnumerable<ShelvedPicture> pictures)
+    {
+        foreach (var p in pictures)
+        {
+            if (_shelf is null) throw new InvalidOperationException($"Picture \"{p.Id}\" cannot be shelved: the book has no shelf to read it back from.");
+            if (_textures.Remove(p.Id, out var old))
+            {
+                Raylib.UnloadTexture(old.Texture);
+                NoteChanged(old.Texture.Id);
+            }
+            _shelved[p.Id] = p.Scale;
+            if (p.SoftCopy is { } soft) Replace(_blurred, Load(soft));
         }
     }
 
@@ -137,20 +191,58 @@ public sealed class TextureBook : IDisposable
             Raylib.UnloadTexture(old.Texture);
             NoteFreed(old.Texture.Id);
         }
+        _shelved.Remove(id);
         _reported.Remove(id);
     }
 
+    /// <summary>A picture's texture; one on the shelf is read back and uploaded now (main thread).</summary>
     public bool TryGet(string? id, out PictureTexture texture)
     {
-        if (id is not null && _textures.TryGetValue(id, out texture!)) return true;
-        texture = null!;
+        if (TryGetQuietly(id, out texture)) return true;
         if (id is not null && _reported.Add(id)) _log.Error($"Picture \"{id}\" has no texture: it is not drawn");
         return false;
     }
 
     /// <summary>The soft copy of a background for the letterbox bars, else its normal texture.</summary>
     public bool TryGetBlurred(string id, out PictureTexture texture) =>
-        _blurred.TryGetValue(id, out texture!) || _textures.TryGetValue(id, out texture!);
+        _blurred.TryGetValue(id, out texture!) || TryGetQuietly(id, out texture);
+
+    private bool TryGetQuietly(string? id, out PictureTexture texture)
+    {
+        if (id is null)
+        {
+            texture = null!;
+            return false;
+        }
+        if (_textures.TryGetValue(id, out texture!) || TakeFromShelf(id, out texture))
+        {
+            texture.LastAsked = _frame;
+            return true;
+        }
+        return false;
+    }
+
+    private bool TakeFromShelf(string id, out PictureTexture texture)
+    {
+        texture = null!;
+        if (_shelf is null || !_shelved.Remove(id, out var scale)) return false;
+        try
+        {
+            // A new background in, the last one out first, so the two are never held at once.
+            if (PictureCatalog.TryGet(id, out var size) && (long)size.Width * size.Height * scale * scale * 4 >= ShelveFrom) ShelveIdle(_frame - 1);
+            using var pixels = _shelf.Read(id, scale, out var cached);
+            if (pixels is null || !PictureCatalog.TryGet(id, out var info)) return false;
+            texture = Load(id, info.Width, info.Height, scale, pixels.Width, pixels.Height, pixels.Pixels, cached);
+            _textures[id] = texture;
+            NoteChanged(texture.Texture.Id);
+            return true;
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Picture \"{id}\" could not be read back or painted again: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
+    }
 
     /// <summary>
     /// Tells how a picture came out on screen: texture pixels per screen pixel along its two axes
@@ -187,14 +279,20 @@ public sealed class TextureBook : IDisposable
     /// </summary>
     public void Maintain()
     {
+        _frame++;
         for (var i = 0; i < _repainting.Count; i++)
         {
             var (id, painting) = _repainting[i];
             if (!painting.IsCompleted) continue;
             _repainting.RemoveAt(i--);
-            if (painting.IsCompletedSuccessfully && painting.Result is { } fresh) Replace(_textures, Load(fresh));
+            if (painting.IsCompletedSuccessfully && painting.Result is { } fresh)
+            {
+                _shelved.Remove(id);
+                Replace(_textures, Load(fresh));
+            }
             else if (painting.Exception is { } e) _log.Error($"Painting picture \"{id}\" again failed: {e.InnerException?.Message ?? e.Message}");
         }
+        if (_frame % IdleFrames == 0) ShelveIdle(_frame - IdleFrames);
         if (_noticed.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         foreach (var picture in _noticed)
@@ -235,6 +333,27 @@ public sealed class TextureBook : IDisposable
         picture.Nearest = nearest;
     }
 
+    // Large pictures not drawn since frame `unusedSince` go back to the shelf; their pixels are in the cache.
+    // One asked for this frame is never among them: the frame's quads still use it.
+    private void ShelveIdle(int unusedSince)
+    {
+        if (_shelf is null) return;
+        foreach (var t in _textures.Values)
+            if (t.CachedScale > 0f && t.LastAsked <= unusedSince && t.LastAsked < _frame && Bytes(t.Texture) >= ShelveFrom && !IsRepainting(t.Id)) _idle.Add(t);
+        if (_idle.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var t in _idle)
+        {
+            _textures.Remove(t.Id);
+            Raylib.UnloadTexture(t.Texture);
+            NoteChanged(t.Texture.Id);
+            _shelved[t.Id] = t.CachedScale;
+        }
+        _idle.Clear();
+    }
+
+    private static long Bytes(Texture2D t) => (long)t.Width * t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3;
+
     private bool IsRepainting(string id)
     {
         foreach (var (other, _) in _repainting)
@@ -248,6 +367,7 @@ public sealed class TextureBook : IDisposable
         foreach (var t in _blurred.Values) Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
         _blurred.Clear();
+        _shelved.Clear();
     }
 
     private void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
@@ -261,17 +381,21 @@ public sealed class TextureBook : IDisposable
         NoteChanged(texture.Texture.Id);
     }
 
-    private static PictureTexture Load(PaintedPicture p)
+    private static PictureTexture Load(PaintedPicture p) =>
+        Load(p.Id, p.NativeWidth, p.NativeHeight, p.Scale, p.Width, p.Height, p.Pixels, p.Cached);
+
+    private static PictureTexture Load(string id, int nativeWidth, int nativeHeight, float scale, int width, int height, ReadOnlySpan<byte> pixels, bool cached)
     {
-        var (opaque, uniform, first) = Survey(p.Pixels);
-        var middle = !opaque && MiddleIsOpaque(p);
-        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels);
-        var radius = opaque ? 1f : OpaqueCore.Radius(pixels, p.Width, p.Height);
-        var texture = new PictureTexture(p.Id, TextureUpload.Load(p.Pixels, p.Width, p.Height), new Vector2(p.NativeWidth, p.NativeHeight),
-            p.Scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default)
+        var (opaque, uniform, first) = Survey(pixels);
+        var middle = !opaque && MiddleIsOpaque(id, nativeWidth, nativeHeight, width, height, pixels);
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels);
+        var radius = opaque ? 1f : OpaqueCore.Radius(words, width, height);
+        var texture = new PictureTexture(id, TextureUpload.Load(pixels, width, height), new Vector2(nativeWidth, nativeHeight),
+            scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default)
         {
+            CachedScale = cached ? scale : 0f,
             // Round pictures (an opaque middle): how far out they show, so a turning board redraws only its circle.
-            VisibleRadius = radius > 0f && !opaque ? OpaqueCore.VisibleRadius(pixels, p.Width, p.Height) : MathF.Sqrt(2f),
+            VisibleRadius = radius > 0f && !opaque ? OpaqueCore.VisibleRadius(words, width, height) : MathF.Sqrt(2f),
         };
         // One colour throughout looks the same sampled anyhow.
         if (uniform)
@@ -284,25 +408,25 @@ public sealed class TextureBook : IDisposable
     }
 
     // The middle piece of a sliced picture (a panel's face): fully covered, it hides what is behind it.
-    private static bool MiddleIsOpaque(PaintedPicture p)
+    private static bool MiddleIsOpaque(string id, int nativeWidth, int nativeHeight, int width, int height, ReadOnlySpan<byte> rgba)
     {
-        var border = Game.Presentation.PictureCatalog.NineSliceBorder(p.Id);
-        if (border <= 0 || p.NativeWidth <= 0 || p.NativeHeight <= 0) return false;
-        var x0 = (int)MathF.Ceiling(p.Width * (float)border / p.NativeWidth);
-        var y0 = (int)MathF.Ceiling(p.Height * (float)border / p.NativeHeight);
-        if (x0 * 2 >= p.Width || y0 * 2 >= p.Height) return false;
-        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(p.Pixels);
-        for (var y = y0; y < p.Height - y0; y++)
-            for (var x = x0; x < p.Width - x0; x++)
-                if (pixels[y * p.Width + x] >> 24 != 0xFF) return false;
+        var border = PictureCatalog.NineSliceBorder(id);
+        if (border <= 0 || nativeWidth <= 0 || nativeHeight <= 0) return false;
+        var x0 = (int)MathF.Ceiling(width * (float)border / nativeWidth);
+        var y0 = (int)MathF.Ceiling(height * (float)border / nativeHeight);
+        if (x0 * 2 >= width || y0 * 2 >= height) return false;
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        for (var y = y0; y < height - y0; y++)
+            for (var x = x0; x < width - x0; x++)
+                if (pixels[y * width + x] >> 24 != 0xFF) return false;
         return true;
     }
 
-    private static (bool Opaque, bool Uniform, uint First) Survey(byte[] rgba)
+    private static (bool Opaque, bool Uniform, uint First) Survey(ReadOnlySpan<byte> rgba)
     {
         var opaque = true;
         var uniform = true;
-        var first = rgba.Length >= 4 ? BitConverter.ToUInt32(rgba, 0) : 0u;
+        var first = rgba.Length >= 4 ? System.Runtime.InteropServices.MemoryMarshal.Read<uint>(rgba) : 0u;
         var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
         foreach (var px in pixels)
         {

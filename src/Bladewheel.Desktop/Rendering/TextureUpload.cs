@@ -13,7 +13,7 @@ public static class TextureUpload
     }
 
     /// <summary>One level of premultiplied RGBA as a bilinear texture; mipmaps are added later if it is drawn much smaller.</summary>
-    public static unsafe Texture2D Load(byte[] pixels, int width, int height)
+    public static unsafe Texture2D Load(ReadOnlySpan<byte> pixels, int width, int height)
     {
         if (pixels.Length < width * height * 4) throw new ArgumentException($"{pixels.Length} bytes are too few for {width} x {height} pixels.", nameof(pixels));
         fixed (byte* data = pixels) return Load(data, width, height, 1);

@@ -43,6 +43,8 @@ public static class DesktopApp
             }
         }
 
+        // Before any of our threads or the window allocate from the C heap.
+        NativeHeap.Configure();
         var log = new Log { Sink = Log.ToConsole };
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
@@ -77,13 +79,15 @@ public static class DesktopApp
         using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
         using var textures = new TextureBook(runtime.Log, (id, scale) => Task.Run(() =>
-            PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null));
+            PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
+            cache is null ? null : new PictureShelf(cache));
         UploadPictures(textures, ref painting, log);
-        GiveHeapBack();
         runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
         using var fonts = UploadFonts(ref fontRendering, log);
-        GiveHeapBack();
         audio.FinishLoading();
+        // Once, with every start-up array (soft copies, glyph atlases, clip samples) let go: a
+        // compaction while some still lived would copy them, and for a moment hold them twice.
+        GiveHeapBack();
 
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
@@ -95,12 +99,14 @@ public static class DesktopApp
     }
 
     // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
+    // Those in the cache stay there until they are drawn.
     private static void UploadPictures(TextureBook textures, ref Task<PaintResult>? painting, Log log)
     {
         var painted = painting!.Result;
         painting = null;
         foreach (var problem in painted.Problems) log.Error(problem);
         textures.Upload(painted.Pictures);
+        textures.Shelve(painted.Shelved);
     }
 
     // The glyph atlases too (they were kept for the whole run).

@@ -58,6 +58,9 @@ public class PictureCacheTests : IDisposable
         File.WriteAllBytes(path, bytes);
 
         Assert.Null(cache.TryLoad(Coin, 0.5f));
+        Assert.False(cache.TryLoadInto(Coin, 0.5f, new byte[painted.Pixels.Length]));
+        // The cheap look at a file sees only a wrong length; the rest shows when it is read.
+        Assert.Equal(damage is "one pixel changed" or "size fields enlarged", cache.Holds(Coin, 0.5f));
         var again = PicturePainter.PaintOne(Coin, 0.5f, cache)!;
         Assert.Equal(painted.Pixels, again.Pixels);
         Assert.NotNull(cache.TryLoad(Coin, 0.5f));
