@@ -172,7 +172,7 @@ public sealed class TextureBook : IDisposable
             if (_textures.Remove(p.Id, out var old))
             {
                 Raylib.UnloadTexture(old.Texture);
-                NoteChanged(old.Texture.Id);
+                NoteFreed(old.Texture.Id);
             }
             _shelved[p.Id] = p.Scale;
             if (p.SoftCopy is { } soft) Replace(_blurred, Load(soft));
@@ -346,7 +346,7 @@ public sealed class TextureBook : IDisposable
         {
             _textures.Remove(t.Id);
             Raylib.UnloadTexture(t.Texture);
-            NoteChanged(t.Texture.Id);
+            NoteFreed(t.Texture.Id);
             _shelved[t.Id] = t.CachedScale;
         }
         _idle.Clear();
