@@ -119,13 +119,16 @@ public class AdManagerTests
     }
 
     [Fact]
-    public async Task A_reward_reported_on_another_thread_is_paid_on_the_main_thread_at_the_next_frame()
+    public void A_reward_reported_on_another_thread_is_paid_on_the_main_thread_at_the_next_frame()
     {
         var (s, ads, service) = Run();
         var asked = Receiver(s, "Asked");
         ads.ShowRewarded(asked);
 
-        await Task.Run(service.Grant);
+        // A thread of its own: a pooled one could be the very thread the test runs on.
+        var other = new Thread(service.Grant);
+        other.Start();
+        other.Join();
         Assert.Equal(0, asked.Paid);
         s.Step(2);
 
