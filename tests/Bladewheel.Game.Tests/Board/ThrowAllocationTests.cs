@@ -1,6 +1,4 @@
 using System.Numerics;
-using Bladewheel.Engine.Audio;
-using Bladewheel.Engine.Physics;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Tests.Support;
 
@@ -27,8 +25,7 @@ public class ThrowAllocationTests
     public void Throws_and_landings_allocate_nothing(int level, Target target, int measured)
     {
         var h = GameHarness.Start(level);
-        // The host's recorder keeps every sound played; the game's own output keeps nothing.
-        h.Runtime.Audio = new QuietOutput();
+        h.Runtime.Audio = new ThrowCost.QuietOutput();
         h.DismissTargetPopup();
         Assert.True(h.StepUntilPlaying());
         // The run's first throw warms the code paths up; none of the throws ends the level.
@@ -44,40 +41,8 @@ public class ThrowAllocationTests
         Assert.False(h.Ui.LevelComplete || h.Ui.LevelFail);
     }
 
-    // Bytes allocated by the frame that throws, and by the frames of flight, landing and a second after.
-    private static (long Thrown, long Landed) Throw(GameHarness h, Target target)
-    {
-        var aim = target == Target.Fruit ? KnifeAim.AimFor(h.Board, FirstFruitCollider(h)) : BareBoardPoint(h);
-        h.Host.TapWorld(aim);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Runtime.Step(KnifeAim.FrameTime);
-        var thrown = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 120; f++) h.Runtime.Step(KnifeAim.FrameTime);
-        return (thrown, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    private sealed class QuietOutput : IAudioOutput
-    {
-        public void Play(AudioSource source, AudioClip clip, bool loop, float volume) { }
-        public void Stop(AudioSource source) { }
-        public void SetVolume(AudioSource source, float volume) { }
-        public void SetLoop(AudioSource source, bool loop) { }
-        public bool IsPlaying(AudioSource source) => false;
-    }
-
-    private static Collider FirstFruitCollider(GameHarness h)
-    {
-        foreach (var child in h.Ui.Board!.Transform.Children)
-        {
-            var root = child.SceneObject;
-            if (root.GetComponent<FruitController>() is null || !root.ActiveInHierarchy || root.Transform.ChildCount == 0) continue;
-            var face = root.Transform.GetChild(0).SceneObject;
-            var collider = face.GetComponent<MeshCollider>();
-            if (collider is not null && collider.IsActiveAndEnabled && face.Tag is "Fruits" or "Color") return collider;
-        }
-        throw new InvalidOperationException("no fruit left on the board");
-    }
+    private static (long Thrown, long Landed) Throw(GameHarness h, Target target) =>
+        ThrowCost.Of(h, target == Target.Fruit ? KnifeAim.AimFor(h.Board, ThrowCost.FirstFruitCollider(h)) : BareBoardPoint(h));
 
     // The point of the board's face farthest from everything standing on it.
     private static Vector3 BareBoardPoint(GameHarness h)

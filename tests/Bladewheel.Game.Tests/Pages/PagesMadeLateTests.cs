@@ -1,6 +1,4 @@
-using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Core;
-using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Pages;
@@ -30,7 +28,7 @@ public class PagesMadeLateTests
     public void A_page_first_opened_during_play_works_and_the_throws_after_it_allocate_nothing()
     {
         var h = GameHarness.Start(1);
-        h.Runtime.Audio = new QuietOutput();
+        h.Runtime.Audio = new ThrowCost.QuietOutput();
         h.DismissTargetPopup();
         Assert.True(h.StepUntilPlaying());
         Throw(h); // warms the throw up
@@ -78,36 +76,6 @@ public class PagesMadeLateTests
         Assert.True(GameHarness.Find(again.SceneObject, "Knife1")!.ActiveSelf);
     }
 
-    // Bytes allocated by the frame that throws, and by the frames of flight, landing and a second after.
-    private static (long Thrown, long Landed) Throw(GameHarness h)
-    {
-        h.Host.TapWorld(KnifeAim.AimFor(h.Board, FirstFruit(h)));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Runtime.Step(KnifeAim.FrameTime);
-        var thrown = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 120; f++) h.Runtime.Step(KnifeAim.FrameTime);
-        return (thrown, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    private static Collider FirstFruit(GameHarness h)
-    {
-        foreach (var child in h.Ui.Board!.Transform.Children)
-        {
-            var root = child.SceneObject;
-            if (root.GetComponent<FruitController>() is null || !root.ActiveInHierarchy || root.Transform.ChildCount == 0) continue;
-            var collider = root.Transform.GetChild(0).SceneObject.GetComponent<MeshCollider>();
-            if (collider is not null && collider.IsActiveAndEnabled) return collider;
-        }
-        throw new InvalidOperationException("no fruit left on the board");
-    }
-
-    private sealed class QuietOutput : IAudioOutput
-    {
-        public void Play(AudioSource source, AudioClip clip, bool loop, float volume) { }
-        public void Stop(AudioSource source) { }
-        public void SetVolume(AudioSource source, float volume) { }
-        public void SetLoop(AudioSource source, bool loop) { }
-        public bool IsPlaying(AudioSource source) => false;
-    }
+    private static (long Thrown, long Landed) Throw(GameHarness h) =>
+        ThrowCost.Of(h, KnifeAim.AimFor(h.Board, ThrowCost.FirstFruitCollider(h)));
 }
