@@ -34,9 +34,12 @@ public class ThrowAllocationTests
         for (var n = 0; n < measured; n++)
         {
             var knivesBefore = h.Ui.Knife_Tcount;
+            var logged = h.Runtime.Log.Entries.Count;
             var (thrown, landed) = Throw(h, target);
             Assert.Equal(knivesBefore - 1, h.Ui.Knife_Tcount);
-            Assert.Equal((0L, 0L), (thrown, landed));
+            // What the game logged meanwhile tells where an allocation came from.
+            Assert.True((thrown, landed) == (0L, 0L), $"throw {n + 1}: {thrown} bytes thrown, {landed} landed; logged: "
+                + string.Join(" | ", h.Runtime.Log.Entries.Skip(logged).Select(e => e.Message)));
         }
         Assert.False(h.Ui.LevelComplete || h.Ui.LevelFail);
     }
