@@ -63,6 +63,9 @@ public sealed class PictureTexture
     // The fewest texture pixels per screen pixel seen (on its denser axis) while magnified past the repaint mark; 0 until then.
     internal float Sparsest;
     internal bool WantsMips;
+    // The frame from which the picture has come out small in every frame, and the last one it did.
+    internal int SmallSince;
+    internal int LastSmall = int.MinValue;
     internal bool Listed;
 }
 
@@ -70,7 +73,8 @@ public sealed class PictureTexture
 /// The GPU textures of the pictures, by id. Textures hold premultiplied alpha, one level,
 /// filtered bilinearly: pictures are painted at the size they are drawn. The drawers tell the
 /// book how large each picture comes out (<see cref="Observe"/>); one drawn at less than half its
-/// painted size gets mipmaps; one drawn well over its painted size is painted again, larger, on a
+/// painted size for half a second on end gets mipmaps (not one a page only passes through as it
+/// pops in); one drawn well over its painted size is painted again, larger, on a
 /// worker thread, and swapped in when ready. A picture asked for but never uploaded is logged once
 /// and not drawn. Pictures on the shelf (left in the picture cache) are uploaded the first time
 /// they are asked for, and a large one no longer drawn goes back to the shelf.
@@ -79,6 +83,9 @@ public sealed class TextureBook : IDisposable
 {
     /// <summary>Texture pixels per screen pixel past which a picture gets mipmaps.</summary>
     public const float MipmapAbove = 2f;
+
+    /// <summary>Frames in a row a picture must come out that small before it gets them.</summary>
+    public const int MipmapAfterFrames = 30;
 
     /// <summary>Drawn this many times its painted size (or more), a picture is painted again at the size it is drawn.</summary>
     public const float RepaintAbove = 1.4f;
@@ -255,8 +262,15 @@ public sealed class TextureBook : IDisposable
         var dense = MathF.Max(texelsPerPixelX, texelsPerPixelY);
         if (dense > MipmapAbove && !picture.Mipmapped && !picture.WantsMips)
         {
-            picture.WantsMips = true;
-            Notice(picture);
+            // A picture only passing through a small size (a page popping in) gets none: making
+            // them stalls the software rasteriser for a few to tens of milliseconds each.
+            if (picture.LastSmall < _frame - 1) picture.SmallSince = _frame;
+            picture.LastSmall = _frame;
+            if (_frame - picture.SmallSince >= MipmapAfterFrames)
+            {
+                picture.WantsMips = true;
+                Notice(picture);
+            }
         }
         if (_repaint is not null && dense * RepaintAbove < 1f && (picture.Sparsest == 0f || dense < picture.Sparsest * 0.9f))
         {
