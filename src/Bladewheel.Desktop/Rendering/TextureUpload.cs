@@ -26,6 +26,21 @@ public static class TextureUpload
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
+    /// <summary>
+    /// Has the GPU mipmap a small texture once and lets it go. The first mipmapping of a run costs
+    /// a software rasteriser some 50 ms of building its code (not for a tiny square, which it
+    /// mipmaps another way); done on a frame where nothing moves, that pause no longer lands in play.
+    /// </summary>
+    public static unsafe void WarmMipmaps()
+    {
+        const int w = 30, h = 120;
+        var pixels = stackalloc byte[w * h * 4];
+        new Span<byte>(pixels, w * h * 4).Fill(255);
+        var texture = Load(pixels, w, h, 1);
+        AddMipmaps(ref texture);
+        Raylib.UnloadTexture(texture);
+    }
+
     private static unsafe Texture2D Load(byte* data, int width, int height, int levels, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         var image = new Image
