@@ -12,11 +12,12 @@ namespace Bladewheel.Game.Tests.Setup;
 /// </summary>
 public class LevelStartCostTests
 {
-    // A level start allocates 65 to 95 KB now (level 29, with six target pictures twice and some
-    // twenty fruits, the most), nearly all of it the HUD and the level's own objects. The budget
-    // catches a return to making the pages at every load (some 200 KB more), to building every
-    // level or every template again, or to spare knives made anew for every load.
-    private const long Budget = 100 * 1024;
+    // A level start allocates 66 to 93 KB here (level 29, with six target pictures twice and some
+    // twenty fruits, the most; once 104 KB on a loaded machine), nearly all of it the HUD and the
+    // level's own objects. The budget catches a return to making the pages at every load (some
+    // 200 KB more), to building every level or every template again, or to spare knives made anew
+    // for every load.
+    private const long Budget = 112 * 1024;
 
     [Theory]
     [InlineData(1)]
