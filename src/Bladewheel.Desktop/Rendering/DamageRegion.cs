@@ -44,7 +44,7 @@ public sealed class DamageRegion
 
     public void Add(in DrawRect rect)
     {
-        var r = Intersect(Snap(rect), _screen);
+        var r = Snap(rect).Intersect(_screen);
         if (r.Area <= 0f) return;
         // Merge with whatever it touches, and again while the grown rectangle touches more.
         var merged = true;
@@ -80,9 +80,6 @@ public sealed class DamageRegion
         _rects[best] = _rects[--Count];
         Add(r);
     }
-
-    public static DrawRect Intersect(in DrawRect a, in DrawRect b) =>
-        new(MathF.Max(a.X0, b.X0), MathF.Max(a.Y0, b.Y0), MathF.Min(a.X1, b.X1), MathF.Min(a.Y1, b.Y1));
 
     private static DrawRect Union(in DrawRect a, in DrawRect b) =>
         new(MathF.Min(a.X0, b.X0), MathF.Min(a.Y0, b.Y0), MathF.Max(a.X1, b.X1), MathF.Max(a.Y1, b.Y1));

@@ -38,11 +38,19 @@ public struct DrawCommand
             var min = Vector2.Min(Vector2.Min(P0, P1), Vector2.Min(P2, P3)) - Vector2.One;
             var max = Vector2.Max(Vector2.Max(P0, P1), Vector2.Max(P2, P3)) + Vector2.One;
             var box = new DrawRect(min.X, min.Y, max.X, max.Y);
-            if (Has(Boxed)) box = DamageRegion.Intersect(box, Box);
-            return Has(Clipped) ? DamageRegion.Intersect(box, Clip) : box;
+            if (Has(Boxed)) box = box.Intersect(Box);
+            return Has(Clipped) ? box.Intersect(Clip) : box;
         }
     }
 
     public static bool Same(in DrawCommand a, in DrawCommand b) =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<DrawCommand>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<DrawCommand>(in b)));
+
+    /// <summary>The same but for where it is drawn and which part of its texture: corners and texture coordinates.</summary>
+    public static bool SameButPlace(DrawCommand a, DrawCommand b)
+    {
+        a.P0 = a.P1 = a.P2 = a.P3 = a.Uv0 = a.Uv1 = a.Uv2 = a.Uv3 = default;
+        b.P0 = b.P1 = b.P2 = b.P3 = b.Uv0 = b.Uv1 = b.Uv2 = b.Uv3 = default;
+        return Same(a, b);
+    }
 }

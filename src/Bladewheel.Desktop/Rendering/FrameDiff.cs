@@ -38,19 +38,15 @@ public static class FrameDiff
     /// </summary>
     private static bool SamePictureResized(in DrawCommand before, in DrawCommand now, DamageRegion damage)
     {
-        if (before.Texture != now.Texture || before.Flags != now.Flags || before.Clip != now.Clip || before.Box != now.Box
-            || !SameColor(before.C0, now.C0) || !SameColor(before.C1, now.C1) || !SameColor(before.C2, now.C2) || !SameColor(before.C3, now.C3)) return false;
-        if (!Upright(before, out var a) || !Upright(now, out var b)) return false;
+        if (!DrawCommand.SameButPlace(before, now) || !Upright(before, out var a) || !Upright(now, out var b)) return false;
         // The same texture coordinate at the same pixel: now's corners through before's mapping.
         if (!SameSpot(before, now.P0, now.Uv0) || !SameSpot(before, now.P2, now.Uv2)) return false;
-        var both = DamageRegion.Intersect(a, b);
+        var both = a.Intersect(b);
         if (both.Area <= 0f) return false;
         Strips(a, both, damage);
         Strips(b, both, damage);
         return true;
     }
-
-    private static bool SameColor(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     // Corners sent top-left, bottom-left, bottom-right, top-right, with the picture upright in them.
     private static bool Upright(in DrawCommand c, out DrawRect rect)

@@ -68,7 +68,9 @@ public sealed class FramePresenter
         _shaders ??= ShaderChoice.Load();
         DrawCalls = 0;
         double pixels = 0;
+        BeginDrawSpace(width, height);
         for (var r = 0; r < _damage.Count; r++) pixels += Replay(frame, _damage[r], height);
+        Raylib.EndBlendMode();
         var window = (double)width * height;
         Coverage = window > 0 ? (float)(pixels / window) : 0f;
         Redrawn = (float)_damage.Share;
@@ -76,6 +78,20 @@ public sealed class FramePresenter
         var count = frame.Length;
         _previous = QuadDrawer.SwapBuffer(_previous);
         _previousCount = count;
+    }
+
+    // Render pixels, origin top-left; premultiplied blending; nothing culled (quads come in either winding).
+    private static void BeginDrawSpace(int width, int height)
+    {
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     private void DamageWhereDrawn(ReadOnlySpan<DrawCommand> frame, ReadOnlySpan<uint> textures)
@@ -97,7 +113,7 @@ public sealed class FramePresenter
         {
             var bounds = c.Bounds;
             if (!bounds.Overlaps(area)) continue;
-            var cut = c.Has(DrawCommand.Clipped) ? DamageRegion.Intersect(c.Clip, area) : area;
+            var cut = c.Has(DrawCommand.Clipped) ? c.Clip.Intersect(area) : area;
             if (cut.Area <= 0f) continue;
             if (cut != clip)
             {
@@ -125,7 +141,7 @@ public sealed class FramePresenter
             }
             if (c.Has(DrawCommand.FilterKnown)) Sample(c.Texture, c.Has(DrawCommand.Nearest));
             Send(c);
-            pixels += MathF.Min(Area(c), DamageRegion.Intersect(bounds, cut).Area);
+            pixels += MathF.Min(Area(c), bounds.Intersect(cut).Area);
         }
         Flush();
         if (replacing) Rlgl.EnableColorBlend();

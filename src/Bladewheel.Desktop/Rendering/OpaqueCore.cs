@@ -81,17 +81,37 @@ public static class OpaqueCore
     {
         square = default;
         if (radius <= 0f) return false;
-        var u = (topRight - topLeft) * 0.5f;
-        var v = (bottomLeft - topLeft) * 0.5f;
+        var (centre, u, v) = Axes(topLeft, topRight, bottomLeft);
         var lu = u.Length();
         var lv = v.Length();
         if (lu < 1f || lv < 1f || MathF.Abs(Vector2.Dot(u, v)) > 0.01f * lu * lv) return false;
-        var centre = topLeft + u + v;
         var half = radius * MathF.Min(lu, lv) / MathF.Sqrt(2f) - inset;
         if (half <= 0f) return false;
         // On whole pixels, inward: a turning board's square then stays put from frame to frame, so
         // what is drawn around it does not change (and is not drawn again) for float noise alone.
         square = new DrawRect(MathF.Ceiling(centre.X - half), MathF.Ceiling(centre.Y - half), MathF.Floor(centre.X + half), MathF.Floor(centre.Y + half));
         return square.Area > 0f;
+    }
+
+    /// <summary>
+    /// The box on screen round everything a round picture shows (out to <paramref name="radius"/>
+    /// half-sizes, see <see cref="VisibleRadius"/>), drawn through these corners (top-left,
+    /// top-right, bottom-left), however it has turned.
+    /// </summary>
+    public static DrawRect VisibleBox(float radius, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft)
+    {
+        var (centre, u, v) = Axes(topLeft, topRight, bottomLeft);
+        // The box of that ellipse, and a bilinear texel's reach past the last pixel shown.
+        var ex = radius * MathF.Sqrt(u.X * u.X + v.X * v.X) + 1.5f;
+        var ey = radius * MathF.Sqrt(u.Y * u.Y + v.Y * v.Y) + 1.5f;
+        return new DrawRect(centre.X - ex, centre.Y - ey, centre.X + ex, centre.Y + ey);
+    }
+
+    // The picture's middle and its half-size along each side.
+    private static (Vector2 Centre, Vector2 U, Vector2 V) Axes(Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft)
+    {
+        var u = (topRight - topLeft) * 0.5f;
+        var v = (bottomLeft - topLeft) * 0.5f;
+        return (topLeft + u + v, u, v);
     }
 }

@@ -46,7 +46,6 @@ public sealed class Renderer
         var top = screen.Height - (r.Y + r.H);
         _ui.Collect(runtime, map, new DrawRect(r.X, top, r.X + r.W, top + r.H));
 
-        BeginDrawSpace(screen.Width, screen.Height);
         // Under an opaque background that fills the canvas, or an opaque page over it all,
         // clearing the canvas first would be drawn for nothing.
         var hidden = _ui.CanvasHidden
@@ -68,22 +67,6 @@ public sealed class Renderer
         }
         _presenter.Present(screen.Width, screen.Height, whole, _textures.Changed);
         _textures.ClearChanged();
-        Raylib.EndBlendMode();
-    }
-
-    // Render pixels, origin top-left; premultiplied blending; nothing culled (quads come in either winding).
-    private static void BeginDrawSpace(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, -1, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     // On whole pixels: the canvas rectangle counts from the bottom-left, as the engine's screen does.

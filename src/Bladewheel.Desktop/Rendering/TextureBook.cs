@@ -289,7 +289,7 @@ public sealed class TextureBook : IDisposable
     /// <summary>
     /// Acts on what the drawing noticed: mipmaps where pictures came out much smaller, repainting
     /// where they came out much larger, and swaps in repainted pictures that are ready. Main
-    /// thread, between frames (it changes textures the batch may still use).
+    /// thread, before a frame is described: nothing is sent to the GPU until the frame is presented.
     /// </summary>
     public void Maintain()
     {
@@ -308,7 +308,6 @@ public sealed class TextureBook : IDisposable
         }
         if (_frame % IdleFrames == 0) ShelveIdle(_frame - IdleFrames);
         if (_noticed.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
         foreach (var picture in _noticed)
         {
             picture.Listed = false;
@@ -336,7 +335,7 @@ public sealed class TextureBook : IDisposable
     /// <summary>
     /// Samples a picture at the nearest texel while it is drawn texel for pixel (or is one colour
     /// throughout), bilinearly otherwise. The software rasteriser shades nearest sampling much
-    /// faster, with the same colours. Flushes the batch when the filter changes.
+    /// faster, with the same colours. The quads described from here on carry the choice.
     /// </summary>
     public void UseNearest(PictureTexture picture, bool nearest)
     {
@@ -355,7 +354,6 @@ public sealed class TextureBook : IDisposable
         foreach (var t in _textures.Values)
             if (t.CachedScale > 0f && t.LastAsked <= unusedSince && t.LastAsked < _frame && Bytes(t.Texture) >= ShelveFrom && !IsRepainting(t.Id)) _idle.Add(t);
         if (_idle.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
         foreach (var t in _idle)
         {
             _textures.Remove(t.Id);

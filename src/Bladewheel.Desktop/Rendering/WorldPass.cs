@@ -182,7 +182,7 @@ public sealed class WorldPass
             else
             {
                 QuadDrawer.Quad(id, a, b, c, d, 0f, 0f, 1f, 1f, color);
-                if (picture.VisibleRadius < 1.4f) QuadDrawer.ShowsOnlyWithin(CircleBox(a, b, d, picture.VisibleRadius));
+                if (picture.VisibleRadius < 1.4f) QuadDrawer.ShowsOnlyWithin(OpaqueCore.VisibleBox(picture.VisibleRadius, a, b, d));
             }
             return;
         }
@@ -208,18 +208,6 @@ public sealed class WorldPass
                 QuadDrawer.Quad(texture, _grid[y * (n + 1) + x], _grid[y * (n + 1) + x + 1],
                     _grid[(y + 1) * (n + 1) + x + 1], _grid[(y + 1) * (n + 1) + x], u0, v0, u1, v1, color);
             }
-    }
-
-    // The box round the ellipse a round picture's content fills, drawn through these corners (top-left, top-right, bottom-left).
-    private static DrawRect CircleBox(Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, float radius)
-    {
-        var u = (topRight - topLeft) * 0.5f;
-        var v = (bottomLeft - topLeft) * 0.5f;
-        var centre = topLeft + u + v;
-        // A bilinear texel's reach past the content's last pixel.
-        var ex = radius * MathF.Sqrt(u.X * u.X + v.X * v.X) + 1.5f;
-        var ey = radius * MathF.Sqrt(u.Y * u.Y + v.Y * v.Y) + 1.5f;
-        return new DrawRect(centre.X - ex, centre.Y - ey, centre.X + ex, centre.Y + ey);
     }
 
     // Corners top-left, top-right, bottom-right, bottom-left of a picture standing upright on screen.
