@@ -154,25 +154,24 @@ public sealed class Runtime
     /// </summary>
     internal void ReserveFor(Scene scene)
     {
-        int components = 0, colliders = 0, bodies = 0;
+        int colliders = 0, bodies = 0;
         foreach (var root in scene.Roots)
         {
-            CountParts(root, ref components, ref colliders, ref bodies);
+            CountBodies(root, ref colliders, ref bodies);
             Lifecycle.MakeRoomFor(root);
         }
         Physics.Reserve(colliders, bodies);
     }
 
-    /// <summary>Adds up the components, colliders and bodies of an object and everything under it.</summary>
-    internal static void CountParts(SceneObject obj, ref int components, ref int colliders, ref int bodies)
+    /// <summary>Adds up the colliders and bodies of an object and everything under it.</summary>
+    private static void CountBodies(SceneObject obj, ref int colliders, ref int bodies)
     {
         foreach (var c in obj.Components)
         {
-            components++;
             if (c is Collider) colliders++;
             else if (c is Rigidbody) bodies++;
         }
-        foreach (var child in obj.Transform.ChildList) CountParts(child.SceneObject, ref components, ref colliders, ref bodies);
+        foreach (var child in obj.Transform.ChildList) CountBodies(child.SceneObject, ref colliders, ref bodies);
     }
 
     // ---- Objects -----------------------------------------------------------------------

@@ -261,21 +261,13 @@ public static class PictureCatalog
     /// </summary>
     private static class Numbered
     {
-        public static readonly string[] Knife = Spell("knife/", KnifeCount);
-        public static readonly string[] KnifeFlat = Spell("knifeflat/", KnifeCount);
-        public static readonly string[] KnifeShowcase = Spell("knifeshow/", KnifeCount);
-        public static readonly string[] KnifeIcon = Spell("knifeicon/", KnifeCount);
-        public static readonly string[] Background = Spell("bg/", BackgroundCount);
+        public static readonly string[] Knife = NumberedNames.Spell("knife/", KnifeCount);
+        public static readonly string[] KnifeFlat = NumberedNames.Spell("knifeflat/", KnifeCount);
+        public static readonly string[] KnifeShowcase = NumberedNames.Spell("knifeshow/", KnifeCount);
+        public static readonly string[] KnifeIcon = NumberedNames.Spell("knifeicon/", KnifeCount);
+        public static readonly string[] Background = NumberedNames.Spell("bg/", BackgroundCount);
 
-        public static string Of(string[] spelt, string prefix, int number) =>
-            number >= 1 && number <= spelt.Length ? spelt[number - 1] : prefix + number;
-
-        private static string[] Spell(string prefix, int count)
-        {
-            var names = new string[count];
-            for (var n = 1; n <= count; n++) names[n - 1] = prefix + n;
-            return names;
-        }
+        public static string Of(string[] spelt, string prefix, int number) => NumberedNames.Of(spelt, prefix, number);
     }
 
     private static PictureInfo[] BuildAll()

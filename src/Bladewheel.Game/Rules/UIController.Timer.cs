@@ -46,7 +46,7 @@ public sealed partial class UIController
         var c = Math.Max((int)MathF.Ceiling(TimerVal), 0);
         min = c / 60;
         sec = c % 60;
-        Timer.Alive()?.Value = CountdownDigits(TimerVal);
+        Timer.Alive()?.Value = SecondDigits[c % 60];
 
         if (c == WarningSecond) PlayEffect(SoundManager.Obj.Alive()?.Timer);
         if (c == 0)

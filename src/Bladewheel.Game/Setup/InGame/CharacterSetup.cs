@@ -16,7 +16,7 @@ internal static class CharacterSetup
 {
     private const int Order = BoardObjectTemplates.ObjectOrder;
 
-    private static readonly string[] Names = MakeNames();
+    private static readonly string[] Names = NumberedNames.Spell("Character", PictureCatalog.CharacterCount);
     private static readonly Action<SceneObject>[] LookMakers = MakeLookMakers();
 
     public static SceneObject[] Build(SceneObject board)
@@ -60,13 +60,6 @@ internal static class CharacterSetup
         WorldPicture.Add(obj, PictureCatalog.Character(number, look), BoardLayout.CharacterSize, Order);
         if (!active) obj.SetActive(false);
         return obj;
-    }
-
-    private static string[] MakeNames()
-    {
-        var names = new string[PictureCatalog.CharacterCount];
-        for (var n = 1; n <= names.Length; n++) names[n - 1] = "Character" + n;
-        return names;
     }
 
     // One maker a character, made once a run.

@@ -39,7 +39,9 @@ public static class InGameScene
 
         var pages = PagesSetup.Build(scene);
         ui.Lcpage = pages.LevelComplete;
-        pages.LevelComplete.BonusLevels = catalogue.Select(l => l.Type == LevelData.LevelType.BonusLevel).ToArray();
+        var playing = LevelsHandler.StoredLevel(runtime.Prefs);
+        var bonus = catalogue.Select(l => l.Type == LevelData.LevelType.BonusLevel).ToArray();
+        pages.LevelComplete.BonusLevels = bonus;
         ui.LfPage = pages.LevelFail;
         ui.settingpage = pages.Settings;
         ui.LoadingPage = pages.Loading;
@@ -47,8 +49,7 @@ public static class InGameScene
         ui._resumepage = pages.Resume;
 
         // The empty stars stand for the bonus level's pop objects; other levels never show them.
-        var playing = LevelsHandler.StoredLevel(runtime.Prefs);
-        var bonusLevel = playing <= catalogue.Count && catalogue[playing - 1].Type == LevelData.LevelType.BonusLevel;
+        var bonusLevel = playing >= 1 && playing <= bonus.Length && bonus[playing - 1];
         HudSetup.Build(scene, ui, pages, bonusLevel);
         SoundSetup.Build(scene);
         SaveNoticeSetup.Build(scene);

@@ -3,7 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Levels;
-using Bladewheel.Game.Setup.Ui;
+using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Setup.InGame;
 

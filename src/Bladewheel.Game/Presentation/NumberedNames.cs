@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bladewheel.Game.Setup.Ui;
+namespace Bladewheel.Game.Presentation;
 
 /// <summary>
 /// Names of numbered scene objects ("Slot1", "Spawner07"), spelt out once a run, so that a level
