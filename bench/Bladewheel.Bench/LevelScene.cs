@@ -34,7 +34,7 @@ internal static class LevelScene
         var host = new HeadlessHost(GameBuild.BuildList(), new HostOptions { Preferences = prefs, AsyncLoadSeconds = 0f });
         GameBuild.Configure(host.Runtime);
         // The host's recorder keeps every sound; the game's own output keeps nothing.
-        host.Runtime.Audio = new QuietOutput();
+        host.Runtime.Audio = new Engine.Audio.SilentAudioOutput();
         prefs.SetInt(StoreManager.LEVELS_UNLOCK, level);
         host.Start(GameScenes.InGameIndex);
 
@@ -107,14 +107,5 @@ internal static class LevelScene
                           $"({(double)allocated / frames:0.##} per frame)");
         Console.WriteLine($"level start (load and first frame): median {starts[starts.Count / 2]:0.00} ms, at most {startBytes / 1024.0:0.0} KB allocated; " +
                           $"throws: {(double)throwBytes / throws:0.##} bytes each; flights, landings and the second after, in play: {(double)(allocated + landingBytes) / throws:0.##} bytes a knife");
-    }
-
-    private sealed class QuietOutput : Engine.Audio.IAudioOutput
-    {
-        public void Play(Engine.Audio.AudioSource source, Engine.Audio.AudioClip clip, bool loop, float volume) { }
-        public void Stop(Engine.Audio.AudioSource source) { }
-        public void SetVolume(Engine.Audio.AudioSource source, float volume) { }
-        public void SetLoop(Engine.Audio.AudioSource source, bool loop) { }
-        public bool IsPlaying(Engine.Audio.AudioSource source) => false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Bladewheel.Desktop.Platform;
@@ -18,7 +17,8 @@ public sealed unsafe class BackBufferCheck
     private const uint Rgba = 0x1908;
     private const uint UnsignedByte = 0x1401;
 
-    private static readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels = Find();
+    private static readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels =
+        (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)GlLibrary.Export("glReadPixels");
 
     private int _passed;
     private bool _failed = ReadPixels == null;
@@ -40,18 +40,5 @@ public sealed unsafe class BackBufferCheck
         var b = (byte)(pixel >> 16);
         if (r == expected.R && g == expected.G && b == expected.B) _passed++;
         else _failed = true;
-    }
-
-    private static delegate* unmanaged<int, int, int, int, uint, uint, void*, void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glReadPixels", out var f))
-                return (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)f;
-        }
-        return null;
     }
 }

@@ -35,8 +35,7 @@ public static unsafe class ClickEvents
     /// <summary>Chains the callback on the open window; main thread, after the window opened.</summary>
     public static bool Install()
     {
-        _head = 0;
-        _count = 0;
+        Clear();
         _previous = null;
         Installed = false;
         var setCallback = RaylibInternals.Find("glfwSetMouseButtonCallback");
@@ -76,12 +75,8 @@ public static unsafe class ClickEvents
         if (button != LeftButton || (action != Press && action != Release)) return;
         // Where the pointer is, as raylib last heard it from the window layer.
         var e = new ButtonEvent(action == Press, Raylib.GetMousePosition());
-        if (_count == Capacity)
-        {
-            // Far more clicks than frames: the oldest goes.
-            _head = (_head + 1) % Capacity;
-            _count--;
-        }
+        // Far more clicks than frames: the oldest goes.
+        if (_count == Capacity) Take();
         Queue[(_head + _count) % Capacity] = e;
         _count++;
     }

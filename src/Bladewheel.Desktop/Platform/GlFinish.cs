@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 
 namespace Bladewheel.Desktop.Platform;
 
@@ -9,25 +8,12 @@ namespace Bladewheel.Desktop.Platform;
 /// </summary>
 public static unsafe class GlFinish
 {
-    private static readonly delegate* unmanaged<void> Finish = Find();
+    private static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)GlLibrary.Export("glFinish");
 
     public static bool Available => Finish != null;
 
     public static void Run()
     {
         if (Finish != null) Finish();
-    }
-
-    private static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var f))
-                return (delegate* unmanaged<void>)f;
-        }
-        return null;
     }
 }

@@ -61,4 +61,8 @@ internal static partial class Posix
 
     [LibraryImport(Libc)]
     private static partial int close(int fd);
+
+    /// <summary>glibc's mallopt (a C library without it, musl, throws EntryPointNotFoundException).</summary>
+    [LibraryImport(Libc, EntryPoint = "mallopt")]
+    internal static partial int MallOpt(int parameter, int value);
 }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Bladewheel.Desktop.Platform;
 
 namespace Bladewheel.Desktop.Startup;
 
@@ -11,7 +11,7 @@ namespace Bladewheel.Desktop.Startup;
 /// on their own, keep several MiB off the resident set at no cost per frame. A setting given
 /// in the environment (MALLOC_ARENA_MAX, MALLOC_MMAP_THRESHOLD_) wins.
 /// </summary>
-internal static partial class NativeHeap
+internal static class NativeHeap
 {
     public const int Arenas = 2;
     public const int MapFrom = 256 * 1024;
@@ -25,15 +25,12 @@ internal static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            if (Environment.GetEnvironmentVariable("MALLOC_ARENA_MAX") is null) MallOpt(ArenaMax, Arenas);
-            if (Environment.GetEnvironmentVariable("MALLOC_MMAP_THRESHOLD_") is null) MallOpt(MmapThreshold, MapFrom);
+            if (Environment.GetEnvironmentVariable("MALLOC_ARENA_MAX") is null) Posix.MallOpt(ArenaMax, Arenas);
+            if (Environment.GetEnvironmentVariable("MALLOC_MMAP_THRESHOLD_") is null) Posix.MallOpt(MmapThreshold, MapFrom);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Not glibc (musl has no such settings): its defaults stand.
         }
     }
-
-    [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
-    private static partial int MallOpt(int parameter, int value);
 }

@@ -63,7 +63,6 @@ public class CoinBalanceFitTests
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(StoreManager.KEY_COINS, int.MaxValue);
         var runtime = new Runtime(prefs, seed: 1);
-        foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
         GameBuild.Configure(runtime);
         foreach (var scene in GameBuild.BuildList()) runtime.Scenes.Add(scene);
         var built = runtime.Scenes.LoadNow(GameScenes.InGameIndex)!;

@@ -31,11 +31,7 @@ public class DownloadedPictureTests(DisplayFixture display, ITestOutputHelper ou
     [Fact]
     public void A_downloaded_png_is_drawn_freed_with_its_scene_and_a_huge_header_is_refused_undecoded()
     {
-        if (_display.SkipReason is not null)
-        {
-            _output.WriteLine($"Window test not run: {_display.SkipReason}");
-            return;
-        }
+        if (_display.Skips(_output)) return;
         WindowThread.Run(() =>
         {
             var scene = new SceneDefinition("Icons", s =>

@@ -50,6 +50,14 @@ public sealed class DisplayFixture : IDisposable
     /// <summary>Why the window tests cannot run here; null when they can.</summary>
     public string? SkipReason { get; }
 
+    /// <summary>True, saying why in the test's output, when there is no display to test on.</summary>
+    public bool Skips(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        if (SkipReason is null) return false;
+        output.WriteLine($"Window test not run: {SkipReason}");
+        return true;
+    }
+
     public void Dispose()
     {
         if (_xvfb is null) return;

@@ -23,11 +23,7 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
     [InlineData(1280, 720)]
     public void After_giving_up_the_fail_page_stands_over_a_cleared_scene_as_after_a_loss(int width, int height)
     {
-        if (_display.SkipReason is not null)
-        {
-            _output.WriteLine($"Window test not run: {_display.SkipReason}");
-            return;
-        }
+        if (_display.Skips(_output)) return;
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(width, height, level: 4);
@@ -55,11 +51,7 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
     [Fact]
     public void The_letterbox_bars_dim_with_the_veil_of_the_goal_pop_up()
     {
-        if (_display.SkipReason is not null)
-        {
-            _output.WriteLine($"Window test not run: {_display.SkipReason}");
-            return;
-        }
+        if (_display.Skips(_output)) return;
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(1280, 720, level: 4);
@@ -87,11 +79,7 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
     [Fact]
     public void The_hud_skip_opens_the_reward_panel_over_the_play_and_its_claim_skips_the_level()
     {
-        if (_display.SkipReason is not null)
-        {
-            _output.WriteLine($"Window test not run: {_display.SkipReason}");
-            return;
-        }
+        if (_display.Skips(_output)) return;
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(540, 960, level: 4, videoWait: 0.3f);
@@ -119,11 +107,7 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
     [Fact]
     public async Task The_example_pack_plays_from_the_command_line_with_its_own_progress_file()
     {
-        if (_display.SkipReason is not null)
-        {
-            _output.WriteLine($"Window test not run: {_display.SkipReason}");
-            return;
-        }
+        if (_display.Skips(_output)) return;
         var dir = Directory.CreateTempSubdirectory("bladewheel-pack-");
         try
         {

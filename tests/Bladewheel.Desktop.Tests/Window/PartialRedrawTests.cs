@@ -20,11 +20,7 @@ public class PartialRedrawTests(DisplayFixture display, ITestOutputHelper output
     [InlineData(1280, 720, 16)]
     public void A_frame_drawn_over_the_last_one_looks_as_if_drawn_whole(int width, int height, int level)
     {
-        if (display.SkipReason is not null)
-        {
-            output.WriteLine($"Window test not run: {display.SkipReason}");
-            return;
-        }
+        if (display.Skips(output)) return;
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(width, height, level);

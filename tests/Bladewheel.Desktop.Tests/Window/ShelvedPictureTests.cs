@@ -16,11 +16,7 @@ public class ShelvedPictureTests(DisplayFixture display, ITestOutputHelper outpu
     [Fact]
     public void A_shelved_picture_is_uploaded_when_asked_for_and_a_large_one_goes_back_once_it_is_not_drawn()
     {
-        if (display.SkipReason is not null)
-        {
-            output.WriteLine($"Window test not run: {display.SkipReason}");
-            return;
-        }
+        if (display.Skips(output)) return;
         var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
         PictureInfo[] pictures = [PictureCatalog.All.First(p => p.Id == PictureCatalog.Coin), PictureCatalog.All.First(p => p.Id == PictureCatalog.Background(1)),
             PictureCatalog.All.First(p => p.Id == PictureCatalog.Background(2))];

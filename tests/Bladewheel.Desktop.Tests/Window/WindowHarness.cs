@@ -55,7 +55,6 @@ internal sealed class WindowHarness : IDisposable
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(StoreManager.LEVELS_UNLOCK, level);
         var runtime = new Runtime(prefs, seed: 1);
-        foreach (var picture in PictureCatalog.All) runtime.PictureSizes[picture.Id] = new Vector2(picture.Width, picture.Height);
         runtime.Screen.Resize(width, height);
         GameBuild.Configure(runtime);
         if (videoWait is { } wait) runtime.Ads = new Game.Services.PanelVideoService(runtime.Time, wait);

@@ -48,12 +48,7 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
     private readonly DisplayFixture _display = display;
     private readonly ITestOutputHelper _output = output;
 
-    private bool Skipped()
-    {
-        if (_display.SkipReason is null) return false;
-        _output.WriteLine($"Window test not run: {_display.SkipReason}");
-        return true;
-    }
+    private bool Skipped() => _display.Skips(_output);
 
     [Fact]
     public void The_world_shows_plus_x_on_the_right_and_plus_y_above_and_the_bars_are_filled()

@@ -24,7 +24,7 @@ public class PreferenceKeyByKeyTests
     [InlineData("\"a\xFF-\"")]
     [InlineData("\"\xC0\x80\"")]
     [InlineData("1, \"KEYS\": 2")]
-    public void AValueThatCannotBeReadLeavesThatKeyUnsetAndKeepsTheRest(string keysValue)
+    public void A_value_that_cannot_be_read_leaves_that_key_unset_and_keeps_the_rest(string keysValue)
     {
         using var dir = new TempFolder();
         byte[] original = Encoding.Latin1.GetBytes(

@@ -25,7 +25,7 @@ public class ThrowAllocationTests
     public void Throws_and_landings_allocate_nothing(int level, Target target, int measured)
     {
         var h = GameHarness.Start(level);
-        h.Runtime.Audio = new ThrowCost.QuietOutput();
+        h.Runtime.Audio = new Bladewheel.Engine.Audio.SilentAudioOutput();
         h.DismissTargetPopup();
         Assert.True(h.StepUntilPlaying());
         // The run's first throw warms the code paths up; none of the throws ends the level.

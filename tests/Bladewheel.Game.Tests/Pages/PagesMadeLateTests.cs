@@ -28,7 +28,7 @@ public class PagesMadeLateTests
     public void A_page_first_opened_during_play_works_and_the_throws_after_it_allocate_nothing()
     {
         var h = GameHarness.Start(1);
-        h.Runtime.Audio = new ThrowCost.QuietOutput();
+        h.Runtime.Audio = new Bladewheel.Engine.Audio.SilentAudioOutput();
         h.DismissTargetPopup();
         Assert.True(h.StepUntilPlaying());
         Throw(h); // warms the throw up

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Game.Board;
 
@@ -31,15 +30,5 @@ internal static class ThrowCost
             if (collider is not null && collider.IsActiveAndEnabled && face.Tag is "Fruits" or "Color") return collider;
         }
         throw new InvalidOperationException("no fruit left on the board");
-    }
-
-    /// <summary>The host's recorder keeps every sound played; the game's own output keeps nothing.</summary>
-    public sealed class QuietOutput : IAudioOutput
-    {
-        public void Play(AudioSource source, AudioClip clip, bool loop, float volume) { }
-        public void Stop(AudioSource source) { }
-        public void SetVolume(AudioSource source, float volume) { }
-        public void SetLoop(AudioSource source, bool loop) { }
-        public bool IsPlaying(AudioSource source) => false;
     }
 }
