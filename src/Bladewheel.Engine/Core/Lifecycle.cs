@@ -44,6 +44,9 @@ internal sealed class Lifecycle
         _destroyComponents.EnsureCapacity(_unborn);
     }
 
+    /// <summary>Room to queue the before-first-frame hooks of <paramref name="more"/> components born before (spares taken back).</summary>
+    public void MakeRoomForStarts(int more) => _startQueue.EnsureCapacity(_unborn + more);
+
     private static int CountUnborn(SceneObject obj)
     {
         var n = 0;
@@ -212,7 +215,7 @@ internal sealed class Lifecycle
         {
             var obj = _destroyObjects[i];
             if (obj.Destroyed) continue;
-            obj.Transform.DetachForDestroy();
+            obj.Transform.Detach();
             KillTree(obj);
         }
         _destroyObjects.Clear();

@@ -220,6 +220,26 @@ public sealed class Runtime
         return spares;
     }
 
+    // Every set of spares, those made outside SparesOf too.
+    private readonly List<SpareClones> _spareSets = new();
+
+    internal void AddSpares(SpareClones spares) => _spareSets.Add(spares);
+
+    /// <summary>Spares waiting in all sets: the active scene keeps room to hand them all out.</summary>
+    internal int SparesWaiting()
+    {
+        var n = 0;
+        for (var i = 0; i < _spareSets.Count; i++) n += _spareSets[i].Count;
+        return n;
+    }
+
+    /// <summary>The clones handed out into a scene about to unload go back to the sets that take theirs back.</summary>
+    internal void ReclaimSpares(Scene scene)
+    {
+        for (var i = 0; i < _spareSets.Count; i++)
+            if (_spareSets[i].Reclaims) _spareSets[i].Reclaim(scene);
+    }
+
     /// <summary>The first object with this name in the loaded scenes (then the keep-alive ones).</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {

@@ -131,7 +131,8 @@ public sealed class Transform
         if (SceneObject.Scene.IsLive != wasLive) SceneObject.Scene.Runtime.Lifecycle.SceneChanged(SceneObject, wasLive);
     }
 
-    internal void DetachForDestroy()
+    /// <summary>Out of its parent (or its scene's roots), with no hooks: the object is being destroyed or taken back as a spare.</summary>
+    internal void Detach()
     {
         if (Parent is not null) Parent.ChildList.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);

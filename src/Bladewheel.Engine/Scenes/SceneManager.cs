@@ -153,6 +153,8 @@ public sealed class SceneManager
 
         foreach (var old in _loaded)
         {
+            // Spares handed out come back before the scene's objects end.
+            _runtime.ReclaimSpares(old);
             _runtime.Lifecycle.UnloadScene(old);
             _runtime.Contents.DropScene(old);
             _runtime.Pictures.ReleaseScene(old);

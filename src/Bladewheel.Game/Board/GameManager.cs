@@ -6,6 +6,7 @@ using Bladewheel.Engine.Rendering;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup.Templates;
 
 namespace Bladewheel.Game.Board;
 
@@ -51,7 +52,8 @@ public sealed class GameManager : Component
 
     // Knives and their pictures are cloned ahead, a level's worth at a time, so a throw and its
     // landing allocate nothing; a refill of knives (bonus level, continue) clones more. The run
-    // keeps the spares a level did not use for the next one.
+    // keeps the spares a level did not use for the next one. A stuck knife ends with its level,
+    // but the pictures left on the board come back when the level unloads, for the next one.
     private SpareClones? _knives;
     private SpareClones? _pictures;
     private int _knivesSeen;
@@ -146,7 +148,7 @@ public sealed class GameManager : Component
         var knives = KnivesLeft();
         _knivesSeen = knives;
         if (SelectedKnife < KnifePrefab.Length && KnifePrefab[SelectedKnife] is { } knife) Spares(ref _knives, knife, SpareKnives);
-        if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Spares(ref _pictures, picture, PictureExtra);
+        if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Pictures(picture);
         if (!Board.Exists()) return;
         // Stuck knives and pictures hang on the board, and a picture on a colour tile rides on the tile.
         var board = Board!.Transform;
@@ -177,6 +179,16 @@ public sealed class GameManager : Component
         return spares;
     }
 
+    private SpareClones Pictures(SceneObject template)
+    {
+        var pictures = Spares(ref _pictures, template, PictureExtra);
+        if (!pictures.Reclaims) pictures.ReclaimOnUnload(RewindPicture);
+        return pictures;
+    }
+
+    // A picture taken back in the middle of its knock drops it: the next board may scale it otherwise.
+    private static void RewindPicture(SceneObject picture) => picture.GetComponent<LandingThunk>()?.Rewind();
+
     private static int KnivesLeft()
     {
         var ui = UIController.instance;
@@ -192,7 +204,7 @@ public sealed class GameManager : Component
         if (_parent is null || SelectedKnife < 0 || SelectedKnife >= AllKnifeSprites.Length) return;
         var template = AllKnifeSprites[SelectedKnife];
         if (template is null) return;
-        var picture = Spares(ref _pictures, template, PictureExtra).Take(posi, template.Transform.Rotation);
+        var picture = Pictures(template).Take(posi, template.Transform.Rotation);
         var t = picture.Transform;
         t.SetParent(_parent, keepWorld: true);
         t.Position = posi;

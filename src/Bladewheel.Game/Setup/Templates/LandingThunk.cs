@@ -14,7 +14,10 @@ public sealed class LandingThunk : Component
     // Played here, not as a tween: a landing allocates nothing.
     private ScalePunch _knock;
 
-    protected override void OnCloned() => _knock = default;
+    protected override void OnCloned() => Rewind();
+
+    /// <summary>Forgets a knock under way, leaving the scale as it is (a picture taken back for the next level).</summary>
+    public void Rewind() => _knock = default;
 
     // By its first frame the picture hangs where it stays, at the scale it keeps.
     protected override void OnStart()
