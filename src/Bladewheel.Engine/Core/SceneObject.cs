@@ -141,7 +141,19 @@ public sealed class SceneObject
     public bool ContentsWaiting => Has(State.ContentsWaiting);
 
     // ---- Components --------------------------------------------------------------------
-    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        _ = TypeKept<T>.Constructor;
+        return AddComponent(new T());
+    }
+
+    // `new T()` makes its object through the type's reflection data, which the runtime holds only
+    // weakly: after a garbage collection a level start would make it again for every kind of
+    // component it adds (some 200 bytes each). A constructor held here keeps that data for the run.
+    private static class TypeKept<T>
+    {
+        public static readonly System.Reflection.ConstructorInfo? Constructor = typeof(T).GetConstructor(Type.EmptyTypes);
+    }
 
     /// <summary>Adds a component built by the caller (its fields may already be set).</summary>
     public T AddComponent<T>(T component) where T : Component

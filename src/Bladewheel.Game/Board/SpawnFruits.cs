@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Board;
@@ -85,7 +86,7 @@ public sealed class SpawnFruits : Component
     public void FruitSpawn()
     {
         // The configured kind is what counts as the target, even when a random one is made.
-        var configured = IsFruit ? CurrentFruit.ToString() : SelectColor.ToString();
+        var configured = IsFruit ? EnumNames<FruitName>.Of(CurrentFruit) : EnumNames<ColorType>.Of(SelectColor);
         var made = IsRandom ? RandomName(IsFruit ? AllFruits : AllColors) : configured;
         var template = Runtime.Templates.Load(TemplatePath(made));
         if (template is null) return;

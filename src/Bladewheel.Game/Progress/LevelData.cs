@@ -58,8 +58,8 @@ public sealed class LevelData : Component
         if (ui.Exists())
         {
             var board = ui!.Board.Exists() ? ui.Board!.GetComponent<RotateObject>() : null;
-            if (board is not null) board.CurrentBoardType = CurrentBoardType.ToString();
-            ui.CurrentLevelType = CurrentLevelType.ToString();
+            if (board is not null) board.CurrentBoardType = EnumNames<BoardType>.Of(CurrentBoardType);
+            ui.CurrentLevelType = EnumNames<LevelType>.Of(CurrentLevelType);
         }
         GameManager.SelectedCharactrer = CurrentLevelType == LevelType.BonusLevel ? NoCharacter : SelectCharacter;
     }

@@ -58,8 +58,8 @@ internal static class LevelObjects
         obj.Transform.LocalPosition = new Vector3(entry.Position, BoardLayout.FaceZ);
         var spawner = obj.AddComponent<SpawnFruits>();
         spawner.IsFruit = fruits;
-        if (fruits) spawner.CurrentFruit = Enum.Parse<SpawnFruits.FruitName>(entry.Kind);
-        else spawner.SelectColor = Enum.Parse<SpawnFruits.ColorType>(entry.Kind);
+        if (fruits) spawner.CurrentFruit = EnumNames<SpawnFruits.FruitName>.Parse(entry.Kind);
+        else spawner.SelectColor = EnumNames<SpawnFruits.ColorType>.Parse(entry.Kind);
         spawner.IsRandom = entry.IsRandom;
         spawner.RandomPop = entry.RandomPop;
         spawner.HideTime = entry.HideTime;

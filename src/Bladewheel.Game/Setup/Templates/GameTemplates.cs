@@ -37,33 +37,48 @@ public static class GameTemplates
     }
 
     /// <summary>The knife templates in the order of the characters (knife designs 1 to 15).</summary>
-    public static SceneObject[] Knives(TemplateCatalog catalog) => LoadNumbered(catalog, TemplatePaths.Knives);
+    public static SceneObject[] Knives(TemplateCatalog catalog) => LoadAll(catalog, KnifePaths);
 
     /// <summary>The flat knife pictures, in the same order as <see cref="Knives"/>.</summary>
-    public static SceneObject[] KnifePictures(TemplateCatalog catalog) => LoadNumbered(catalog, TemplatePaths.KnifePictures);
+    public static SceneObject[] KnifePictures(TemplateCatalog catalog) => LoadAll(catalog, KnifePicturePaths);
 
-    public static SceneObject[] FruitImages(TemplateCatalog catalog) => LoadAll(catalog, TemplatePaths.FruitImages, PictureCatalog.FruitKinds);
+    public static SceneObject[] FruitImages(TemplateCatalog catalog) => LoadAll(catalog, FruitImagePaths);
 
-    public static SceneObject[] ColorImages(TemplateCatalog catalog) => LoadAll(catalog, TemplatePaths.ColorImages, PictureCatalog.TileColors);
+    public static SceneObject[] ColorImages(TemplateCatalog catalog) => LoadAll(catalog, ColorImagePaths);
+
+    // Spelt once a run: every level start looks these up.
+    private static readonly string[] KnifePaths = Numbered(TemplatePaths.Knives);
+    private static readonly string[] KnifePicturePaths = Numbered(TemplatePaths.KnifePictures);
+    private static readonly string[] FruitImagePaths = Joined(TemplatePaths.FruitImages, PictureCatalog.FruitKinds);
+    private static readonly string[] ColorImagePaths = Joined(TemplatePaths.ColorImages, PictureCatalog.TileColors);
+
+    private static string[] Numbered(string prefix)
+    {
+        var paths = new string[PictureCatalog.KnifeCount];
+        for (var n = 1; n <= paths.Length; n++) paths[n - 1] = prefix + n;
+        return paths;
+    }
+
+    private static string[] Joined(string prefix, IReadOnlyList<string> names)
+    {
+        var paths = new string[names.Count];
+        for (var i = 0; i < paths.Length; i++) paths[i] = prefix + names[i];
+        return paths;
+    }
 
     private static void Add(TemplateCatalog catalog, string path, Action<SceneObject> build)
     {
         if (!catalog.Contains(path)) catalog.Register(path, build);
     }
 
-    private static SceneObject[] LoadNumbered(TemplateCatalog catalog, string prefix)
+    // The templates found, in the order of their paths.
+    private static SceneObject[] LoadAll(TemplateCatalog catalog, string[] paths)
     {
-        var list = new List<SceneObject>();
-        for (var n = 1; n <= PictureCatalog.KnifeCount; n++)
-            if (catalog.Load(prefix + n) is { } template) list.Add(template);
-        return list.ToArray();
-    }
-
-    private static SceneObject[] LoadAll(TemplateCatalog catalog, string prefix, IReadOnlyList<string> names)
-    {
-        var list = new List<SceneObject>();
-        foreach (var name in names)
-            if (catalog.Load(prefix + name) is { } template) list.Add(template);
-        return list.ToArray();
+        var found = new SceneObject[paths.Length];
+        var n = 0;
+        foreach (var path in paths)
+            if (catalog.Load(path) is { } template) found[n++] = template;
+        if (n < found.Length) Array.Resize(ref found, n);
+        return found;
     }
 }
