@@ -1,3 +1,5 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup;
@@ -7,8 +9,8 @@ namespace Bladewheel.Game.Tests.Setup;
 
 /// <summary>
 /// A level start sets the scene up anew, objects and all, but builds only what it plays and
-/// reuses what a run keeps (the parsed level file, the templates, the spare knives); the pages
-/// make what they show when they are first opened.
+/// reuses what a run keeps (the parsed level file, the templates, the spare knives, the knife
+/// pictures the last level left); the pages make what they show when they are first opened.
 /// </summary>
 public class LevelStartCostTests
 {
@@ -19,18 +21,37 @@ public class LevelStartCostTests
     // for every load.
     private const long Budget = 112 * 1024;
 
+    // After a round of throws the level start clones the knives the round used up (about 1 KB
+    // each), but takes the knife pictures back off the old board instead of cloning them. A
+    // garbage collection just before it costs nothing more: the runtime's name tables and
+    // activation data that a collection drops are not what a level start leans on.
+    private const long BudgetAfterThrows = 100 * 1024;
+    private const int Throws = 8;
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(16)]
-    [InlineData(29)]
-    public void A_level_start_builds_one_level_and_stays_within_its_allocation_budget(int level)
+    [InlineData(1, false)]
+    [InlineData(16, false)]
+    [InlineData(29, false)]
+    [InlineData(1, true)]
+    [InlineData(16, true)]
+    [InlineData(29, true)]
+    public void A_level_start_builds_one_level_and_stays_within_its_allocation_budget(int level, bool afterThrows)
     {
         var h = GameHarness.Start(level);
         h.Step(5);
         var templatesBefore = h.Runtime.Templates.Store.Roots.ToList();
+        var picturesLeft = new HashSet<SceneObject>();
         long allocated = 0;
         for (var round = 0; round < 3; round++)
         {
+            if (afterThrows)
+            {
+                var left = ThrowRound(h);
+                // The pictures of a round after the first are those the round before left.
+                if (round > 1) Assert.Subset(picturesLeft, left);
+                picturesLeft.UnionWith(left);
+                GC.Collect();
+            }
             var before = GC.GetAllocatedBytesForCurrentThread();
             h.Runtime.Scenes.LoadScene(GameScenes.InGameIndex);
             h.Runtime.Step(1f / 60f); // the load
@@ -44,5 +65,26 @@ public class LevelStartCostTests
         Assert.All(templatesBefore, t => Assert.Contains(t, h.Runtime.Templates.Store.Roots));
         Assert.True(UIController.instance!.Knife_Tcount > 0);
         Assert.True(allocated <= Budget, $"a level start allocated {allocated / 1024} KB");
+        if (afterThrows) Assert.True(allocated <= BudgetAfterThrows, $"a level start after {Throws} throws allocated {allocated / 1024} KB");
+    }
+
+    // Knives thrown round the board's middle, one a frame, and the second it takes them to land;
+    // the knife pictures then on the board and its tiles.
+    private static HashSet<SceneObject> ThrowRound(GameHarness h)
+    {
+        h.DismissTargetPopup();
+        Assert.True(h.StepUntilPlaying());
+        var centre = h.Ui.Board!.Transform.Position;
+        for (var k = 0; k < Throws; k++)
+        {
+            var a = k * 0.79f;
+            h.Host.TapWorld(centre + new Vector3(MathF.Cos(a) * 1.2f, MathF.Sin(a) * 1.2f, 0f));
+            h.Step();
+        }
+        h.Step(60);
+        var pictures = new HashSet<SceneObject>();
+        h.Ui.Board!.Walk(o => { if (o.Name.StartsWith("KnifePicture", StringComparison.Ordinal)) pictures.Add(o); });
+        Assert.NotEmpty(pictures);
+        return pictures;
     }
 }
