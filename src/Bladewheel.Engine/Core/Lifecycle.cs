@@ -231,14 +231,17 @@ internal sealed class Lifecycle
     public void UnloadScene(Scene scene)
     {
         scene.IsLive = false;
+        // Index loops with no copy of the roots: a root a hook moves away meanwhile may be passed
+        // over, but a pass that ended anything is followed by another until none is left.
+        var roots = scene.Roots;
         bool more;
         do
         {
             more = false;
-            foreach (var root in scene.Roots.ToArray())
-                if (!root.Destroyed)
+            for (var i = 0; i < roots.Count; i++)
+                if (!roots[i].Destroyed)
                 {
-                    KillTree(root);
+                    KillTree(roots[i]);
                     more = true;
                 }
         } while (more);

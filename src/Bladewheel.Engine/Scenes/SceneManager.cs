@@ -21,6 +21,9 @@ public sealed class SceneManager
     private int _pendingSyncIndex;
     private SceneLoad? _pendingAsync;
     private readonly List<SceneLoad> _endingAtSwitch = new(); // asynchronous loads the next switch completes
+    // The roots of a scene going live, as set up: hooks may move roots meanwhile (keep-alive).
+    private readonly List<SceneObject> _goingLive = new();
+    private bool _goingLiveInUse;
 
     internal SceneManager(Runtime runtime)
     {
@@ -136,6 +139,24 @@ public sealed class SceneManager
         return false;
     }
 
+    private void GoLive(Scene scene)
+    {
+        // A load at once from a hook of this scene's own going live gets a list of its own.
+        var roots = _goingLiveInUse ? new List<SceneObject>() : _goingLive;
+        var kept = !_goingLiveInUse;
+        _goingLiveInUse = true;
+        try
+        {
+            roots.AddRange(scene.Roots);
+            for (var i = 0; i < roots.Count; i++) _runtime.Lifecycle.GoLive(roots[i]);
+        }
+        finally
+        {
+            roots.Clear();
+            if (kept) _goingLiveInUse = false;
+        }
+    }
+
     /// <summary>A newer load replaces the one waiting; an asynchronous one ends with the newer switch.</summary>
     private void DropPending()
     {
@@ -172,7 +193,7 @@ public sealed class SceneManager
         foreach (var root in scene.Roots) root.RefreshActiveQuiet();
         _runtime.ReserveFor(scene);
         scene.IsLive = true;
-        foreach (var root in scene.Roots.ToArray()) _runtime.Lifecycle.GoLive(root);
+        GoLive(scene);
         Listeners.Tell(ref SceneLoaded, scene, _runtime.Log, "scene-loaded");
         foreach (var load in served) load.Complete(_runtime.Log);
         return scene;
