@@ -40,6 +40,7 @@ internal static class LevelScene
 
         var times = new List<double>();
         var starts = new List<double>();
+        var startKb = new List<double>();
         long allocated = 0, frames = 0, startBytes = 0, throwBytes = 0, throws = 0, landingBytes = 0;
         for (var round = 0; round < rounds; round++)
         {
@@ -52,7 +53,9 @@ internal static class LevelScene
                 if (round >= 5)
                 {
                     starts.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                    startBytes = Math.Max(startBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+                    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    startBytes = Math.Max(startBytes, bytes);
+                    startKb.Add(bytes / 1024.0);
                 }
             }
             UIController.instance!.HideTargetPopup();
@@ -101,11 +104,12 @@ internal static class LevelScene
             }
         }
         starts.Sort();
+        startKb.Sort();
         times.Sort();
         Console.WriteLine($"level {level} with ten knives in flight: median {times[times.Count / 2]:0.0000} ms, " +
                           $"p99 {times[times.Count * 99 / 100]:0.0000} ms, allocated {allocated} bytes over {frames} frames " +
                           $"({(double)allocated / frames:0.##} per frame)");
-        Console.WriteLine($"level start (load and first frame): median {starts[starts.Count / 2]:0.00} ms, at most {startBytes / 1024.0:0.0} KB allocated; " +
+        Console.WriteLine($"level start (load and first frame): median {starts[starts.Count / 2]:0.00} ms, at most {startBytes / 1024.0:0.0} KB allocated (median {startKb[startKb.Count / 2]:0.0} KB); " +
                           $"throws: {(double)throwBytes / throws:0.##} bytes each; flights, landings and the second after, in play: {(double)(allocated + landingBytes) / throws:0.##} bytes a knife");
     }
 }
