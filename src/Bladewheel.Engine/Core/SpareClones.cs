@@ -46,7 +46,8 @@ public sealed class SpareClones
     /// runs its deactivation hooks, drops its delayed calls and tweens, and is set back to the
     /// template: names, tags, placements, active and enabled flags. Its components are not made
     /// anew: their creation hook ran once, their before-first-frame hook runs again when the
-    /// clone is handed out again. <paramref name="reset"/> then restores what the game's own
+    /// clone is handed out again, and they keep their place in the frame passes (ahead of the
+    /// next scene's own components). <paramref name="reset"/> then restores what the game's own
     /// components changed in play. Only for clones that nothing outside them keeps a hold of:
     /// a hold from the old scene would see them alive again in the next.
     /// </summary>
@@ -61,7 +62,8 @@ public sealed class SpareClones
     /// <summary>Clones spares until there are <paramref name="count"/>, and makes room for them in the frame passes.</summary>
     public void FillTo(int count)
     {
-        _spares.EnsureCapacity(count);
+        // Room for those handed out too, for when they come back.
+        _spares.EnsureCapacity(Reclaims ? count + _lent.Count : count);
         while (_spares.Count < count)
         {
             var spare = Cloner.Clone(Template, _store, null);
