@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -22,7 +23,7 @@ internal static class RaylibInternals
             var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             var anchor = NativeLibrary.GetExport(library, Anchor);
             if (MappedFile(anchor) is not { } file) return 0;
-            var symbols = ReadSymbols(File.ReadAllBytes(file), Anchor, name);
+            var symbols = ReadSymbols(file, Anchor, name);
             if (symbols is not { } s || s.Anchor == 0 || s.Wanted == 0) return 0;
             return anchor - (nint)s.Anchor + (nint)s.Wanted;
         }
@@ -51,13 +52,32 @@ internal static class RaylibInternals
         return null;
     }
 
+    // The file is mapped, not read: its pages come from the cache the loader already filled, and
+    // the megabytes of it are never copied onto the heap.
+    private static unsafe (ulong Anchor, ulong Wanted)? ReadSymbols(string file, string anchor, string wanted)
+    {
+        var length = new FileInfo(file).Length;
+        if (length is < 64 or > int.MaxValue) return null;
+        using var map = MemoryMappedFile.CreateFromFile(file, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        using var view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+        byte* start = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+        try
+        {
+            return ReadSymbols(new ReadOnlySpan<byte>(start + view.PointerOffset, (int)length), anchor, wanted);
+        }
+        finally
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+        }
+    }
+
     /// <summary>The values (offsets) of two function symbols in the file's full symbol table.</summary>
-    private static (ulong Anchor, ulong Wanted)? ReadSymbols(byte[] elf, string anchor, string wanted)
+    private static (ulong Anchor, ulong Wanted)? ReadSymbols(ReadOnlySpan<byte> span, string anchor, string wanted)
     {
         // ELF64, little-endian.
-        if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F'
-            || elf[4] != 2 || elf[5] != 1) return null;
-        var span = elf.AsSpan();
+        if (span.Length < 64 || span[0] != 0x7F || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F'
+            || span[4] != 2 || span[5] != 1) return null;
         var sectionTable = (int)BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
         var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);
         var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);

@@ -27,18 +27,17 @@ public static class TextureUpload
     }
 
     /// <summary>
-    /// Has the GPU mipmap a small texture once and lets it go. The first mipmapping of a run costs
-    /// a software rasteriser some 50 ms of building its code (not for a tiny square, which it
-    /// mipmaps another way); done on a frame where nothing moves, that pause no longer lands in play.
+    /// A small clear texture with mipmaps, for warming the rasteriser up (see
+    /// <see cref="FramePresenter.WarmMipmaps"/>). Not a tiny square: that one is mipmapped another way.
     /// </summary>
-    public static unsafe void WarmMipmaps()
+    public static unsafe Texture2D ClearMipmapped()
     {
         const int w = 30, h = 120;
         var pixels = stackalloc byte[w * h * 4];
-        new Span<byte>(pixels, w * h * 4).Fill(255);
+        new Span<byte>(pixels, w * h * 4).Clear();
         var texture = Load(pixels, w, h, 1);
         AddMipmaps(ref texture);
-        Raylib.UnloadTexture(texture);
+        return texture;
     }
 
     private static unsafe Texture2D Load(byte* data, int width, int height, int levels, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)

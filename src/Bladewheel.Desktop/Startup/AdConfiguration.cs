@@ -18,39 +18,65 @@ public static partial class AdConfiguration
     public const string StoreAddressVariable = "BLADEWHEEL_STORE_ADDRESS";
     public const string VideoWaitVariable = "BLADEWHEEL_VIDEO_WAIT";
 
+    /// <summary>Checks a video setting's value and keeps it in the options; returns what is wrong with it, or null.</summary>
+    public delegate string? Reader(ref Options o, string value);
+
+    /// <summary>One video setting: its command-line option, its environment variable, whether the options hold it, and its reading.</summary>
+    public sealed record Setting(string Option, string Variable, Func<Options, bool> IsSet, Reader Read);
+
+    // Every video setting once, read the same from the command line and the environment.
+    public static readonly Setting[] Table =
+    [
+        new("--ad-unit", AdUnitVariable, static o => o.AdUnit is not null, static (ref Options o, string v) =>
+        {
+            if (CheckAdUnit(v) is { } bad) return bad;
+            o = o with { AdUnit = v };
+            return null;
+        }),
+        new("--package-name", PackageNameVariable, static o => o.PackageName is not null, static (ref Options o, string v) =>
+        {
+            if (CheckPackageName(v) is { } bad) return bad;
+            o = o with { PackageName = v };
+            return null;
+        }),
+        new("--test-device", TestDeviceVariable, static o => o.TestDevice is not null, static (ref Options o, string v) =>
+        {
+            if (CheckTestDevice(v) is { } bad) return bad;
+            o = o with { TestDevice = v };
+            return null;
+        }),
+        new("--ads-test-mode", TestModeVariable, static o => o.AdTestMode is not null, static (ref Options o, string v) =>
+        {
+            if (!TryParseSwitch(v, out var on)) return $"wants on or off, not \"{v}\"";
+            o = o with { AdTestMode = on };
+            return null;
+        }),
+        new("--store-address", StoreAddressVariable, static o => o.StoreAddress is not null, static (ref Options o, string v) =>
+        {
+            if (CheckStoreAddress(v) is { } bad) return bad;
+            o = o with { StoreAddress = v };
+            return null;
+        }),
+        new("--video-wait", VideoWaitVariable, static o => o.VideoWait is not null, static (ref Options o, string v) =>
+        {
+            if (!TryParseWait(v, out var seconds)) return WaitError(v);
+            o = o with { VideoWait = seconds };
+            return null;
+        }),
+    ];
+
+    /// <summary>The setting read by a command-line option.</summary>
+    public static Setting ByOption(string option) =>
+        Array.Find(Table, s => s.Option == option) ?? throw new ArgumentException($"\"{option}\" is not a video setting", nameof(option));
+
     /// <summary>The options with every video setting the command line left open taken from the environment.</summary>
     public static ParseResult WithEnvironment(Options options, Func<string, string?> environment)
     {
         var o = options;
-        if (o.AdUnit is null && Env(environment, AdUnitVariable) is { } unit)
+        foreach (var setting in Table)
         {
-            if (CheckAdUnit(unit) is { } e) return Fail(AdUnitVariable, e);
-            o = o with { AdUnit = unit };
-        }
-        if (o.PackageName is null && Env(environment, PackageNameVariable) is { } package)
-        {
-            if (CheckPackageName(package) is { } e) return Fail(PackageNameVariable, e);
-            o = o with { PackageName = package };
-        }
-        if (o.TestDevice is null && Env(environment, TestDeviceVariable) is { } device)
-        {
-            if (CheckTestDevice(device) is { } e) return Fail(TestDeviceVariable, e);
-            o = o with { TestDevice = device };
-        }
-        if (o.AdTestMode is null && Env(environment, TestModeVariable) is { } mode)
-        {
-            if (!TryParseSwitch(mode, out var on)) return Fail(TestModeVariable, $"wants on or off, not \"{mode}\"");
-            o = o with { AdTestMode = on };
-        }
-        if (o.StoreAddress is null && Env(environment, StoreAddressVariable) is { } store)
-        {
-            if (CheckStoreAddress(store) is { } e) return Fail(StoreAddressVariable, e);
-            o = o with { StoreAddress = store };
-        }
-        if (o.VideoWait is null && Env(environment, VideoWaitVariable) is { } wait)
-        {
-            if (!TryParseWait(wait, out var seconds)) return Fail(VideoWaitVariable, WaitError(wait));
-            o = o with { VideoWait = seconds };
+            if (setting.IsSet(o) || Env(environment, setting.Variable) is not { } value) continue;
+            if (setting.Read(ref o, value) is { } error) return Fail(setting.Variable, error);
         }
         return new ParseResult(o, null);
     }

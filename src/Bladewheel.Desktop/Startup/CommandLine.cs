@@ -101,48 +101,12 @@ public static class CommandLine
                 o = o with { Analytics = true };
                 return null;
             }),
-        new("--video-wait", "SECONDS", ["seconds the reward panel (the desktop's stand-in for a video", "ad) fills before CLAIM, 0 to 60 (default: $BLADEWHEEL_VIDEO_WAIT,", "else 3)"],
-            (ref Options o, string v) =>
-            {
-                if (!AdConfiguration.TryParseWait(v, out var seconds)) return $"--video-wait {AdConfiguration.WaitError(v)}";
-                o = o with { VideoWait = seconds };
-                return null;
-            }),
-        new("--ad-unit", "ID", ["rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT, else", "bladewheel-rewarded)"],
-            (ref Options o, string v) =>
-            {
-                if (AdConfiguration.CheckAdUnit(v) is { } bad) return $"--ad-unit {bad}";
-                o = o with { AdUnit = v };
-                return null;
-            }),
-        new("--ads-test-mode", "MODE", ["on or off: ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE,", "else on)"],
-            (ref Options o, string v) =>
-            {
-                if (!AdConfiguration.TryParseSwitch(v, out var on)) return $"--ads-test-mode wants on or off, not \"{v}\"";
-                o = o with { AdTestMode = on };
-                return null;
-            }),
-        new("--test-device", "ID", ["test device besides the emulator, 32 upper-case hex digits", "(default: $BLADEWHEEL_TEST_DEVICE, else none)"],
-            (ref Options o, string v) =>
-            {
-                if (AdConfiguration.CheckTestDevice(v) is { } bad) return $"--test-device {bad}";
-                o = o with { TestDevice = v };
-                return null;
-            }),
-        new("--package-name", "NAME", ["the game's package in the app store, e.g. com.example.game", "(default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)"],
-            (ref Options o, string v) =>
-            {
-                if (AdConfiguration.CheckPackageName(v) is { } bad) return $"--package-name {bad}";
-                o = o with { PackageName = v };
-                return null;
-            }),
-        new("--store-address", "URL", ["the app store's scheme and host, e.g. https://play.google.com", "(default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)"],
-            (ref Options o, string v) =>
-            {
-                if (AdConfiguration.CheckStoreAddress(v) is { } bad) return $"--store-address {bad}";
-                o = o with { StoreAddress = v };
-                return null;
-            }),
+        Video("--video-wait", "SECONDS", ["seconds the reward panel (the desktop's stand-in for a video", "ad) fills before CLAIM, 0 to 60 (default: $BLADEWHEEL_VIDEO_WAIT,", "else 3)"]),
+        Video("--ad-unit", "ID", ["rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT, else", "bladewheel-rewarded)"]),
+        Video("--ads-test-mode", "MODE", ["on or off: ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE,", "else on)"]),
+        Video("--test-device", "ID", ["test device besides the emulator, 32 upper-case hex digits", "(default: $BLADEWHEEL_TEST_DEVICE, else none)"]),
+        Video("--package-name", "NAME", ["the game's package in the app store, e.g. com.example.game", "(default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)"]),
+        Video("--store-address", "URL", ["the app store's scheme and host, e.g. https://play.google.com", "(default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)"]),
         new("--help", null, ["show this text"],
             (ref Options o, string _) =>
             {
@@ -150,6 +114,13 @@ public static class CommandLine
                 return null;
             }),
     ];
+
+    // A video setting's option: its reading is shared with the environment's (AdConfiguration).
+    private static Option Video(string name, string value, string[] help)
+    {
+        var setting = AdConfiguration.ByOption(name);
+        return new(name, value, help, (ref Options o, string v) => setting.Read(ref o, v) is { } error ? $"{name} {error}" : null);
+    }
 
     /// <summary>The text --help prints.</summary>
     public static readonly string Usage = MakeUsage();

@@ -91,7 +91,8 @@ public static class DesktopApp
 
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
-        var exitCode = RunFrames(loop, window, options, log, script, runtime);
+        int exitCode;
+        using (var stop = new StopSignals()) exitCode = RunFrames(loop, window, stop, options, log, script, runtime);
 
         runtime.Prefs.SaveIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
@@ -124,12 +125,12 @@ public static class DesktopApp
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private static int RunFrames(FrameLoop loop, GameWindow window, Options options, Log log, FrameScript? script, Runtime runtime)
+    private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
-        // The game's own quit ends the program as closing the window does.
-        while (!window.CloseRequested && !runtime.QuitRequested)
+        // The game's own quit, and a stop signal, end the program as closing the window does.
+        while (!window.CloseRequested && !runtime.QuitRequested && !stop.Requested)
         {
             var last = options.Frames is { } frames && loop.Frames + 1 >= frames;
             Action? afterDraw = null;

@@ -58,9 +58,6 @@ public sealed class FrameLoop
     public void RunFrame(RawInput? input = null, Action? afterDraw = null, float? frameTime = null)
     {
         var time = _runtime.Time;
-        // Once the first frame is up (a page standing still): a one-off pause of the software
-        // rasteriser's, taken here rather than when a picture first needs mipmaps in play.
-        if (Frames == 1) TextureUpload.WarmMipmaps();
         _window.Apply(time.VSyncCount);
         var render = _window.RenderSize;
         _runtime.Screen.Resize((int)render.X, (int)render.Y);
@@ -77,6 +74,9 @@ public sealed class FrameLoop
         Raylib.BeginDrawing();
         var mark = _backBuffer.Mark;
         _renderer.Draw(_runtime, whole: RedrawAll || !_backBuffer.Kept, mark);
+        // Once the first frame is up (a page standing still): one-off pauses of the software
+        // rasteriser's, taken here rather than when a picture first needs mipmaps in play.
+        if (Frames == 1) _renderer.Presenter.WarmMipmaps((int)render.X, (int)render.Y);
         Rlgl.DrawRenderBatchActive();
         if (SplitDrawFromSwap) GlFinish.Run();
         var drawn = _frameClock.ElapsedTicks;

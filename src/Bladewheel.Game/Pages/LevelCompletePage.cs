@@ -212,6 +212,8 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     /// <summary>What the coin video pays.</summary>
     public string VideoRewardLabel => "+" + VideoCoins;
 
+    public string VideoRewardIcon => PictureCatalog.Coin;
+
     /// <summary>A rewarded video has completed.</summary>
     public void SuccessVideoWatch() => Isvideowatched = true;
 

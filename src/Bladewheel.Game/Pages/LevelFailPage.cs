@@ -78,6 +78,8 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
     /// <summary>What the skip video pays.</summary>
     public string VideoRewardLabel => SkipLabel;
 
+    public string VideoRewardIcon => PictureCatalog.IconSkip;
+
     /// <summary>The reward panel's name for a level skip.</summary>
     public const string SkipLabel = "SKIP LEVEL";
 

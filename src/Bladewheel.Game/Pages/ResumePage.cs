@@ -80,6 +80,8 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
     /// <summary>What the video pays here.</summary>
     public string VideoRewardLabel => "CONTINUE";
 
+    public string VideoRewardIcon => PictureCatalog.IconPlay;
+
     /// <summary>A rewarded video has completed: play resumes, unless the offer has closed meanwhile.</summary>
     public void SuccessVideoWatch()
     {

@@ -50,6 +50,8 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
 
     public string VideoRewardLabel => "UNLOCK";
 
+    public string VideoRewardIcon => PictureCatalog.IconLock;
+
     protected override void OnActivate()
     {
         instance = this;

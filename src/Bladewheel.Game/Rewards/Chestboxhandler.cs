@@ -84,6 +84,8 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
 
     public string VideoRewardLabel => "3 KEYS";
 
+    public string VideoRewardIcon => PictureCatalog.Key;
+
     /// <summary>Seconds from a tap to the first of its coins landing on the balance.</summary>
     public const float CoinsLandDelay = 1.5f;
     /// <summary>Seconds the balance takes to count up to a prize, while the coins land.</summary>

@@ -5,6 +5,7 @@ using Bladewheel.Game.Pages;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Services;
+using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Rewards;
 
@@ -39,6 +40,8 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     private bool Isvideowatched;
 
     public string VideoRewardLabel => "+1000";
+
+    public string VideoRewardIcon => PictureCatalog.Coin;
 
     protected override void OnStart() => instance = this;
 

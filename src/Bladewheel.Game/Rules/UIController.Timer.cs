@@ -140,6 +140,8 @@ public sealed partial class UIController
     /// <summary>What the skip video pays.</summary>
     public string VideoRewardLabel => LevelFailPage.SkipLabel;
 
+    public string VideoRewardIcon => PictureCatalog.IconSkip;
+
     /// <summary>A rewarded video was watched: the skip becomes due.</summary>
     public void SuccessVideoWatch()
     {

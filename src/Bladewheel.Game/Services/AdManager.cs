@@ -4,6 +4,7 @@ using Bladewheel.Engine.Services.Ads;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Services;
 
@@ -125,6 +126,9 @@ public sealed class AdManager : Component
 
     /// <summary>What the video now on screen pays, for the reward panel.</summary>
     public string RewardLabel => _askedBy?.VideoRewardLabel ?? BroadcastLabel;
+
+    /// <summary>The picture beside that label; a video that pays everyone shows the video sign.</summary>
+    public string RewardIcon => _askedBy?.VideoRewardIcon ?? PictureCatalog.IconVideo;
 
     private void Show(IVideoRewardReceiver? receiver)
     {

@@ -32,16 +32,6 @@ public sealed class RewardPanel : Component
     public Button? ClaimBtn;
     public Button? CancelBtn;
 
-    // The reward each label stands for, by its picture.
-    private static readonly (string Label, string Icon)[] Icons =
-    {
-        ("+1000", PictureCatalog.Coin),
-        ("SKIP LEVEL", PictureCatalog.IconSkip),
-        ("3 KEYS", PictureCatalog.Key),
-        ("UNLOCK", PictureCatalog.IconLock),
-        ("CONTINUE", PictureCatalog.IconPlay),
-    };
-
     private PanelVideoService.PanelAd? _ad;
     private float _wait;
     private float _age;
@@ -69,9 +59,9 @@ public sealed class RewardPanel : Component
         _heldTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
 
-        var label = AdManager.Instance.Exists() ? AdManager.Instance!.RewardLabel : AdManager.BroadcastLabel;
-        RewardText.Alive()?.Value = label;
-        RewardIcon.Alive()?.Picture = IconFor(label);
+        var ads = AdManager.Instance.Alive();
+        RewardText.Alive()?.Value = ads?.RewardLabel ?? AdManager.BroadcastLabel;
+        RewardIcon.Alive()?.Picture = ads?.RewardIcon ?? PictureCatalog.IconVideo;
         _claimShownReady = null;
         Screen!.SetActive(true);
         Refresh();
@@ -137,12 +127,5 @@ public sealed class RewardPanel : Component
             ButtonLook.Show(ClaimBtn, ready, OffAlpha);
         }
         Veil.Alive()?.Alpha = VeilAlpha * Math.Clamp(_age / VeilFadeSeconds, 0f, 1f);
-    }
-
-    private static string IconFor(string label)
-    {
-        foreach (var (text, icon) in Icons)
-            if (text == label) return icon;
-        return PictureCatalog.IconVideo;
     }
 }

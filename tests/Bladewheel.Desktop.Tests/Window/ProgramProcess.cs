@@ -52,6 +52,13 @@ internal sealed class ProgramProcess : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Sends it a signal by name (TERM, INT, HUP), as the terminal or the session would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+    }
+
     /// <summary>Ends it at once, as a crash would: no clean-up of its own.</summary>
     public void Kill()
     {

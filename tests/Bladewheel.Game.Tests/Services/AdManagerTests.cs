@@ -7,6 +7,7 @@ using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Tests.Pages;
 using Bladewheel.Game.Tests.Support;
+using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Tests.Services;
 
@@ -16,6 +17,8 @@ internal sealed class CountingReceiver : Component, IVideoRewardReceiver
     public int Paid;
     public int Thread = -1;
     public string VideoRewardLabel => "+1000";
+
+    public string VideoRewardIcon => PictureCatalog.Coin;
 
     public void SuccessVideoWatch()
     {

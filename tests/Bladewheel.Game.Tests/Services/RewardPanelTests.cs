@@ -8,6 +8,7 @@ using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Tests.Support;
+using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Tests.Services;
 
@@ -105,6 +106,16 @@ public class RewardPanelTests
         "level complete +1000", "fail page skip", "HUD skip", "resume CONTINUE", "chest three keys", "video card", "knife page +1000",
     };
 
+    // The picture the panel shows beside each reward.
+    private static readonly Dictionary<string, string> IconOf = new()
+    {
+        ["+1000"] = PictureCatalog.Coin,
+        ["3 KEYS"] = PictureCatalog.Key,
+        ["UNLOCK"] = PictureCatalog.IconLock,
+        ["SKIP LEVEL"] = PictureCatalog.IconSkip,
+        ["CONTINUE"] = PictureCatalog.IconPlay,
+    };
+
     private static Button Under(SceneObject root, string name) =>
         GameHarness.Find(root, name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button \"{name}\"");
 
@@ -124,6 +135,7 @@ public class RewardPanelTests
         var panel = Panel(c);
         Assert.True(panel.IsOpen);
         Assert.Equal(c.Label, panel.RewardText!.Value);
+        Assert.Equal(IconOf[c.Label], panel.RewardIcon!.Picture);
         Assert.Equal(0f, c.Game.Runtime.Time.TimeScale);
 
         // A second press (as its key would press it) while the panel is open shows nothing new.
