@@ -28,6 +28,7 @@ public sealed class FramePresenter
     private readonly Dictionary<uint, bool> _filters = new();
     private uint _lastTexture;
     private ShaderChoice? _shaders;
+    private readonly RasteriserWarmUp _warmUp = new();
 
     /// <summary>Draws with the cheaper shaders where they show the same (<see cref="ShaderChoice"/>); off: raylib's own throughout.</summary>
     public bool CheaperShaders { get; set; } = true;
@@ -81,36 +82,19 @@ public sealed class FramePresenter
     }
 
     /// <summary>
-    /// The first mipmapping of a run, and the first drawing of a mipmapped picture with each
-    /// shader, cost a software rasteriser some 50 ms each of building its code. Asked for once the
-    /// first frame is up (a page standing still), those pauses no longer land in play. What is
+    /// Once the first frame is up, has the rasteriser build the code for one more of the ways
+    /// pictures are drawn in play (<see cref="RasteriserWarmUp"/>), until all are built. What is
     /// drawn is clear, so the window's picture is unchanged.
     /// </summary>
-    public void WarmMipmaps(int width, int height)
+    public void WarmUp(int width, int height)
     {
+        if (_warmUp.Done) return;
         _shaders ??= ShaderChoice.Load();
-        var texture = TextureUpload.ClearMipmapped();
         BeginDrawSpace(width, height);
-        foreach (var kind in WarmKinds)
-        {
-            _shaders.Use(kind);
-            // Drawn much smaller than the texture, so the smaller levels are read.
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Vertex(new(0f, 0f), new(0f, 0f), Color.White);
-            Vertex(new(0f, 4f), new(0f, 1f), Color.White);
-            Vertex(new(1f, 4f), new(1f, 1f), Color.White);
-            Vertex(new(1f, 0f), new(1f, 0f), Color.White);
-            Rlgl.End();
-            Flush();
-        }
+        _warmUp.Step(_shaders);
         _shaders.Use(ShaderChoice.Kind.Default);
         Raylib.EndBlendMode();
-        Rlgl.SetTexture(0);
-        Raylib.UnloadTexture(texture);
     }
-
-    private static readonly ShaderChoice.Kind[] WarmKinds = [ShaderChoice.Kind.Default, ShaderChoice.Kind.PictureOnly];
 
     // Render pixels, origin top-left; premultiplied blending; nothing culled (quads come in either winding).
     private static void BeginDrawSpace(int width, int height)

@@ -26,18 +26,21 @@ public static class TextureUpload
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
-    /// <summary>
-    /// A small clear texture with mipmaps, for warming the rasteriser up (see
-    /// <see cref="FramePresenter.WarmMipmaps"/>). Not a tiny square: that one is mipmapped another way.
-    /// </summary>
-    public static unsafe Texture2D ClearMipmapped()
+    /// <summary>A small clear texture, with mipmaps or without, for warming the rasteriser up (<see cref="RasteriserWarmUp"/>).</summary>
+    public static unsafe Texture2D Clear(int width, int height, bool mipmaps)
     {
-        const int w = 30, h = 120;
-        var pixels = stackalloc byte[w * h * 4];
-        new Span<byte>(pixels, w * h * 4).Clear();
-        var texture = Load(pixels, w, h, 1);
-        AddMipmaps(ref texture);
-        return texture;
+        var bytes = width * height * 4;
+        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)bytes);
+        try
+        {
+            var texture = Load(pixels, width, height, 1);
+            if (mipmaps) AddMipmaps(ref texture);
+            return texture;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(pixels);
+        }
     }
 
     private static unsafe Texture2D Load(byte* data, int width, int height, int levels, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)

@@ -74,9 +74,9 @@ public sealed class FrameLoop
         Raylib.BeginDrawing();
         var mark = _backBuffer.Mark;
         _renderer.Draw(_runtime, whole: RedrawAll || !_backBuffer.Kept, mark);
-        // Once the first frame is up (a page standing still): one-off pauses of the software
-        // rasteriser's, taken here rather than when a picture first needs mipmaps in play.
-        if (Frames == 1) _renderer.Presenter.WarmMipmaps((int)render.X, (int)render.Y);
+        // From the second frame (the start screen): one-off pauses of the software rasteriser's,
+        // taken here rather than at a first landing or a first mipmap in play.
+        if (Frames >= 1) _renderer.Presenter.WarmUp((int)render.X, (int)render.Y);
         Rlgl.DrawRenderBatchActive();
         if (SplitDrawFromSwap) GlFinish.Run();
         var drawn = _frameClock.ElapsedTicks;
