@@ -34,7 +34,7 @@ internal static partial class FloorComparison
             };
             var data = Path.Combine(work.FullName, "data");
             var floor = FloorProgram();
-            Console.WriteLine($"display {display}, software GL, {Environment.ProcessorCount} cores, {frames} frames a run (first {60} not counted for CPU and rate)");
+            Console.WriteLine($"display {display}, software GL, {Environment.ProcessorCount} cores, {frames} frames a run (first {60} not counted for frame times, CPU and rate)");
 
             // Start-up: the first game run paints and fills the cache; the runs after it read it.
             var cold = Parse(RunChild(env, Self("--game", "pages", "--size", "540x960", "--frames", "2", "--data", data)));

@@ -76,10 +76,12 @@ for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         wallAtWarm = Stopwatch.GetTimestamp();
     }
 
-    // Sleep until the next frame is due, one period after the last one.
+    // Sleep until the next frame is due, one period after the last one; more than a period
+    // behind, the count starts afresh from now.
     var period = Stopwatch.Frequency / 60;
     var now = clock.ElapsedTicks;
-    due = due < 0 || now - due > period ? now + period : due + period;
+    due = due < 0 ? now + period : due + period;
+    if (now - due > period) due = now;
     var ms = (int)((due - now) * 1000 / Stopwatch.Frequency);
     if (ms > 0) Thread.Sleep(ms);
 }
@@ -89,9 +91,12 @@ using (var self = Process.GetCurrentProcess())
     var counted = frames >= warmUp ? frames - warmUp : frames - 1;
     var cpu = (self.TotalProcessorTime - cpuAtWarm).TotalMilliseconds / Math.Max(1, counted);
     var fps = counted / Stopwatch.GetElapsedTime(wallAtWarm).TotalSeconds;
-    Array.Sort(frameMs);
+    // Frame times count from the end of the warm-up, as the CPU time and the rate do.
+    var steady = frameMs[(frames >= warmUp ? warmUp : Math.Min(1, frames - 1))..];
+    Array.Sort(steady);
+    var n = steady.Length;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"frames {frames}: frame median {frameMs[frames / 2]:0.00} ms, p99 {frameMs[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)]:0.00} ms; " +
+        $"frames {frames}: frame median {steady[(int)Math.Ceiling(n * 0.5) - 1]:0.00} ms, p99 {steady[(int)Math.Ceiling(n * 0.99) - 1]:0.00} ms; " +
         $"cpu {cpu:0.00} ms/frame; {fps:0.0} fps; peak memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB; first frame after {firstFrameMs} ms"));
 }
 Raylib.UnloadTexture(texture);

@@ -76,23 +76,29 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    /// <summary>The figures of the frames run so far.</summary>
+    /// <summary>
+    /// The figures of the frames run so far. Like the CPU time and the rate, the frame times count
+    /// from the end of the warm-up: the start-up's one-off frames are not the run's steady cost.
+    /// </summary>
     public FrameReport Report()
     {
         var n = (int)Math.Min(_count, Capacity);
+        // Until the ring wraps, frame i is at index i; once it has, every frame kept came after the warm-up.
+        var from = _count <= Capacity ? (int)Math.Min(_warmFrame, n - 1) : 0;
+        var counted = n - from;
         using var self = Process.GetCurrentProcess();
         var frames = _count - _warmFrame;
         var seconds = Stopwatch.GetElapsedTime(_wallAtWarm).TotalSeconds;
         var cpu = (self.TotalProcessorTime - _cpuAtWarm).TotalMilliseconds;
         return new FrameReport(
             _count,
-            Percentile(_frame.AsSpan(0, n), 0.5f), Percentile(_frame.AsSpan(0, n), 0.99f),
-            Percentile(_update.AsSpan(0, n), 0.5f), Percentile(_draw.AsSpan(0, n), 0.5f), Percentile(_swap.AsSpan(0, n), 0.5f),
+            Percentile(_frame.AsSpan(from, counted), 0.5f), Percentile(_frame.AsSpan(from, counted), 0.99f),
+            Percentile(_update.AsSpan(from, counted), 0.5f), Percentile(_draw.AsSpan(from, counted), 0.5f), Percentile(_swap.AsSpan(from, counted), 0.5f),
             frames > 0 ? (float)(cpu / frames) : 0f,
             frames > 0 && seconds > 0 ? (float)(frames / seconds) : 0f,
             self.PeakWorkingSet64 / (1024f * 1024f),
             FirstFrameMs,
-            Percentile(_drawCalls.AsSpan(0, n), 0.5f), Percentile(_coverage.AsSpan(0, n), 0.5f), Mean(_redrawn.AsSpan(0, n)));
+            Percentile(_drawCalls.AsSpan(from, counted), 0.5f), Percentile(_coverage.AsSpan(from, counted), 0.5f), Mean(_redrawn.AsSpan(from, counted)));
     }
 
     private static float Mean(ReadOnlySpan<float> values)
