@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Bladewheel.Engine.Diagnostics;
 
 namespace Bladewheel.Desktop.Rendering;
@@ -58,35 +57,11 @@ public sealed class FontBook : IDisposable
     /// <summary>The font file fontconfig matches for a pattern, or null (no fontconfig, no usable file).</summary>
     public static string? FindFile(string pattern)
     {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-            var file = output.Result.Trim();
-            return process.ExitCode == 0 && file.Length > 0 && File.Exists(file)
-                && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-                ? file
-                : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
+        var file = Platform.Fontconfig.MatchFile(pattern);
+        return file is { Length: > 0 } && File.Exists(file)
+            && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            ? file
+            : null;
     }
 
     public void Dispose()
