@@ -1,5 +1,4 @@
 using System.Globalization;
-using BenchmarkDotNet.Running;
 using Bladewheel.Bench;
 
 // Quick figures by default; "--bdn" runs the BenchmarkDotNet suite; "--floor" sets the game beside
@@ -7,8 +6,7 @@ using Bladewheel.Bench;
 // draws every frame whole).
 if (args.Length > 0 && args[0] == "--bdn")
 {
-    BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args[1..]);
-    return 0;
+    return BenchmarkSuite.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == "--floor")
 {
