@@ -127,7 +127,6 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         KeepTheWin(level);
         RewardTxt.Alive()?.Value = "+" + paid;
         SetActive(CoinCounter, true);
-        VideoButton.ShowAvailability(VideoBtn);
 
         var p = GroupPosition(level);
         for (var i = 0; i < LevelImages.Length; i++)

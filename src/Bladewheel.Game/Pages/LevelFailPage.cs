@@ -44,7 +44,6 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
         if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.LF, false);
         instance = this;
         LeveNoTxt.Alive()?.Value = "Level " + LevelsHandler.LevelNo;
-        VideoButton.ShowAvailability(SkipVideoBtn);
     }
 
     // The character the level put on the board, as it looks when hit.

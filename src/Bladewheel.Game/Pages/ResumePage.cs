@@ -53,7 +53,6 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
         var timeUp = ui.Alive()?.TimeUp == true;
         Tittle.Alive()?.Value = timeUp ? TimeUpTitle : OutOfKnivesTitle;
         ReasonIcon.Alive()?.Picture = timeUp ? PictureCatalog.IconClock : PictureCatalog.IconKnives;
-        VideoButton.ShowAvailability(WatchVideoBtn);
     }
 
     /// <summary>Hides the page and lets play go on.</summary>

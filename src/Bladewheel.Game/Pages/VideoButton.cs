@@ -21,9 +21,6 @@ public sealed class VideoButton : Component
     /// <remarks>Asked every frame, so it takes the registered ad manager and never searches the scenes.</remarks>
     public static bool VideoReady => AdManager._instance.Alive()?.IsRewardedReady == true;
 
-    /// <summary>Shows the button on or off by whether a video is ready now.</summary>
-    public static void ShowAvailability(Button? button) => ButtonLook.Show(button, VideoReady, UnavailableAlpha);
-
     protected override void OnActivate()
     {
         _button = GetComponent<Button>();

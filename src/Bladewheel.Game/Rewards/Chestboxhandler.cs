@@ -157,7 +157,6 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         if (left <= 0 && WatchVideo.Exists())
         {
             WatchVideo!.SetActive(true);
-            VideoButton.ShowAvailability(WatchVideo.GetComponent<Button>());
         }
         // A hand-edited key count may exceed the icons: only the icon is skipped.
         if (left >= 0 && left < AllKEYS.Count && AllKEYS[left].Exists())

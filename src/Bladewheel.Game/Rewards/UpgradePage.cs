@@ -67,7 +67,6 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
         instance = this;
         Effect.Alive()?.SetActive(false);
         LevelUnlockCount = 0;
-        VideoButton.ShowAvailability(VideoBtn);
         // Back to this page's balance: a knife bought or a video paid here shows on it, though
         // the page below became the shared counter when this page last closed.
         if (SceneObject.GetComponentInChildren<UpdateMyCoins>() is { } own) UpdateMyCoins.Obj = own;
