@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Bladewheel.Desktop.Platform;
 
 /// <summary>
-/// Ctrl+C in the terminal, or the session ending (SIGTERM, SIGHUP), closes the game as closing
+/// Ctrl+C in the terminal (SIGINT), or the session ending (SIGTERM), closes the game as closing
 /// its window does: the frame in hand finishes, progress is saved and the stats are printed.
 /// A second signal while that is under way ends the process at once, as it would have anyway.
+/// A hang-up is left alone, so a game started under nohup keeps running.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
@@ -14,7 +15,7 @@ internal sealed class StopSignals : IDisposable
 
     public StopSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
             try
             {
@@ -22,7 +23,7 @@ internal sealed class StopSignals : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Not on this system (SIGHUP on Windows): its default stands.
+                // Not on this system: its default stands.
             }
         }
     }
