@@ -194,7 +194,7 @@ public sealed class FramePresenter
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(System.Numerics.Vector2 p, System.Numerics.Vector2 uv, Color color)
+    internal static void Vertex(System.Numerics.Vector2 p, System.Numerics.Vector2 uv, Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uv.X, uv.Y);

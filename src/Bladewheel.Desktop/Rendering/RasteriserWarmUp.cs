@@ -47,19 +47,12 @@ public sealed class RasteriserWarmUp
     {
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
-        Corner(0f, 0f, 0f, 0f);
-        Corner(0f, 4f, 0f, 1f);
-        Corner(1f, 4f, 1f, 1f);
-        Corner(1f, 0f, 1f, 0f);
+        FramePresenter.Vertex(new(0f, 0f), new(0f, 0f), Color.White);
+        FramePresenter.Vertex(new(0f, 4f), new(0f, 1f), Color.White);
+        FramePresenter.Vertex(new(1f, 4f), new(1f, 1f), Color.White);
+        FramePresenter.Vertex(new(1f, 0f), new(1f, 0f), Color.White);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Corner(float x, float y, float u, float v)
-    {
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, y);
     }
 }

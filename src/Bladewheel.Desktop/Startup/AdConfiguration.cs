@@ -94,19 +94,19 @@ public static partial class AdConfiguration
     /// <summary>The desktop's stand-in service: the reward panel, with the wait asked for.</summary>
     public static PanelVideoService Service(Options o, Clock clock) => new(clock, o.VideoWait ?? RewardPanel.DefaultWaitSeconds);
 
-    // ---- Checks, shared with the command line; null when the value is fine --------------
-    public static string? CheckAdUnit(string value) =>
+    // ---- Checks of the table's readings; null when the value is fine --------------------
+    private static string? CheckAdUnit(string value) =>
         value.Length is > 0 and <= 200 && !value.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
             ? null
             : $"wants an ad unit identifier without spaces, not \"{value}\"";
 
-    public static string? CheckPackageName(string value) =>
+    private static string? CheckPackageName(string value) =>
         PackagePattern().IsMatch(value) ? null : $"wants a package name such as com.example.game, not \"{value}\"";
 
-    public static string? CheckTestDevice(string value) =>
+    private static string? CheckTestDevice(string value) =>
         AdSettings.IsTestDevice(value) ? null : $"wants 32 upper-case hexadecimal digits, not \"{value}\"";
 
-    public static string? CheckStoreAddress(string value)
+    private static string? CheckStoreAddress(string value)
     {
         if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) ||
             (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp) || string.IsNullOrEmpty(uri.Host) ||
@@ -115,17 +115,17 @@ public static partial class AdConfiguration
         return null;
     }
 
-    public static bool TryParseSwitch(string value, out bool on)
+    private static bool TryParseSwitch(string value, out bool on)
     {
         on = value.Equals("on", StringComparison.OrdinalIgnoreCase);
         return on || value.Equals("off", StringComparison.OrdinalIgnoreCase);
     }
 
-    public static bool TryParseWait(string value, out float seconds) =>
+    private static bool TryParseWait(string value, out float seconds) =>
         float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
         && seconds is >= 0f and <= PanelVideoService.MaxWaitSeconds;
 
-    public static string WaitError(string value) =>
+    private static string WaitError(string value) =>
         $"wants seconds from 0 to {PanelVideoService.MaxWaitSeconds:0}, not \"{value}\"";
 
     private static string? Env(Func<string, string?> environment, string name) =>

@@ -204,9 +204,6 @@ public sealed class Runtime
         return copy;
     }
 
-    // One set of spares per template, for the whole run.
-    private readonly Dictionary<SceneObject, SpareClones> _spares = new();
-
     /// <summary>
     /// The run's spares of <paramref name="template"/>, filled to <paramref name="count"/>, with room
     /// made in the active scene to hand them all out. They outlive scene loads, so a level start
@@ -215,12 +212,16 @@ public sealed class Runtime
     public SpareClones SparesOf(SceneObject template, int count)
     {
         ArgumentNullException.ThrowIfNull(template);
-        if (_spares.TryGetValue(template, out var spares)) spares.FillTo(count);
-        else _spares[template] = spares = new SpareClones(this, template, count);
-        return spares;
+        for (var i = 0; i < _spareSets.Count; i++)
+            if (_spareSets[i].Template == template)
+            {
+                _spareSets[i].FillTo(count);
+                return _spareSets[i];
+            }
+        return new SpareClones(this, template, count);
     }
 
-    // Every set of spares, those made outside SparesOf too.
+    // Every set of spares for the whole run (one per template through SparesOf), those made outside it too.
     private readonly List<SpareClones> _spareSets = new();
 
     internal void AddSpares(SpareClones spares) => _spareSets.Add(spares);

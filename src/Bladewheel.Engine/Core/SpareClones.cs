@@ -103,12 +103,12 @@ public sealed class SpareClones
     /// <summary>Takes back the clones handed out into <paramref name="scene"/>, which is about to unload; the rest are forgotten.</summary>
     internal void Reclaim(Scene scene)
     {
-        if (_lent.Count == 0) return;
-        for (var i = 0; i < _lent.Count; i++)
-        {
-            var obj = _lent[i];
-            if (obj.Scene == scene && scene.IsLive && IsWhole(obj) && SameShape(obj, Template)) TakeBack(obj);
-        }
+        if (scene.IsLive)
+            for (var i = 0; i < _lent.Count; i++)
+            {
+                var obj = _lent[i];
+                if (obj.Scene == scene && IsWhole(obj) && SameShape(obj, Template)) TakeBack(obj);
+            }
         _lent.Clear();
     }
 

@@ -123,10 +123,10 @@ public sealed class SpawnFruits : Component
 
     private const string FruitFolder = "Fruits/";
     private const string ColorFolder = "Colors/";
-    private static readonly Dictionary<string, string> FruitPaths = Paths(FruitFolder, Enum.GetNames<FruitName>());
-    private static readonly Dictionary<string, string> ColorPaths = Paths(ColorFolder, Enum.GetNames<ColorType>());
+    private static readonly Dictionary<string, string> FruitPaths = Paths(FruitFolder, EnumNames<FruitName>.All);
+    private static readonly Dictionary<string, string> ColorPaths = Paths(ColorFolder, EnumNames<ColorType>.All);
 
-    private static Dictionary<string, string> Paths(string folder, string[] kinds)
+    private static Dictionary<string, string> Paths(string folder, IReadOnlyList<string> kinds)
     {
         var paths = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var kind in kinds) paths[kind] = folder + kind;

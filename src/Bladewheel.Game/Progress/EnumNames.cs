@@ -10,6 +10,9 @@ internal static class EnumNames<T> where T : struct, Enum
     private static readonly T[] Values = Enum.GetValues<T>();
     private static readonly string[] Names = Enum.GetNames<T>();
 
+    /// <summary>Every name, in the order of the values.</summary>
+    public static IReadOnlyList<string> All => Names;
+
     public static string Of(T value)
     {
         for (var i = 0; i < Values.Length; i++)

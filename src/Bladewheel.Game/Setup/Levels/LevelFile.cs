@@ -19,8 +19,8 @@ public static class LevelFile
     /// <summary>Bonus point markers on the HUD; a spawner's BonusPointIndex picks one.</summary>
     public const int BonusPointCount = 8;
 
-    private static readonly string[] FruitKinds = Enum.GetNames<SpawnFruits.FruitName>();
-    private static readonly string[] ColorKinds = Enum.GetNames<SpawnFruits.ColorType>();
+    private static IReadOnlyList<string> FruitKinds => EnumNames<SpawnFruits.FruitName>.All;
+    private static IReadOnlyList<string> ColorKinds => EnumNames<SpawnFruits.ColorType>.All;
     private static readonly string[] ItemNames = ["Fruits", "Colors"];
 
     public static IReadOnlyList<LevelEntry> Load(string json)
@@ -52,8 +52,8 @@ public static class LevelFile
         var stated = f.Int("Level");
         if (stated != number) throw f.Error("Level", $"expected {number} (levels are numbered in order from 1), found {stated}");
 
-        var type = Enum.Parse<LevelData.LevelType>(f.Name("CurrentLevelType", LevelTypes.Names, "a level type"));
-        var board = Enum.Parse<LevelData.BoardType>(f.Name("CurrentBoardType", LevelTypes.BoardNames, "a board type"));
+        var type = EnumNames<LevelData.LevelType>.Parse(f.Name("CurrentLevelType", LevelTypes.Names, "a level type"));
+        var board = EnumNames<LevelData.BoardType>.Parse(f.Name("CurrentBoardType", LevelTypes.BoardNames, "a board type"));
         var speed = f.Number("BoardSpeed");
         if (MathF.Abs(speed) > 2f) throw f.Error("BoardSpeed", $"{speed} degrees per frame is out of range (-2 to 2)");
         if (board != LevelData.BoardType.idle && speed == 0f) throw f.Error("BoardSpeed", "a turning board needs a speed other than 0");

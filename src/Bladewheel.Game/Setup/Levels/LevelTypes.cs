@@ -27,7 +27,7 @@ public static class LevelTypes
     /// <summary>A knife leaves a tile whole in these levels, so one tile takes any number of knives.</summary>
     public static bool KeepsTilesWhole(Type t) => t is Type.AnyColor or Type.AnyColorWithTimer;
 
-    public static IReadOnlyList<string> Names { get; } = Enum.GetNames<Type>();
+    public static IReadOnlyList<string> Names => EnumNames<Type>.All;
 
-    public static IReadOnlyList<string> BoardNames { get; } = Enum.GetNames<LevelData.BoardType>();
+    public static IReadOnlyList<string> BoardNames => EnumNames<LevelData.BoardType>.All;
 }
