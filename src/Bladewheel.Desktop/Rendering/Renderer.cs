@@ -1,3 +1,8 @@
+using Bladewheel.Desktop.Rendering.Fonts;
+using Bladewheel.Desktop.Rendering.Frame;
+using Bladewheel.Desktop.Rendering.Passes;
+using Bladewheel.Desktop.Rendering.Pictures;
+using Bladewheel.Desktop.Rendering.Present;
 using Bladewheel.Engine.Core;
 using Raylib_cs;
 using EngineColor = Bladewheel.Engine.Rendering.Color;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Services;
 using Raylib_cs;
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Desktop.Services;
 using Bladewheel.Desktop.Sound;
 using Bladewheel.Engine.Core;

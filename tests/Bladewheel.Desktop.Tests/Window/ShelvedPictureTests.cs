@@ -1,5 +1,5 @@
 using Bladewheel.Desktop.Platform;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Core;
 using Bladewheel.Game.Presentation;
 using Xunit.Abstractions;

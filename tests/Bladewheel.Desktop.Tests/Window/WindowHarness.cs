@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Desktop.Startup;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Preferences;

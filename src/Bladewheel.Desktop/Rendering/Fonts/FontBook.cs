@@ -1,6 +1,6 @@
 using Bladewheel.Engine.Diagnostics;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Fonts;
 
 /// <summary>Finds system fonts through fontconfig and holds the faces text is drawn with.</summary>
 public sealed class FontBook : IDisposable

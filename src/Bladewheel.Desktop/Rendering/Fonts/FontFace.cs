@@ -1,6 +1,7 @@
+using Bladewheel.Desktop.Rendering.Pictures;
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Fonts;
 
 /// <summary>One glyph of a font atlas, in atlas pixels.</summary>
 public readonly record struct Glyph(float Advance, float OffsetX, float OffsetY, Rectangle Rect);

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Fonts;
 
 /// <summary>
 /// Checks a font file before raylib's font loader (stb_truetype) sees it: that loader trusts every

@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Bladewheel.Desktop.Rendering.Frame;
 using Bladewheel.Engine.UI;
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Fonts;
 
 /// <summary>
 /// Draws text labels: lines placed in the label's rectangle by its alignment, each glyph a

@@ -1,4 +1,4 @@
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Fonts;
 
 /// <summary>One laid-out line: a stretch of the text and its width in the label's units.</summary>
 public readonly record struct TextLine(int Start, int Length, float Width);

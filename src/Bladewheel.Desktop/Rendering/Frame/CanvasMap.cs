@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Frame;
 
 /// <summary>Canvas units (720 x 1280, y up) to draw space (render pixels, y down) for one frame.</summary>
 public readonly struct CanvasMap

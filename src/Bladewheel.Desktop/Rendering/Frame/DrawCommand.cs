@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Frame;
 
 /// <summary>
 /// One quad of a frame as it will be sent to the GPU: texture, corners (in the order they are

@@ -1,4 +1,4 @@
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Frame;
 
 /// <summary>A rectangle in draw space (render pixels, y down).</summary>
 public readonly record struct DrawRect(float X0, float Y0, float X1, float Y1)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using EngineColor = Bladewheel.Engine.Rendering.Color;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Frame;
 
 /// <summary>
 /// Takes a frame's textured quads and triangles in draw space (render pixels, origin top-left),

@@ -2,7 +2,7 @@ using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Frame;
 
 /// <summary>
 /// One walk a frame over the loaded scenes and the keep-alive scene: the world pictures, the

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Bladewheel.Desktop.Rendering.Frame;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Core;
 using Raylib_cs;
 using EngineColor = Bladewheel.Engine.Rendering.Color;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Passes;
 
 /// <summary>
 /// What fills the window behind the canvas: the scene's background picture, softened and

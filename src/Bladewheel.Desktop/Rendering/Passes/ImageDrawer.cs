@@ -1,10 +1,12 @@
 using System.Numerics;
+using Bladewheel.Desktop.Rendering.Frame;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Presentation;
 using Raylib_cs;
 using Image = Bladewheel.Engine.UI.Image;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Draws UI images: a picture (or a plain rectangle) in its colour, cut by its fill amount

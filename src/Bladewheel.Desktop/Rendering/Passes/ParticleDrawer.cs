@@ -1,11 +1,13 @@
 using System.Numerics;
+using Bladewheel.Desktop.Rendering.Frame;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Raylib_cs;
 using Camera = Bladewheel.Engine.Rendering.Camera;
 using EngineColor = Bladewheel.Engine.Rendering.Color;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Passes;
 
 /// <summary>Draws particle bursts, in the world or on the canvas, from each burst's seed and age.</summary>
 public static class ParticleDrawer

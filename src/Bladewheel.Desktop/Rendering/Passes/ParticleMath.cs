@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Passes;
 
 /// <summary>Where one particle of a burst is and how it looks, at an age.</summary>
 public readonly record struct ParticleState(Vector3 Offset, float AngleDegrees, float Opacity, float SizeFactor, uint ColorPick);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Bladewheel.Desktop.Rendering.Fonts;
+using Bladewheel.Desktop.Rendering.Frame;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Passes;
 
 /// <summary>
 /// The UI elements of a frame in the UI system's drawing order, split in two: canvases with a

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bladewheel.Desktop.Rendering.Frame;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
@@ -6,7 +8,7 @@ using Raylib_cs;
 using Camera = Bladewheel.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Draws the world through the main camera: every mesh renderer as its picture in the object's

@@ -1,4 +1,4 @@
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// Premultiplied pixels (RGBA8, or 2 channels: grey and alpha) with every smaller level down to

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Bladewheel.Desktop.Rendering.Frame;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// The opaque middle of a round picture (the board's wood): how far from the middle every pixel is

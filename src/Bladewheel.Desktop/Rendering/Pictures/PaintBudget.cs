@@ -1,4 +1,4 @@
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// How many bytes of pictures the start-up painters may hold at once, and a collection once as

@@ -1,4 +1,4 @@
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// A picture painted into premultiplied RGBA, <see cref="Width"/> x <see cref="Height"/> pixels at

@@ -4,7 +4,7 @@ using System.Text;
 using Bladewheel.Desktop.Art;
 using Bladewheel.Game.Presentation;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// Painted pictures kept on disk between runs, one file per picture and scale, in a folder named

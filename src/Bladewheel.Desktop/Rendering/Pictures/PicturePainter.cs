@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Bladewheel.Desktop.Art;
 using Bladewheel.Game.Presentation;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// The painted pictures to upload now, those left in the cache until they are drawn, and what

@@ -1,6 +1,6 @@
 using Bladewheel.Engine.Core;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// How many pixels per canvas unit a picture is painted with: the window's own, rounded up to a

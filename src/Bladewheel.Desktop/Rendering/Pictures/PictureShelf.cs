@@ -1,7 +1,7 @@
 using Bladewheel.Desktop.Art;
 using Bladewheel.Game.Presentation;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>A picture waiting in the cache rather than on the GPU, with its soft copy for the letterbox bars when it has one.</summary>
 public sealed record ShelvedPicture(string Id, float Scale, PaintedPicture? SoftCopy = null);

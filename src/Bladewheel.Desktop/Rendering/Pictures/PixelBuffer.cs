@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// Premultiplied RGBA pixels on their way to the GPU, outside the managed heap, so they are

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Bladewheel.Desktop.Rendering.Frame;
 using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Game.Presentation;
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// A picture on the GPU: its texture, its native size in canvas units, the pixels per unit it was

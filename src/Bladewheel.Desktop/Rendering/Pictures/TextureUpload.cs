@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>Puts pixels on the GPU as edge-clamped textures. Main thread only.</summary>
 public static class TextureUpload

@@ -1,4 +1,6 @@
-namespace Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Frame;
+
+namespace Bladewheel.Desktop.Rendering.Present;
 
 /// <summary>
 /// The parts of the window a frame must draw again, as a few whole-pixel rectangles. Rectangles

@@ -1,4 +1,6 @@
-namespace Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Frame;
+
+namespace Bladewheel.Desktop.Rendering.Present;
 
 /// <summary>
 /// Where two frames' quads differ: what both frames draw alike at the start and at the end is

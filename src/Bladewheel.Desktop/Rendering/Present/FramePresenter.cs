@@ -1,6 +1,7 @@
+using Bladewheel.Desktop.Rendering.Frame;
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Present;
 
 /// <summary>
 /// Sends a described frame to the GPU. Where the window keeps its last picture from one swap to

@@ -1,6 +1,7 @@
+using Bladewheel.Desktop.Rendering.Pictures;
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Present;
 
 /// <summary>
 /// A software rasteriser builds code of its own for each way a picture is drawn: the shader, the

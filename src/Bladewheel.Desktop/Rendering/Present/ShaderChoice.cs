@@ -1,6 +1,7 @@
+using Bladewheel.Desktop.Rendering.Frame;
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Present;
 
 /// <summary>
 /// The fragment shaders a quad can be drawn with. raylib's own multiplies a texel by the quad's

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.UI;
@@ -8,7 +8,7 @@ using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup;
 using Xunit.Abstractions;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Fonts;
 
 /// <summary>
 /// The coin balances on the pages (level complete, knives, chests, store), measured with the font

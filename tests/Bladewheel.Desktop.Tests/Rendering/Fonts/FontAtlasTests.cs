@@ -1,7 +1,7 @@
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
 using Xunit.Abstractions;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Fonts;
 
 public class FontAtlasTests(ITestOutputHelper output)
 {

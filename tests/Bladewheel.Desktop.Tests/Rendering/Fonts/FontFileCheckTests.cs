@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
 using Xunit.Abstractions;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Fonts;
 
 /// <summary>A damaged system font is refused before raylib's loader, which trusts every offset, can crash on it.</summary>
 public class FontFileCheckTests(ITestOutputHelper output)

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
 using Xunit.Abstractions;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Fonts;
 
 /// <summary>The game asks fontconfig in its own process; it must get the file fc-match names.</summary>
 public class FontLookupTests(ITestOutputHelper output)

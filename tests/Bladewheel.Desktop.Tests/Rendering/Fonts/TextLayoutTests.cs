@@ -1,7 +1,7 @@
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
 using Xunit.Abstractions;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Fonts;
 
 /// <summary>Line breaking, measured with the system's bold sans font (the one the game draws with).</summary>
 public class TextLayoutTests

@@ -1,6 +1,6 @@
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Frame;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Frame;
 
 public class OcclusionTests
 {

@@ -1,6 +1,6 @@
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Passes;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Passes;
 
 public class SlicedImageTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Diagnostics;
 using Raylib_cs;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Pictures;
 
 /// <summary>Mipmaps go to pictures drawn small for a while, not to those a page only passes through as it pops in.</summary>
 public class MipmapChoiceTests

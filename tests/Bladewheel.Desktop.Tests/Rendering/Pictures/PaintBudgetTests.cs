@@ -1,6 +1,6 @@
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Pictures;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Pictures;
 
 public class PaintBudgetTests
 {

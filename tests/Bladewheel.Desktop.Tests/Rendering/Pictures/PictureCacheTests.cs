@@ -1,7 +1,7 @@
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Game.Presentation;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Pictures;
 
 public class PictureCacheTests : IDisposable
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Frame;
+using Bladewheel.Desktop.Rendering.Present;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Present;
 
 /// <summary>Which parts of the window a frame draws again, from how its quads differ from the frame before.</summary>
 public class FrameDiffTests
