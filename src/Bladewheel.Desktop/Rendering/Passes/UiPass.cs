@@ -3,6 +3,7 @@ using Bladewheel.Desktop.Rendering.Fonts;
 using Bladewheel.Desktop.Rendering.Frame;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Desktop.Rendering.Passes;
 
@@ -16,7 +17,6 @@ public sealed class UiPass
 {
     // An image covering this much of the canvas (either way) counts as the scene's background.
     private const float BackgroundCover = 0.95f;
-    private const string BackgroundPrefix = "bg/";
 
     private readonly List<UiElement> _elements = new(256);
     private readonly Action<UiElement> _collect;
@@ -31,7 +31,7 @@ public sealed class UiPass
         _collect = _elements.Add;
     }
 
-    /// <summary>The first background picture ("bg/...") shown across the canvas, for the letterbox bars; null when there is none.</summary>
+    /// <summary>The first background picture (<see cref="PictureCatalog.IsBackground"/>) shown across the canvas, for the letterbox bars; null when there is none.</summary>
     public string? BackgroundPicture { get; private set; }
 
     /// <summary>The background image covers every pixel of the canvas in full colour (its picture may still be see-through).</summary>
@@ -65,7 +65,7 @@ public sealed class UiPass
         BackgroundFillsCanvas = false;
         for (var i = 0; i < _elements.Count; i++)
         {
-            if (_elements[i] is Image { Picture: { } picture } image && picture.StartsWith(BackgroundPrefix, StringComparison.Ordinal)
+            if (_elements[i] is Image { Picture: { } picture } image && PictureCatalog.IsBackground(picture)
                 && image.Color.A > 0f && CoversCanvas(image, BackgroundCover))
             {
                 BackgroundPicture = picture;

@@ -55,7 +55,7 @@ public static class PicturePainter
                 var fit = PictureScale.Fit(scale, info.Width, info.Height);
                 if (cache is not null && cache.Holds(info, fit))
                 {
-                    if (!HasSoftCopy(info.Id))
+                    if (!PictureCatalog.IsBackground(info.Id))
                     {
                         shelved[i] = new ShelvedPicture(info.Id, fit);
                         return;
@@ -126,11 +126,9 @@ public static class PicturePainter
         return new PaintedPicture(info.Id, info.Width, info.Height, scale, canvas.Width, canvas.Height, canvas.TakePixels());
     }
 
-    private static bool HasSoftCopy(string id) => id.StartsWith("bg/", StringComparison.Ordinal);
-
     // Backgrounds also get a small soft copy for the letterbox bars.
     private static PaintedPicture WithSoftCopy(PaintedPicture picture) =>
-        HasSoftCopy(picture.Id)
+        PictureCatalog.IsBackground(picture.Id)
             ? picture with { Blurred = SoftCopy(picture.Id, picture.NativeWidth, picture.NativeHeight, picture.Scale, picture.Width, picture.Height, picture.Pixels) }
             : picture;
 
