@@ -19,13 +19,13 @@ public sealed class Renderer
 {
     private static readonly EngineColor NoCameraColor = new(0.16f, 0.18f, 0.26f);
 
-    private readonly TextureBook _textures;
+    private readonly TextureStore _textures;
     private readonly SceneScan _scan = new();
     private readonly WorldPass _world;
     private readonly UiPass _ui;
     private readonly FramePresenter _presenter = new();
 
-    public Renderer(TextureBook textures, FontBook fonts)
+    public Renderer(TextureStore textures, FontBook fonts)
     {
         _textures = textures;
         _world = new WorldPass(textures);

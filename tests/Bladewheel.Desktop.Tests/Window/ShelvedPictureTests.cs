@@ -25,7 +25,7 @@ public class ShelvedPictureTests(DisplayFixture display, ITestOutputHelper outpu
         {
             using var window = GameWindow.Open(90, 160, vsync: false, fullscreen: false);
             var log = new Runtime(seed: 1).Log;
-            using var book = new TextureBook(log, shelf: new PictureShelf(cache));
+            using var book = new TextureStore(log, shelf: new PictureShelf(cache));
             book.Upload(painted.Pictures);
             book.Shelve(painted.Shelved);
             Assert.Equal((3, 0), (book.Count, book.Uploaded));
@@ -40,7 +40,7 @@ public class ShelvedPictureTests(DisplayFixture display, ITestOutputHelper outpu
             Assert.Equal(2, book.Uploaded);
 
             // Only the coin is drawn from now on: the background (well over the size mark) goes back, the coin stays.
-            for (var frame = 0; frame < 2 * TextureBook.IdleFrames; frame++)
+            for (var frame = 0; frame < 2 * TextureStore.IdleFrames; frame++)
             {
                 book.Maintain();
                 Assert.True(book.TryGet(PictureCatalog.Coin, out _));

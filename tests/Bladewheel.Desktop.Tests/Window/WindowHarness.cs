@@ -20,7 +20,7 @@ namespace Bladewheel.Desktop.Tests.Window;
 internal sealed class WindowHarness : IDisposable
 {
     private readonly GameWindow _window;
-    private readonly TextureBook _textures;
+    private readonly TextureStore _textures;
     private readonly FontBook _fonts;
     private readonly FrameLoop _loop;
     private readonly Renderer _renderer;
@@ -36,7 +36,7 @@ internal sealed class WindowHarness : IDisposable
         Runtime = runtime;
         foreach (var scene in scenes) Runtime.Scenes.Add(scene);
         Runtime.Scenes.LoadNow(start);
-        _textures = new TextureBook(Runtime.Log);
+        _textures = new TextureStore(Runtime.Log);
         _textures.Upload(pictures);
         _fonts = FontBook.Upload((null, null, null), Runtime.Log);
         _renderer = new Renderer(_textures, _fonts);
@@ -71,7 +71,7 @@ internal sealed class WindowHarness : IDisposable
 
     public Runtime Runtime { get; }
 
-    public TextureBook Textures => _textures;
+    public TextureStore Textures => _textures;
 
     public Vector2 WindowSize => _window.WindowSize;
     public Vector2 RenderSize => _window.RenderSize;

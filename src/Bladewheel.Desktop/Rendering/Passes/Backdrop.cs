@@ -22,7 +22,7 @@ public static class Backdrop
     private const float EdgeShadowWidth = 28f;
     private static readonly EngineColor EdgeShadow = new(0f, 0f, 0f, 0.35f);
 
-    public static void Draw(ScreenInfo screen, TextureBook textures, string? background, EngineColor cameraColor, bool clearCanvas = true,
+    public static void Draw(ScreenInfo screen, TextureStore textures, string? background, EngineColor cameraColor, bool clearCanvas = true,
         Color barVeil = default)
     {
         float w = screen.Width, h = screen.Height;

@@ -14,9 +14,9 @@ namespace Bladewheel.Desktop.Rendering.Passes;
 /// </summary>
 public sealed class ImageDrawer
 {
-    private readonly TextureBook _textures;
+    private readonly TextureStore _textures;
 
-    public ImageDrawer(TextureBook textures) => _textures = textures;
+    public ImageDrawer(TextureStore textures) => _textures = textures;
 
     // Occluders are taken this far inside their opaque rectangle: edge pixels may be blended.
     private const float OccluderInset = 1.5f;
@@ -183,7 +183,7 @@ public sealed class ImageDrawer
         DrawPiece(texture, min, max, f0, f1, new Vector2(hi.X, lo.Y), new Vector2(clipMax.X, hi.Y), m, map, color);
     }
 
-    // How many texture pixels land on one screen pixel, so the texture book can mipmap or repaint the picture.
+    // How many texture pixels land on one screen pixel, so the size policy can have the picture mipmapped or painted again.
     private void Observe(PictureTexture picture, Image image, bool sliced, float pictureBorder, Vector2 min, Vector2 max,
         in Matrix3x2 m, in CanvasMap map)
     {
@@ -205,7 +205,7 @@ public sealed class ImageDrawer
             texelsY = picture.Texture.Height / (size.Y * perUnitY);
         }
         if (float.IsFinite(texelsX) && float.IsFinite(texelsY) && texelsX > 0f && texelsY > 0f)
-            _textures.Observe(picture, texelsX, texelsY);
+            _textures.Sizes.Observe(picture, texelsX, texelsY);
     }
 
     // Nine pieces: the corners keep their size, edges stretch one way, the middle both.

@@ -12,7 +12,7 @@ namespace Bladewheel.Desktop.Rendering.Passes;
 /// <summary>Draws particle bursts, in the world or on the canvas, from each burst's seed and age.</summary>
 public static class ParticleDrawer
 {
-    public static void DrawWorldBurst(TextureBook textures, ParticleEffect effect, int burstIndex, Camera camera, Runtime runtime)
+    public static void DrawWorldBurst(TextureStore textures, ParticleEffect effect, int burstIndex, Camera camera, Runtime runtime)
     {
         if (!textures.TryGet(effect.Picture, out var picture)) return;
         var burst = effect.Bursts[burstIndex];
@@ -31,7 +31,7 @@ public static class ParticleDrawer
     }
 
     /// <summary>Bursts of effects that play on the canvas: origin, speed and size in canvas units.</summary>
-    public static void DrawCanvasBursts(TextureBook textures, List<ParticleEffect> effects, Runtime runtime)
+    public static void DrawCanvasBursts(TextureStore textures, List<ParticleEffect> effects, Runtime runtime)
     {
         var screen = runtime.Screen;
         var scale = screen.CanvasScale;
@@ -61,10 +61,10 @@ public static class ParticleDrawer
         colors.Length == 0 ? EngineColor.White : colors[(int)(pick % (uint)colors.Length)];
 
     // A square picture of `size` pixels centred on a draw-space point, turned by an angle.
-    private static void Sprite(TextureBook textures, PictureTexture picture, Vector2 center, float size, float degrees, Color color)
+    private static void Sprite(TextureStore textures, PictureTexture picture, Vector2 center, float size, float degrees, Color color)
     {
         if (size <= 0.01f || QuadDrawer.IsInvisible(color)) return;
-        textures.Observe(picture, picture.Texture.Width / size, picture.Texture.Height / size);
+        textures.Sizes.Observe(picture, picture.Texture.Width / size, picture.Texture.Height / size);
         var texture = picture.Texture.Id;
         var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
         var h = size * 0.5f;

@@ -21,7 +21,7 @@ public sealed class WorldPass
     private const float FlatDepthRatio = 1.02f;
     private const int PerspectiveGrid = 6;
 
-    private readonly TextureBook _textures;
+    private readonly TextureStore _textures;
     private Occlusion? _occluders;
     private int _order;
     private WorldItem[] _items = new WorldItem[256];
@@ -29,7 +29,7 @@ public sealed class WorldPass
     private static readonly Comparison<WorldItem> Order = CompareItems;
     private readonly Vector2[] _grid = new Vector2[(PerspectiveGrid + 1) * (PerspectiveGrid + 1)];
 
-    public WorldPass(TextureBook textures) => _textures = textures;
+    public WorldPass(TextureStore textures) => _textures = textures;
 
     /// <summary>
     /// The opaque squares of the world's round pictures (the board), each by its place in the
@@ -177,7 +177,7 @@ public sealed class WorldPass
         }
 
         var id = picture.Texture.Id;
-        _textures.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
         if (far <= near * FlatDepthRatio)
         {
             if (holed && IsUpright(a, b, c, d)) DrawAround(id, a, c, hole, color);

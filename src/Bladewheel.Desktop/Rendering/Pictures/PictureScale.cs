@@ -5,7 +5,7 @@ namespace Bladewheel.Desktop.Rendering.Pictures;
 /// <summary>
 /// How many pixels per canvas unit a picture is painted with: the window's own, rounded up to a
 /// quarter, so a picture is painted at the size it is drawn. A picture drawn at another size is
-/// mipmapped (much smaller) or painted again (much larger) by the texture book.
+/// mipmapped (much smaller) or painted again (much larger): see <see cref="SizePolicy"/>.
 /// </summary>
 public static class PictureScale
 {

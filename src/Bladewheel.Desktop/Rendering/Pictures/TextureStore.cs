@@ -7,90 +7,17 @@ using Raylib_cs;
 namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
-/// A picture on the GPU: its texture, its native size in canvas units, the pixels per unit it was
-/// painted with, and how it has been drawn (for the texture book to mipmap or repaint it).
+/// The GPU textures of the pictures, by id, and the only code that uploads, frees, shelves or
+/// reads them back. Textures hold premultiplied alpha, one level, filtered bilinearly: pictures
+/// are painted at the size they are drawn. Between frames (<see cref="Maintain"/>) it acts on what
+/// the <see cref="SizePolicy"/> decided from how large the drawers saw them come out: mipmaps for
+/// one drawn much smaller, and one drawn much larger painted again on a worker thread and swapped
+/// in when ready. A picture asked for but never uploaded is logged once and not drawn. Pictures on
+/// the shelf (left in the picture cache) are uploaded the first time they are asked for, and a
+/// large one no longer drawn goes back to the shelf.
 /// </summary>
-public sealed class PictureTexture
+public sealed class TextureStore : IDisposable
 {
-    internal PictureTexture(string id, Texture2D texture, Vector2 nativeSize, float scale, bool opaque, bool uniform, bool middleOpaque = false,
-        float opaqueRadius = 0f, Color uniformColor = default)
-    {
-        UniformColor = uniformColor;
-        OpaqueRadius = opaque ? 1f : opaqueRadius;
-        Id = id;
-        MiddleOpaque = opaque || middleOpaque;
-        Texture = texture;
-        NativeSize = nativeSize;
-        Scale = scale;
-        Opaque = opaque;
-        Uniform = uniform;
-    }
-
-    public string Id { get; }
-    public Texture2D Texture { get; internal set; }
-    public Vector2 NativeSize { get; }
-
-    /// <summary>Texture pixels per canvas unit.</summary>
-    public float Scale { get; }
-
-    /// <summary>Every pixel fully covered: drawn untinted it hides what is behind it.</summary>
-    public bool Opaque { get; }
-
-    /// <summary>A sliced picture whose middle (inside its slice border) has no see-through pixel.</summary>
-    public bool MiddleOpaque { get; }
-
-    /// <summary>How far from its middle every pixel is fully covered, in half-sizes (see <see cref="OpaqueCore"/>); 0 for none.</summary>
-    public float OpaqueRadius { get; }
-
-    /// <summary>How far from its middle anything shows, in half-sizes (see <see cref="OpaqueCore.VisibleRadius"/>); √2 unless the picture is round.</summary>
-    public float VisibleRadius { get; internal init; } = MathF.Sqrt(2f);
-
-    /// <summary>One colour throughout: it looks the same at any size.</summary>
-    public bool Uniform { get; }
-
-    /// <summary>That one colour, premultiplied, when <see cref="Uniform"/>.</summary>
-    public Color UniformColor { get; }
-
-    public bool Mipmapped => Texture.Mipmaps > 1;
-
-    /// <summary>Sampled at the nearest texel: drawn texel for pixel, filtering would give the same colours, only slower.</summary>
-    public bool Nearest { get; internal set; }
-
-    // The scale the picture cache holds these pixels at (0: not there), so the texture may be let go and read back.
-    internal float CachedScale;
-    // The frame it was last asked for, to let go of large ones no longer drawn.
-    internal int LastAsked;
-
-    // The fewest texture pixels per screen pixel seen (on its denser axis) while magnified past the repaint mark; 0 until then.
-    internal float Sparsest;
-    internal bool WantsMips;
-    // The frame from which the picture has come out small in every frame, and the last one it did.
-    internal int SmallSince;
-    internal int LastSmall = int.MinValue;
-    internal bool Listed;
-}
-
-/// <summary>
-/// The GPU textures of the pictures, by id. Textures hold premultiplied alpha, one level,
-/// filtered bilinearly: pictures are painted at the size they are drawn. The drawers tell the
-/// book how large each picture comes out (<see cref="Observe"/>); one drawn at less than half its
-/// painted size for half a second on end gets mipmaps (not one a page only passes through as it
-/// pops in); one drawn well over its painted size is painted again, larger, on a
-/// worker thread, and swapped in when ready. A picture asked for but never uploaded is logged once
-/// and not drawn. Pictures on the shelf (left in the picture cache) are uploaded the first time
-/// they are asked for, and a large one no longer drawn goes back to the shelf.
-/// </summary>
-public sealed class TextureBook : IDisposable
-{
-    /// <summary>Texture pixels per screen pixel past which a picture gets mipmaps.</summary>
-    public const float MipmapAbove = 2f;
-
-    /// <summary>Frames in a row a picture must come out that small before it gets them.</summary>
-    public const int MipmapAfterFrames = 30;
-
-    /// <summary>Drawn this many times its painted size (or more), a picture is painted again at the size it is drawn.</summary>
-    public const float RepaintAbove = 1.4f;
-
     /// <summary>
     /// A texture of this many bytes or more, with its pixels in the cache, is let go once it is not
     /// drawn for <see cref="IdleFrames"/>, or at once when another as large is read back.
@@ -102,9 +29,9 @@ public sealed class TextureBook : IDisposable
     private readonly Dictionary<string, PictureTexture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PictureTexture> _blurred = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly List<PictureTexture> _noticed = new(64);
     private readonly List<(string Id, Task<PaintedPicture?> Painting)> _repainting = new();
-    private readonly Dictionary<string, float> _asked = new(StringComparer.Ordinal);
+    private readonly List<SizeDecision> _decisions = new(16);
+    private readonly Predicate<string> _isRepainting;
     private readonly Dictionary<string, float> _shelved = new(StringComparer.Ordinal);
     private readonly List<PictureTexture> _idle = new(8);
     private readonly Log _log;
@@ -115,14 +42,19 @@ public sealed class TextureBook : IDisposable
     /// <param name="log">Where missing pictures are reported.</param>
     /// <param name="repaint">Paints a picture again at a scale, off the main thread; null where pictures cannot be repainted.</param>
     /// <param name="shelf">Reads shelved pictures back; null where nothing is shelved.</param>
-    public TextureBook(Log log, Func<string, float, Task<PaintedPicture?>>? repaint = null, PictureShelf? shelf = null)
+    public TextureStore(Log log, Func<string, float, Task<PaintedPicture?>>? repaint = null, PictureShelf? shelf = null)
     {
         _log = log;
         _repaint = repaint;
         _shelf = shelf;
+        _isRepainting = IsRepainting;
+        Sizes = new SizePolicy(repaints: repaint is not null);
     }
 
-    /// <summary>The pictures the book can draw: on the GPU or on the shelf.</summary>
+    /// <summary>Decides which pictures get mipmaps or are painted again; the drawers tell it how large they came out.</summary>
+    public SizePolicy Sizes { get; }
+
+    /// <summary>The pictures the store can draw: on the GPU or on the shelf.</summary>
     public int Count => _textures.Count + _shelved.Count;
 
     /// <summary>How many pictures are on the GPU now.</summary>
@@ -176,7 +108,7 @@ public sealed class TextureBook : IDisposable
     {
         foreach (var p in pictures)
         {
-            if (_shelf is null) throw new InvalidOperationException($"Picture \"{p.Id}\" cannot be shelved: the book has no shelf to read it back from.");
+            if (_shelf is null) throw new InvalidOperationException($"Picture \"{p.Id}\" cannot be shelved: the store has no shelf to read it back from.");
             if (_textures.Remove(p.Id, out var old))
             {
                 Raylib.UnloadTexture(old.Texture);
@@ -187,9 +119,9 @@ public sealed class TextureBook : IDisposable
         }
     }
 
-    /// <summary>Adds (or replaces) a texture made elsewhere, e.g. a downloaded picture; the book frees it.</summary>
+    /// <summary>Adds (or replaces) a texture made elsewhere, e.g. a downloaded picture; the store frees it.</summary>
     public void Add(string id, Texture2D texture, Vector2 nativeSize) =>
-        Replace(_textures, new PictureTexture(id, texture, nativeSize, nativeSize.X > 0f ? texture.Width / nativeSize.X : 1f, opaque: false, uniform: false));
+        Replace(_textures, new PictureTexture(id, texture, nativeSize, nativeSize.X > 0f ? texture.Width / nativeSize.X : 1f, PictureSurvey.Unseen));
 
     /// <summary>Frees one texture now; an unknown id is ignored.</summary>
     public void Free(string id)
@@ -253,48 +185,15 @@ public sealed class TextureBook : IDisposable
     }
 
     /// <summary>
-    /// Tells how a picture came out on screen: texture pixels per screen pixel along its two axes
-    /// (below 1 it is magnified). Called for every picture drawn; allocates nothing.
-    /// </summary>
-    public void Observe(PictureTexture picture, float texelsPerPixelX, float texelsPerPixelY)
-    {
-        if (picture.Uniform) return;
-        // The denser axis decides: a picture stretched one way only (a bar, a veil) is meant to be.
-        var dense = MathF.Max(texelsPerPixelX, texelsPerPixelY);
-        if (dense > MipmapAbove && !picture.Mipmapped && !picture.WantsMips)
-        {
-            // A picture only passing through a small size (a page popping in) gets none: making
-            // them stalls the software rasteriser for a few to tens of milliseconds each.
-            if (picture.LastSmall < _frame - 1) picture.SmallSince = _frame;
-            picture.LastSmall = _frame;
-            if (_frame - picture.SmallSince >= MipmapAfterFrames)
-            {
-                picture.WantsMips = true;
-                Notice(picture);
-            }
-        }
-        if (_repaint is not null && dense * RepaintAbove < 1f && (picture.Sparsest == 0f || dense < picture.Sparsest * 0.9f))
-        {
-            picture.Sparsest = dense;
-            Notice(picture);
-        }
-    }
-
-    private void Notice(PictureTexture picture)
-    {
-        if (picture.Listed) return;
-        picture.Listed = true;
-        _noticed.Add(picture);
-    }
-
-    /// <summary>
-    /// Acts on what the drawing noticed: mipmaps where pictures came out much smaller, repainting
-    /// where they came out much larger, and swaps in repainted pictures that are ready. Main
-    /// thread, before a frame is described: nothing is sent to the GPU until the frame is presented.
+    /// Acts on what the size policy decided: mipmaps where pictures came out much smaller,
+    /// repainting where they came out much larger; swaps in repainted pictures that are ready and
+    /// puts large pictures no longer drawn back on the shelf. Main thread, before a frame is
+    /// described: nothing is drawn until the frame is presented.
     /// </summary>
     public void Maintain()
     {
         _frame++;
+        Sizes.BeginFrame();
         for (var i = 0; i < _repainting.Count; i++)
         {
             var (id, painting) = _repainting[i];
@@ -308,21 +207,11 @@ public sealed class TextureBook : IDisposable
             else if (painting.Exception is { } e) _log.Error($"Painting picture \"{id}\" again failed: {e.InnerException?.Message ?? e.Message}");
         }
         if (_frame % IdleFrames == 0) ShelveIdle(_frame - IdleFrames);
-        if (_noticed.Count == 0) return;
-        foreach (var picture in _noticed)
+        Sizes.Decide(_decisions, _isRepainting);
+        foreach (var (picture, scale, mipmap) in _decisions)
         {
-            picture.Listed = false;
-            if (picture.Sparsest > 0f && _repaint is not null && !IsRepainting(picture.Id))
-            {
-                var scale = PictureScale.Round(picture.Scale / picture.Sparsest);
-                // Each larger scale is asked for once: one the painter cannot reach is not asked for again.
-                if (scale > picture.Scale && scale > _asked.GetValueOrDefault(picture.Id))
-                {
-                    _asked[picture.Id] = scale;
-                    _repainting.Add((picture.Id, _repaint(picture.Id, scale)));
-                }
-            }
-            if (picture.WantsMips && !picture.Mipmapped)
+            if (scale > 0f) _repainting.Add((picture.Id, _repaint!(picture.Id, scale)));
+            if (mipmap)
             {
                 var texture = picture.Texture;
                 TextureUpload.AddMipmaps(ref texture);
@@ -330,7 +219,7 @@ public sealed class TextureBook : IDisposable
                 NoteChanged(texture.Id);
             }
         }
-        _noticed.Clear();
+        _decisions.Clear();
     }
 
     /// <summary>
@@ -399,54 +288,18 @@ public sealed class TextureBook : IDisposable
 
     private static PictureTexture Load(string id, int nativeWidth, int nativeHeight, float scale, int width, int height, ReadOnlySpan<byte> pixels, bool cached)
     {
-        var (opaque, uniform, first) = Survey(pixels);
-        var middle = !opaque && MiddleIsOpaque(id, nativeWidth, nativeHeight, width, height, pixels);
-        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels);
-        var radius = opaque ? 1f : OpaqueCore.Radius(words, width, height);
-        var texture = new PictureTexture(id, TextureUpload.Load(pixels, width, height), new Vector2(nativeWidth, nativeHeight),
-            scale, opaque, uniform, middle, radius, uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default)
+        var survey = PictureSurvey.Of(pixels, width, height, nativeWidth, nativeHeight, PictureCatalog.NineSliceBorder(id));
+        var texture = new PictureTexture(id, TextureUpload.Load(pixels, width, height), new Vector2(nativeWidth, nativeHeight), scale, survey)
         {
             CachedScale = cached ? scale : 0f,
-            // Round pictures (an opaque middle): how far out they show, so a turning board redraws only its circle.
-            VisibleRadius = radius > 0f && !opaque ? OpaqueCore.VisibleRadius(words, width, height) : MathF.Sqrt(2f),
         };
         // One colour throughout looks the same sampled anyhow.
-        if (uniform)
+        if (survey.Uniform)
         {
-            if (first == 0xFFFFFFFFu) QuadDrawer.IsWhite(texture.Texture.Id);
+            if (survey.White) QuadDrawer.IsWhite(texture.Texture.Id);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
             texture.Nearest = true;
         }
         return texture;
-    }
-
-    // The middle piece of a sliced picture (a panel's face): fully covered, it hides what is behind it.
-    private static bool MiddleIsOpaque(string id, int nativeWidth, int nativeHeight, int width, int height, ReadOnlySpan<byte> rgba)
-    {
-        var border = PictureCatalog.NineSliceBorder(id);
-        if (border <= 0 || nativeWidth <= 0 || nativeHeight <= 0) return false;
-        var x0 = (int)MathF.Ceiling(width * (float)border / nativeWidth);
-        var y0 = (int)MathF.Ceiling(height * (float)border / nativeHeight);
-        if (x0 * 2 >= width || y0 * 2 >= height) return false;
-        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
-        for (var y = y0; y < height - y0; y++)
-            for (var x = x0; x < width - x0; x++)
-                if (pixels[y * width + x] >> 24 != 0xFF) return false;
-        return true;
-    }
-
-    private static (bool Opaque, bool Uniform, uint First) Survey(ReadOnlySpan<byte> rgba)
-    {
-        var opaque = true;
-        var uniform = true;
-        var first = rgba.Length >= 4 ? System.Runtime.InteropServices.MemoryMarshal.Read<uint>(rgba) : 0u;
-        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
-        foreach (var px in pixels)
-        {
-            if (px >> 24 != 0xFF) opaque = false;
-            if (px != first) uniform = false;
-            if (!opaque && !uniform) break;
-        }
-        return (opaque, uniform, first);
     }
 }
