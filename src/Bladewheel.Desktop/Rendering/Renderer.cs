@@ -20,16 +20,23 @@ public sealed class Renderer
     private static readonly EngineColor NoCameraColor = new(0.16f, 0.18f, 0.26f);
 
     private readonly TextureStore _textures;
+    private readonly DrawContext _draw;
     private readonly SceneScan _scan = new();
+    private readonly Backdrop _backdrop;
+    private readonly ParticleDrawer _particles;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
-    private readonly FramePresenter _presenter = new();
+    private readonly FramePresenter _presenter;
 
     public Renderer(TextureStore textures, FontBook fonts)
     {
         _textures = textures;
-        _world = new WorldPass(textures);
-        _ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts));
+        _draw = new DrawContext(textures.States);
+        _backdrop = new Backdrop(_draw, textures);
+        _particles = new ParticleDrawer(_draw, textures);
+        _world = new WorldPass(_draw, textures, _particles);
+        _ui = new UiPass(new ImageDrawer(_draw, textures), new TextDrawer(_draw, fonts));
+        _presenter = new FramePresenter(textures.States);
     }
 
     /// <summary>The last frame's draw calls, pixels shaded and share of the window drawn again.</summary>
@@ -44,7 +51,7 @@ public sealed class Renderer
     {
         var screen = runtime.Screen;
         _textures.Maintain();
-        QuadDrawer.BeginFrame();
+        _draw.BeginFrame();
         _scan.Scan(runtime);
         var map = new CanvasMap(screen);
         var r = screen.CanvasRect;
@@ -55,33 +62,33 @@ public sealed class Renderer
         // clearing the canvas first would be drawn for nothing.
         var hidden = _ui.CanvasHidden
             || (_ui.BackgroundFillsCanvas && _textures.TryGet(_ui.BackgroundPicture, out var bg) && bg.Opaque);
-        Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden, _ui.BarVeil);
+        _backdrop.Draw(screen, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden, _ui.BarVeil);
 
         ClipToCanvas(screen);
         _world.Prepare(runtime, _scan);
         _ui.DrawBehindWorld(map, _world.Occluders);
         _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
         _ui.DrawInFrontOfWorld(map);
-        ParticleDrawer.DrawCanvasBursts(_textures, _scan.Particles, runtime);
-        QuadDrawer.EndClip();
+        _particles.DrawCanvasBursts(_scan.Particles, runtime);
+        _draw.EndClip();
         if (mark is { } m)
         {
-            QuadDrawer.BeginReplacing();
-            QuadDrawer.Gradient(0f, screen.Height - 1f, 1f, 1f, m, m);
-            QuadDrawer.EndReplacing();
+            _draw.BeginReplacing();
+            _draw.Gradient(0f, screen.Height - 1f, 1f, 1f, m, m);
+            _draw.EndReplacing();
         }
-        _presenter.Present(screen.Width, screen.Height, whole, _textures.Changed);
+        _presenter.Present(_draw, screen.Width, screen.Height, whole, _textures.Changed);
         _textures.ClearChanged();
     }
 
     // On whole pixels: the canvas rectangle counts from the bottom-left, as the engine's screen does.
-    private static void ClipToCanvas(ScreenInfo screen)
+    private void ClipToCanvas(ScreenInfo screen)
     {
         var r = screen.CanvasRect;
         var x0 = MathF.Round(r.X);
         var x1 = MathF.Round(r.X + r.W);
         var top = screen.Height - MathF.Round(r.Y + r.H);
         var bottom = screen.Height - MathF.Round(r.Y);
-        QuadDrawer.ClipTo(new DrawRect(x0, top, x1, bottom));
+        _draw.ClipTo(new DrawRect(x0, top, x1, bottom));
     }
 }

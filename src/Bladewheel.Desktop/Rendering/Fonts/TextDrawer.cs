@@ -19,17 +19,22 @@ public sealed class TextDrawer
     // Outlines thicker than this many pixels get more copies, so their edge stays round.
     private const float ThickOutlinePixels = 2.5f;
 
+    private readonly DrawContext _draw;
     private readonly FontBook _fonts;
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
 
-    public TextDrawer(FontBook fonts) => _fonts = fonts;
+    public TextDrawer(DrawContext draw, FontBook fonts)
+    {
+        _draw = draw;
+        _fonts = fonts;
+    }
 
     public void Draw(Text text, in CanvasMap map)
     {
         var value = text.Value;
         if (value.Length == 0 || text.FontSize <= 0f) return;
-        var fill = QuadDrawer.Premultiply(text.Color);
-        if (QuadDrawer.IsInvisible(fill)) return;
+        var fill = Tint.Premultiply(text.Color);
+        if (Tint.IsInvisible(fill)) return;
 
         var face = _fonts.For(text.Bold);
         var (min, max) = text.LocalRect;
@@ -39,8 +44,8 @@ public sealed class TextDrawer
         var m = text.DrawMatrix;
         if (text.OutlineWidth > 0f)
         {
-            var outline = QuadDrawer.Premultiply(text.OutlineColor, text.Color.A);
-            if (!QuadDrawer.IsInvisible(outline))
+            var outline = Tint.Premultiply(text.OutlineColor, text.Color.A);
+            if (!Tint.IsInvisible(outline))
             {
                 var pixels = text.OutlineWidth * map.Scale * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
                 var directions = pixels > ThickOutlinePixels ? ThickOutlineDirections : OutlineDirections;
@@ -59,7 +64,7 @@ public sealed class TextDrawer
         return layout;
     }
 
-    private static void DrawLines(Text text, TextLayout layout, FontFace face, Vector2 min, Vector2 max, Vector2 offset,
+    private void DrawLines(Text text, TextLayout layout, FontFace face, Vector2 min, Vector2 max, Vector2 offset,
         in Matrix3x2 m, in CanvasMap map, Color color)
     {
         var lines = layout.Lines;
@@ -92,7 +97,7 @@ public sealed class TextDrawer
                     var v0 = (g.Rect.Y - pad) / tex.Height;
                     var u1 = (g.Rect.X + g.Rect.Width + pad) / tex.Width;
                     var v1 = (g.Rect.Y + g.Rect.Height + pad) / tex.Height;
-                    QuadDrawer.Quad(tex.Id,
+                    _draw.Quad(tex.Id,
                         map.ToDraw(new Vector2(left, gTop), m), map.ToDraw(new Vector2(right, gTop), m),
                         map.ToDraw(new Vector2(right, gBottom), m), map.ToDraw(new Vector2(left, gBottom), m),
                         u0, v0, u1, v1, color);

@@ -14,9 +14,14 @@ namespace Bladewheel.Desktop.Rendering.Passes;
 /// </summary>
 public sealed class ImageDrawer
 {
+    private readonly DrawContext _draw;
     private readonly TextureStore _textures;
 
-    public ImageDrawer(TextureStore textures) => _textures = textures;
+    public ImageDrawer(DrawContext draw, TextureStore textures)
+    {
+        _draw = draw;
+        _textures = textures;
+    }
 
     // Occluders are taken this far inside their opaque rectangle: edge pixels may be blended.
     private const float OccluderInset = 1.5f;
@@ -97,14 +102,14 @@ public sealed class ImageDrawer
 
     private void DrawCore(Image image, in CanvasMap map, in DrawRect? hole)
     {
-        var color = QuadDrawer.Premultiply(image.Color);
-        if (QuadDrawer.IsInvisible(color)) return;
+        var color = Tint.Premultiply(image.Color);
+        if (Tint.IsInvisible(color)) return;
         if (image.FillMethod != FillMethod.None && image.FillAmount <= 0f) return;
 
         uint texture;
         var native = Vector2.Zero;
         PictureTexture? picture = null;
-        if (image.Picture is null) texture = QuadDrawer.PlainTexture;
+        if (image.Picture is null) texture = _draw.PlainTexture;
         else if (_textures.TryGet(image.Picture, out picture))
         {
             texture = picture.Texture.Id;
@@ -135,12 +140,12 @@ public sealed class ImageDrawer
         }
         // A picture with no see-through pixel, untinted in alpha, replaces what is behind it: blending
         // would give the same colours, only slower (the backgrounds cover the whole canvas).
-        if (picture is not null) _textures.UseNearest(picture, TexelForPixel(picture, min, max, m, map));
+        if (picture is not null) _draw.UseNearest(picture, TexelForPixel(picture, min, max, m, map));
         var replaces = picture is { Opaque: true } && color.A == 255;
-        if (replaces) QuadDrawer.BeginReplacing();
+        if (replaces) _draw.BeginReplacing();
         if (hole is { } h && IsUpright(m)) DrawAround(texture, min, max, clipMin, clipMax, Local(h, m, map), m, map, color);
         else DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), clipMin, clipMax, m, map, color);
-        if (replaces) QuadDrawer.EndReplacing();
+        if (replaces) _draw.EndReplacing();
     }
 
     // Drawn upright, at its texture's size, on whole pixels: each pixel shows one texel as it is.
@@ -165,7 +170,7 @@ public sealed class ImageDrawer
     }
 
     // The picture in up to four bands around the hole: below, above, then left and right of it.
-    private static void DrawAround(uint texture, Vector2 min, Vector2 max, Vector2 clipMin, Vector2 clipMax,
+    private void DrawAround(uint texture, Vector2 min, Vector2 max, Vector2 clipMin, Vector2 clipMax,
         (Vector2 Min, Vector2 Max) hole, in Matrix3x2 m, in CanvasMap map, Color color)
     {
         var lo = Vector2.Max(hole.Min, clipMin);
@@ -209,7 +214,7 @@ public sealed class ImageDrawer
     }
 
     // Nine pieces: the corners keep their size, edges stretch one way, the middle both.
-    private static void DrawSliced(uint texture, Image image, float pictureBorder, Vector2 native, Vector2 min, Vector2 max,
+    private void DrawSliced(uint texture, Image image, float pictureBorder, Vector2 native, Vector2 min, Vector2 max,
         Vector2 clipMin, Vector2 clipMax, in Matrix3x2 m, in CanvasMap map, Color color)
     {
         var size = max - min;
@@ -255,7 +260,7 @@ public sealed class ImageDrawer
     /// One rectangle in local units with its picture fractions (x right, y up), cut to the clip
     /// rectangle, drawn through the element's matrix.
     /// </summary>
-    private static void DrawPiece(uint texture, Vector2 min, Vector2 max, Vector2 fracMin, Vector2 fracMax,
+    private void DrawPiece(uint texture, Vector2 min, Vector2 max, Vector2 fracMin, Vector2 fracMax,
         Vector2 clipMin, Vector2 clipMax, in Matrix3x2 m, in CanvasMap map, Color color)
     {
         var lo = Vector2.Max(min, clipMin);
@@ -264,13 +269,13 @@ public sealed class ImageDrawer
         var span = max - min;
         var f0 = fracMin + (fracMax - fracMin) * ((lo - min) / span);
         var f1 = fracMin + (fracMax - fracMin) * ((hi - min) / span);
-        QuadDrawer.Quad(texture,
+        _draw.Quad(texture,
             map.ToDraw(new Vector2(lo.X, hi.Y), m), map.ToDraw(hi, m), map.ToDraw(new Vector2(hi.X, lo.Y), m), map.ToDraw(lo, m),
             f0.X, 1f - f1.Y, f1.X, 1f - f0.Y, color);
     }
 
     // A pie from the middle: triangles from the centre to the edge, split at the corners so each edge stays straight.
-    private static void DrawRadial(uint texture, Image image, Fill fill, in Matrix3x2 m, in CanvasMap map, Color color)
+    private void DrawRadial(uint texture, Image image, Fill fill, in Matrix3x2 m, in CanvasMap map, Color color)
     {
         var start = image.FillOrigin switch
         {
@@ -296,7 +301,7 @@ public sealed class ImageDrawer
             if (step <= 1e-4f) step = MathF.Min(90f, sweep - done);
             done += step;
             var to = EdgePoint(start + dir * done);
-            QuadDrawer.Triangle(texture, centerDraw, map.ToDraw(fill.At(from), m), map.ToDraw(fill.At(to), m),
+            _draw.Triangle(texture, centerDraw, map.ToDraw(fill.At(from), m), map.ToDraw(fill.At(to), m),
                 centerUv, new Vector2(from.X, 1f - from.Y), new Vector2(to.X, 1f - to.Y), color);
             from = to;
         }

@@ -10,11 +10,20 @@ using EngineColor = Bladewheel.Engine.Rendering.Color;
 namespace Bladewheel.Desktop.Rendering.Passes;
 
 /// <summary>Draws particle bursts, in the world or on the canvas, from each burst's seed and age.</summary>
-public static class ParticleDrawer
+public sealed class ParticleDrawer
 {
-    public static void DrawWorldBurst(TextureStore textures, ParticleEffect effect, int burstIndex, Camera camera, Runtime runtime)
+    private readonly DrawContext _draw;
+    private readonly TextureStore _textures;
+
+    public ParticleDrawer(DrawContext draw, TextureStore textures)
     {
-        if (!textures.TryGet(effect.Picture, out var picture)) return;
+        _draw = draw;
+        _textures = textures;
+    }
+
+    public void DrawWorldBurst(ParticleEffect effect, int burstIndex, Camera camera, Runtime runtime)
+    {
+        if (!_textures.TryGet(effect.Picture, out var picture)) return;
         var burst = effect.Bursts[burstIndex];
         var age = (float)(runtime.Time.GameTime - burst.StartedAt);
         if (age < 0f || age >= effect.Lifetime) return;
@@ -25,20 +34,20 @@ public static class ParticleDrawer
             var at = camera.WorldToScreenPoint(burst.Origin + p.Offset);
             if (!(at.Z >= camera.NearClip)) continue;
             var pixels = effect.Size * p.SizeFactor / camera.WorldUnitsPerCanvasUnit(at.Z) * screen.CanvasScale;
-            Sprite(textures, picture, new Vector2(at.X, screen.Height - at.Y), pixels, p.AngleDegrees,
-                QuadDrawer.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
+            Sprite(picture, new Vector2(at.X, screen.Height - at.Y), pixels, p.AngleDegrees,
+                Tint.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
         }
     }
 
     /// <summary>Bursts of effects that play on the canvas: origin, speed and size in canvas units.</summary>
-    public static void DrawCanvasBursts(TextureStore textures, List<ParticleEffect> effects, Runtime runtime)
+    public void DrawCanvasBursts(List<ParticleEffect> effects, Runtime runtime)
     {
         var screen = runtime.Screen;
         var scale = screen.CanvasScale;
         for (var e = 0; e < effects.Count; e++)
         {
             var effect = effects[e];
-            if (!effect.OnCanvas || !textures.TryGet(effect.Picture, out var picture)) continue;
+            if (!effect.OnCanvas || !_textures.TryGet(effect.Picture, out var picture)) continue;
             var bursts = effect.Bursts;
             for (var b = 0; b < bursts.Count; b++)
             {
@@ -50,8 +59,8 @@ public static class ParticleDrawer
                     var p = ParticleMath.Evaluate(burst.Seed, i, age, effect.Lifetime, effect.Speed, effect.Gravity);
                     var canvas = new Vector2(burst.Origin.X + p.Offset.X, burst.Origin.Y + p.Offset.Y);
                     var at = screen.CanvasToScreen(canvas);
-                    Sprite(textures, picture, new Vector2(at.X, screen.Height - at.Y), effect.Size * p.SizeFactor * scale,
-                        p.AngleDegrees, QuadDrawer.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
+                    Sprite(picture, new Vector2(at.X, screen.Height - at.Y), effect.Size * p.SizeFactor * scale,
+                        p.AngleDegrees, Tint.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
                 }
             }
         }
@@ -61,15 +70,15 @@ public static class ParticleDrawer
         colors.Length == 0 ? EngineColor.White : colors[(int)(pick % (uint)colors.Length)];
 
     // A square picture of `size` pixels centred on a draw-space point, turned by an angle.
-    private static void Sprite(TextureStore textures, PictureTexture picture, Vector2 center, float size, float degrees, Color color)
+    private void Sprite(PictureTexture picture, Vector2 center, float size, float degrees, Color color)
     {
-        if (size <= 0.01f || QuadDrawer.IsInvisible(color)) return;
-        textures.Sizes.Observe(picture, picture.Texture.Width / size, picture.Texture.Height / size);
+        if (size <= 0.01f || Tint.IsInvisible(color)) return;
+        _textures.Sizes.Observe(picture, picture.Texture.Width / size, picture.Texture.Height / size);
         var texture = picture.Texture.Id;
         var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
         var h = size * 0.5f;
         var ax = new Vector2(cos * h, sin * h);
         var ay = new Vector2(-sin * h, cos * h);
-        QuadDrawer.Quad(texture, center - ax - ay, center + ax - ay, center + ax + ay, center - ax + ay, 0f, 0f, 1f, 1f, color);
+        _draw.Quad(texture, center - ax - ay, center + ax - ay, center + ax + ay, center - ax + ay, 0f, 0f, 1f, 1f, color);
     }
 }

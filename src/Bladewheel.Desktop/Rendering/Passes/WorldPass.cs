@@ -21,7 +21,9 @@ public sealed class WorldPass
     private const float FlatDepthRatio = 1.02f;
     private const int PerspectiveGrid = 6;
 
+    private readonly DrawContext _draw;
     private readonly TextureStore _textures;
+    private readonly ParticleDrawer _particles;
     private Occlusion? _occluders;
     private int _order;
     private WorldItem[] _items = new WorldItem[256];
@@ -29,7 +31,12 @@ public sealed class WorldPass
     private static readonly Comparison<WorldItem> Order = CompareItems;
     private readonly Vector2[] _grid = new Vector2[(PerspectiveGrid + 1) * (PerspectiveGrid + 1)];
 
-    public WorldPass(TextureStore textures) => _textures = textures;
+    public WorldPass(DrawContext draw, TextureStore textures, ParticleDrawer particles)
+    {
+        _draw = draw;
+        _textures = textures;
+        _particles = particles;
+    }
 
     /// <summary>
     /// The opaque squares of the world's round pictures (the board), each by its place in the
@@ -65,7 +72,7 @@ public sealed class WorldPass
         {
             ref var item = ref _items[i];
             if (item.Mesh is not null) DrawMesh(item.Mesh, camera, renderHeight, i);
-            else if (item.Effect is not null) ParticleDrawer.DrawWorldBurst(_textures, item.Effect, item.Burst, camera, runtime);
+            else if (item.Effect is not null) _particles.DrawWorldBurst(item.Effect, item.Burst, camera, runtime);
             _items[i] = default;
         }
         _count = 0;
@@ -151,8 +158,8 @@ public sealed class WorldPass
     private void DrawMesh(MeshRenderer mesh, Camera camera, float renderHeight, int index)
     {
         if (!_textures.TryGet(mesh.Material!.Picture, out var picture)) return;
-        var color = QuadDrawer.Premultiply(mesh.Material.Tint);
-        if (QuadDrawer.IsInvisible(color)) return;
+        var color = Tint.Premultiply(mesh.Material.Tint);
+        if (Tint.IsInvisible(color)) return;
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far,
             out var tl, out var tr, out var br, out var bl)) return;
 
@@ -183,8 +190,8 @@ public sealed class WorldPass
             if (holed && IsUpright(a, b, c, d)) DrawAround(id, a, c, hole, color);
             else
             {
-                QuadDrawer.Quad(id, a, b, c, d, 0f, 0f, 1f, 1f, color);
-                if (picture.VisibleRadius < 1.4f) QuadDrawer.ShowsOnlyWithin(OpaqueCore.VisibleBox(picture.VisibleRadius, a, b, d));
+                _draw.Quad(id, a, b, c, d, 0f, 0f, 1f, 1f, color);
+                if (picture.VisibleRadius < 1.4f) _draw.ShowsOnlyWithin(OpaqueCore.VisibleBox(picture.VisibleRadius, a, b, d));
             }
             return;
         }
@@ -207,7 +214,7 @@ public sealed class WorldPass
             for (var x = 0; x < n; x++)
             {
                 float u0 = x / (float)n, u1 = (x + 1) / (float)n, v0 = y / (float)n, v1 = (y + 1) / (float)n;
-                QuadDrawer.Quad(texture, _grid[y * (n + 1) + x], _grid[y * (n + 1) + x + 1],
+                _draw.Quad(texture, _grid[y * (n + 1) + x], _grid[y * (n + 1) + x + 1],
                     _grid[(y + 1) * (n + 1) + x + 1], _grid[(y + 1) * (n + 1) + x], u0, v0, u1, v1, color);
             }
     }
@@ -218,7 +225,7 @@ public sealed class WorldPass
         && b.X > a.X && d.Y > a.Y;
 
     // An upright picture in up to four bands around the hole that an opaque UI rectangle drawn later covers.
-    private static void DrawAround(uint texture, Vector2 topLeft, Vector2 bottomRight, in DrawRect hole, Color color)
+    private void DrawAround(uint texture, Vector2 topLeft, Vector2 bottomRight, in DrawRect hole, Color color)
     {
         var x0 = topLeft.X;
         var y0 = topLeft.Y;
@@ -238,7 +245,7 @@ public sealed class WorldPass
             if (px1 <= px0 || py1 <= py0) return;
             float U(float x) => (x - x0) / (x1 - x0);
             float V(float y) => (y - y0) / (y1 - y0);
-            QuadDrawer.Quad(id, new Vector2(px0, py0), new Vector2(px1, py0), new Vector2(px1, py1), new Vector2(px0, py1),
+            _draw.Quad(id, new Vector2(px0, py0), new Vector2(px1, py0), new Vector2(px1, py1), new Vector2(px0, py1),
                 U(px0), V(py0), U(px1), V(py1), color);
         }
     }

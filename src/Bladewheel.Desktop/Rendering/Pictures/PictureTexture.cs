@@ -48,9 +48,6 @@ public sealed class PictureTexture
 
     public bool Mipmapped => Texture.Mipmaps > 1;
 
-    /// <summary>Sampled at the nearest texel: drawn texel for pixel, filtering would give the same colours, only slower.</summary>
-    public bool Nearest { get; internal set; }
-
     // The scale the picture cache holds these pixels at (0: not there), so the texture may be let go and read back.
     internal float CachedScale;
     // The frame it was last asked for, to let go of large ones no longer drawn.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bladewheel.Desktop.Rendering.Frame;
 using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Game.Presentation;
 using Raylib_cs;
@@ -54,6 +53,9 @@ public sealed class TextureStore : IDisposable
     /// <summary>Decides which pictures get mipmaps or are painted again; the drawers tell it how large they came out.</summary>
     public SizePolicy Sizes { get; }
 
+    /// <summary>How each texture is sampled and which are plain white: kept true here as textures come and go.</summary>
+    public TextureStates States { get; } = new();
+
     /// <summary>The pictures the store can draw: on the GPU or on the shelf.</summary>
     public int Count => _textures.Count + _shelved.Count;
 
@@ -83,13 +85,16 @@ public sealed class TextureStore : IDisposable
 
     public void ClearChanged() => _changed.Clear();
 
-    private void NoteChanged(uint texture) => _changed.Add(texture);
+    private void NoteChanged(uint texture)
+    {
+        _changed.Add(texture);
+        States.Changed(texture);
+    }
 
     private void NoteFreed(uint texture)
     {
         _changed.Add(texture);
-        // What was known of the old texture must not stick to a new one given its id.
-        QuadDrawer.ForgetTexture(texture);
+        States.Forget(texture);
     }
 
     /// <summary>Uploads painted pictures; main thread, with the window open. The pixels are not kept.</summary>
@@ -217,23 +222,10 @@ public sealed class TextureStore : IDisposable
                 TextureUpload.AddMipmaps(ref texture);
                 picture.Texture = texture;
                 NoteChanged(texture.Id);
+                States.Mipmapped(texture.Id);
             }
         }
         _decisions.Clear();
-    }
-
-    /// <summary>
-    /// Samples a picture at the nearest texel while it is drawn texel for pixel (or is one colour
-    /// throughout), bilinearly otherwise. The software rasteriser shades nearest sampling much
-    /// faster, with the same colours. The quads described from here on carry the choice.
-    /// </summary>
-    public void UseNearest(PictureTexture picture, bool nearest)
-    {
-        nearest |= picture.Uniform;
-        if (picture.Nearest == nearest || picture.Mipmapped) return;
-        // The quads already described keep the sampling they were described with.
-        QuadDrawer.UseNearest(picture.Texture.Id, nearest);
-        picture.Nearest = nearest;
     }
 
     // Large pictures not drawn since frame `unusedSince` go back to the shelf; their pixels are in the cache.
@@ -283,10 +275,10 @@ public sealed class TextureStore : IDisposable
         NoteChanged(texture.Texture.Id);
     }
 
-    private static PictureTexture Load(PaintedPicture p) =>
+    private PictureTexture Load(PaintedPicture p) =>
         Load(p.Id, p.NativeWidth, p.NativeHeight, p.Scale, p.Width, p.Height, p.Pixels, p.Cached);
 
-    private static PictureTexture Load(string id, int nativeWidth, int nativeHeight, float scale, int width, int height, ReadOnlySpan<byte> pixels, bool cached)
+    private PictureTexture Load(string id, int nativeWidth, int nativeHeight, float scale, int width, int height, ReadOnlySpan<byte> pixels, bool cached)
     {
         var survey = PictureSurvey.Of(pixels, width, height, nativeWidth, nativeHeight, PictureCatalog.NineSliceBorder(id));
         var texture = new PictureTexture(id, TextureUpload.Load(pixels, width, height), new Vector2(nativeWidth, nativeHeight), scale, survey)
@@ -296,9 +288,8 @@ public sealed class TextureStore : IDisposable
         // One colour throughout looks the same sampled anyhow.
         if (survey.Uniform)
         {
-            if (survey.White) QuadDrawer.IsWhite(texture.Texture.Id);
+            if (survey.White) States.MarkWhite(texture.Texture.Id);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
-            texture.Nearest = true;
         }
         return texture;
     }

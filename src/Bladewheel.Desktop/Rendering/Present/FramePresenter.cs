@@ -1,4 +1,5 @@
 using Bladewheel.Desktop.Rendering.Frame;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Raylib_cs;
 
 namespace Bladewheel.Desktop.Rendering.Present;
@@ -25,11 +26,13 @@ public sealed class FramePresenter
     private int _previousCount = -1;
     private int _width, _height;
     private readonly DamageRegion _damage = new();
-    // The sampling each texture has on the GPU, where it was ever set here.
-    private readonly Dictionary<uint, bool> _filters = new();
+    // The sampling each texture has on the GPU is kept there, with what the quads ask for.
+    private readonly TextureStates _textures;
     private uint _lastTexture;
     private ShaderChoice? _shaders;
     private readonly RasteriserWarmUp _warmUp = new();
+
+    public FramePresenter(TextureStates textures) => _textures = textures;
 
     /// <summary>Draws with the cheaper shaders where they show the same (<see cref="ShaderChoice"/>); off: raylib's own throughout.</summary>
     public bool CheaperShaders { get; set; } = true;
@@ -44,15 +47,15 @@ public sealed class FramePresenter
     public float Redrawn { get; private set; }
 
     /// <summary>
-    /// Draws the frame <see cref="QuadDrawer"/> holds. <paramref name="whole"/> draws all of it
-    /// (the window may not have kept the last picture); <paramref name="changedTextures"/> are
-    /// the textures whose pixels or sampling changed since the frame before.
+    /// Draws the frame <paramref name="described"/> holds, and keeps it to compare the next one
+    /// with. <paramref name="whole"/> draws all of it (the window may not have kept the last
+    /// picture); <paramref name="changedTextures"/> are the textures whose pixels or sampling
+    /// changed since the frame before.
     /// </summary>
-    public void Present(int width, int height, bool whole, ReadOnlySpan<uint> changedTextures)
+    public void Present(DrawContext described, int width, int height, bool whole, ReadOnlySpan<uint> changedTextures)
     {
-        var frame = QuadDrawer.Frame;
+        var frame = described.Frame;
         var before = _previous.AsSpan(0, Math.Max(0, _previousCount));
-        foreach (var id in changedTextures) _filters.Remove(id);
         _damage.Reset(width, height);
         if (whole || _previousCount < 0 || width != _width || height != _height || changedTextures.Length > ManyTextures) _damage.All();
         else
@@ -78,7 +81,7 @@ public sealed class FramePresenter
         Redrawn = (float)_damage.Share;
 
         var count = frame.Length;
-        _previous = QuadDrawer.SwapBuffer(_previous);
+        _previous = described.SwapBuffer(_previous);
         _previousCount = count;
     }
 
@@ -124,6 +127,7 @@ public sealed class FramePresenter
         var clip = new DrawRect(-1f, -1f, -1f, -1f);
         var replacing = false;
         var shader = ShaderChoice.Kind.Default;
+        var plain = _textures.PlainTexture;
         _lastTexture = uint.MaxValue;
         Rlgl.EnableScissorTest();
         foreach (ref readonly var c in frame)
@@ -149,7 +153,7 @@ public sealed class FramePresenter
                 if (replaces) Rlgl.DisableColorBlend();
                 else Rlgl.EnableColorBlend();
             }
-            var kind = CheaperShaders ? ShaderChoice.For(c) : ShaderChoice.Kind.Default;
+            var kind = CheaperShaders ? ShaderChoice.For(c, plain) : ShaderChoice.Kind.Default;
             if (kind != shader)
             {
                 Flush();
@@ -169,12 +173,13 @@ public sealed class FramePresenter
 
     private void Sample(uint texture, bool nearest)
     {
-        if (_filters.TryGetValue(texture, out var now) && now == nearest) return;
+        var sampling = nearest ? Sampling.Nearest : Sampling.Linear;
+        if (_textures.OnGpu(texture, sampling)) return;
         Flush();
         var filter = nearest ? FilterNearest : FilterLinear;
         Rlgl.TextureParameters(texture, MagFilter, filter);
         Rlgl.TextureParameters(texture, MinFilter, filter);
-        _filters[texture] = nearest;
+        _textures.SetOnGpu(texture, sampling);
     }
 
     private void Send(in DrawCommand c)

@@ -55,10 +55,10 @@ public sealed class ShaderChoice
         return shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() ? null : shader;
     }
 
-    /// <summary>The cheapest shader that draws the quad exactly as raylib's own would.</summary>
-    public static Kind For(in DrawCommand c)
+    /// <summary>The cheapest shader that draws the quad exactly as raylib's own would; <paramref name="plainTexture"/> is raylib's white.</summary>
+    public static Kind For(in DrawCommand c, uint plainTexture)
     {
-        if (c.Texture == QuadDrawer.PlainTexture) return Kind.Flat;
+        if (c.Texture == plainTexture) return Kind.Flat;
         if (IsWhite(c.C0) && IsWhite(c.C1) && IsWhite(c.C2) && IsWhite(c.C3)) return Kind.PictureOnly;
         return Kind.Default;
     }
