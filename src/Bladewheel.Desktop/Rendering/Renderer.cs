@@ -51,8 +51,19 @@ public sealed class Renderer
     {
         var screen = runtime.Screen;
         _textures.Maintain();
-        _draw.BeginFrame();
         _scan.Scan(runtime);
+        Describe(runtime, mark);
+        // Pictures first asked for this frame were waiting on the shelf: with them read back, the
+        // frame is described again, so none is missing from it.
+        if (_textures.ReadBack()) Describe(runtime, mark);
+        _presenter.Present(_draw, screen.Width, screen.Height, whole, _textures.Changed);
+        _textures.ClearChanged();
+    }
+
+    private void Describe(Runtime runtime, Color? mark)
+    {
+        var screen = runtime.Screen;
+        _draw.BeginFrame();
         var map = new CanvasMap(screen);
         var r = screen.CanvasRect;
         var top = screen.Height - (r.Y + r.H);
@@ -77,8 +88,6 @@ public sealed class Renderer
             _draw.Gradient(0f, screen.Height - 1f, 1f, 1f, m, m);
             _draw.EndReplacing();
         }
-        _presenter.Present(_draw, screen.Width, screen.Height, whole, _textures.Changed);
-        _textures.ClearChanged();
     }
 
     // On whole pixels: the canvas rectangle counts from the bottom-left, as the engine's screen does.

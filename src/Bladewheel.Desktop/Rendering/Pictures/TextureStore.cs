@@ -12,8 +12,9 @@ namespace Bladewheel.Desktop.Rendering.Pictures;
 /// the <see cref="SizePolicy"/> decided from how large the drawers saw them come out: mipmaps for
 /// one drawn much smaller, and one drawn much larger painted again on a worker thread and swapped
 /// in when ready. A picture asked for but never uploaded is logged once and not drawn. Pictures on
-/// the shelf (left in the picture cache) are uploaded the first time they are asked for, and a
-/// large one no longer drawn goes back to the shelf.
+/// the shelf (left in the picture cache) are read back and uploaded once they are asked for
+/// (<see cref="ReadBack"/>, never in the middle of a look-up), and a large one no longer drawn
+/// goes back to the shelf.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
@@ -33,6 +34,8 @@ public sealed class TextureStore : IDisposable
     private readonly Predicate<string> _isRepainting;
     private readonly Dictionary<string, float> _shelved = new(StringComparer.Ordinal);
     private readonly List<PictureTexture> _idle = new(8);
+    // Shelved pictures asked for since the last read-back.
+    private readonly List<string> _asked = new(16);
     private readonly Log _log;
     private readonly Func<string, float, Task<PaintedPicture?>>? _repaint;
     private readonly PictureShelf? _shelf;
@@ -108,7 +111,7 @@ public sealed class TextureStore : IDisposable
         }
     }
 
-    /// <summary>Puts pictures on the shelf, to be read back when first drawn; their soft copies are uploaded now.</summary>
+    /// <summary>Puts pictures on the shelf, to be read back once asked for; their soft copies are uploaded now.</summary>
     public void Shelve(IEnumerable<ShelvedPicture> pictures)
     {
         foreach (var p in pictures)
@@ -140,7 +143,10 @@ public sealed class TextureStore : IDisposable
         _reported.Remove(id);
     }
 
-    /// <summary>A picture's texture; one on the shelf is read back and uploaded now (main thread).</summary>
+    /// <summary>
+    /// A picture's texture. A look-up only looks: one on the shelf is not there yet, and is read
+    /// back and uploaded by the next <see cref="ReadBack"/>.
+    /// </summary>
     public bool TryGet(string? id, out PictureTexture texture)
     {
         if (TryGetQuietly(id, out texture)) return true;
@@ -159,12 +165,36 @@ public sealed class TextureStore : IDisposable
             texture = null!;
             return false;
         }
-        if (_textures.TryGetValue(id, out texture!) || TakeFromShelf(id, out texture))
+        if (_textures.TryGetValue(id, out texture!))
         {
             texture.LastAsked = _frame;
             return true;
         }
+        if (_shelved.ContainsKey(id) && !_asked.Contains(id)) _asked.Add(id);
+        texture = null!;
         return false;
+    }
+
+    /// <summary>Shelved pictures asked for and not read back yet.</summary>
+    public int Waiting => _asked.Count;
+
+    /// <summary>
+    /// Reads back and uploads the shelved pictures asked for since the last call; true when any
+    /// came (a frame described without them is then described again). Main thread.
+    /// </summary>
+    public bool ReadBack()
+    {
+        if (_asked.Count == 0) return false;
+        var any = false;
+        foreach (var id in _asked)
+        {
+            if (!TakeFromShelf(id, out var texture)) continue;
+            // Asked for this frame: not to go back to the shelf while the next one comes.
+            texture.LastAsked = _frame;
+            any = true;
+        }
+        _asked.Clear();
+        return any;
     }
 
     private bool TakeFromShelf(string id, out PictureTexture texture)
