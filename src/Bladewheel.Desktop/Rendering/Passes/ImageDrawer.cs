@@ -23,9 +23,6 @@ public sealed class ImageDrawer
         _textures = textures;
     }
 
-    // Occluders are taken this far inside their opaque rectangle: edge pixels may be blended.
-    private const float OccluderInset = 1.5f;
-
     /// <summary>The box in draw space that the element's rectangle lies in.</summary>
     public static DrawRect Bounds(UiElement element, in CanvasMap map)
     {
@@ -67,8 +64,8 @@ public sealed class ImageDrawer
         }
         var p = map.ToDraw(min, m);
         var q = map.ToDraw(max, m);
-        rect = new DrawRect(MathF.Min(p.X, q.X) + OccluderInset, MathF.Min(p.Y, q.Y) + OccluderInset,
-            MathF.Max(p.X, q.X) - OccluderInset, MathF.Max(p.Y, q.Y) - OccluderInset);
+        const float edge = Overdraw.OccluderInset;
+        rect = new DrawRect(MathF.Min(p.X, q.X) + edge, MathF.Min(p.Y, q.Y) + edge, MathF.Max(p.X, q.X) - edge, MathF.Max(p.Y, q.Y) - edge);
         return rect.Area > 0f;
     }
 
@@ -173,19 +170,12 @@ public sealed class ImageDrawer
     private void DrawAround(uint texture, Vector2 min, Vector2 max, Vector2 clipMin, Vector2 clipMax,
         (Vector2 Min, Vector2 Max) hole, in Matrix3x2 m, in CanvasMap map, Color color)
     {
-        var lo = Vector2.Max(hole.Min, clipMin);
-        var hi = Vector2.Min(hole.Max, clipMax);
         var f0 = new Vector2(0f, 0f);
         var f1 = new Vector2(1f, 1f);
-        if (hi.X <= lo.X || hi.Y <= lo.Y)
-        {
-            DrawPiece(texture, min, max, f0, f1, clipMin, clipMax, m, map, color);
-            return;
-        }
-        DrawPiece(texture, min, max, f0, f1, clipMin, new Vector2(clipMax.X, lo.Y), m, map, color);
-        DrawPiece(texture, min, max, f0, f1, new Vector2(clipMin.X, hi.Y), clipMax, m, map, color);
-        DrawPiece(texture, min, max, f0, f1, new Vector2(clipMin.X, lo.Y), new Vector2(lo.X, hi.Y), m, map, color);
-        DrawPiece(texture, min, max, f0, f1, new Vector2(hi.X, lo.Y), new Vector2(clipMax.X, hi.Y), m, map, color);
+        Span<(Vector2 Min, Vector2 Max)> bands = stackalloc (Vector2, Vector2)[4];
+        var count = Overdraw.Around(clipMin, clipMax, hole.Min, hole.Max, bands);
+        if (count == 0) DrawPiece(texture, min, max, f0, f1, clipMin, clipMax, m, map, color);
+        for (var i = 0; i < count; i++) DrawPiece(texture, min, max, f0, f1, bands[i].Min, bands[i].Max, m, map, color);
     }
 
     // How many texture pixels land on one screen pixel, so the size policy can have the picture mipmapped or painted again.

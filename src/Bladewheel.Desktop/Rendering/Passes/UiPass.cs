@@ -102,20 +102,14 @@ public sealed class UiPass
             switch (_elements[i])
             {
                 case Image image:
+                    // All of the world is drawn after the backdrops: any of its squares may cover them.
                     var box = ImageDrawer.Bounds(image, map);
-                    if (Occluders.Hides(box, i) || (world is not null && world.Hides(box, -1))) break;
-                    var holed = Occluders.LargestOver(box, i, out var hole);
-                    // All of the world is drawn after the backdrops.
-                    if (world is not null && world.LargestOver(box, -1, out var square) && (!holed || square.Area > hole.Area))
-                    {
-                        hole = square;
-                        holed = true;
-                    }
-                    if (holed) _images.Draw(image, map, hole);
+                    if (Overdraw.Hidden(box, Occluders, i, world, -1)) break;
+                    if (Overdraw.Hole(box, Occluders, i, world, -1, out var hole)) _images.Draw(image, map, hole);
                     else _images.Draw(image, map);
                     break;
                 case Text text:
-                    if (Occluders.Hides(TextBounds(text, map), i) || (world is not null && world.Hides(TextBounds(text, map), -1))) break;
+                    if (Overdraw.Hidden(TextBounds(text, map), Occluders, i, world, -1)) break;
                     _texts.Draw(text, map);
                     break;
             }

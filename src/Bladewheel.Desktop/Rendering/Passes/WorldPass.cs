@@ -85,11 +85,8 @@ public sealed class WorldPass
         if (mesh.Material!.Tint.A < 1f || !_textures.TryGet(mesh.Material.Picture, out var picture) || picture.OpaqueRadius <= 0f) return false;
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out _, out var d, out var near, out var far) || far > near * FlatDepthRatio)
             return false;
-        return OpaqueCore.Square(picture.OpaqueRadius, a, b, d, OccluderInset, out square);
+        return OpaqueCore.Square(picture.OpaqueRadius, a, b, d, Overdraw.OccluderInset, out square);
     }
-
-    // Occluders are taken this far inside the opaque square: edge pixels may be blended.
-    private const float OccluderInset = 1.5f;
 
     private void Collect(SceneScan scan, Camera camera)
     {
@@ -166,22 +163,8 @@ public sealed class WorldPass
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         var box = new DrawRect(min.X, min.Y, max.X, max.Y);
-        DrawRect hole = default;
-        var holed = false;
-        if (_occluders is { Count: > 0 })
-        {
-            if (_occluders.Hides(box, _order)) return;
-            holed = _occluders.LargestOver(box, _order, out hole);
-        }
-        if (Occluders.Count > 0)
-        {
-            if (Occluders.Hides(box, index)) return;
-            if (Occluders.LargestOver(box, index, out var square) && (!holed || square.Area > hole.Area))
-            {
-                hole = square;
-                holed = true;
-            }
-        }
+        if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return;
+        var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole);
 
         var id = picture.Texture.Id;
         _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
@@ -224,29 +207,21 @@ public sealed class WorldPass
         MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(d.Y - c.Y) < 0.01f && MathF.Abs(a.X - d.X) < 0.01f && MathF.Abs(b.X - c.X) < 0.01f
         && b.X > a.X && d.Y > a.Y;
 
-    // An upright picture in up to four bands around the hole that an opaque UI rectangle drawn later covers.
+    // An upright picture in up to four bands around the hole that an opaque rectangle drawn later covers.
     private void DrawAround(uint texture, Vector2 topLeft, Vector2 bottomRight, in DrawRect hole, Color color)
     {
-        var x0 = topLeft.X;
-        var y0 = topLeft.Y;
-        var x1 = bottomRight.X;
-        var y1 = bottomRight.Y;
-        var hx0 = Math.Clamp(hole.X0, x0, x1);
-        var hx1 = Math.Clamp(hole.X1, x0, x1);
-        var hy0 = Math.Clamp(hole.Y0, y0, y1);
-        var hy1 = Math.Clamp(hole.Y1, y0, y1);
-        Piece(texture, x0, y0, x1, hy0);
-        Piece(texture, x0, hy1, x1, y1);
-        Piece(texture, x0, hy0, hx0, hy1);
-        Piece(texture, hx1, hy0, x1, hy1);
+        Span<(Vector2 Min, Vector2 Max)> bands = stackalloc (Vector2, Vector2)[4];
+        var count = Overdraw.Around(topLeft, bottomRight, new Vector2(hole.X0, hole.Y0), new Vector2(hole.X1, hole.Y1), bands);
+        if (count == 0) Piece(topLeft, bottomRight);
+        for (var i = 0; i < count; i++) Piece(bands[i].Min, bands[i].Max);
 
-        void Piece(uint id, float px0, float py0, float px1, float py1)
+        void Piece(Vector2 from, Vector2 to)
         {
-            if (px1 <= px0 || py1 <= py0) return;
-            float U(float x) => (x - x0) / (x1 - x0);
-            float V(float y) => (y - y0) / (y1 - y0);
-            _draw.Quad(id, new Vector2(px0, py0), new Vector2(px1, py0), new Vector2(px1, py1), new Vector2(px0, py1),
-                U(px0), V(py0), U(px1), V(py1), color);
+            if (to.X <= from.X || to.Y <= from.Y) return;
+            var size = bottomRight - topLeft;
+            var u0 = (from - topLeft) / size;
+            var u1 = (to - topLeft) / size;
+            _draw.Quad(texture, from, new Vector2(to.X, from.Y), to, new Vector2(from.X, to.Y), u0.X, u0.Y, u1.X, u1.Y, color);
         }
     }
 
