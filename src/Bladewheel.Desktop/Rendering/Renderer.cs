@@ -12,7 +12,10 @@ namespace Bladewheel.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the runtime: the backdrop (letterbox bars and the camera's colour), the
 /// backdrop canvases (negative sort order), the world, the other canvases, then particles that
-/// play on the canvas. Everything but the bars is clipped to the canvas area.
+/// play on the canvas. Everything but the bars is clipped to the canvas area. The passes
+/// (<c>Passes/</c>) describe the frame into one drawing context (<c>Frame/</c>), taking pictures
+/// from the texture store (<c>Pictures/</c>) and text from the fonts (<c>Fonts/</c>); the presenter
+/// (<c>Present/</c>) then draws what changed since the frame before.
 /// Drawing happens between raylib's BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer
@@ -40,7 +43,21 @@ public sealed class Renderer
     }
 
     /// <summary>The last frame's draw calls, pixels shaded and share of the window drawn again.</summary>
-    public FramePresenter Presenter => _presenter;
+    public FrameFigures LastFrame => new(_presenter.DrawCalls, _presenter.Coverage, _presenter.Redrawn);
+
+    /// <summary>Draws with the cheaper shaders where they show the same; off: raylib's own throughout (for comparing).</summary>
+    public bool CheaperShaders
+    {
+        get => _presenter.CheaperShaders;
+        set => _presenter.CheaperShaders = value;
+    }
+
+    /// <summary>
+    /// Once the first frame is up: has the rasteriser build its code for one more way pictures are
+    /// drawn in play, a way a call, so those pauses land on the start screen and not in play. The
+    /// window's picture is unchanged.
+    /// </summary>
+    public void WarmUp(int width, int height) => _presenter.WarmUp(width, height);
 
     /// <summary>
     /// Draws the runtime's frame: all of it when <paramref name="whole"/> (the window may not have
@@ -101,3 +118,6 @@ public sealed class Renderer
         _draw.ClipTo(new DrawRect(x0, top, x1, bottom));
     }
 }
+
+/// <summary>What drawing a frame took: draw calls, pixels shaded as a multiple of the window's (overlaps counted), the share of the window drawn again.</summary>
+public readonly record struct FrameFigures(int DrawCalls, float Coverage, float Redrawn);

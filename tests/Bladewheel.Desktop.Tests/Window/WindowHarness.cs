@@ -127,14 +127,14 @@ internal sealed class WindowHarness : IDisposable
     public (Picture Drawn, Picture Whole, float Redrawn) CaptureDrawnAndWhole(bool cheaperShaders = true)
     {
         var drawn = Capture();
-        var redrawn = _renderer.Presenter.Redrawn;
-        _renderer.Presenter.CheaperShaders = cheaperShaders;
+        var redrawn = _renderer.LastFrame.Redrawn;
+        _renderer.CheaperShaders = cheaperShaders;
         Raylib_cs.Raylib.BeginDrawing();
         _renderer.Draw(Runtime, whole: true);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var (width, height, rgba) = Screenshot.Capture();
         Raylib_cs.Raylib.EndDrawing();
-        _renderer.Presenter.CheaperShaders = true;
+        _renderer.CheaperShaders = true;
         return (drawn, new Picture(width, height, rgba), redrawn);
     }
 
