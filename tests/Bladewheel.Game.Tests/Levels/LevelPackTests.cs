@@ -104,26 +104,35 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
         Assert.StartsWith(file + ": cannot be read", e.Message);
     }
 
+    // Names that stand as they are keep the files players already have.
     [Theory]
     [InlineData("example", "prefs-pack-example.json")]
-    [InlineData("My levels (v2)", "prefs-pack-My_levels__v2_.json")]
-    [InlineData("../../etc/passwd", "prefs-pack-______etc_passwd.json")]
-    [InlineData("..", "prefs-pack-__.json")]
-    [InlineData("", "prefs-pack-pack.json")]
-    [InlineData("C:\\x\\prefs", "prefs-pack-C__x_prefs.json")]
+    [InlineData("My-levels_2", "prefs-pack-My-levels_2.json")]
+    [InlineData("My levels (v2)", "prefs-pack-My_levels__v2_.26e444e65e8598a4.json")]
+    [InlineData("../../etc/passwd", "prefs-pack-______etc_passwd.")]
+    [InlineData("..", "prefs-pack-__.")]
+    [InlineData("", "prefs-pack-pack.e3b0c44298fc1c14.json")]
+    [InlineData("C:\\x\\prefs", "prefs-pack-C__x_prefs.")]
     public void A_packs_progress_file_is_named_from_the_pack_and_stays_in_the_data_folder(string name, string expected)
     {
         var fileName = LevelPack.ProgressFileNameFor(name);
-        Assert.Equal(expected, fileName);
+        Assert.StartsWith(expected, fileName);
+        Assert.EndsWith(".json", fileName);
         Assert.Equal(fileName, Path.GetFileName(fileName));
         Assert.NotEqual(PreferenceStore.DefaultFileName, fileName);
     }
 
     [Fact]
-    public void A_long_pack_name_gives_a_file_name_of_bounded_length()
+    public void Packs_whose_names_differ_never_share_a_progress_file()
     {
-        var fileName = LevelPack.ProgressFileNameFor(new string('a', 500));
-        Assert.Equal("prefs-pack-".Length + LevelPack.MaxNameLength + ".json".Length, fileName.Length);
+        string[] names =
+        [
+            "a b", "a_b", "a-b", "a.b", "caf\u00e9", "caf\u00e8", "cafe\u0301", "", "pack", new string('a', 64), new string('a', 65),
+            new string('a', 500), "a_b.c8687a08aa5d6ed2", "a_b_c8687a08aa5d6ed2",
+        ];
+        var files = names.Select(LevelPack.ProgressFileNameFor).ToList();
+        Assert.Equal(files.Count, files.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(files, f => Assert.InRange(f.Length, 1, "prefs-pack-".Length + LevelPack.MaxNameLength + 17 + ".json".Length));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Bladewheel.Game.Setup.Levels;
@@ -54,7 +55,9 @@ public sealed class LevelPack
 
     /// <summary>
     /// "prefs-pack-NAME.json", where NAME keeps only letters, digits, '-' and '_' of the pack's name
-    /// (others become '_'), so whatever the pack is called the file stays in the data folder.
+    /// (others become '_'), so whatever the pack is called the file stays in the data folder. A
+    /// name that had to change gets a short hash of the whole name after a '.', which no kept name
+    /// holds: "a b" and "a_b" never share a file, and a name that stands as it is keeps its file.
     /// </summary>
     public static string ProgressFileNameFor(string packName)
     {
@@ -65,6 +68,10 @@ public sealed class LevelPack
             name.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
         }
         if (name.Length == 0) name.Append("pack");
+        if (name.ToString() != packName) name.Append('.').Append(ShortHash(packName));
         return $"prefs-pack-{name}.json";
     }
+
+    // The first 8 bytes of SHA-256: the same on every machine and in every run.
+    private static string ShortHash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 8);
 }
