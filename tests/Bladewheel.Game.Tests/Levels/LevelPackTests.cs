@@ -96,6 +96,56 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(expected, e.Message);
     }
 
+    public enum Unfit { NamedPipe, EndlessDevice, Folder, TooBig, TooManyLevels }
+
+    [Theory]
+    [InlineData(Unfit.NamedPipe, "a named pipe, not a plain file")]
+    [InlineData(Unfit.EndlessDevice, "a device, not a plain file")]
+    [InlineData(Unfit.Folder, "a folder, not a plain file")]
+    [InlineData(Unfit.TooBig, "more than 4 MiB, too big for a level pack")]
+    [InlineData(Unfit.TooManyLevels, "Level file, Levels: 1001 levels, more than a file may hold (1000)")]
+    public async Task A_pack_that_is_no_plain_file_of_a_sane_size_is_refused_at_once(Unfit thing, string expected)
+    {
+        var file = thing == Unfit.EndlessDevice ? "/dev/zero" : Path.Combine(_folder, "odd.json");
+        switch (thing)
+        {
+            case Unfit.NamedPipe:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+                break;
+            case Unfit.Folder:
+                Directory.CreateDirectory(file);
+                break;
+            case Unfit.TooBig:
+                // Spaces are valid JSON: only the size is wrong.
+                File.WriteAllText(file, """{ "Levels": [ """ + new string(' ', LevelPack.MaxBytes) + " ] }");
+                break;
+            case Unfit.TooManyLevels:
+                File.WriteAllText(file, """{ "Levels": [ """ + string.Join(",", Enumerable.Repeat("{}", LevelFile.MaxLevels + 1)) + " ] }");
+                break;
+        }
+        // Nobody writes to the pipe: a wait for a writer would never end.
+        var load = Task.Run(() => LevelPack.Load(file));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        var e = await Assert.ThrowsAsync<LevelFileException>(() => load);
+        Assert.Equal($"{file}: {expected}", e.Message);
+    }
+
+    [Fact]
+    public void A_pack_of_as_many_levels_as_allowed_loads_with_or_without_a_byte_order_mark()
+    {
+        const string level = """
+            { "Level": N, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2, "KnifeCount": 3,
+              "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ] }
+            """;
+        var json = """{ "Levels": [ """ + string.Join(",", Enumerable.Range(1, LevelFile.MaxLevels).Select(n => level.Replace("N", $"{n}"))) + " ] }";
+        var file = Path.Combine(_folder, "many.json");
+        foreach (var bom in new[] { false, true })
+        {
+            File.WriteAllText(file, json, new System.Text.UTF8Encoding(bom));
+            Assert.Equal(LevelFile.MaxLevels, LevelPack.Load(file).Levels.Count);
+        }
+    }
+
     [Fact]
     public void A_missing_pack_is_refused_with_its_name()
     {

@@ -18,6 +18,8 @@ public static class LevelFile
     public const int MaxSelectedTargets = 6;
     /// <summary>Bonus point markers on the HUD; a spawner's BonusPointIndex picks one.</summary>
     public const int BonusPointCount = 8;
+    /// <summary>Most levels a file may hold, far beyond any hand-made pack.</summary>
+    public const int MaxLevels = 1000;
 
     private static IReadOnlyList<string> FruitKinds => EnumNames<SpawnFruits.FruitName>.All;
     private static IReadOnlyList<string> ColorKinds => EnumNames<SpawnFruits.ColorType>.All;
@@ -39,6 +41,8 @@ public static class LevelFile
             var file = new JsonFields(doc.RootElement, "Level file");
             var entries = file.Array("Levels");
             file.Finish();
+            var count = entries.GetArrayLength();
+            if (count > MaxLevels) throw file.Error("Levels", $"{count} levels, more than a file may hold ({MaxLevels})");
             var levels = new List<LevelEntry>();
             foreach (var entry in entries.EnumerateArray()) levels.Add(ReadLevel(entry, levels.Count + 1));
             if (levels.Count == 0) throw new LevelFileException("Level file, Levels: the list is empty");

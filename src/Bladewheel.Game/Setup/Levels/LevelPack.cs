@@ -13,6 +13,9 @@ public sealed class LevelPack
     /// <summary>Longest part of a progress file's name taken from the pack's name.</summary>
     public const int MaxNameLength = 64;
 
+    /// <summary>Largest pack read: a thousand levels take about 1 MiB.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     private LevelPack(string name, IReadOnlyList<LevelEntry> levels)
     {
         Name = name;
@@ -34,18 +37,12 @@ public sealed class LevelPack
     public static LevelPack Load(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        string json;
         try
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new LevelFileException($"{path}: cannot be read ({e.Message})");
-        }
-        try
-        {
-            return new LevelPack(Path.GetFileNameWithoutExtension(path), LevelFile.Load(json));
+            var bytes = PackFileReader.Read(path, MaxBytes);
+            // As a text file is read anywhere: UTF-8, or what a byte-order mark says.
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return new LevelPack(Path.GetFileNameWithoutExtension(path), LevelFile.Load(reader.ReadToEnd()));
         }
         catch (LevelFileException e)
         {
