@@ -87,6 +87,28 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
         { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
           "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 3.9 } ] } ] }
         """, "Level 1, Spawners[0]: Kiwi at (0, 3.9) reaches")]
+    // Half a character: valid JSON, but no text.
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "\ud800", "Angle": 90, "Radius": 2.7 } ] } ] }
+        """, "Level 1, Spawners[0], Kind: holds a lone surrogate escape")]
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": "\udc00", "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ] } ] }
+        """, "Level 1, KnifeCount: expected a whole number, found text with half a character")]
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ], "\ud800x": 1 } ] }
+        """, "Level 1: a field's name holds a lone surrogate escape")]
+    // What the file holds is shown escaped, never sent to the terminal as it stands.
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Ki\u001b[2J\u0007wi\u0000\u202e", "Angle": 90, "Radius": 2.7 } ] } ] }
+        """, @"Level 1, Spawners[0], Kind: ""Ki\u001B[2J\u0007wi\u0000\u202E"" is not a fruit kind")]
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ], "\u001b]0;x\u0007": 1 } ] }
+        """, @"Level 1: unknown field ""\u001B]0;x\u0007""")]
     public void A_broken_pack_is_refused_with_the_file_the_level_and_the_field(string json, string expected)
     {
         var file = Path.Combine(_folder, "mine.json");
@@ -94,6 +116,7 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
         var e = Assert.Throws<LevelFileException>(() => LevelPack.Load(file));
         Assert.StartsWith(file + ": ", e.Message);
         Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain(e.Message, char.IsControl);
     }
 
     public enum Unfit { NamedPipe, EndlessDevice, Folder, TooBig, TooManyLevels }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
@@ -34,7 +35,8 @@ public static class LevelFile
         }
         catch (JsonException e)
         {
-            throw new LevelFileException($"Level file: not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+            // The parser's message quotes the file's field names as they stand.
+            throw new LevelFileException($"Level file: not valid JSON (line {e.LineNumber + 1}): {LogText.Escaped(e.Message, 300)}");
         }
         using (doc)
         {

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Bladewheel.Engine.Diagnostics;
 
 namespace Bladewheel.Game.Setup.Levels;
 
@@ -15,6 +16,8 @@ public sealed class LevelPack
 
     /// <summary>Largest pack read: a thousand levels take about 1 MiB.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
+
+    private const int MaxShownPath = 4096;
 
     private LevelPack(string name, IReadOnlyList<LevelEntry> levels)
     {
@@ -46,7 +49,8 @@ public sealed class LevelPack
         }
         catch (LevelFileException e)
         {
-            throw new LevelFileException($"{path}: {e.Message}");
+            // A file's name may hold control characters too.
+            throw new LevelFileException($"{LogText.Escaped(path, MaxShownPath)}: {e.Message}");
         }
     }
 
