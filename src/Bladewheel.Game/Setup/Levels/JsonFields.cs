@@ -102,7 +102,7 @@ internal sealed class JsonFields
     }
 
     /// <summary>Text from the file in quotes, its control characters escaped, its length bounded.</summary>
-    public static string Quote(string text) => $"\"{LogText.Escaped(text, MaxQuoted)}\"";
+    private static string Quote(string text) => $"\"{LogText.Escaped(text, MaxQuoted)}\"";
 
     private bool Get(string name, out JsonElement value)
     {

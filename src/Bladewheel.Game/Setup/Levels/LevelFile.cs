@@ -35,7 +35,7 @@ public static class LevelFile
         }
         catch (JsonException e)
         {
-            // The parser's message quotes the file's field names as they stand.
+            // The parser's message quotes the file's text as it stands.
             throw new LevelFileException($"Level file: not valid JSON (line {e.LineNumber + 1}): {LogText.Escaped(e.Message, 300)}");
         }
         using (doc)
