@@ -31,7 +31,7 @@ internal static class PackFileReader
         using var handle = Open(path);
         if (OperatingSystem.IsLinux() && Describe(handle) is { } kind)
         {
-            if (kind.Type != null) throw new LevelFileException($"{kind.Type}, not a plain file");
+            if (kind.Type is not null) throw new LevelFileException($"{kind.Type}, not a plain file");
             if (kind.Size > maxBytes) throw TooBig(maxBytes);
         }
         // Read to the end but never past the cap, so a file that grows meanwhile is still caught.
@@ -56,7 +56,6 @@ internal static class PackFileReader
             if (read == 0) break;
             length += read;
         }
-        if (length > maxBytes) throw TooBig(maxBytes);
         Array.Resize(ref bytes, length);
         return bytes;
     }
