@@ -47,7 +47,8 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
     }
 
     /// <summary>The level played has a board character, whom the page shows.</summary>
-    public static bool LevelHasCharacter => GameManager.SelectedCharactrer >= 0 && GameManager.SelectedCharactrer < PictureCatalog.CharacterCount;
+    public static bool LevelHasCharacter =>
+        GameManager.SelectedCharactrer >= 0 && GameManager.SelectedCharactrer < PictureCatalog.CharacterCount;
 
     // The character the level put on the board, as it looks when hit.
     private void ShowCharacter()

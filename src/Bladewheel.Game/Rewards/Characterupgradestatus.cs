@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
@@ -149,7 +150,8 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
     // should not look like a tap that was missed.
     private void TellNoCash(UpgradePage? page)
     {
-        if (Coinset.Exists()) Runtime.Tweens.PunchPosition(Coinset!.Transform, new System.Numerics.Vector3(PriceShake, 0f, 0f), 0.45f, vibrato: 14, elasticity: 0.6f);
+        if (Coinset.Exists())
+            Runtime.Tweens.PunchPosition(Coinset!.Transform, new Vector3(PriceShake, 0f, 0f), 0.45f, vibrato: 14, elasticity: 0.6f);
         page?.ShowNoCash();
         Play(SoundManager.Obj?.NoCash);
     }
