@@ -8,16 +8,12 @@ public class StopSignalTests(DisplayFixture display, ITestOutputHelper output)
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
     public void A_stop_signal_ends_the_game_as_closing_its_window_does(string signal)
     {
-        if (display.SkipReason is { } why)
-        {
-            output.WriteLine($"Window test not run: {why}");
-            return;
-        }
+        display.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-stop-");
         try
         {
