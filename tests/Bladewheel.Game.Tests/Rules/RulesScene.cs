@@ -151,7 +151,7 @@ internal sealed class RulesScene
             ThrowInput = false,
             SaveNotice = false,
             LevelStart = (s, board) => LevelStart(s, board, level),
-        });
+        }).Ui;
         if (!level.ResumePage) ui._resumepage = null;
         if (level.Ads) AdSetup.Build(scene);
 

@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup.Audio;
@@ -22,7 +23,7 @@ public static class InGameScene
         Build(scene, levels is null ? InGameParts.Game : InGameParts.Game with { Levels = levels });
 
     /// <summary>The scene of the parts given; the game's own is <see cref="InGameParts.Game"/>.</summary>
-    public static UIController Build(Scene scene, InGameParts parts)
+    public static InGameObjects Build(Scene scene, InGameParts parts)
     {
         var runtime = scene.Runtime;
         GameTemplates.Register(runtime.Templates);
@@ -56,8 +57,11 @@ public static class InGameScene
         // The empty stars stand for the bonus level's pop objects; other levels never show them.
         var bonusLevel = playing >= 1 && playing <= bonus.Length && bonus[playing - 1];
         HudSetup.Build(scene, ui, pages, bonusLevel);
-        SoundSetup.Build(scene);
+        var sounds = SoundSetup.Build(scene);
         if (parts.SaveNotice) SaveNoticeSetup.Build(scene);
-        return ui;
+        return new InGameObjects(ui, pages, sounds);
     }
 }
+
+/// <summary>The level state, the pages and the sound manager of an in-game scene, as its set-up made them.</summary>
+public sealed record InGameObjects(UIController Ui, PageSet Pages, SoundManager Sounds);
