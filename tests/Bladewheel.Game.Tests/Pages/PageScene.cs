@@ -81,7 +81,6 @@ internal sealed class PageScene
             Camera = false,
             Characters = false,
             ThrowInput = false,
-            SaveNotice = false,
         });
     }
 

@@ -149,7 +149,6 @@ internal sealed class RulesScene
             Camera = false,
             Characters = false,
             ThrowInput = false,
-            SaveNotice = false,
             LevelStart = (s, board) => LevelStart(s, board, level),
         }).Ui;
         if (!level.ResumePage) ui._resumepage = null;

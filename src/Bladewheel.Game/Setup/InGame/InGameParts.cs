@@ -29,7 +29,4 @@ public sealed record InGameParts
 
     /// <summary>The throw input, with the knives and their pictures.</summary>
     public bool ThrowInput { get; init; } = true;
-
-    /// <summary>The "progress cannot be saved" notice.</summary>
-    public bool SaveNotice { get; init; } = true;
 }

@@ -58,7 +58,7 @@ public static class InGameScene
         var bonusLevel = playing >= 1 && playing <= bonus.Length && bonus[playing - 1];
         HudSetup.Build(scene, ui, pages, bonusLevel);
         var sounds = SoundSetup.Build(scene);
-        if (parts.SaveNotice) SaveNoticeSetup.Build(scene);
+        SaveNoticeSetup.Build(scene);
         return new InGameObjects(ui, pages, sounds);
     }
 }
