@@ -57,7 +57,7 @@ public static class DesktopApp
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         var prefs = PreferenceStore.Open(dataFolder, log,
             fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder);
-        if (pack is not null) log.Info($"Playing the level pack \"{pack.Name}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
+        if (pack is not null) log.Info($"Playing the level pack \"{LogText.Escaped(pack.Name)}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
         runtime.Log.Sink = Log.ToConsole;
         runtime.Screen.Resize(options.Width, options.Height);
