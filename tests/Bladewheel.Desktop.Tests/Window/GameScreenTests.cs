@@ -18,12 +18,12 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
     // The board's wood left of the fail page's character and above its card.
     private static readonly (Vector2 Min, Vector2 Max) BoardPatch = (new(150f, 660f), new(220f, 760f));
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void After_giving_up_the_fail_page_stands_over_a_cleared_scene_as_after_a_loss(int width, int height)
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(width, height, level: 4);
@@ -48,10 +48,10 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_letterbox_bars_dim_with_the_veil_of_the_goal_pop_up()
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(1280, 720, level: 4);
@@ -76,10 +76,10 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_hud_skip_opens_the_reward_panel_over_the_play_and_its_claim_skips_the_level()
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(540, 960, level: 4, videoWait: 0.3f);
@@ -104,10 +104,10 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void No_spark_of_the_knife_page_stands_over_the_reward_panel()
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(540, 960, level: 4, videoWait: 5f);
@@ -148,10 +148,10 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_example_pack_plays_from_the_command_line_with_its_own_progress_file()
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-pack-");
         try
         {

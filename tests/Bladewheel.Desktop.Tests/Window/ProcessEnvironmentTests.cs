@@ -32,10 +32,10 @@ public class ProcessEnvironmentTests(DisplayFixture display, ITestOutputHelper o
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_relative_cache_home_puts_nothing_in_the_working_folder()
     {
-        if (display.Skips(output)) return;
+        display.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-relcache-");
         try
         {

@@ -8,7 +8,7 @@ public class StopSignalTests(DisplayFixture display, ITestOutputHelper output)
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
@@ -16,11 +16,7 @@ public class StopSignalTests(DisplayFixture display, ITestOutputHelper output)
     [InlineData("HUP HUP")]
     public void A_stop_signal_ends_the_game_as_closing_its_window_does(string signals)
     {
-        if (display.SkipReason is { } why)
-        {
-            output.WriteLine($"Window test not run: {why}");
-            return;
-        }
+        display.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-stop-");
         try
         {
@@ -39,10 +35,10 @@ public class StopSignalTests(DisplayFixture display, ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_game_started_with_hang_ups_ignored_keeps_running_through_one()
     {
-        if (display.Skips(output)) return;
+        display.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-nohup-");
         try
         {
