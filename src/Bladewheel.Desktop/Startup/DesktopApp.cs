@@ -34,7 +34,7 @@ public static class DesktopApp
         {
             try
             {
-                pack = LevelPack.Load(levelsFile);
+                pack = LevelPack.Load(levelsFile, PlainFile.Read);
             }
             catch (LevelFileException e)
             {
