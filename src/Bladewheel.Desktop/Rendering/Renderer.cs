@@ -11,11 +11,11 @@ namespace Bladewheel.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the runtime: the backdrop (letterbox bars and the camera's colour), the
-/// backdrop canvases (negative sort order), the world, the other canvases, then particles that
-/// play on the canvas. Everything but the bars is clipped to the canvas area. The passes
-/// (<c>Passes/</c>) describe the frame into one drawing context (<c>Frame/</c>), taking pictures
-/// from the texture store (<c>Pictures/</c>) and text from the fonts (<c>Fonts/</c>); the presenter
-/// (<c>Present/</c>) then draws what changed since the frame before.
+/// backdrop canvases (negative sort order), the world, then the other canvases, particles that
+/// play on the canvas each with its page. Everything but the bars is clipped to the canvas area.
+/// The passes (<c>Passes/</c>) describe the frame into one drawing context (<c>Frame/</c>), taking
+/// pictures from the texture store (<c>Pictures/</c>) and text from the fonts (<c>Fonts/</c>); the
+/// presenter (<c>Present/</c>) then draws what changed since the frame before.
 /// Drawing happens between raylib's BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer
@@ -38,7 +38,7 @@ public sealed class Renderer
         _backdrop = new Backdrop(_draw, textures);
         _particles = new ParticleDrawer(_draw, textures);
         _world = new WorldPass(_draw, textures, _particles);
-        _ui = new UiPass(new ImageDrawer(_draw, textures), new TextDrawer(_draw, fonts));
+        _ui = new UiPass(new ImageDrawer(_draw, textures), new TextDrawer(_draw, fonts), _particles);
         _presenter = new FramePresenter(textures.States);
     }
 
@@ -84,7 +84,7 @@ public sealed class Renderer
         var map = new CanvasMap(screen);
         var r = screen.CanvasRect;
         var top = screen.Height - (r.Y + r.H);
-        _ui.Collect(runtime, map, new DrawRect(r.X, top, r.X + r.W, top + r.H));
+        _ui.Collect(runtime, map, new DrawRect(r.X, top, r.X + r.W, top + r.H), _scan.Particles);
 
         // Under an opaque background that fills the canvas, or an opaque page over it all,
         // clearing the canvas first would be drawn for nothing.
@@ -94,10 +94,9 @@ public sealed class Renderer
 
         ClipToCanvas(screen);
         _world.Prepare(runtime, _scan);
-        _ui.DrawBehindWorld(map, _world.Occluders);
+        _ui.DrawBehindWorld(runtime, map, _world.Occluders);
         _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
-        _ui.DrawInFrontOfWorld(map);
-        _particles.DrawCanvasBursts(_scan.Particles, runtime);
+        _ui.DrawInFrontOfWorld(runtime, map);
         _draw.EndClip();
         if (mark is { } m)
         {

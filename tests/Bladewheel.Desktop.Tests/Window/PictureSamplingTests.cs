@@ -22,10 +22,10 @@ public class PictureSamplingTests(DisplayFixture display, ITestOutputHelper outp
         return new PaintedPicture("test/stripes", 128, 128, 0.5f, 64, 64, rgba);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_picture_once_drawn_texel_for_pixel_and_then_small_for_long_is_drawn_from_its_mipmaps()
     {
-        if (display.Skips(output)) return;
+        display.Require();
         WindowThread.Run(() =>
         {
             var scene = new SceneDefinition("Stripes", s =>
