@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Passes;
 using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
@@ -7,7 +7,7 @@ using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Setup.Ui;
 
-namespace Bladewheel.Desktop.Tests.Rendering;
+namespace Bladewheel.Desktop.Tests.Rendering.Passes;
 
 /// <summary>Where the sparks that play on the canvas are drawn among the pictures of the pages.</summary>
 public class CanvasBurstsTests

@@ -2,7 +2,7 @@ using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 
-namespace Bladewheel.Desktop.Rendering;
+namespace Bladewheel.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Where the particle bursts that play on the canvas go in the UI's drawing order: each one over
