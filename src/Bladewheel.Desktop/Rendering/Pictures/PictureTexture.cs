@@ -54,5 +54,5 @@ public sealed class PictureTexture
     internal int LastAsked;
 
     // What the size policy has seen of it on screen.
-    internal SizeNotes Sizes = SizeNotes.None;
+    internal SizeNotes Seen = SizeNotes.None;
 }

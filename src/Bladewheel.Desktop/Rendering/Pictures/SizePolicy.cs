@@ -55,7 +55,7 @@ public sealed class SizePolicy
     public void Observe(PictureTexture picture, float texelsPerPixelX, float texelsPerPixelY)
     {
         if (picture.Uniform) return;
-        ref var notes = ref picture.Sizes;
+        ref var notes = ref picture.Seen;
         // The denser axis decides: a picture stretched one way only (a bar, a veil) is meant to be.
         var dense = MathF.Max(texelsPerPixelX, texelsPerPixelY);
         if (dense > MipmapAbove && !picture.Mipmapped && !notes.WantsMips)
@@ -79,8 +79,8 @@ public sealed class SizePolicy
 
     private void Notice(PictureTexture picture)
     {
-        if (picture.Sizes.Listed) return;
-        picture.Sizes.Listed = true;
+        if (picture.Seen.Listed) return;
+        picture.Seen.Listed = true;
         _noticed.Add(picture);
     }
 
@@ -95,7 +95,7 @@ public sealed class SizePolicy
         decisions.Clear();
         foreach (var picture in _noticed)
         {
-            ref var notes = ref picture.Sizes;
+            ref var notes = ref picture.Seen;
             notes.Listed = false;
             var scale = 0f;
             if (notes.Sparsest > 0f && _repaints && !repainting(picture.Id))
