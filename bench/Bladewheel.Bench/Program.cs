@@ -2,7 +2,7 @@ using System.Globalization;
 using Bladewheel.Bench;
 
 // Quick figures by default; "--bdn" runs the BenchmarkDotNet suite; "--floor" sets the game beside
-// the floor program in a window; "--game MODE" is one window run of it (see GameRun; "--redraw-all"
+// the look and floor programs in a window; "--game MODE" is one window run of it (see GameRun; "--redraw-all"
 // draws every frame whole).
 if (args.Length > 0 && args[0] == "--bdn")
 {
@@ -10,9 +10,10 @@ if (args.Length > 0 && args[0] == "--bdn")
 }
 if (args.Length > 0 && args[0] == "--floor")
 {
-    var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
-    var soak = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20_000;
-    return FloorComparison.Run(frames, soak);
+    // --floor [FRAMES [SOAK_FRAMES [ROUNDS]]] [--display N]: N is the first X display number tried.
+    var display = Array.IndexOf(args, "--display") is var d and >= 0 && d + 1 < args.Length ? int.Parse(args[d + 1], CultureInfo.InvariantCulture) : 160;
+    var numbers = args[1..].TakeWhile(a => a != "--display").Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    return FloorComparison.Run(numbers.Length > 0 ? numbers[0] : 600, numbers.Length > 1 ? numbers[1] : 20_000, numbers.Length > 2 ? numbers[2] : 3, display);
 }
 if (args.Length > 1 && args[0] == "--game")
 {
