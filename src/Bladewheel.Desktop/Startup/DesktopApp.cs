@@ -50,6 +50,7 @@ public static class DesktopApp
         var log = new Log { Sink = Log.ToConsole };
         // While no other thread runs: the driver reads it when the window opens.
         DriverShaderCache.Configure(log);
+        var rasteriserThreads = RasteriserThreads.Configure(options.Width, options.Height, options.Fullscreen);
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
@@ -82,6 +83,8 @@ public static class DesktopApp
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
         using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
+        RasteriserThreads.LeaveOutOfChildren(rasteriserThreads);
+        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {options.Width} x {options.Height} window ({RasteriserThreads.Setting} sets another count)");
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
         using var textures = new TextureStore(runtime.Log, (id, scale) => Task.Run(() =>
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
