@@ -74,6 +74,30 @@ public sealed class DrawContext
         c.C0 = c.C1 = c.C2 = c.C3 = color;
     }
 
+    /// <summary>Whether quads can have a picture laid over them (the presenter can draw them); set by the presenter.</summary>
+    public bool Overlays { get; set; }
+
+    /// <summary>
+    /// Whether <paramref name="texture"/> can be laid over a quad (see <see cref="Overlay"/>): the
+    /// presenter draws overlays, and the texture is sampled as it was made, so it shows the same.
+    /// </summary>
+    public bool CanOverlay(uint texture) =>
+        Overlays && _textures.Drawn(texture, out var sampling) == texture && sampling == Sampling.Own;
+
+    /// <summary>
+    /// The quad just described has <paramref name="texture"/> laid over it in the same pass, upright
+    /// in <paramref name="rect"/> (draw space), as if it were drawn next, untinted and blended: one
+    /// pass over those pixels instead of two. Only for a picture that <see cref="CanOverlay"/> and
+    /// that shows nowhere outside the quad.
+    /// </summary>
+    public void Overlay(uint texture, in DrawRect rect)
+    {
+        if (_count == 0) return;
+        ref var c = ref _frame[_count - 1];
+        c.Overlay = texture;
+        c.OverlayRect = rect;
+    }
+
     /// <summary>The quad just described shows nothing outside this box (draw space).</summary>
     public void ShowsOnlyWithin(in DrawRect box)
     {

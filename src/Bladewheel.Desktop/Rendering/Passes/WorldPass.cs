@@ -13,7 +13,8 @@ namespace Bladewheel.Desktop.Rendering.Passes;
 /// <summary>
 /// Draws the world through the main camera: every mesh renderer as its picture in the object's
 /// x-y plane, and every world particle burst, far to near (then by sort order). Corners are placed with the camera's own projection, so what is drawn where
-/// matches the rays the game casts from taps.
+/// matches the rays the game casts from taps. A still picture drawn right after a flat one and
+/// wholly over it (the board's light over its turning wood) is laid over it in the same pass.
 /// </summary>
 public sealed class WorldPass
 {
@@ -71,6 +72,12 @@ public sealed class WorldPass
         for (var i = 0; i < _count; i++)
         {
             ref var item = ref _items[i];
+            if (item.Mesh is not null && i + 1 < _count && _items[i + 1].Mesh is { } over && DrawLaidOver(item.Mesh, over, camera, renderHeight, i))
+            {
+                item = default;
+                _items[++i] = default;
+                continue;
+            }
             if (item.Mesh is not null) DrawMesh(item.Mesh, camera, renderHeight, i);
             else if (item.Effect is not null) _particles.DrawWorldBurst(item.Effect, item.Burst, camera, runtime);
             _items[i] = default;
@@ -160,9 +167,7 @@ public sealed class WorldPass
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far,
             out var tl, out var tr, out var br, out var bl)) return;
 
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var box = new DrawRect(min.X, min.Y, max.X, max.Y);
+        var box = Box(a, b, c, d);
         if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return;
         var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole);
 
@@ -180,6 +185,75 @@ public sealed class WorldPass
         }
         DrawGrid(id, camera, tl, tr, br, bl, renderHeight, color);
     }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> with <paramref name="over"/>, drawn right after it, laid over it
+    /// in the same pass, when that shows the same: both flat, the one under not hidden, the one over
+    /// upright, untinted and wholly inside the other's quad wherever it shows. False, with nothing
+    /// drawn, otherwise.
+    /// </summary>
+    private bool DrawLaidOver(MeshRenderer mesh, MeshRenderer over, Camera camera, float renderHeight, int index)
+    {
+        if (!_textures.TryGet(mesh.Material!.Picture, out var picture) || !_textures.TryGet(over.Material!.Picture, out var overPicture)) return false;
+        var color = Tint.Premultiply(mesh.Material.Tint);
+        if (Tint.IsInvisible(color) || !IsWhite(Tint.Premultiply(over.Material.Tint)) || !_draw.CanOverlay(overPicture.Texture.Id)) return false;
+        if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far) || far > near * FlatDepthRatio) return false;
+        if (!Project(over, camera, renderHeight, out var oa, out var ob, out var oc, out var od, out near, out far) || far > near * FlatDepthRatio
+            || !IsUpright(oa, ob, oc, od)) return false;
+        // What hides the one over (a fruit's opaque middle) hides it drawn either way.
+        var box = Box(a, b, c, d);
+        var overBox = new DrawRect(oa.X, oa.Y, oc.X, oc.Y);
+        if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return false;
+        var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole) && IsUpright(a, b, c, d);
+        // Where the one over shows at all, with a bilinear texel's reach: a circle round its middle, inside the quad under it.
+        var centre = (oa + oc) * 0.5f;
+        var reach = overPicture.VisibleRadius * MathF.Max(oc.X - oa.X, oc.Y - oa.Y) * 0.5f;
+        if (!Within(centre, reach + 1.5f, a, b, c, d)) return false;
+
+        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+        _textures.Sizes.Observe(overPicture, overPicture.Texture.Width / Vector2.Distance(oa, ob), overPicture.Texture.Height / Vector2.Distance(oa, od));
+        if (holed)
+        {
+            DrawAround(picture.Texture.Id, a, c, hole, color, overPicture.Texture.Id, overBox);
+            return true;
+        }
+        _draw.Quad(picture.Texture.Id, a, b, c, d, 0f, 0f, 1f, 1f, color);
+        _draw.Overlay(overPicture.Texture.Id, overBox);
+        if (picture.VisibleRadius < 1.4f)
+        {
+            var shows = OpaqueCore.VisibleBox(picture.VisibleRadius, a, b, d);
+            var overShows = OpaqueCore.VisibleBox(overPicture.VisibleRadius, oa, ob, od);
+            _draw.ShowsOnlyWithin(new DrawRect(MathF.Min(shows.X0, overShows.X0), MathF.Min(shows.Y0, overShows.Y0),
+                MathF.Max(shows.X1, overShows.X1), MathF.Max(shows.Y1, overShows.Y1)));
+        }
+        return true;
+    }
+
+    private static bool IsWhite(Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+
+    private static DrawRect Box(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new DrawRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    // Whether a circle lies inside the convex quad a, b, c, d (corners in order round it, either way).
+    private static bool Within(Vector2 centre, float radius, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var turn = MathF.Sign(Cross(b - a, c - b));
+        if (turn == 0f) return false;
+        return Inside(a, b) && Inside(b, c) && Inside(c, d) && Inside(d, a);
+
+        bool Inside(Vector2 from, Vector2 to)
+        {
+            var edge = to - from;
+            var length = edge.Length();
+            return length > 0f && turn * Cross(edge, centre - from) / length >= radius;
+        }
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
     // A quad seen at a slant, as a grid of small quads whose corners are each projected.
     private void DrawGrid(uint texture, Camera camera, Vector3 tl, Vector3 tr, Vector3 br, Vector3 bl, float renderHeight, Color color)
@@ -208,7 +282,7 @@ public sealed class WorldPass
         && b.X > a.X && d.Y > a.Y;
 
     // An upright picture in up to four bands around the hole that an opaque rectangle drawn later covers.
-    private void DrawAround(uint texture, Vector2 topLeft, Vector2 bottomRight, in DrawRect hole, Color color)
+    private void DrawAround(uint texture, Vector2 topLeft, Vector2 bottomRight, in DrawRect hole, Color color, uint overlay = 0, DrawRect overlayRect = default)
     {
         Span<(Vector2 Min, Vector2 Max)> bands = stackalloc (Vector2, Vector2)[4];
         var count = Overdraw.Around(topLeft, bottomRight, new Vector2(hole.X0, hole.Y0), new Vector2(hole.X1, hole.Y1), bands);
@@ -222,6 +296,7 @@ public sealed class WorldPass
             var u0 = (from - topLeft) / size;
             var u1 = (to - topLeft) / size;
             _draw.Quad(texture, from, new Vector2(to.X, from.Y), to, new Vector2(from.X, to.Y), u0.X, u0.Y, u1.X, u1.Y, color);
+            if (overlay != 0) _draw.Overlay(overlay, overlayRect);
         }
     }
 

@@ -71,6 +71,7 @@ public sealed class FramePresenter
         _height = height;
 
         _shaders ??= ShaderChoice.Load();
+        described.Overlays = _shaders.CanOverlay;
         DrawCalls = 0;
         double pixels = 0;
         BeginDrawSpace(width, height);
@@ -117,7 +118,7 @@ public sealed class FramePresenter
     private void DamageWhereDrawn(ReadOnlySpan<DrawCommand> frame, ReadOnlySpan<uint> textures)
     {
         foreach (ref readonly var c in frame)
-            if (textures.Contains(c.Texture)) _damage.Add(c.Bounds);
+            if (textures.Contains(c.Texture) || (c.Overlay != 0 && textures.Contains(c.Overlay))) _damage.Add(c.Bounds);
     }
 
     // Every quad touching the rectangle, in order, clipped to it; returns the pixels shaded.
@@ -127,6 +128,8 @@ public sealed class FramePresenter
         var clip = new DrawRect(-1f, -1f, -1f, -1f);
         var replacing = false;
         var shader = ShaderChoice.Kind.Default;
+        var overlay = 0u;
+        var overlayRect = default(DrawRect);
         var plain = _textures.PlainTexture;
         _lastTexture = uint.MaxValue;
         Rlgl.EnableScissorTest();
@@ -153,7 +156,8 @@ public sealed class FramePresenter
                 if (replaces) Rlgl.DisableColorBlend();
                 else Rlgl.EnableColorBlend();
             }
-            var kind = CheaperShaders ? ShaderChoice.For(c, plain) : ShaderChoice.Kind.Default;
+            // An overlay is drawn in the one shader that can, whichever the others are.
+            var kind = c.Overlay != 0 ? ShaderChoice.Kind.Overlaid : CheaperShaders ? ShaderChoice.For(c, plain) : ShaderChoice.Kind.Default;
             if (kind != shader)
             {
                 Flush();
@@ -161,6 +165,17 @@ public sealed class FramePresenter
                 _shaders!.Use(kind);
             }
             if (c.Has(DrawCommand.FilterKnown)) Sample(c.Texture, c.Has(DrawCommand.Nearest));
+            if (kind == ShaderChoice.Kind.Overlaid)
+            {
+                if (c.Overlay != overlay || c.OverlayRect != overlayRect)
+                {
+                    Flush();
+                    overlay = c.Overlay;
+                    overlayRect = c.OverlayRect;
+                    _shaders!.SetOverlay(overlay, overlayRect, height);
+                }
+                else _shaders!.BindOverlay(overlay);
+            }
             Send(c);
             pixels += MathF.Min(Area(c), bounds.Intersect(cut).Area);
         }
