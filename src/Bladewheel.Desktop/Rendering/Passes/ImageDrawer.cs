@@ -97,6 +97,54 @@ public sealed class ImageDrawer
 
     public void Draw(Image image, in CanvasMap map) => DrawCore(image, map, null);
 
+    /// <summary>
+    /// Draws an opaque, untinted, upright picture (the background) with <paramref name="overlay"/>
+    /// laid over it in <paramref name="overlayRect"/> (draw space) in the same pass, as if it were drawn
+    /// next (the board's shadow); the rest of it as always. False, with nothing drawn, for any other image.
+    /// </summary>
+    public bool DrawUnder(Image image, in CanvasMap map, in DrawRect? hole, uint overlay, in DrawRect overlayRect)
+    {
+        if (image.Picture is null || !_textures.TryGet(image.Picture, out var picture) || !picture.Opaque || image.Sliced
+            || (image.FillMethod != FillMethod.None && image.FillAmount < 1f)) return false;
+        var color = Tint.Premultiply(image.Color);
+        var m = image.DrawMatrix;
+        if (color.R != 255 || color.G != 255 || color.B != 255 || color.A != 255 || !IsUpright(m)) return false;
+
+        var texture = picture.Texture.Id;
+        var (min, max) = image.PictureRect;
+        Observe(picture, image, false, image.SliceBorder, min, max, m, map);
+        _draw.UseNearest(picture, TexelForPixel(picture, min, max, m, map));
+        var (fMin, fMax) = image.LinearFill;
+        var fill = new Fill(min, max);
+        var clipMin = fill.At(fMin);
+        var clipMax = fill.At(fMax);
+        (Vector2 Min, Vector2 Max)? holeLocal = hole is { } h ? Local(h, m, map) : null;
+        var over = Local(overlayRect, m, map);
+        _draw.BeginReplacing();
+        // Outside the overlay's rectangle as always, inside it with the overlay laid over.
+        Span<(Vector2 Min, Vector2 Max)> bands = stackalloc (Vector2, Vector2)[4];
+        var count = Overdraw.Around(clipMin, clipMax, over.Min, over.Max, bands);
+        if (count == 0) DrawPart(texture, min, max, clipMin, clipMax, holeLocal, m, map, color);
+        for (var i = 0; i < count; i++) DrawPart(texture, min, max, bands[i].Min, bands[i].Max, holeLocal, m, map, color);
+        if (count > 0)
+        {
+            _draw.BeginOverlay(overlay, overlayRect);
+            DrawPart(texture, min, max, Vector2.Max(clipMin, over.Min), Vector2.Min(clipMax, over.Max), holeLocal, m, map, color);
+            _draw.EndOverlay();
+        }
+        _draw.EndReplacing();
+        return true;
+    }
+
+    // The part of an upright picture in from..to (local units), around the hole when there is one.
+    private void DrawPart(uint texture, Vector2 min, Vector2 max, Vector2 from, Vector2 to, (Vector2 Min, Vector2 Max)? hole,
+        in Matrix3x2 m, in CanvasMap map, Color color)
+    {
+        if (to.X <= from.X || to.Y <= from.Y) return;
+        if (hole is { } h) DrawAround(texture, min, max, from, to, h, m, map, color);
+        else DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), from, to, m, map, color);
+    }
+
     private void DrawCore(Image image, in CanvasMap map, in DrawRect? hole)
     {
         var color = Tint.Premultiply(image.Color);

@@ -60,8 +60,27 @@ public sealed class WorldPass
             if (_items[i].Mesh is { } mesh && OpaqueSquare(mesh, camera, renderHeight, out var square)) Occluders.Add(square, i);
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> found; a picture wholly under an opaque rectangle of the UI drawn after it is left out.</summary>
-    public void Draw(Runtime runtime, SceneScan scan, Occlusion? occluders = null, int order = -1)
+    /// <summary>
+    /// The world's first picture, when it can be laid over what is drawn behind the world instead
+    /// (the board's shadow over the background): flat, upright and untinted. Null otherwise. After
+    /// <see cref="Prepare"/>; the picture is then left out of <see cref="Draw"/> if asked.
+    /// </summary>
+    public (uint Texture, DrawRect Rect)? Ground(Runtime runtime, SceneScan scan)
+    {
+        if (_count == 0 || _items[0].Mesh is not { } mesh || scan.Camera is not { } camera) return null;
+        if (!_textures.TryGet(mesh.Material!.Picture, out var picture) || !IsWhite(Tint.Premultiply(mesh.Material.Tint))
+            || !_draw.CanOverlay(picture.Texture.Id)) return null;
+        if (!Project(mesh, camera, runtime.Screen.Height, out var a, out var b, out var c, out var d, out var near, out var far)
+            || far > near * FlatDepthRatio || !IsUpright(a, b, c, d)) return null;
+        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+        return (picture.Texture.Id, new DrawRect(a.X, a.Y, c.X, c.Y));
+    }
+
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> found, but the first picture when <paramref name="groundLaid"/>
+    /// (see <see cref="Ground"/>); a picture wholly under an opaque rectangle of the UI drawn after it is left out.
+    /// </summary>
+    public void Draw(Runtime runtime, SceneScan scan, Occlusion? occluders = null, int order = -1, bool groundLaid = false)
     {
         _occluders = occluders;
         _order = order;
@@ -69,7 +88,8 @@ public sealed class WorldPass
         if (camera is null) return;
 
         var renderHeight = runtime.Screen.Height;
-        for (var i = 0; i < _count; i++)
+        if (groundLaid && _count > 0) _items[0] = default;
+        for (var i = groundLaid ? 1 : 0; i < _count; i++)
         {
             ref var item = ref _items[i];
             if (item.Mesh is not null && i + 1 < _count && _items[i + 1].Mesh is { } over && DrawLaidOver(item.Mesh, over, camera, renderHeight, i))
@@ -212,13 +232,15 @@ public sealed class WorldPass
 
         _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
         _textures.Sizes.Observe(overPicture, overPicture.Texture.Width / Vector2.Distance(oa, ob), overPicture.Texture.Height / Vector2.Distance(oa, od));
+        _draw.BeginOverlay(overPicture.Texture.Id, overBox);
         if (holed)
         {
-            DrawAround(picture.Texture.Id, a, c, hole, color, overPicture.Texture.Id, overBox);
+            DrawAround(picture.Texture.Id, a, c, hole, color);
+            _draw.EndOverlay();
             return true;
         }
         _draw.Quad(picture.Texture.Id, a, b, c, d, 0f, 0f, 1f, 1f, color);
-        _draw.Overlay(overPicture.Texture.Id, overBox);
+        _draw.EndOverlay();
         if (picture.VisibleRadius < 1.4f)
         {
             var shows = OpaqueCore.VisibleBox(picture.VisibleRadius, a, b, d);
@@ -282,7 +304,7 @@ public sealed class WorldPass
         && b.X > a.X && d.Y > a.Y;
 
     // An upright picture in up to four bands around the hole that an opaque rectangle drawn later covers.
-    private void DrawAround(uint texture, Vector2 topLeft, Vector2 bottomRight, in DrawRect hole, Color color, uint overlay = 0, DrawRect overlayRect = default)
+    private void DrawAround(uint texture, Vector2 topLeft, Vector2 bottomRight, in DrawRect hole, Color color)
     {
         Span<(Vector2 Min, Vector2 Max)> bands = stackalloc (Vector2, Vector2)[4];
         var count = Overdraw.Around(topLeft, bottomRight, new Vector2(hole.X0, hole.Y0), new Vector2(hole.X1, hole.Y1), bands);
@@ -296,7 +318,6 @@ public sealed class WorldPass
             var u0 = (from - topLeft) / size;
             var u1 = (to - topLeft) / size;
             _draw.Quad(texture, from, new Vector2(to.X, from.Y), to, new Vector2(from.X, to.Y), u0.X, u0.Y, u1.X, u1.Y, color);
-            if (overlay != 0) _draw.Overlay(overlay, overlayRect);
         }
     }
 

@@ -37,6 +37,9 @@ public sealed class FramePresenter
     /// <summary>Draws with the cheaper shaders where they show the same (<see cref="ShaderChoice"/>); off: raylib's own throughout.</summary>
     public bool CheaperShaders { get; set; } = true;
 
+    /// <summary>Whether quads with a picture laid over them can be drawn (once the first frame has built the shaders).</summary>
+    public bool CanOverlay => _shaders?.CanOverlay == true;
+
     /// <summary>Draw calls the last frame made.</summary>
     public int DrawCalls { get; private set; }
 
@@ -71,7 +74,6 @@ public sealed class FramePresenter
         _height = height;
 
         _shaders ??= ShaderChoice.Load();
-        described.Overlays = _shaders.CanOverlay;
         DrawCalls = 0;
         double pixels = 0;
         BeginDrawSpace(width, height);
