@@ -102,7 +102,7 @@ public sealed class Renderer
         ClipToCanvas(screen);
         _world.Prepare(runtime, _scan);
         // The board's shadow is laid over the background in its pass, where it can be.
-        var groundLaid = _ui.DrawBehindWorld(runtime, map, _world.Occluders, _world.Ground(runtime, _scan));
+        var groundLaid = _ui.DrawBehindWorld(runtime, map, _world.Occluders, _world.Ground(runtime, _scan, _ui.Occluders, _ui.WorldOrder));
         _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder, groundLaid);
         _ui.DrawInFrontOfWorld(runtime, map);
         _draw.EndClip();

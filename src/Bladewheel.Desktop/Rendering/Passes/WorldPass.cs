@@ -29,6 +29,7 @@ public sealed class WorldPass
     private int _order;
     private WorldItem[] _items = new WorldItem[256];
     private int _count;
+    private int _ground = -1;
     private static readonly Comparison<WorldItem> Order = CompareItems;
     private readonly Vector2[] _grid = new Vector2[(PerspectiveGrid + 1) * (PerspectiveGrid + 1)];
 
@@ -61,23 +62,49 @@ public sealed class WorldPass
     }
 
     /// <summary>
-    /// The world's first picture, when it can be laid over what is drawn behind the world instead
-    /// (the board's shadow over the background): flat, upright and untinted. Null otherwise. After
-    /// <see cref="Prepare"/>; the picture is then left out of <see cref="Draw"/> if asked.
+    /// The world's picture that can be laid over what is drawn behind the world instead (the
+    /// board's shadow over the background): the first that is flat, upright and untinted, when
+    /// nothing drawn before it meets it (juice drops falling behind the board may, beside it).
+    /// Null otherwise. After <see cref="Prepare"/>, with the UI's opaque rectangles; the picture is
+    /// then left out of <see cref="Draw"/> if asked.
     /// </summary>
-    public (uint Texture, DrawRect Rect)? Ground(Runtime runtime, SceneScan scan)
+    public (uint Texture, DrawRect Rect)? Ground(Runtime runtime, SceneScan scan, Occlusion? occluders, int order)
     {
-        if (_count == 0 || _items[0].Mesh is not { } mesh || scan.Camera is not { } camera) return null;
-        if (!_textures.TryGet(mesh.Material!.Picture, out var picture) || !IsWhite(Tint.Premultiply(mesh.Material.Tint))
-            || !_draw.CanOverlay(picture.Texture.Id)) return null;
-        if (!Project(mesh, camera, runtime.Screen.Height, out var a, out var b, out var c, out var d, out var near, out var far)
-            || far > near * FlatDepthRatio || !IsUpright(a, b, c, d)) return null;
-        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
-        return (picture.Texture.Id, new DrawRect(a.X, a.Y, c.X, c.Y));
+        const int most = 8;
+        _ground = -1;
+        if (scan.Camera is not { } camera) return null;
+        var renderHeight = runtime.Screen.Height;
+        Span<DrawRect> before = stackalloc DrawRect[most];
+        var shown = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (_items[i].Mesh is not { } mesh) return null;
+            if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far)) continue;
+            var box = Box(a, b, c, d);
+            if (Overdraw.Hidden(box, occluders, order, Occluders, i)) continue;
+            if (_textures.TryGet(mesh.Material!.Picture, out var picture) && IsWhite(Tint.Premultiply(mesh.Material.Tint))
+                && _draw.CanOverlay(picture.Texture.Id) && far <= near * FlatDepthRatio && IsUpright(a, b, c, d))
+            {
+                // A pixel wider for the edges' blending.
+                var reach = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
+                foreach (var other in before[..shown])
+                    if (other.Overlaps(reach)) return null;
+                _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+                _ground = i;
+                // On a 1/64 pixel grid: a shadow kept upright under a turning board wobbles by float noise
+                // alone, and every wobble would have the background's edges round it drawn again.
+                return (picture.Texture.Id, new DrawRect(Snap(a.X), Snap(a.Y), Snap(c.X), Snap(c.Y)));
+            }
+            if (shown == most) return null;
+            before[shown++] = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
+        }
+        return null;
     }
 
+    private static float Snap(float v) => MathF.Round(v * 64f) / 64f;
+
     /// <summary>
-    /// Draws what <see cref="Prepare"/> found, but the first picture when <paramref name="groundLaid"/>
+    /// Draws what <see cref="Prepare"/> found, but the ground when <paramref name="groundLaid"/>
     /// (see <see cref="Ground"/>); a picture wholly under an opaque rectangle of the UI drawn after it is left out.
     /// </summary>
     public void Draw(Runtime runtime, SceneScan scan, Occlusion? occluders = null, int order = -1, bool groundLaid = false)
@@ -88,8 +115,8 @@ public sealed class WorldPass
         if (camera is null) return;
 
         var renderHeight = runtime.Screen.Height;
-        if (groundLaid && _count > 0) _items[0] = default;
-        for (var i = groundLaid ? 1 : 0; i < _count; i++)
+        if (groundLaid && _ground >= 0) _items[_ground] = default;
+        for (var i = 0; i < _count; i++)
         {
             ref var item = ref _items[i];
             if (item.Mesh is not null && i + 1 < _count && _items[i + 1].Mesh is { } over && DrawLaidOver(item.Mesh, over, camera, renderHeight, i))
