@@ -102,7 +102,11 @@ internal static partial class FloorComparison
         finally
         {
             if (!xvfb.HasExited) xvfb.Kill();
+            xvfb.WaitForExit();
             xvfb.Dispose();
+            // Killed, the server leaves its lock behind; the next run would pass its number by.
+            var number = display.TrimStart(':');
+            foreach (var left in new[] { $"/tmp/.X{number}-lock", $"/tmp/.X11-unix/X{number}" }) File.Delete(left);
             work.Delete(recursive: true);
         }
     }

@@ -60,6 +60,12 @@ public static class DesktopApp
         Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
+        // The window opens while the pictures, the fonts and the sounds are made on worker threads,
+        // and the scenes are set up after it, while the fonts are finished. Vertical sync follows
+        // the game's setting from the first frame on.
+        using var window = GameWindow.Open(options.Width, options.Height, vsync: false, options.Fullscreen);
+        RasteriserThreads.LeaveOutOfChildren(rasteriserThreads);
+        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {options.Width} x {options.Height} window ({RasteriserThreads.Setting} sets another count)");
         var prefs = PreferenceStore.Open(dataFolder, log,
             fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder,
             ownedByPlayer: Posix.OwnedByPlayer);
@@ -82,9 +88,6 @@ public static class DesktopApp
         foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
-        using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
-        RasteriserThreads.LeaveOutOfChildren(rasteriserThreads);
-        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {options.Width} x {options.Height} window ({RasteriserThreads.Setting} sets another count)");
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
         using var textures = new TextureStore(runtime.Log, (id, scale) => Task.Run(() =>
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
@@ -93,9 +96,6 @@ public static class DesktopApp
         runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
         using var fonts = UploadFonts(ref fontRendering, log);
         audio.FinishLoading();
-        // Once, with every start-up array (soft copies, glyph atlases, clip samples) let go: a
-        // compaction while some still lived would copy them, and for a moment hold them twice.
-        GiveHeapBack();
 
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
@@ -106,6 +106,7 @@ public static class DesktopApp
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
         return exitCode;
     }
+
 
     // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
     // Those in the cache stay there until they are drawn.
@@ -152,7 +153,14 @@ public static class DesktopApp
             }
             var input = script?.Input(loop.Frames, runtime);
             loop.RunFrame(input, afterDraw, script is { Paced: false } ? script.FrameTime : null);
-            if (loop.Frames == 1) log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
+            if (loop.Frames == 1)
+            {
+                log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
+                // Once, with every start-up array (soft copies, glyph atlases, clip samples) let go:
+                // a compaction while some still lived would copy them, and for a moment hold them
+                // twice. After the first frame, which need not wait for it.
+                GiveHeapBack();
+            }
             if (last) break;
         }
         if (options.Screenshot is null) return 0;

@@ -73,7 +73,6 @@ public sealed class FramePresenter
         _width = width;
         _height = height;
 
-        _shaders ??= ShaderChoice.Load();
         DrawCalls = 0;
         double pixels = 0;
         BeginDrawSpace(width, height);
@@ -89,9 +88,10 @@ public sealed class FramePresenter
     }
 
     /// <summary>
-    /// Once the first frame is up, has the rasteriser build the code for one more of the ways
-    /// pictures are drawn in play (<see cref="RasteriserWarmUp"/>), until all are built. What is
-    /// drawn is clear, so the window's picture is unchanged.
+    /// Once the first frame is up, builds the cheaper shaders (the first frame is drawn with raylib's
+    /// own, which shows the same, so it waits for none of them), then has the rasteriser build the
+    /// code for one more of the ways pictures are drawn in play (<see cref="RasteriserWarmUp"/>),
+    /// a frame each, until all are built. What is drawn is clear, so the window's picture is unchanged.
     /// </summary>
     public void WarmUp(int width, int height)
     {
@@ -158,8 +158,10 @@ public sealed class FramePresenter
                 if (replaces) Rlgl.DisableColorBlend();
                 else Rlgl.EnableColorBlend();
             }
-            // An overlay is drawn in the one shader that can, whichever the others are.
-            var kind = c.Overlay != 0 ? ShaderChoice.Kind.Overlaid : CheaperShaders ? ShaderChoice.For(c, plain) : ShaderChoice.Kind.Default;
+            // An overlay is drawn in the one shader that can, whichever the others are; until the
+            // shaders are built (after the first frame), raylib's own draws everything.
+            var kind = _shaders is null ? ShaderChoice.Kind.Default
+                : c.Overlay != 0 ? ShaderChoice.Kind.Overlaid : CheaperShaders ? ShaderChoice.For(c, plain) : ShaderChoice.Kind.Default;
             if (kind != shader)
             {
                 Flush();
