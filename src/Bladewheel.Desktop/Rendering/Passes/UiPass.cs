@@ -142,9 +142,9 @@ public sealed class UiPass
                     // All of the world is drawn after the backdrops: any of its squares may cover them.
                     var box = ImageDrawer.Bounds(image, map);
                     if (Overdraw.Hidden(box, Occluders, i, world, -1)) break;
-                    DrawRect? hole = Overdraw.Hole(box, Occluders, i, world, -1, out var h) ? h : null;
-                    if (i == under && _images.DrawUnder(image, map, hole, ground.Texture, ground.Rect)) laid = true;
-                    else _images.Draw(image, map, hole);
+                    DrawRect? hole = Overdraw.Hole(box, Occluders, i, world, -1, out var h, out var round) ? h : null;
+                    if (i == under && _images.DrawUnder(image, map, hole, round, ground.Texture, ground.Rect)) laid = true;
+                    else _images.Draw(image, map, hole, round);
                     break;
                 case Text text:
                     if (Overdraw.Hidden(TextBounds(text, map), Occluders, i, world, -1)) break;

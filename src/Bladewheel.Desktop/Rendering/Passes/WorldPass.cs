@@ -58,7 +58,7 @@ public sealed class WorldPass
         _items.AsSpan(0, _count).Sort(Order);
         var renderHeight = runtime.Screen.Height;
         for (var i = 0; i < _count; i++)
-            if (_items[i].Mesh is { } mesh && OpaqueSquare(mesh, camera, renderHeight, out var square)) Occluders.Add(square, i);
+            if (_items[i].Mesh is { } mesh && OpaqueSquare(mesh, camera, renderHeight, out var square, out var circle)) Occluders.Add(square, i, circle);
     }
 
     /// <summary>
@@ -132,14 +132,17 @@ public sealed class WorldPass
         _count = 0;
     }
 
-    // The square a round opaque picture hides for certain, drawn flat and untinted in alpha.
-    private bool OpaqueSquare(MeshRenderer mesh, Camera camera, float renderHeight, out DrawRect square)
+    // The square a round opaque picture hides for certain, drawn flat and untinted in alpha, and the circle round it.
+    private bool OpaqueSquare(MeshRenderer mesh, Camera camera, float renderHeight, out DrawRect square, out DrawRect circle)
     {
         square = default;
+        circle = default;
         if (mesh.Material!.Tint.A < 1f || !_textures.TryGet(mesh.Material.Picture, out var picture) || picture.OpaqueRadius <= 0f) return false;
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out _, out var d, out var near, out var far) || far > near * FlatDepthRatio)
             return false;
-        return OpaqueCore.Square(picture.OpaqueRadius, a, b, d, Overdraw.OccluderInset, out square);
+        if (!OpaqueCore.Square(picture.OpaqueRadius, a, b, d, Overdraw.OccluderInset, out square)) return false;
+        OpaqueCore.Circle(picture.OpaqueRadius, a, b, d, Overdraw.OccluderInset, out circle);
+        return true;
     }
 
     private void Collect(SceneScan scan, Camera camera)

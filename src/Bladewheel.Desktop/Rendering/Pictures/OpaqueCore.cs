@@ -95,6 +95,24 @@ public static class OpaqueCore
     }
 
     /// <summary>
+    /// The circle on screen (as its box) that a picture drawn through these corners hides for
+    /// certain, however it has turned; false when it is sheared or stretched unevenly.
+    /// </summary>
+    public static bool Circle(float radius, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, float inset, out DrawRect circle)
+    {
+        circle = default;
+        if (radius <= 0f) return false;
+        var (centre, u, v) = Axes(topLeft, topRight, bottomLeft);
+        var lu = u.Length();
+        var lv = v.Length();
+        if (lu < 1f || lv < 1f || MathF.Abs(Vector2.Dot(u, v)) > 0.01f * lu * lv) return false;
+        var r = radius * MathF.Min(lu, lv) - inset;
+        if (r <= 0f) return false;
+        circle = new DrawRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
+        return true;
+    }
+
+    /// <summary>
     /// The box on screen round everything a round picture shows (out to <paramref name="radius"/>
     /// half-sizes, see <see cref="VisibleRadius"/>), drawn through these corners (top-left,
     /// top-right, bottom-left), however it has turned.
