@@ -13,7 +13,8 @@ namespace Bladewheel.Bench;
 /// "pages" leaves the level's goal page open (a veil over the scene); "play" starts the level and
 /// throws a knife every ten frames, pressing the page buttons now and then (next level, retry);
 /// "turning" plays level 3 (a board that turns all the way round) as a player does, a knife at the
-/// fruit ring every 1.2 s, and tells the whole process's CPU per frame over the steady frames;
+/// fruit ring every 1.2 s, and tells the whole process's CPU per frame over the steady frames
+/// ("turning-fixed" the same flat out, at 1/60 s a frame: the same picture every run, for screenshots);
 /// "soak" plays flat out, reloading the level every hundred frames, and tells the resident memory
 /// early and at the end.
 /// </summary>
@@ -24,7 +25,7 @@ internal static class GameRun
 
     public static int Run(string mode, int width, int height, int frames, string dataDir, string? screenshot = null, bool redrawAll = false)
     {
-        if (mode == "turning") StartAtLevel(dataDir, TurningLevel);
+        if (mode is "turning" or "turning-fixed") StartAtLevel(dataDir, TurningLevel);
         var steady = new SteadyCpu(frames);
         var options = new Options { Width = width, Height = height, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot, RedrawAll = redrawAll };
         long rssEarly = 0;
@@ -38,6 +39,7 @@ internal static class GameRun
                 steady.At(frame);
                 return Turning(frame, runtime);
             }),
+            "turning-fixed" => new FrameScript(Turning, Paced: false),
             "soak" => new FrameScript((frame, runtime) =>
             {
                 if (frame == 2000) rssEarly = CurrentRss();
