@@ -111,6 +111,8 @@ public static class ArtBook
             [PictureCatalog.Logo] = RewardPainter.Logo,
             [PictureCatalog.Hand] = RewardPainter.Hand,
             [PictureCatalog.Snowflake] = RewardPainter.Snowflake,
+            [PictureCatalog.FocusRing] = ControlsPainter.FocusRing,
+            [PictureCatalog.Reticle] = ControlsPainter.Reticle,
 
             [PictureCatalog.IconPause] = IconPainter.Pause,
             [PictureCatalog.IconSettings] = IconPainter.Settings,

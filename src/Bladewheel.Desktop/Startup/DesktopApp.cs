@@ -89,6 +89,8 @@ public static class DesktopApp
         // compaction while some still lived would copy them, and for a moment hold them twice.
         GiveHeapBack();
 
+        // A scripted run (tests, benchmarks) gets its input from the script alone.
+        if (script is null) runtime.Controls.Gamepad = new RaylibGamepad(runtime.Log);
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
         int exitCode;

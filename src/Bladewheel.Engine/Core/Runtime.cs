@@ -20,7 +20,8 @@ namespace Bladewheel.Engine.Core;
 /// <list type="number">
 /// <item>before-first-frame hooks that are pending;</item>
 /// <item>the physics step and its trigger and collision callbacks (skipped while game time stands still);</item>
-/// <item>input: the pointer's state for this frame, and a press handed to the topmost UI button;</item>
+/// <item>input: the pointer's, the keys' and the pad's state for this frame, UI objects laid out
+/// again if the window changed shape, a press handed to the topmost UI button, then the focus ring;</item>
 /// <item>per-frame updates;</item>
 /// <item>delayed and repeating calls that are due, then timed routines that are due;</item>
 /// <item>tweens;</item>
@@ -47,6 +48,8 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Pointer = new Pointer();
+        Keyboard = new Keyboard();
+        Controls = new Controls(Keyboard, Pointer);
         Ui = new UiSystem(this);
         Screen = new ScreenInfo();
         Audio = audio ?? new RecordingAudioOutput(() => Time.UnscaledTime);
@@ -66,6 +69,10 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }
+    public Keyboard Keyboard { get; }
+
+    /// <summary>This frame's actions, from the keys (through their bindings) and the pad.</summary>
+    public Controls Controls { get; }
     public UiSystem Ui { get; }
     public ScreenInfo Screen { get; }
     public IAudioOutput Audio { get; set; }
@@ -128,7 +135,10 @@ public sealed class Runtime
         Lifecycle.RunStarts();
         if (Time.DeltaTime > 0f) Physics.Step(Time.DeltaTime);
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
+        Controls.BeginFrame(Time.UnscaledDeltaTime);
         Ui.HandlePointer();
+        Ui.Focus.Update();
         Lifecycle.RunUpdates();
         Scheduler.RunDue();
         Routines.RunDue();

@@ -188,6 +188,10 @@ public static class PictureCatalog
     /// <summary>The game's emblem, for the loading page.</summary>
     public const string Logo = "ui/logo";
 
+    /// <summary>The frame round the button the keys or the pad will press (9-slice), and the aim point over the board.</summary>
+    public const string FocusRing = "ui/focus_ring";
+    public const string Reticle = "ui/reticle";
+
     // Tutorial, HUD and notices.
     public const string Hand = "ui/hand";
     public const string KnifeIcon = "ui/knife_icon";
@@ -230,6 +234,7 @@ public static class PictureCatalog
         [ButtonGreen] = 40, [ButtonRed] = 40, [ButtonBlue] = 40, [ButtonYellow] = 40,
         [Panel] = 56, [PanelDark] = 56, [Card] = 36, [CardSelected] = 36,
         [MessageBox] = 48, [TargetBox] = 40, [TargetSmall] = 36, [BarBack] = 20, [BarFill] = 20,
+        [FocusRing] = 48,
     };
 
     /// <summary>Every picture, in a stable order.</summary>
@@ -357,6 +362,8 @@ public static class PictureCatalog
         list.Add(new(Burst, 512, 512));
         list.Add(new(Logo, 360, 360));
 
+        list.Add(new(FocusRing, 160, 160));
+        list.Add(new(Reticle, 96, 96));
         list.Add(new(Hand, 96, 112));
         list.Add(new(KnifeIcon, 48, 48));
         list.Add(new(Snowflake, 96, 96));
