@@ -11,7 +11,8 @@ namespace Bladewheel.Engine.UI;
 /// first navigation key, moves with the direction keys (to the nearest button that way) or
 /// with Next and Previous (in reading order: rows top to bottom, each left to right), presses
 /// with Confirm, and hides when the mouse moves. A page that comes up while the keys or a pad
-/// lead starts with the ring on its main button. In play the direction keys aim, not focus.
+/// lead starts with the ring on its main button; a button that goes from under it (an opened
+/// chest) hands it to the nearest one left. In play the direction keys aim, not focus.
 /// Runs in the input phase, after the pointer's press is handled.
 /// </summary>
 public sealed class FocusRing
@@ -92,13 +93,15 @@ public sealed class FocusRing
         if (top != _lastTop)
         {
             _lastTop = top;
-            if (top is not null && keysLead) _wantMain = true;
+            _wantMain = top is not null && keysLead;
+            if (!onPage) Hide();
         }
         if (_visible && !IsReachable(Focused))
         {
-            // Its page closed or the button went: on to the page now on top, or away in play.
+            // The button went (an opened chest, a note over the page): on to the nearest one left.
+            // A new page starts on its main button instead, and in play the ring goes.
             _visible = false;
-            _wantMain = onPage && keysLead;
+            if (onPage && !_wantMain) FocusNearest();
         }
         if (_wantMain && keysLead) TryMain(pages);
 
@@ -178,6 +181,21 @@ public sealed class FocusRing
         }
         Gather();
         if (_reachable.Count > 0) FocusOn(_reachable[0]);
+    }
+
+    private void FocusNearest()
+    {
+        Gather();
+        Button? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var b in _reachable)
+        {
+            var d = Vector2.DistanceSquared(FaceOf(b)!.CanvasCenter, _lastCenter);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = b;
+        }
+        if (best is not null) FocusOn(best);
     }
 
     private bool Move(Step step, Vector2 direction)

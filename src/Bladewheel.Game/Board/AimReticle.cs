@@ -76,17 +76,29 @@ public sealed class AimReticle : Component
         var aim = controls.Aim;
         // A pad has no pointer: any use of it aims.
         if (aim != Vector2.Zero || controls.AnyDirection || controls.LastDevice == InputDevice.Gamepad) _shown = true;
-        if (aim == Vector2.Zero)
+        // A tap of a key moves the aim a notch, however short it was held.
+        var nudge = Nudge(controls);
+        if (aim == Vector2.Zero && nudge == Vector2.Zero)
         {
             _heldFor = 0f;
             return;
         }
         var dt = Time.DeltaTime;
-        _heldFor += dt;
+        _heldFor = aim == Vector2.Zero ? 0f : _heldFor + dt;
         var speed = Speed * (StartShare + (1f - StartShare) * MathF.Min(1f, _heldFor / RampSeconds));
-        var p = Point + aim * (speed * dt);
+        var p = Point + nudge * NudgeStep + aim * (speed * dt);
         var length = p.Length();
         Point = length > Reach ? p * (Reach / length) : p;
+    }
+
+    /// <summary>World units one tap of an aim key moves the aim.</summary>
+    public const float NudgeStep = 0.15f;
+
+    private static Vector2 Nudge(Controls controls)
+    {
+        var x = (controls.Pressed(InputAction.AimRight) ? 1f : 0f) - (controls.Pressed(InputAction.AimLeft) ? 1f : 0f);
+        var y = (controls.Pressed(InputAction.AimUp) ? 1f : 0f) - (controls.Pressed(InputAction.AimDown) ? 1f : 0f);
+        return new Vector2(x, y);
     }
 
     protected override void OnLateUpdate()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
-using Bladewheel.Game.Controls;
+using Bladewheel.Game.Navigation;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Setup.Ui;
 

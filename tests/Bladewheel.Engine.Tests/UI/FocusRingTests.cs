@@ -139,10 +139,10 @@ public class FocusRingTests
         g.Key(Key.Tab);
         Assert.Equal("OK", g.Focused);
 
-        // The page goes: with no page stack to ask, the ring starts again on what is left.
+        // The page goes: with no page stack to say otherwise, the ring goes to the nearest button left.
         page.SetActive(false);
         g.Host.Step();
-        Assert.Equal("A", g.Focused);
+        Assert.Equal("D", g.Focused);
         Assert.Equal(6, g.Ring.Reachable().Count);
     }
 

@@ -24,7 +24,7 @@ public static class PagesSetup
         var manager = canvas.AddComponent<InGameUIManager>();
         var keys = canvas.AddComponent<PageKeys>();
         keys.Manager = manager;
-        canvas.AddComponent<Game.Controls.FocusPages>().Keys = keys;
+        canvas.AddComponent<Navigation.FocusPages>().Keys = keys;
 
         // Built bottom first: a page drawn later lies over those before it.
         var complete = LevelCompletePageSetup.Build(canvas);

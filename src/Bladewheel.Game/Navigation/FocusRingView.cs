@@ -2,7 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 
-namespace Bladewheel.Game.Controls;
+namespace Bladewheel.Game.Navigation;
 
 /// <summary>
 /// Draws the focus ring: a frame laid round the focused button as it stands now (popping,

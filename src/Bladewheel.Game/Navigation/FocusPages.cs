@@ -3,7 +3,7 @@ using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Services;
 
-namespace Bladewheel.Game.Controls;
+namespace Bladewheel.Game.Navigation;
 
 /// <summary>
 /// Tells the focus ring which page is on top and where it starts: the reward panel above all
