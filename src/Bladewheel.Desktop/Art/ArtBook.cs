@@ -158,6 +158,7 @@ public static class ArtBook
         {
             var number = n;
             table[PictureCatalog.Background(number)] = c => BackgroundPainter.Draw(c, number);
+            table[PictureCatalog.WideBackground(number)] = c => BackgroundPainter.DrawWide(c, number);
         }
         for (var n = 1; n <= PictureCatalog.CharacterCount; n++)
         {

@@ -24,7 +24,8 @@ public static class Backdrop
         Color barVeil = default)
     {
         float w = screen.Width, h = screen.Height;
-        var rect = screen.CanvasRect;
+        // A wide window is all canvas: no bars beside it.
+        var rect = screen.ViewRect;
         var hasBars = rect.W < w - 0.5f || rect.H < h - 0.5f;
         if (hasBars)
         {

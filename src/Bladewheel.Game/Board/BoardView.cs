@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 
@@ -20,10 +21,13 @@ public sealed class BoardView : Component
     public float CanvasUnitsPerWorldUnit = 60f;
 
     /// <summary>The board's size in a wide window, times its portrait size.</summary>
-    public float WideZoom = 1.6f;
+    public float WideZoom = 1.55f;
 
     /// <summary>Canvas height of the board's middle in a wide window.</summary>
-    public float WideCenterY = 590f;
+    public float WideCenterY = 575f;
+
+    /// <summary>The board's picture's radius in canvas units in a portrait window.</summary>
+    public float CanvasRadius = 240f;
 
     /// <summary>Extra canvas room on each side at which the board has grown all the way (a square window).</summary>
     public float WideFrom = 280f;
@@ -32,6 +36,13 @@ public sealed class BoardView : Component
 
     /// <summary>How much larger than in portrait the board shows now.</summary>
     public float Zoom { get; private set; } = 1f;
+
+    /// <summary>Where the board's middle shows on the canvas now, and in a portrait window.</summary>
+    public Vector2 CanvasCenter { get; private set; }
+    public Vector2 PortraitCanvasCenter => new(ScreenInfo.CanvasWidth / 2f, ScreenInfo.CanvasHeight / 2f - PortraitY * CanvasUnitsPerWorldUnit);
+
+    /// <summary>Counts the times the view was placed anew, so what follows the board knows when to look again.</summary>
+    public int Version { get; private set; }
 
     protected override void OnStart() => Fit();
 
@@ -46,11 +57,14 @@ public sealed class BoardView : Component
         if (camera is null) return;
         var screen = Runtime.Screen;
         _laidFor = screen.LayoutVersion;
+        Version++;
         var t = WideFrom <= 0f ? 1f : Math.Clamp(screen.SideRoom / WideFrom, 0f, 1f);
         var p = Transform.Position;
+        var portrait = PortraitCanvasCenter;
         if (t <= 0f)
         {
             Zoom = 1f;
+            CanvasCenter = portrait;
             camera.FieldOfView = PortraitFieldOfView;
             Transform.Position = p with { Y = PortraitY };
             return;
@@ -58,9 +72,9 @@ public sealed class BoardView : Component
         Zoom = 1f + (WideZoom - 1f) * t;
         var half = PortraitFieldOfView * 0.5f * MathUtil.Deg2Rad;
         camera.FieldOfView = 2f * MathF.Atan(MathF.Tan(half) / Zoom) * MathUtil.Rad2Deg;
-        // The board's middle (world y 0) shows PortraitY below the camera's line of sight, at the middle of the canvas.
-        var portraitCenter = ScreenInfo.CanvasHeight / 2f - PortraitY * CanvasUnitsPerWorldUnit;
-        var center = portraitCenter + (WideCenterY - portraitCenter) * t;
+        // The board's middle (world y 0) shows as far above the canvas's middle as the camera stands below it.
+        var center = portrait.Y + (WideCenterY - portrait.Y) * t;
+        CanvasCenter = new Vector2(portrait.X, center);
         Transform.Position = p with { Y = (ScreenInfo.CanvasHeight / 2f - center) / (CanvasUnitsPerWorldUnit * Zoom) };
     }
 }

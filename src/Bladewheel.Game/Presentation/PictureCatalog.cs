@@ -137,10 +137,11 @@ public static class PictureCatalog
     public const string Char5Smile = "char/5/smile";
     public const string Char5Hurt = "char/5/hurt";
 
-    // Backgrounds, portrait, the size of the canvas.
+    // Backgrounds, portrait, the size of the canvas; and each again for a wide window (16:9).
     public const string Background1 = "bg/1";
     public const string Background2 = "bg/2";
     public const string Background3 = "bg/3";
+    public const int WideBackgroundWidth = 2276;
 
     // Buttons and panels (9-slice: see NineSliceBorder).
     public const string ButtonGreen = "ui/button_green";
@@ -259,6 +260,19 @@ public static class PictureCatalog
     /// <summary>Board character <paramref name="number"/> (1 to <see cref="CharacterCount"/>) in one of <see cref="CharacterLooks"/>.</summary>
     public static string Character(int number, string look) => "char/" + number + "/" + look;
     public static string Background(int number) => Numbered.Of(Numbered.Background, "bg/", number);
+    /// <summary>Background <paramref name="number"/> painted for a wide window: the same scene, reaching further to both sides.</summary>
+    public static string WideBackground(int number) => Numbered.Of(Numbered.WideBackground, "bgw/", number);
+
+    /// <summary>The wide or the portrait look of a background (either given); any other picture as it is.</summary>
+    public static string? BackgroundFor(string? picture, bool wide)
+    {
+        if (picture is null) return null;
+        var portrait = Array.IndexOf(Numbered.Background, picture);
+        if (portrait >= 0) return wide ? Numbered.WideBackground[portrait] : picture;
+        var widened = Array.IndexOf(Numbered.WideBackground, picture);
+        if (widened >= 0) return wide ? picture : Numbered.Background[widened];
+        return picture;
+    }
 
     /// <summary>
     /// The numbered ids spelt out once, so a level start that names every knife makes no strings.
@@ -271,6 +285,7 @@ public static class PictureCatalog
         public static readonly string[] KnifeShowcase = NumberedNames.Spell("knifeshow/", KnifeCount);
         public static readonly string[] KnifeIcon = NumberedNames.Spell("knifeicon/", KnifeCount);
         public static readonly string[] Background = NumberedNames.Spell("bg/", BackgroundCount);
+        public static readonly string[] WideBackground = NumberedNames.Spell("bgw/", BackgroundCount);
 
         public static string Of(string[] spelt, string prefix, int number) => NumberedNames.Of(spelt, prefix, number);
     }
@@ -327,6 +342,10 @@ public static class PictureCatalog
         for (var n = 1; n <= BackgroundCount; n++)
         {
             list.Add(new(Background(n), 720, 1280));
+        }
+        for (var n = 1; n <= BackgroundCount; n++)
+        {
+            list.Add(new(WideBackground(n), WideBackgroundWidth, 1280));
         }
 
         list.Add(new(ButtonGreen, 240, 96));
