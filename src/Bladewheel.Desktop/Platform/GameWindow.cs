@@ -13,14 +13,19 @@ namespace Bladewheel.Desktop.Platform;
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Bladewheel";
-    private const int MinWidth = 180;
-    private const int MinHeight = 320;
 
     private bool _vsync;
 
     private GameWindow(bool vsync) => _vsync = vsync;
 
-    public static GameWindow Open(int width, int height, bool vsync, bool fullscreen)
+    public static GameWindow Open(int width, int height, bool vsync, bool fullscreen) =>
+        Open(new WindowPlan(width, height, null, null, fullscreen), vsync);
+
+    /// <summary>
+    /// Opens the window as planned: its size in pixels, at its place (hidden until it stands
+    /// there, so it never shows elsewhere first), then full screen when asked.
+    /// </summary>
+    public static GameWindow Open(WindowPlan plan, bool vsync)
     {
         // raylib's Linux build talks to X11 and crashes, rather than failing, when there is no display.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -28,17 +33,28 @@ public sealed class GameWindow : IDisposable
         if (!X11Display.CanOpen())
             throw new StartupException($"Cannot open the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\": no X server answers there (check DISPLAY, or run under xvfb-run)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow;
+        // Elsewhere the window is sized in pixels here: raylib's own high-DPI mode scales the mouse
+        // by the first size's scale and keeps that after a resize, so clicks would land off.
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        var placed = plan.X is not null && plan.Y is not null;
+        if (placed) flags |= ConfigFlags.HiddenWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(plan.Width, plan.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new StartupException("Could not open a window (is a display available?)");
+        if (placed)
+        {
+            Raylib.SetWindowPosition(plan.X!.Value, plan.Y!.Value);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        var scale = plan.Scale > 0f ? plan.Scale : 1f;
+        Raylib.SetWindowMinSize(Math.Min(plan.Width, (int)(WindowFit.MinWidth * scale)), Math.Min(plan.Height, (int)(WindowFit.MinHeight * scale)));
         ClickEvents.Install();
         var window = new GameWindow(vsync);
-        if (fullscreen) window.ToggleFullscreen();
+        if (plan.Fullscreen) window.ToggleFullscreen();
         return window;
     }
 

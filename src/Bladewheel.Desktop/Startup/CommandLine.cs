@@ -41,11 +41,11 @@ public static class CommandLine
                 o = o with { LevelsFile = v };
                 return null;
             }),
-        new("--size", "WxH", ["window size, e.g. 540x960 (default 540x960)"],
+        new("--size", "WxH", ["window size in pixels, e.g. 540x960 (default: as the window was left,", "else fitted to the screen)"],
             (ref Options o, string v) =>
             {
                 if (!TryParseSize(v, out var w, out var h)) return $"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide}, not \"{v}\"";
-                o = o with { Width = w, Height = h };
+                o = o with { Width = w, Height = h, SizeGiven = true };
                 return null;
             }),
         new("--fullscreen", null, ["start in full screen (F11 toggles it)"],

@@ -49,9 +49,10 @@ public static class DesktopApp
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
+        var plan = WindowFit.Choose(options, null, X11Screens.Probe());
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser();
-        Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(options.Width, options.Height), cache);
+        Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
         Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
@@ -60,7 +61,7 @@ public static class DesktopApp
         if (pack is not null) log.Info($"Playing the level pack \"{pack.Name}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
         runtime.Log.Sink = Log.ToConsole;
-        runtime.Screen.Resize(options.Width, options.Height);
+        runtime.Screen.Resize(plan.Width, plan.Height);
 
         var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
         // The network only when a promotion list is configured; without one nothing is ever sent.
@@ -76,7 +77,7 @@ public static class DesktopApp
         foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
-        using var window = GameWindow.Open(options.Width, options.Height, runtime.Time.VSyncCount > 0, options.Fullscreen);
+        using var window = GameWindow.Open(plan, runtime.Time.VSyncCount > 0);
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
         using var textures = new TextureBook(runtime.Log, (id, scale) => Task.Run(() =>
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),

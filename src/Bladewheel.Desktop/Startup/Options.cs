@@ -12,9 +12,12 @@ public sealed record Options
     /// <summary>A level pack to play instead of the game's own levels, or null.</summary>
     public string? LevelsFile { get; init; }
 
-    /// <summary>Window size in screen units.</summary>
+    /// <summary>Window size in pixels; used as it stands only when <see cref="SizeGiven"/>.</summary>
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>--size was given: the window opens exactly that large, and is not remembered.</summary>
+    public bool SizeGiven { get; init; }
 
     public bool Fullscreen { get; init; }
 

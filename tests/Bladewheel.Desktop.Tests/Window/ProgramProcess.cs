@@ -9,8 +9,18 @@ internal sealed class ProgramProcess : IDisposable
     private readonly StringBuilder _stderr = new();
     private readonly StringBuilder _stdout = new();
     private readonly Process _process;
+    private readonly DirectoryInfo _home = Directory.CreateTempSubdirectory("bladewheel-home-");
 
     public ProgramProcess(string? display, params string[] args)
+        : this(display, new Dictionary<string, string>(), args)
+    {
+    }
+
+    /// <summary>
+    /// Starts it with <paramref name="environment"/> added. Its settings and its log go to a
+    /// folder of its own (unless the environment names others), never the account's.
+    /// </summary>
+    public ProgramProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,12 +31,18 @@ internal sealed class ProgramProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (display is not null) start.Environment["DISPLAY"] = display;
+        start.Environment["BLADEWHEEL_CONFIG_DIR"] = Path.Combine(_home.FullName, "config");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(_home.FullName, "state");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         _process = Process.Start(start)!;
         _process.ErrorDataReceived += (_, e) => { lock (_stderr) _stderr.AppendLine(e.Data); };
         _process.OutputDataReceived += (_, e) => { lock (_stdout) _stdout.AppendLine(e.Data); };
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
     }
+
+    /// <summary>The folder its settings and log go to unless told otherwise.</summary>
+    public string Home => _home.FullName;
 
     public string Stderr { get { lock (_stderr) return _stderr.ToString(); } }
     public string Stdout { get { lock (_stdout) return _stdout.ToString(); } }
@@ -71,5 +87,7 @@ internal sealed class ProgramProcess : IDisposable
         try { Kill(); }
         catch (InvalidOperationException) { }
         _process.Dispose();
+        try { _home.Delete(recursive: true); }
+        catch (IOException) { }
     }
 }

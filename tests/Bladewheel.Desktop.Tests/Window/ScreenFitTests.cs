@@ -1,0 +1,43 @@
+using Xunit.Abstractions;
+
+namespace Bladewheel.Desktop.Tests.Window;
+
+/// <summary>The real program on screens like players' own: the window fits the screen it opens on.</summary>
+[Collection(WindowCollection.Name)]
+public class ScreenFitTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
+
+    [Theory]
+    [InlineData(1366, 768, 96)]
+    [InlineData(1280, 800, 96)]
+    [InlineData(3840, 2160, 192)]
+    public void At_first_start_the_window_is_the_largest_of_the_game_s_shape_within_nine_tenths_of_the_screen(int width, int height, int dpi)
+    {
+        using var screen = new PrivateScreen(width, height, dpi);
+        if (screen.SkipReason is { } why)
+        {
+            output.WriteLine($"Window test not run: {why}");
+            return;
+        }
+        var data = Directory.CreateTempSubdirectory("bladewheel-fit-");
+        try
+        {
+            using var game = new ProgramProcess(screen.Display, "--data-dir", data.FullName);
+            Assert.True(game.WaitForStderr("first frame after", Wait), $"the game did not start: {game.Stderr}");
+            var window = screen.Client!.WaitForWindow("Bladewheel", Wait);
+            Assert.NotEqual(0, window);
+            var (x, y, w, h) = screen.Client.Rectangle(window);
+            output.WriteLine($"{width}x{height} at {dpi} dpi: window {w}x{h} at {x},{y}");
+
+            Assert.True(x >= 0 && y >= 0 && x + w <= width && y + h <= height, $"{w}x{h}+{x}+{y} is not inside {width}x{height}");
+            var fit = Math.Min(width * 0.9 / 720, height * 0.9 / 1280);
+            Assert.InRange(h, (int)(1280 * fit) - 1, (int)(1280 * fit));
+            Assert.InRange(w, (int)(720 * fit) - 1, (int)(720 * fit));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
