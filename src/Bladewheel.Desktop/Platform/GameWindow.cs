@@ -10,7 +10,7 @@ namespace Bladewheel.Desktop.Platform;
 /// smooth edges, and every quad edge that shows is a picture's transparent border. Frame pacing is
 /// the frame loop's, so raylib is never told a frame rate. Only one can be open at a time.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable, IWindowState
 {
     public const string Title = "Bladewheel";
 
@@ -70,6 +70,26 @@ public sealed class GameWindow : IDisposable
     public Vector2 WindowSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    public bool Focused => Raylib.IsWindowFocused();
+
+    public WindowSettings Windowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        var scale = Raylib.GetWindowScaleDPI().X;
+        return new WindowSettings
+        {
+            X = (int)at.X,
+            Y = (int)at.Y,
+            Width = Raylib.GetScreenWidth(),
+            Height = Raylib.GetScreenHeight(),
+            Scale = scale > 0f ? scale : 1f,
+        };
+    }
 
     /// <summary>Follows the game's vertical sync setting.</summary>
     public void Apply(int vsyncCount)

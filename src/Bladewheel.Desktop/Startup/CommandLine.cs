@@ -34,6 +34,13 @@ public static class CommandLine
                 o = o with { DataDir = v };
                 return null;
             }),
+        new("--config-dir", "DIR", ["keep the program's settings (the window) in DIR (default:", "$BLADEWHEEL_CONFIG_DIR, else $XDG_CONFIG_HOME/bladewheel, else", "~/.config/bladewheel)"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--config-dir needs a folder name";
+                o = o with { ConfigDir = v };
+                return null;
+            }),
         new("--levels", "FILE", ["play the levels of FILE (a level pack) instead of the game's own;", "its progress is kept apart from the game's"],
             (ref Options o, string v) =>
             {

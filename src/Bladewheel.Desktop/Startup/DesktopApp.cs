@@ -49,7 +49,12 @@ public static class DesktopApp
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
-        var plan = WindowFit.Choose(options, null, X11Screens.Probe());
+        var configFolder = SettingsFile.Folder(options.ConfigDir, Environment.GetEnvironmentVariable, () => Posix.AccountHome());
+        var settings = SettingsFile.Load(configFolder, log);
+        // A run with --size (tests, benchmarks) neither uses nor changes the remembered window.
+        var remembered = options.SizeGiven ? null : settings.Window;
+        var plan = WindowFit.Choose(options, remembered, X11Screens.Probe());
+        var keeper = options.SizeGiven ? null : new WindowKeeper(configFolder, settings, Opened(plan), log);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser();
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
@@ -93,7 +98,8 @@ public static class DesktopApp
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
         int exitCode;
-        using (var stop = new StopSignals()) exitCode = RunFrames(loop, window, stop, options, log, script, runtime);
+        using (var stop = new StopSignals()) exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper);
+        keeper?.Finish(window);
 
         runtime.Prefs.SaveIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
@@ -126,7 +132,12 @@ public static class DesktopApp
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime)
+    // The window as it opens, as the keeper would see it.
+    private static WindowSettings Opened(WindowPlan plan) =>
+        new() { Width = plan.Width, Height = plan.Height, X = plan.X ?? 0, Y = plan.Y ?? 0, Fullscreen = plan.Fullscreen, Scale = plan.Scale };
+
+    private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime,
+        WindowKeeper? keeper)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
@@ -145,6 +156,7 @@ public static class DesktopApp
             }
             var input = script?.Input(loop.Frames, runtime);
             loop.RunFrame(input, afterDraw, script is { Paced: false } ? script.FrameTime : null);
+            keeper?.Watch(window, runtime.Time.UnscaledTime);
             if (loop.Frames == 1) log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
             if (last) break;
         }

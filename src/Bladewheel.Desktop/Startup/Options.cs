@@ -9,6 +9,9 @@ public sealed record Options
     /// <summary>The data folder given with --data-dir, or null for the usual place.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>The settings folder given with --config-dir, or null for the usual place.</summary>
+    public string? ConfigDir { get; init; }
+
     /// <summary>A level pack to play instead of the game's own levels, or null.</summary>
     public string? LevelsFile { get; init; }
 

@@ -40,4 +40,41 @@ public class ScreenFitTests(ITestOutputHelper output)
             data.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void A_window_moved_and_resized_is_remembered_while_it_runs_and_comes_back_at_the_next_start()
+    {
+        using var screen = new PrivateScreen(1280, 800);
+        if (screen.SkipReason is { } why)
+        {
+            output.WriteLine($"Window test not run: {why}");
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("bladewheel-remember-");
+        try
+        {
+            var env = new Dictionary<string, string> { ["BLADEWHEEL_CONFIG_DIR"] = Path.Combine(dir.FullName, "config") };
+            var settings = Path.Combine(dir.FullName, "config", "settings.json");
+            var data = Path.Combine(dir.FullName, "data");
+            using (var first = new ProgramProcess(screen.Display, env, "--data-dir", data))
+            {
+                Assert.True(first.WaitForStderr("first frame after", Wait), $"the game did not start: {first.Stderr}");
+                var window = screen.Client!.WaitForWindow("Bladewheel", Wait);
+                screen.Client.MoveResize(window, 50, 60, 300, 533);
+                // Written once the window stands still, not only at the end.
+                Assert.True(SpinWait.SpinUntil(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"Width\": 300"), Wait),
+                    $"not remembered while running: {(File.Exists(settings) ? File.ReadAllText(settings) : "no file")}");
+                first.Signal("TERM");
+                Assert.Equal(0, first.WaitForExit(Wait));
+            }
+            using var second = new ProgramProcess(screen.Display, env, "--data-dir", data);
+            Assert.True(second.WaitForStderr("first frame after", Wait), $"the game did not start again: {second.Stderr}");
+            var again = screen.Client.WaitForWindow("Bladewheel", Wait);
+            Assert.Equal((50, 60, 300, 533), screen.Client.Rectangle(again));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }
