@@ -7,13 +7,19 @@ internal static class Program
     internal static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
-        if (parsed.Ok && !parsed.Options!.ShowHelp) parsed = AdConfiguration.WithEnvironment(parsed.Options!, Environment.GetEnvironmentVariable);
+        if (parsed.Ok && !parsed.Options!.ShowHelp && !parsed.Options.ShowVersion && parsed.Options.ExportIcons is null) parsed = AdConfiguration.WithEnvironment(parsed.Options!, Environment.GetEnvironmentVariable);
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine($"Bladewheel: {parsed.Error}");
             Console.Error.WriteLine(CommandLine.Usage);
             return CommandLine.UsageExitCode;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(ProgramVersion.Line);
+            return 0;
+        }
+        if (options.ExportIcons is { } iconFolder) return IconExport.Run(iconFolder);
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);

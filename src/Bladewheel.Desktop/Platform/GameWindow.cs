@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bladewheel.Desktop.Startup;
 using Raylib_cs;
 
@@ -56,6 +57,35 @@ public sealed class GameWindow : IDisposable, IWindowState
         var window = new GameWindow(vsync);
         if (plan.Fullscreen) window.ToggleFullscreen();
         return window;
+    }
+
+    /// <summary>The window's icons, square pictures (RGBA rows from the top), for its task bar and switcher.</summary>
+    public static unsafe void SetIcons(IReadOnlyList<(int Side, byte[] Rgba)> icons)
+    {
+        var images = new Image[icons.Count];
+        var pins = new GCHandle[icons.Count];
+        try
+        {
+            for (var i = 0; i < icons.Count; i++)
+            {
+                pins[i] = GCHandle.Alloc(icons[i].Rgba, GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = icons[i].Side,
+                    Height = icons[i].Side,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            // The window layer copies them into the window's property at once.
+            fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins)
+                if (pin.IsAllocated) pin.Free();
+        }
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

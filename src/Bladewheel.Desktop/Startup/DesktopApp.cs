@@ -1,5 +1,6 @@
 using System.Runtime;
 using System.Numerics;
+using Bladewheel.Desktop.Art;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
@@ -59,6 +60,7 @@ public static class DesktopApp
         var cache = PictureCache.ForUser();
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
         Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
+        var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         var prefs = PreferenceStore.Open(dataFolder, log,
@@ -78,11 +80,12 @@ public static class DesktopApp
         runtime.Log.Info(analytics.Describe());
 
         runtime.Ads = AdConfiguration.Service(options, runtime.Time);
-        GameBuild.Configure(runtime, AdConfiguration.Settings(options));
+        GameBuild.Configure(runtime, AdConfiguration.Settings(options), ProgramVersion.SmallPrint);
         foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
         using var window = GameWindow.Open(plan, runtime.Time.VSyncCount > 0);
+        GameWindow.SetIcons(icons.Result);
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
         using var textures = new TextureBook(runtime.Log, (id, scale) => Task.Run(() =>
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),

@@ -47,6 +47,12 @@ public sealed record Options
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Write the icon theme's pictures under this folder and exit (--export-icons); null: play.</summary>
+    public string? ExportIcons { get; init; }
+
+    /// <summary>Print the version and exit (--version).</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Rewarded video: the ad unit, the store's package name and address, the test device and mode; null: not given.</summary>
     public string? AdUnit { get; init; }
     public string? PackageName { get; init; }

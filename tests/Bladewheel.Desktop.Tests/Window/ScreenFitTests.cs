@@ -34,6 +34,10 @@ public class ScreenFitTests(ITestOutputHelper output)
             var fit = Math.Min(width * 0.9 / 720, height * 0.9 / 1280);
             Assert.InRange(h, (int)(1280 * fit) - 1, (int)(1280 * fit));
             Assert.InRange(w, (int)(720 * fit) - 1, (int)(720 * fit));
+
+            // The emblem as its icon, at several sizes up to 128 px (two items of size, then the pixels, each).
+            var icon = screen.Client.PropertyItems(window, "_NET_WM_ICON");
+            Assert.Equal(new[] { 16, 32, 48, 64, 128 }.Sum(side => 2 + side * side), icon);
         }
         finally
         {
