@@ -7,7 +7,7 @@ internal static class Program
     internal static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
-        if (parsed.Ok && !parsed.Options!.ShowHelp && !parsed.Options.ShowVersion && parsed.Options.ExportIcons is null) parsed = AdConfiguration.WithEnvironment(parsed.Options!, Environment.GetEnvironmentVariable);
+        if (parsed.Ok && parsed.Options!.Plays) parsed = AdConfiguration.WithEnvironment(parsed.Options!, Environment.GetEnvironmentVariable);
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine($"Bladewheel: {parsed.Error}");
@@ -25,19 +25,22 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+
+        using var log = ProgramLog.Start(options.Verbose);
+        // A fault on another thread ends the process too: its stack is kept first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Crash(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()));
         try
         {
-            return DesktopApp.Run(options);
+            return DesktopApp.Run(options, programLog: log);
         }
         catch (StartupException e)
         {
-            Console.Error.WriteLine($"Bladewheel: {e.Message}");
+            log.Say($"Bladewheel: {e.Message}");
             return 1;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Bladewheel stopped: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e.StackTrace);
+            log.Crash(e);
             return 1;
         }
     }

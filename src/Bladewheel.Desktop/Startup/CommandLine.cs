@@ -114,6 +114,12 @@ public static class CommandLine
         Video("--test-device", "ID", ["test device besides the emulator, 32 upper-case hex digits", "(default: $BLADEWHEEL_TEST_DEVICE, else none)"]),
         Video("--package-name", "NAME", ["the game's package in the app store, e.g. com.example.game", "(default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)"]),
         Video("--store-address", "URL", ["the app store's scheme and host, e.g. https://play.google.com", "(default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)"]),
+        new("--verbose", null, ["print the details too (reminders, start-up facts), which", "otherwise go to the log file alone"],
+            (ref Options o, string _) =>
+            {
+                o = o with { Verbose = true };
+                return null;
+            }),
         new("--export-icons", "DIR", ["write the game's icon for an icon theme under DIR", "(DIR/hicolor/NxN/apps/bladewheel.png, 32 to 512 px), then exit"],
             (ref Options o, string v) =>
             {

@@ -27,8 +27,10 @@ public static class DesktopApp
     /// <summary>Exit code for a level pack that was refused.</summary>
     public const int BadLevelsExitCode = 2;
 
-    public static int Run(Options options, FrameScript? script = null)
+    /// <param name="programLog">Where the program's lines go; standard error alone when none is given.</param>
+    public static int Run(Options options, FrameScript? script = null, ProgramLog? programLog = null)
     {
+        var said = programLog ?? ProgramLog.ConsoleOnly();
         // A pack with a fault is refused before anything opens.
         LevelPack? pack = null;
         if (options.LevelsFile is { } levelsFile)
@@ -39,25 +41,22 @@ public static class DesktopApp
             }
             catch (LevelFileException e)
             {
-                Console.Error.WriteLine($"Bladewheel: level pack refused: {e.Message}");
+                said.Say($"Bladewheel: level pack refused: {e.Message}");
                 return BadLevelsExitCode;
             }
         }
 
         // Before any of our threads or the window allocate from the C heap.
         NativeHeap.Configure();
-        var log = new Log { Sink = Log.ToConsole };
+        var log = new Log { Sink = said.Sink };
+        said.Detail($"{ProgramVersion.Line}, started {DateTime.Now:yyyy-MM-dd HH:mm:ss} with: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
-        var configFolder = SettingsFile.Folder(options.ConfigDir, Environment.GetEnvironmentVariable, () => Posix.AccountHome());
-        var settings = SettingsFile.Load(configFolder, log);
-        // A run with --size (tests, benchmarks) neither uses nor changes the remembered window.
-        var remembered = options.SizeGiven ? null : settings.Window;
-        var plan = WindowFit.Choose(options, remembered, X11Screens.Probe());
-        var keeper = options.SizeGiven ? null : new WindowKeeper(configFolder, settings, Opened(plan), log);
+        var (plan, keeper, settingsFolder) = WindowStart.Prepare(options, log, said);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser();
+        said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
         Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
         var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
@@ -67,14 +66,15 @@ public static class DesktopApp
             fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder);
         if (pack is not null) log.Info($"Playing the level pack \"{pack.Name}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
-        runtime.Log.Sink = Log.ToConsole;
+        runtime.Log.Sink = said.Sink;
         runtime.Screen.Resize(plan.Width, plan.Height);
 
         var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
         // The network only when a promotion list is configured; without one nothing is ever sent.
         using var web = promotionList is null ? null : new HttpWebClient();
         if (web is not null) runtime.Web = web;
-        runtime.Notifications = new LoggedReminders(runtime.Log);
+        // Details for the log file: the player cannot act on them.
+        runtime.Notifications = new LoggedReminders(new Log { Sink = said.DetailSink });
         var analytics = new LocalAnalytics(options.Analytics);
         runtime.Analytics = analytics;
         runtime.Log.Info(analytics.Describe());
@@ -134,10 +134,6 @@ public static class DesktopApp
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
-
-    // The window as it opens, as the keeper would see it.
-    private static WindowSettings Opened(WindowPlan plan) =>
-        new() { Width = plan.Width, Height = plan.Height, X = plan.X ?? 0, Y = plan.Y ?? 0, Fullscreen = plan.Fullscreen, Scale = plan.Scale };
 
     private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime,
         WindowKeeper? keeper)

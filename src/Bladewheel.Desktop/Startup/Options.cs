@@ -50,8 +50,14 @@ public sealed record Options
     /// <summary>Write the icon theme's pictures under this folder and exit (--export-icons); null: play.</summary>
     public string? ExportIcons { get; init; }
 
+    /// <summary>Details (reminders, start-up facts) on standard error too, not in the log file alone (--verbose).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Print the version and exit (--version).</summary>
     public bool ShowVersion { get; init; }
+
+    /// <summary>The game is to be played (not only the help, the version or the icons asked for).</summary>
+    public bool Plays => !ShowHelp && !ShowVersion && ExportIcons is null;
 
     /// <summary>Rewarded video: the ad unit, the store's package name and address, the test device and mode; null: not given.</summary>
     public string? AdUnit { get; init; }
