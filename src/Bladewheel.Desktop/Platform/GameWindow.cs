@@ -19,6 +19,22 @@ public sealed class GameWindow : IDisposable, IWindowState
 
     private GameWindow(bool vsync) => _vsync = vsync;
 
+    /// <summary>
+    /// Throws <see cref="StartupException"/>, saying what is missing, where no window could be
+    /// drawn in (no display, no X server answering, no OpenGL of the version raylib needs).
+    /// </summary>
+    public static void CheckCanOpen()
+    {
+        // raylib's Linux build talks to X11 and crashes, rather than failing, when there is no display.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new StartupException("No display to open a window on: DISPLAY is not set (for a screenshot without a screen, run under xvfb-run)");
+        if (!X11Display.CanOpen())
+            throw new StartupException($"Cannot open the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\": no X server answers there (check DISPLAY, or run under xvfb-run)");
+        // Without a driver raylib crashes the process rather than failing.
+        if (GlCheck.Problem() is { } missing)
+            throw new StartupException($"OpenGL {GlCheck.Major}.{GlCheck.Minor} is needed to draw the game, and {missing}: install the system's OpenGL drivers (on Debian or Ubuntu: apt-get install libgl1-mesa-dri)");
+    }
+
     public static GameWindow Open(int width, int height, bool vsync, bool fullscreen) =>
         Open(new WindowPlan(width, height, null, null, fullscreen), vsync);
 
@@ -28,11 +44,7 @@ public sealed class GameWindow : IDisposable, IWindowState
     /// </summary>
     public static GameWindow Open(WindowPlan plan, bool vsync)
     {
-        // raylib's Linux build talks to X11 and crashes, rather than failing, when there is no display.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new StartupException("No display to open a window on: DISPLAY is not set (for a screenshot without a screen, run under xvfb-run)");
-        if (!X11Display.CanOpen())
-            throw new StartupException($"Cannot open the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\": no X server answers there (check DISPLAY, or run under xvfb-run)");
+        CheckCanOpen();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // Elsewhere the window is sized in pixels here: raylib's own high-DPI mode scales the mouse

@@ -46,6 +46,8 @@ public static class DesktopApp
             }
         }
 
+        // Before any work: a machine that cannot show the window says why, and nothing else.
+        GameWindow.CheckCanOpen();
         // Before any of our threads or the window allocate from the C heap.
         NativeHeap.Configure();
         var log = new Log { Sink = said.Sink };
