@@ -22,13 +22,13 @@ internal sealed class ProgramProcess : IDisposable
     /// </summary>
     public ProgramProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(Release ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"));
+        if (Release is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (display is not null) start.Environment["DISPLAY"] = display;
         start.Environment["BLADEWHEEL_CONFIG_DIR"] = Path.Combine(_home.FullName, "config");
@@ -40,6 +40,12 @@ internal sealed class ProgramProcess : IDisposable
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
     }
+
+    /// <summary>
+    /// The release build's executable to run instead of the program built beside the tests
+    /// (BLADEWHEEL_TEST_PROGRAM; CI sets it to the archive's AOT build); null for the one built here.
+    /// </summary>
+    public static string? Release { get; } = Environment.GetEnvironmentVariable("BLADEWHEEL_TEST_PROGRAM") is { Length: > 0 } p ? p : null;
 
     /// <summary>The folder its settings and log go to unless told otherwise.</summary>
     public string Home => _home.FullName;

@@ -105,6 +105,33 @@ internal sealed partial class XClient : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>A left click at a point of the screen, pressed and let go a moment later, as a hand would.</summary>
+    public void Click(int x, int y)
+    {
+        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XSync(_display, 0);
+        Thread.Sleep(30);
+        XTestFakeButtonEvent(_display, 1, 1, 0);
+        XSync(_display, 0);
+        Thread.Sleep(60);
+        XTestFakeButtonEvent(_display, 1, 0, 0);
+        XSync(_display, 0);
+    }
+
+    /// <summary>The colour shown at a point of the screen.</summary>
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        const int ZPixmap = 2;
+        var image = XGetImage(_display, Root, x, y, 1, 1, ulong.MaxValue, ZPixmap);
+        if (image == 0) return default;
+        // XImage: width, height, xoffset, format (ints), then the data; one 24-bit pixel is B, G, R, pad.
+        var data = Marshal.ReadIntPtr(image, 16);
+        var colour = (Marshal.ReadByte(data, 2), Marshal.ReadByte(data, 1), Marshal.ReadByte(data, 0));
+        XFree(data);
+        XFree(image);
+        return colour;
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     private bool IsViewable(nint window)
@@ -195,6 +222,15 @@ internal sealed partial class XClient : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XMapWindow(nint display, nint window);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+
+    [LibraryImport(X11)]
+    private static partial nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planes, int format);
 
     [LibraryImport(X11)]
     private static partial int XSetInputFocus(nint display, nint window, int revertTo, nuint time);
