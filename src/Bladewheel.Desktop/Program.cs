@@ -1,3 +1,4 @@
+using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Startup;
 
 namespace Bladewheel.Desktop;
@@ -6,6 +7,8 @@ internal static class Program
 {
     internal static int Main(string[] args)
     {
+        // First of all: every library the runtime loads from here on takes an open file.
+        var fileLimitProblem = OpenFileLimit.Raise();
         var parsed = CommandLine.Parse(args);
         if (parsed.Ok && parsed.Options!.Plays) parsed = AdConfiguration.WithEnvironment(parsed.Options!, Environment.GetEnvironmentVariable);
         if (parsed.Options is not { } options)
@@ -29,6 +32,11 @@ internal static class Program
         using var log = ProgramLog.Start(options.Verbose);
         // A fault on another thread ends the process too: its stack is kept first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Crash(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()));
+        if (fileLimitProblem is not null)
+        {
+            log.Say($"Bladewheel: {fileLimitProblem}");
+            return 1;
+        }
         try
         {
             return DesktopApp.Run(options, programLog: log);

@@ -37,7 +37,7 @@ public static class DesktopApp
         {
             try
             {
-                pack = LevelPack.Load(levelsFile);
+                pack = LevelPack.Load(levelsFile, PlainFile.Read);
             }
             catch (LevelFileException e)
             {
@@ -52,12 +52,14 @@ public static class DesktopApp
         NativeHeap.Configure();
         var log = new Log { Sink = said.Sink };
         said.Detail($"{ProgramVersion.Line}, started {DateTime.Now:yyyy-MM-dd HH:mm:ss} with: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
+        // While no other thread runs: the driver reads it when the window opens.
+        DriverShaderCache.Configure(log);
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
         var (plan, keeper, settingsFolder) = WindowStart.Prepare(options, log, said);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
-        var cache = PictureCache.ForUser();
+        var cache = PictureCache.ForUser(log);
         said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
         Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
@@ -65,8 +67,9 @@ public static class DesktopApp
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         var prefs = PreferenceStore.Open(dataFolder, log,
-            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder);
-        if (pack is not null) log.Info($"Playing the level pack \"{pack.Name}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
+            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder,
+            ownedByPlayer: Posix.OwnedByPlayer);
+        if (pack is not null) log.Info($"Playing the level pack \"{LogText.Escaped(pack.Name)}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
         runtime.Log.Sink = said.Sink;
         runtime.Screen.Resize(plan.Width, plan.Height);

@@ -10,7 +10,7 @@ public class VersionTests
     [Fact]
     public void Dash_dash_version_prints_the_name_the_version_of_the_build_props_and_a_commit_and_exits_0()
     {
-        using var program = new ProgramProcess(null, "--version");
+        using var program = new ProgramProcess((string?)null, "--version");
         Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(30)));
         var line = program.Stdout.Trim();
         var match = Regex.Match(line, @"^Bladewheel (\S+) \(commit ([0-9a-f]{7,40}|unknown)\)$");

@@ -12,10 +12,10 @@ public class FocusTests(DisplayFixture display, ITestOutputHelper output)
     private const int TimedLevel = 8;
     private static readonly Vector2 PlayButton = new(360f, 500f);
 
-    [Fact]
+    [SkippableFact]
     public void Another_window_taking_the_focus_pauses_the_level_the_countdown_stands_and_it_stays_paused_when_the_focus_comes_back()
     {
-        if (display.Skips(output)) return;
+        display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(360, 640, level: TimedLevel);

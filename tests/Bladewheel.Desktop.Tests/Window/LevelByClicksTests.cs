@@ -21,15 +21,11 @@ public class LevelByClicksTests(ITestOutputHelper output)
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
     private static readonly Vector2 PlayButton = new(360f, 500f);
 
-    [Fact]
+    [SkippableFact]
     public void Level_1_is_won_with_three_clicks_on_fruits_and_its_coins_are_saved()
     {
         using var screen = new PrivateScreen(1280, 800);
-        if (screen.SkipReason is { } why)
-        {
-            output.WriteLine($"Window test not run: {why}");
-            return;
-        }
+        screen.Require();
         var fruits = FruitPoints();
         var data = Directory.CreateTempSubdirectory("bladewheel-clicks-");
         try

@@ -8,12 +8,12 @@ public class LogLinesTests(DisplayFixture display, ITestOutputHelper output)
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_log_file_has_every_line_standard_error_has_and_the_reminders_which_stay_off_standard_error_unless_verbose(bool verbose)
     {
-        if (display.Skips(output)) return;
+        display.Require();
         var data = Directory.CreateTempSubdirectory("bladewheel-loglines-");
         try
         {

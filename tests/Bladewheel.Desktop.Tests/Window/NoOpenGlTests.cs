@@ -6,10 +6,10 @@ namespace Bladewheel.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class NoOpenGlTests(DisplayFixture display, ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void Without_a_driver_the_program_says_in_one_line_what_to_install_and_exits_1()
     {
-        if (display.Skips(output)) return;
+        display.Require();
         var data = Directory.CreateTempSubdirectory("bladewheel-nogl-");
         try
         {

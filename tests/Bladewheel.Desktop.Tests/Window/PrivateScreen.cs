@@ -35,13 +35,13 @@ internal sealed class PrivateScreen : IDisposable
         }
         if (Display is null)
         {
-            SkipReason = "Xvfb did not start";
+            FailReason = "Xvfb did not start";
             return;
         }
         Client = XClient.Open(Display);
         if (Client is null)
         {
-            SkipReason = "the X library cannot reach the new display";
+            FailReason = "the X library cannot reach the new display";
             return;
         }
         if (dpi != 96) Client.SetResources($"Xft.dpi:\t{dpi.ToString(CultureInfo.InvariantCulture)}\n");
@@ -52,8 +52,19 @@ internal sealed class PrivateScreen : IDisposable
     public string? Display { get; }
     public XClient? Client { get; }
 
-    /// <summary>Why the test cannot run here; null when it can.</summary>
+    /// <summary>Why the test cannot run here (no Xvfb); null when it can.</summary>
     public string? SkipReason { get; }
+
+    /// <summary>Why an installed Xvfb gave no screen; null when it did.</summary>
+    public string? FailReason { get; }
+
+    /// <summary>Skips the test without Xvfb, fails it when Xvfb is there but gives no screen, as the other window tests do.</summary>
+    public XClient Require()
+    {
+        if (FailReason is not null) Assert.Fail($"No screen for the window test: {FailReason}");
+        Skip.If(SkipReason is not null, $"Window test not run: {SkipReason}");
+        return Client!;
+    }
 
     public void Dispose()
     {

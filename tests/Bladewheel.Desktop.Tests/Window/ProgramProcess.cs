@@ -12,28 +12,45 @@ internal sealed class ProgramProcess : IDisposable
     private readonly DirectoryInfo _home = Directory.CreateTempSubdirectory("bladewheel-home-");
 
     public ProgramProcess(string? display, params string[] args)
-        : this(display, new Dictionary<string, string>(), args)
+        : this(new Launch(display), args)
     {
     }
 
-    /// <summary>
-    /// Starts it with <paramref name="environment"/> added. Its settings and its log go to a
-    /// folder of its own (unless the environment names others), never the account's.
-    /// </summary>
+    /// <summary>Starts it with <paramref name="environment"/> added.</summary>
     public ProgramProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+        : this(new Launch(display, Environment: environment.ToDictionary(e => e.Key, e => (string?)e.Value)), args)
     {
-        var start = new ProcessStartInfo(Release ?? "dotnet")
+    }
+
+    /// <summary>How to start it besides its arguments.</summary>
+    /// <param name="Launcher">A program that starts it (nohup, a shell) with its own arguments; none when empty.</param>
+    /// <param name="Environment">Variables to set, or to unset where null.</param>
+    public sealed record Launch(string? Display, string[]? Launcher = null,
+        IReadOnlyDictionary<string, string?>? Environment = null, string? WorkingDirectory = null);
+
+    /// <summary>Its settings and its log go to a folder of its own (unless the launch names others), never the account's.</summary>
+    public ProgramProcess(Launch launch, params string[] args)
+    {
+        var launcher = launch.Launcher ?? [];
+        var program = Release ?? "dotnet";
+        var start = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (launcher.Length > 0)
+        {
+            foreach (var arg in launcher[1..]) start.ArgumentList.Add(arg);
+            start.ArgumentList.Add(program);
+        }
         if (Release is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        if (display is not null) start.Environment["DISPLAY"] = display;
+        if (launch.Display is not null) start.Environment["DISPLAY"] = launch.Display;
         start.Environment["BLADEWHEEL_CONFIG_DIR"] = Path.Combine(_home.FullName, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(_home.FullName, "state");
-        foreach (var (name, value) in environment) start.Environment[name] = value;
+        foreach (var (name, value) in launch.Environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
+        if (launch.WorkingDirectory is not null) start.WorkingDirectory = launch.WorkingDirectory;
         _process = Process.Start(start)!;
         _process.ErrorDataReceived += (_, e) => { lock (_stderr) _stderr.AppendLine(e.Data); };
         _process.OutputDataReceived += (_, e) => { lock (_stdout) _stdout.AppendLine(e.Data); };

@@ -8,18 +8,14 @@ public class ScreenFitTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1366, 768, 96)]
     [InlineData(1280, 800, 96)]
     [InlineData(3840, 2160, 192)]
     public void At_first_start_the_window_is_the_largest_of_the_game_s_shape_within_nine_tenths_of_the_screen(int width, int height, int dpi)
     {
         using var screen = new PrivateScreen(width, height, dpi);
-        if (screen.SkipReason is { } why)
-        {
-            output.WriteLine($"Window test not run: {why}");
-            return;
-        }
+        screen.Require();
         var data = Directory.CreateTempSubdirectory("bladewheel-fit-");
         try
         {
@@ -45,15 +41,11 @@ public class ScreenFitTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_window_moved_and_resized_is_remembered_while_it_runs_and_comes_back_at_the_next_start()
     {
         using var screen = new PrivateScreen(1280, 800);
-        if (screen.SkipReason is { } why)
-        {
-            output.WriteLine($"Window test not run: {why}");
-            return;
-        }
+        screen.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-remember-");
         try
         {
