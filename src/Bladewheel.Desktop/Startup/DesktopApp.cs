@@ -46,14 +46,15 @@ public static class DesktopApp
             }
         }
 
-        // Before any work: a machine that cannot show the window says why, and nothing else.
-        GameWindow.CheckCanOpen();
         // Before any of our threads or the window allocate from the C heap.
         NativeHeap.Configure();
         var log = new Log { Sink = said.Sink };
         said.Detail($"{ProgramVersion.Line}, started {DateTime.Now:yyyy-MM-dd HH:mm:ss} with: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         // While no other thread runs: the driver reads it when the window opens.
         DriverShaderCache.Configure(log);
+        // Before any other work (and after the driver's cache is set, as the check starts the driver):
+        // a machine that cannot show the window says why, and nothing else.
+        GameWindow.CheckCanOpen();
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
