@@ -52,9 +52,6 @@ public static class DesktopApp
         said.Detail($"{ProgramVersion.Line}, started {DateTime.Now:yyyy-MM-dd HH:mm:ss} with: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         // While no other thread runs: the driver reads it when the window opens.
         DriverShaderCache.Configure(log);
-        // Before any other work (and after the driver's cache is set, as the check starts the driver):
-        // a machine that cannot show the window says why, and nothing else.
-        GameWindow.CheckCanOpen();
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
@@ -65,6 +62,9 @@ public static class DesktopApp
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
         Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
         var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
+        // While the pictures are painted (the check starts the driver, so after its cache is set):
+        // a machine that cannot show the window says why, and nothing else.
+        GameWindow.CheckCanOpen();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         var prefs = PreferenceStore.Open(dataFolder, log,
