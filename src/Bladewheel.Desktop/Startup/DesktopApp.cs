@@ -52,19 +52,19 @@ public static class DesktopApp
         said.Detail($"{ProgramVersion.Line}, started {DateTime.Now:yyyy-MM-dd HH:mm:ss} with: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         // While no other thread runs: the driver reads it when the window opens.
         DriverShaderCache.Configure(log);
-        var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
-        // Before anything is read or written there: a second copy stops here, touching nothing.
-        using var folderLock = DataFolderLock.Acquire(dataFolder);
         var (plan, keeper, settingsFolder) = WindowStart.Prepare(options, log, said);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser(log);
-        said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
         Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
         var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
         // While the pictures are painted (the check starts the driver, so after its cache is set):
-        // a machine that cannot show the window says why, and nothing else.
+        // a machine that cannot show the window says why, and touches no save.
         GameWindow.CheckCanOpen();
+        var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
+        // Before anything is read or written there: a second copy stops here, touching nothing.
+        using var folderLock = DataFolderLock.Acquire(dataFolder);
+        said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         var prefs = PreferenceStore.Open(dataFolder, log,
