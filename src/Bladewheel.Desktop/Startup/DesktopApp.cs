@@ -4,6 +4,8 @@ using Bladewheel.Desktop.Art;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Desktop.Services;
 using Bladewheel.Desktop.Sound;
 using Bladewheel.Engine.Core;
@@ -93,7 +95,7 @@ public static class DesktopApp
         using var window = GameWindow.Open(plan, runtime.Time.VSyncCount > 0);
         GameWindow.SetIcons(icons.Result);
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
-        using var textures = new TextureBook(runtime.Log, (id, scale) => Task.Run(() =>
+        using var textures = new TextureStore(runtime.Log, (id, scale) => Task.Run(() =>
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
             cache is null ? null : new PictureShelf(cache));
         UploadPictures(textures, ref painting, log);
@@ -117,7 +119,7 @@ public static class DesktopApp
 
     // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
     // Those in the cache stay there until they are drawn.
-    private static void UploadPictures(TextureBook textures, ref Task<PaintResult>? painting, Log log)
+    private static void UploadPictures(TextureStore textures, ref Task<PaintResult>? painting, Log log)
     {
         var painted = painting!.Result;
         painting = null;

@@ -79,7 +79,7 @@ public sealed class FrameLoop
         _renderer.Draw(_runtime, whole: RedrawAll || !_backBuffer.Kept, mark);
         // From the second frame (the start screen): one-off pauses of the software rasteriser's,
         // taken here rather than at a first landing or a first mipmap in play.
-        if (Frames >= 1) _renderer.Presenter.WarmUp((int)render.X, (int)render.Y);
+        if (Frames >= 1) _renderer.WarmUp((int)render.X, (int)render.Y);
         Rlgl.DrawRenderBatchActive();
         if (SplitDrawFromSwap) GlFinish.Run();
         var drawn = _frameClock.ElapsedTicks;
@@ -89,7 +89,7 @@ public sealed class FrameLoop
         var swapped = _frameClock.ElapsedTicks;
         _backBuffer.AfterSwap(mark);
 
-        var presented = _renderer.Presenter;
+        var presented = _renderer.LastFrame;
         Stats.Add(new FrameTimes(Ms(updated - start), Ms(drawn - updated), Ms(swapped - shown),
             presented.DrawCalls, presented.Coverage, presented.Redrawn));
         Frames++;
