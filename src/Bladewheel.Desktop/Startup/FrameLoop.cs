@@ -66,6 +66,9 @@ public sealed class FrameLoop
         var measured = _lastFrameStart < 0 ? 0f : (float)((start - _lastFrameStart) / (double)Stopwatch.Frequency);
         _lastFrameStart = start;
         var raw = input ?? InputFeeder.Poll();
+        var minimised = _window.Minimised;
+        _runtime.Focus.Report(_window.Focused, minimised);
+        _audio?.Hold(minimised);
         if (InputFeeder.Feed(raw, _runtime.Pointer, _window.WindowSize, render)) _window.ToggleFullscreen();
         _runtime.Step(Math.Clamp(frameTime ?? measured, 0f, MaxFrameTime));
         _audio?.Update();
