@@ -61,7 +61,7 @@ internal static partial class Posix
     /// <summary>What stands at a path or behind an open file: its type, permission bits, owner and size.</summary>
     public readonly record struct FileStatus(FileKind Kind, int Mode, uint Owner, long Size);
 
-    public enum FileKind { Regular, Folder, Link, Other }
+    public enum FileKind { Regular, Folder, Link, NamedPipe, Device, Socket }
 
     /// <summary>The user the game runs as.</summary>
     public static uint User => geteuid();
@@ -91,13 +91,13 @@ internal static partial class Posix
 
     /// <summary>
     /// Opens a file for reading without waiting on it: a named pipe or a device opens at once
-    /// (to be told apart by <see cref="Status"/> on the open file), and a link is refused.
-    /// Null, with the system's error number, when it cannot be opened.
+    /// (to be told apart by <see cref="Status"/> on the open file), and a link is refused unless
+    /// <paramref name="followLinks"/>. Null, with the system's error number, when it cannot be opened.
     /// </summary>
-    public static SafeFileHandle? OpenToRead(string path, out int error)
+    public static SafeFileHandle? OpenToRead(string path, out int error, bool followLinks = false)
     {
         error = 0;
-        var fd = open(path, ReadOnly | NonBlocking | NoFollow | CloseOnExec);
+        var fd = open(path, ReadOnly | NonBlocking | (followLinks ? 0 : NoFollow) | CloseOnExec);
         if (fd >= 0) return new SafeFileHandle(fd, ownsHandle: true);
         error = Marshal.GetLastPInvokeError();
         return null;
@@ -184,7 +184,9 @@ internal static partial class Posix
             0x8000 => FileKind.Regular,
             0x4000 => FileKind.Folder,
             0xA000 => FileKind.Link,
-            _ => FileKind.Other,
+            0x1000 => FileKind.NamedPipe,
+            0xC000 => FileKind.Socket,
+            _ => FileKind.Device,
         };
         return new FileStatus(kind, mode & 0xFFF, *(uint*)(buffer + 20), *(long*)(buffer + 40));
     }

@@ -144,6 +144,12 @@ public sealed class HeadlessHost
     /// <summary>The window takes a new size (a resize, or full screen), seen from the next frame.</summary>
     public void Resize(int width, int height) => Runtime.Screen.Resize(width, height);
 
+    /// <summary>Another window takes the focus (seen from the next frame on).</summary>
+    public void LeaveWindow(bool minimise = false) => Runtime.Focus.Report(focused: false, minimised: minimise);
+
+    /// <summary>The player is back at the window.</summary>
+    public void ReturnToWindow() => Runtime.Focus.Report(focused: true, minimised: false);
+
     // ---- Objects -----------------------------------------------------------------------
     public SceneObject? Find(string name, bool includeInactive = true) => Runtime.Find(name, includeInactive);
 

@@ -10,7 +10,7 @@ namespace Bladewheel.Engine.UI;
 /// note over a page or the reward panel leaves only its own buttons. The ring shows at the
 /// first navigation key, moves with the direction keys (to the nearest button that way) or
 /// with Next and Previous (in reading order: rows top to bottom, each left to right), presses
-/// with Confirm, and hides when the mouse moves. A page that comes up while the keys or a pad
+/// with Confirm (on a slider, left and right move it instead), and hides when the mouse moves. A page that comes up while the keys or a pad
 /// lead starts with the ring on its main button; a button that goes from under it (an opened
 /// chest) hands it to the nearest one left. In play the direction keys aim, not focus.
 /// Runs in the input phase, after the pointer's press is handled.
@@ -106,6 +106,15 @@ public sealed class FocusRing
         if (_wantMain && keysLead) TryMain(pages);
 
         var step = StepAsked(controls, onPage, out var direction);
+        // On a slider, left and right move it; up and down still move the ring.
+        if (step == Step.Direction && direction.X != 0f && Visible && Focused!.GetComponent<Slider>() is { } slider)
+        {
+            slider.StepBy(direction.X > 0f ? 1 : -1);
+            controls.Take(InputAction.AimLeft);
+            controls.Take(InputAction.AimRight);
+            direction.X = 0f;
+            if (direction.Y == 0f) step = Step.None;
+        }
         if (step != Step.None)
         {
             // A key that found no button to stand on is left to whoever else wants it.

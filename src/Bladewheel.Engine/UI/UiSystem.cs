@@ -23,11 +23,11 @@ public sealed class UiSystem
     internal UiSystem(Runtime runtime)
     {
         _runtime = runtime;
-        Focus = new FocusRing(runtime);
+        FocusRing = new FocusRing(runtime);
     }
 
     /// <summary>The keyboard's and pad's focus ring over the buttons.</summary>
-    public FocusRing Focus { get; }
+    public FocusRing FocusRing { get; }
 
     /// <summary>Active canvases, lowest sort order first.</summary>
     public IReadOnlyList<Canvas> Canvases

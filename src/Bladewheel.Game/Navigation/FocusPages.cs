@@ -33,10 +33,10 @@ public sealed class FocusPages : Component, IFocusPages
     /// <summary>The main button of the page <see cref="TopPage"/> last named.</summary>
     public Button? MainButton => _main;
 
-    protected override void OnActivate() => Runtime.Ui.Focus.Pages = this;
+    protected override void OnActivate() => Runtime.Ui.FocusRing.Pages = this;
 
     protected override void OnDeactivate()
     {
-        if (Runtime.Ui.Focus.Pages == this) Runtime.Ui.Focus.Pages = null;
+        if (Runtime.Ui.FocusRing.Pages == this) Runtime.Ui.FocusRing.Pages = null;
     }
 }

@@ -20,7 +20,7 @@ public sealed class FocusRingView : Component
     protected override void OnLateUpdate()
     {
         if (!Frame.Exists()) return;
-        var focus = Runtime.Ui.Focus;
+        var focus = Runtime.Ui.FocusRing;
         var face = focus.Visible ? FocusRing.FaceOf(focus.Focused!) : null;
         var holder = Frame!.SceneObject;
         if (face is null)

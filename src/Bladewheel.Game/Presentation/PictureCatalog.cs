@@ -138,9 +138,13 @@ public static class PictureCatalog
     public const string Char5Hurt = "char/5/hurt";
 
     // Backgrounds, portrait, the size of the canvas; and each again for a wide window (16:9).
-    public const string Background1 = "bg/1";
-    public const string Background2 = "bg/2";
-    public const string Background3 = "bg/3";
+    /// <summary>What every background's id starts with: they also get a soft copy for the letterbox bars.</summary>
+    public const string BackgroundPrefix = "bg/";
+    public const string Background1 = BackgroundPrefix + "1";
+    public const string Background2 = BackgroundPrefix + "2";
+    public const string Background3 = BackgroundPrefix + "3";
+    /// <summary>What the wide backgrounds' ids start with: a wide window has no bars, so they need no soft copy.</summary>
+    public const string WideBackgroundPrefix = "bgw/";
     public const int WideBackgroundWidth = 2276;
 
     // Buttons and panels (9-slice: see NineSliceBorder).
@@ -259,9 +263,13 @@ public static class PictureCatalog
     public static string KnifeIconOf(int number) => Numbered.Of(Numbered.KnifeIcon, "knifeicon/", number);
     /// <summary>Board character <paramref name="number"/> (1 to <see cref="CharacterCount"/>) in one of <see cref="CharacterLooks"/>.</summary>
     public static string Character(int number, string look) => "char/" + number + "/" + look;
-    public static string Background(int number) => Numbered.Of(Numbered.Background, "bg/", number);
+    public static string Background(int number) => Numbered.Of(Numbered.Background, BackgroundPrefix, number);
     /// <summary>Background <paramref name="number"/> painted for a wide window: the same scene, reaching further to both sides.</summary>
-    public static string WideBackground(int number) => Numbered.Of(Numbered.WideBackground, "bgw/", number);
+    public static string WideBackground(int number) => Numbered.Of(Numbered.WideBackground, WideBackgroundPrefix, number);
+
+    public static bool IsBackground(string id) => id.StartsWith(BackgroundPrefix, StringComparison.Ordinal);
+
+    public static bool IsWideBackground(string id) => id.StartsWith(WideBackgroundPrefix, StringComparison.Ordinal);
 
     /// <summary>The wide or the portrait look of a background (either given); any other picture as it is.</summary>
     public static string? BackgroundFor(string? picture, bool wide)
@@ -284,8 +292,8 @@ public static class PictureCatalog
         public static readonly string[] KnifeFlat = NumberedNames.Spell("knifeflat/", KnifeCount);
         public static readonly string[] KnifeShowcase = NumberedNames.Spell("knifeshow/", KnifeCount);
         public static readonly string[] KnifeIcon = NumberedNames.Spell("knifeicon/", KnifeCount);
-        public static readonly string[] Background = NumberedNames.Spell("bg/", BackgroundCount);
-        public static readonly string[] WideBackground = NumberedNames.Spell("bgw/", BackgroundCount);
+        public static readonly string[] Background = NumberedNames.Spell(BackgroundPrefix, BackgroundCount);
+        public static readonly string[] WideBackground = NumberedNames.Spell(WideBackgroundPrefix, BackgroundCount);
 
         public static string Of(string[] spelt, string prefix, int number) => NumberedNames.Of(spelt, prefix, number);
     }

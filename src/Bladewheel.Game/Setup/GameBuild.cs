@@ -19,11 +19,15 @@ public static class GameBuild
     /// <summary>Resets the game's statics for a new run, checks the saved keys and registers the templates.</summary>
     public static void Configure(Runtime runtime) => Configure(runtime, AdSettings.Default);
 
-    /// <summary>As <see cref="Configure(Runtime)"/>, with the ad manager's settings from the program's configuration.</summary>
-    public static void Configure(Runtime runtime, AdSettings ads)
+    /// <summary>
+    /// As <see cref="Configure(Runtime)"/>, with the ad manager's settings from the program's configuration
+    /// and the program's version for the settings page's small print.
+    /// </summary>
+    public static void Configure(Runtime runtime, AdSettings ads, string? version = null)
     {
         GameStatics.ResetForNewRun();
         AdSetup.Settings = ads ?? AdSettings.Default;
+        Setup.Pages.SettingPageSetup.Version = version;
         Progress.StoreManager.DeclareKinds(runtime.Prefs);
         GameScenes.Configure(runtime);
     }

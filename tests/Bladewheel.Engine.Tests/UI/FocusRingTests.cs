@@ -27,7 +27,7 @@ public class FocusRingTests
         public Dictionary<string, Clicks> Buttons = new();
         public SceneObject Canvas = null!;
 
-        public FocusRing Ring => Host.Runtime.Ui.Focus;
+        public FocusRing Ring => Host.Runtime.Ui.FocusRing;
         public string? Focused => Ring.Visible ? Ring.Focused!.Name : null;
 
         public void Key(Key key)

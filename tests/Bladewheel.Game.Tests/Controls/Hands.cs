@@ -15,7 +15,7 @@ internal abstract class Hands
     protected Hands(GameHarness h) => H = h;
 
     public GameHarness H { get; }
-    public FocusRing Ring => H.Runtime.Ui.Focus;
+    public FocusRing Ring => H.Runtime.Ui.FocusRing;
     public string? Focused => Ring.Visible ? Ring.Focused!.Name : null;
 
     public abstract void Confirm();

@@ -34,15 +34,29 @@ public sealed class LevelPack
     public string ProgressFileName => ProgressFileNameFor(Name);
 
     /// <summary>
-    /// Reads and checks the pack at <paramref name="path"/>. A file that cannot be read or has a
-    /// fault is refused whole; the message names the file, the level and the field.
+    /// Reads the bytes of a file the player named, at most <c>maxBytes</c> of them; throws
+    /// <see cref="IOException"/> whose message says why the file cannot be used.
     /// </summary>
-    public static LevelPack Load(string path)
+    public delegate byte[] FileReader(string path, int maxBytes);
+
+    /// <summary>
+    /// Reads (through <paramref name="read"/>) and checks the pack at <paramref name="path"/>. A file
+    /// that cannot be read or has a fault is refused whole; the message names the file, the level and the field.
+    /// </summary>
+    public static LevelPack Load(string path, FileReader read)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         try
         {
-            var bytes = PackFileReader.Read(path, MaxBytes);
+            byte[] bytes;
+            try
+            {
+                bytes = read(path, MaxBytes);
+            }
+            catch (IOException e)
+            {
+                throw new LevelFileException(e.Message);
+            }
             // As a text file is read anywhere: UTF-8, or what a byte-order mark says.
             using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             return new LevelPack(Path.GetFileNameWithoutExtension(path), LevelFile.Load(reader.ReadToEnd()));

@@ -24,6 +24,7 @@ public static class PagesSetup
         var manager = canvas.AddComponent<InGameUIManager>();
         var keys = canvas.AddComponent<PageKeys>();
         keys.Manager = manager;
+        canvas.AddComponent<FocusPause>().Manager = manager;
         canvas.AddComponent<Navigation.FocusPages>().Keys = keys;
 
         // Built bottom first: a page drawn later lies over those before it.
