@@ -12,7 +12,7 @@ namespace Bladewheel.Game.Navigation;
 public sealed class FocusRingView : Component
 {
     /// <summary>Canvas units the frame stands out from the button on each side.</summary>
-    public const float Margin = 10f;
+    public const float Margin = 12f;
     private const float BreathSeconds = 1.1f;
 
     public Image? Frame;

@@ -27,7 +27,7 @@ public static class ControlsSetup
         var canvas = UiFactory.Canvas(keep, FocusRingName, FocusOrder).SceneObject;
         var frame = UiFactory.Image(canvas, "Frame", PictureCatalog.FocusRing, Vector2.Zero, new Vector2(120f, 120f));
         frame.Sliced = true;
-        frame.SliceBorder = 30f;
+        frame.SliceBorder = 40f;
         frame.SceneObject.SetActive(false);
         canvas.AddComponent<FocusRingView>().Frame = frame;
     }

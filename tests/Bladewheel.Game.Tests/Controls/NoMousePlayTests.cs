@@ -82,4 +82,31 @@ public class NoMousePlayTests
 
     private static bool IsClosedBox(Button? button) =>
         button is not null && button.Name.Length == 1 && char.IsDigit(button.Name[0]) && button.Interactable;
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void A_video_reward_is_asked_for_and_claimed_without_a_mouse_the_ring_waiting_on_claim_until_it_can_be_pressed(string device)
+    {
+        var h = GameHarness.Start(3, videoWait: 0.5f);
+        var hands = HandsFor(device, h);
+        h.Step(30);
+        hands.Do(hands.Confirm);
+        Assert.True(h.StepUntilPlaying());
+        h.Ui.LevelComplete = true;
+        h.Ui.ShowLevelCompletePage();
+        Assert.True(hands.WaitForFocus("NextBtn"), $"ring on {hands.Focused}");
+        Assert.True(hands.FocusTo("VideoBtn"), $"ring on {hands.Focused}");
+        var coins = StoreManager.GET_COINS();
+        hands.Do(hands.Confirm);
+
+        // The panel is on top: the ring stands on CLAIM once the bar is full, not before.
+        h.Step(5);
+        Assert.NotEqual("ClaimBtn", hands.Focused);
+        Assert.True(hands.WaitForFocus("ClaimBtn", 90), $"ring on {hands.Focused}");
+        hands.Do(hands.Confirm);
+        h.Step(3);
+        Assert.Equal(coins + 1000, StoreManager.GET_COINS());
+        // Back on the page, the ring where the page starts it.
+        Assert.True(hands.WaitForFocus("NextBtn"), $"ring on {hands.Focused}");
+    }
 }
