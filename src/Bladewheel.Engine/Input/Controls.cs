@@ -22,7 +22,8 @@ public sealed class Controls
 
     private readonly Keyboard _keyboard;
     private readonly Pointer _pointer;
-    private readonly bool[] _pressed = new bool[ActionCount];
+    // Presses this frame, counted: two quick taps within one frame are two steps of the ring.
+    private readonly int[] _pressed = new int[ActionCount];
     private readonly bool[] _held = new bool[ActionCount];
     private readonly bool[] _repeated = new bool[ActionCount];
     private readonly float[] _heldFor = new float[ActionCount];
@@ -52,14 +53,17 @@ public sealed class Controls
     public Vector2 Aim { get; private set; }
 
     /// <summary>Pressed this frame and not taken yet.</summary>
-    public bool Pressed(InputAction action) => _pressed[(int)action];
+    public bool Pressed(InputAction action) => _pressed[(int)action] > 0;
+
+    /// <summary>How many times it was pressed this frame (a repeat counts once), 0 once taken.</summary>
+    public int Presses(InputAction action) => _pressed[(int)action] > 0 ? _pressed[(int)action] : _repeated[(int)action] ? 1 : 0;
 
     /// <summary>Takes this frame's press, so what runs later in the frame no longer sees it; true if it was pressed.</summary>
     public bool Take(InputAction action)
     {
         var i = (int)action;
-        var was = _pressed[i];
-        _pressed[i] = false;
+        var was = _pressed[i] > 0;
+        _pressed[i] = 0;
         _repeated[i] = false;
         return was;
     }
@@ -67,7 +71,7 @@ public sealed class Controls
     public bool Held(InputAction action) => _held[(int)action];
 
     /// <summary>Pressed this frame, or held long enough to repeat now.</summary>
-    public bool Repeated(InputAction action) => _pressed[(int)action] || _repeated[(int)action];
+    public bool Repeated(InputAction action) => _pressed[(int)action] > 0 || _repeated[(int)action];
 
     /// <summary>A key or pad button asked for any of the aim actions this frame (pressed or repeating).</summary>
     public bool AnyDirection => Repeated(InputAction.AimLeft) || Repeated(InputAction.AimRight)
@@ -122,7 +126,7 @@ public sealed class Controls
         void On(GamepadButtons button, InputAction action)
         {
             if (!Went(button)) return;
-            _pressed[(int)action] = true;
+            _pressed[(int)action]++;
             used = true;
         }
         On(GamepadButtons.South, InputAction.Confirm);
@@ -136,7 +140,7 @@ public sealed class Controls
             var now = (_pad.Buttons & dpad) != 0 || StickToward(_pad, action);
             var before = _lastPad.Connected && ((_lastPad.Buttons & dpad) != 0 || StickToward(_lastPad, action));
             if (!now || before) continue;
-            _pressed[(int)action] = true;
+            _pressed[(int)action]++;
             used = true;
         }
         if (_pad.Buttons != GamepadButtons.None && _pad.Buttons != _lastPad.Buttons) used = true;

@@ -97,10 +97,10 @@ public sealed class KeyBindings
     }
 
     /// <summary>
-    /// The actions a key pressed this frame asks for, set in <paramref name="into"/> (indexed by
+    /// The actions a key pressed this frame asks for, counted in <paramref name="into"/> (indexed by
     /// action). With Shift held, chords naming Shift take the key if any does.
     /// </summary>
-    internal void Match(Key key, bool shift, bool[] into)
+    internal void Match(Key key, bool shift, int[] into)
     {
         var shiftTaken = false;
         if (shift)
@@ -109,14 +109,19 @@ public sealed class KeyBindings
                 foreach (var chord in _rows[a])
                     if (chord.Key == key && chord.Shift)
                     {
-                        into[a] = true;
+                        into[a]++;
                         shiftTaken = true;
+                        break;
                     }
         }
         if (shiftTaken) return;
         for (var a = 0; a < _rows.Length; a++)
             foreach (var chord in _rows[a])
-                if (chord.Key == key && !chord.Shift) into[a] = true;
+                if (chord.Key == key && !chord.Shift)
+                {
+                    into[a]++;
+                    break;
+                }
     }
 
     /// <summary>Whether any key of the action is held (Shift not asked).</summary>

@@ -105,11 +105,11 @@ public sealed class FocusRing
         }
         if (_wantMain && keysLead) TryMain(pages);
 
-        var step = StepAsked(controls, onPage, out var direction);
+        var step = StepAsked(controls, onPage, out var direction, out var times);
         // On a slider, left and right move it; up and down still move the ring.
         if (step == Step.Direction && direction.X != 0f && Visible && Focused!.GetComponent<Slider>() is { } slider)
         {
-            slider.StepBy(direction.X > 0f ? 1 : -1);
+            slider.StepBy(direction.X > 0f ? times : -times);
             controls.Take(InputAction.AimLeft);
             controls.Take(InputAction.AimRight);
             direction.X = 0f;
@@ -117,8 +117,10 @@ public sealed class FocusRing
         }
         if (step != Step.None)
         {
-            // A key that found no button to stand on is left to whoever else wants it.
-            var moved = Visible ? Move(step, direction) : ShowAtStart(pages);
+            // A key that found no button to stand on is left to whoever else wants it. The first
+            // key only shows the ring; quick presses within one frame each take a step.
+            var moved = false;
+            for (var i = 0; i < times; i++) moved |= Visible ? Move(step, direction) : ShowAtStart(pages);
             if (moved) TakeSteps(controls, onPage);
         }
         else if (!onPage && Visible && controls.AnyDirection) Hide();
@@ -135,16 +137,33 @@ public sealed class FocusRing
 
     private enum Step { None, Direction, Next, Previous }
 
-    private static Step StepAsked(Controls controls, bool onPage, out Vector2 direction)
+    private static Step StepAsked(Controls controls, bool onPage, out Vector2 direction, out int times)
     {
         direction = Vector2.Zero;
-        if (controls.Repeated(InputAction.Next)) return Step.Next;
-        if (controls.Repeated(InputAction.Previous)) return Step.Previous;
+        times = 1;
+        if (controls.Repeated(InputAction.Next))
+        {
+            times = controls.Presses(InputAction.Next);
+            return Step.Next;
+        }
+        if (controls.Repeated(InputAction.Previous))
+        {
+            times = controls.Presses(InputAction.Previous);
+            return Step.Previous;
+        }
         if (!onPage) return Step.None;
-        if (controls.Repeated(InputAction.AimLeft)) direction.X -= 1f;
-        if (controls.Repeated(InputAction.AimRight)) direction.X += 1f;
-        if (controls.Repeated(InputAction.AimUp)) direction.Y += 1f;
-        if (controls.Repeated(InputAction.AimDown)) direction.Y -= 1f;
+        var most = 0;
+        void Way(InputAction action, float x, float y, ref Vector2 d)
+        {
+            if (!controls.Repeated(action)) return;
+            d += new Vector2(x, y);
+            most = Math.Max(most, controls.Presses(action));
+        }
+        Way(InputAction.AimLeft, -1f, 0f, ref direction);
+        Way(InputAction.AimRight, 1f, 0f, ref direction);
+        Way(InputAction.AimUp, 0f, 1f, ref direction);
+        Way(InputAction.AimDown, 0f, -1f, ref direction);
+        times = Math.Max(1, most);
         return direction == Vector2.Zero ? Step.None : Step.Direction;
     }
 

@@ -69,6 +69,14 @@ public class FocusRingTests
         Assert.Equal("F", g.Focused);
         g.Key(Key.Tab);
         Assert.Equal("E", g.Focused);
+
+        // Quick presses that fall within one frame are a step each.
+        g.Host.Runtime.Keyboard.ReportHeld(Key.LeftShift, false);
+        g.Host.PressKey(Key.Tab);
+        g.Host.PressKey(Key.Tab);
+        g.Host.PressKey(Key.Tab);
+        g.Host.Step();
+        Assert.Equal("B", g.Focused);
     }
 
     [Theory]
