@@ -30,7 +30,14 @@ internal sealed class AimingPlayer
     private int _throws;
     private float _lastThrow = float.NegativeInfinity;
 
-    public AimingPlayer(GameHarness harness) => _h = harness;
+    private readonly Action<Vector3> _throw;
+
+    /// <param name="thrower">How a throw at a world point is made; a tap there unless told.</param>
+    public AimingPlayer(GameHarness harness, Action<Vector3>? thrower = null)
+    {
+        _h = harness;
+        _throw = thrower ?? harness.Host.TapWorld;
+    }
 
     public PlayResult Play(float maxSeconds)
     {
@@ -91,7 +98,7 @@ internal sealed class AimingPlayer
         if (watch.MayChange(now, now + (frames + 2) * FrameTime)) return;
 
         var aim = KnifeAim.WhereItWillBe(_h.Ui.Board!.Transform, choice.Collider.WorldCenter, watch.SpeedPerFrame * (frames + 1));
-        _h.Host.TapWorld(aim);
+        _throw(aim);
         _throws++;
         _lastThrow = now;
         _flights.Add((choice.Root, choice.Kind, now + frames * FrameTime));
