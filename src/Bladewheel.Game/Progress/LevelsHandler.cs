@@ -67,9 +67,18 @@ public sealed class LevelsHandler : Component
 
         var data = current.GetComponent<LevelData>();
         var ui = UIController.instance;
+        // After the spawners have hung their objects on the board, so that they grow with it.
+        if (data is { Boss: true }) EnlargeBoard(ui.Alive()?.Board.Alive());
         if (data is null || !ui.Exists()) return;
         ui!.ShowKnifeCount(data.KnifeCount);
         ui.TargetCount = data.TargetFruitCount;
+    }
+
+    private static void EnlargeBoard(SceneObject? board)
+    {
+        if (board is null) return;
+        var scale = board.Transform.LocalScale;
+        board.Transform.LocalScale = new System.Numerics.Vector3(scale.X * LevelData.BossScale, scale.Y * LevelData.BossScale, scale.Z);
     }
 
     /// <summary>The level the store says to play. No level is numbered below 1; a hand-edited store is read as level 1.</summary>

@@ -40,6 +40,8 @@ internal static class LevelObjects
         data.SelectCharacter = entry.SelectCharacter;
         data.Timer = entry.Timer;
         data.BoardSpeed = entry.BoardSpeed;
+        data.Motion = entry.Motion.ToArray();
+        data.Boss = entry.Boss;
 
         if (entry.Character is { } c)
         {
