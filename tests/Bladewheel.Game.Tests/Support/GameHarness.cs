@@ -5,6 +5,7 @@ using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Services;
@@ -66,15 +67,7 @@ public sealed class GameHarness
     public float Now => (float)Runtime.Time.GameTime;
 
     /// <summary>Waits for the pop-up's play button to grow in, then taps it.</summary>
-    public void DismissTargetPopup()
-    {
-        var popup = Ui.TargetPopup ?? throw new InvalidOperationException("The level state has no target pop-up");
-        var button = Find(popup, TargetPopupSetup.PlayButtonName)?.GetComponent<Image>()
-            ?? throw new InvalidOperationException("The target pop-up has no play button");
-        Host.StepUntil(() => FullyShown(button), 120);
-        Host.TapCanvas(button.CanvasCenter.X, button.CanvasCenter.Y);
-        Step();
-    }
+    public void DismissTargetPopup() => AimingPlayer.DismissTargetPopup(Host);
 
     /// <summary>Steps until play has begun; false if it did not within the frames given.</summary>
     public bool StepUntilPlaying(int maxFrames = 240) => Host.StepUntil(() => Ui.iSGameStart, maxFrames);
@@ -104,7 +97,7 @@ public sealed class GameHarness
     public bool StepUntilKnivesLanded(int maxFrames = 120) => Host.StepUntil(() => KnivesInFlight == 0, maxFrames);
 
     /// <summary>Plays the current level with the aiming player until it is won or lost, or the time is over.</summary>
-    public PlayResult PlayToWin(float maxSeconds = 60f) => new AimingPlayer(this).Play(maxSeconds);
+    public PlayResult PlayToWin(float maxSeconds = 60f) => new AimingPlayer(Host).Play(maxSeconds);
 
     internal static SceneObject? Find(SceneObject root, string name)
     {
@@ -112,14 +105,5 @@ public sealed class GameHarness
         foreach (var child in root.Transform.Children)
             if (Find(child.SceneObject, name) is { } found) return found;
         return null;
-    }
-
-    // Active and grown to its full size (entrances scale items in from nothing).
-    private static bool FullyShown(Image image)
-    {
-        if (!image.IsActiveAndEnabled) return false;
-        var q = image.GetCanvasCorners();
-        var width = Vector2.Distance(q.BottomLeft, q.BottomRight);
-        return MathF.Abs(width - image.Size.X) < 0.02f * image.Size.X;
     }
 }
