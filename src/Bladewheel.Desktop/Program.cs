@@ -21,6 +21,7 @@ internal static class Program
         }
         try
         {
+            if (options.ExportLevels is not null) return LevelExport.Run(options);
             return DesktopApp.Run(options);
         }
         catch (StartupException e)

@@ -50,4 +50,16 @@ public sealed record Options
 
     /// <summary>Seconds the desktop's reward panel waits before the reward can be claimed; null: the default.</summary>
     public float? VideoWait { get; init; }
+
+    /// <summary>Rewarded videos paid in a day (0 switches the video buttons off); null: the default.</summary>
+    public int? DailyVideos { get; init; }
+
+    /// <summary>Write endless levels to this level pack and exit (--export-levels), or null to play.</summary>
+    public string? ExportLevels { get; init; }
+
+    /// <summary>The first endless level written (--from) and how many (--count).</summary>
+    public int ExportFrom { get; init; } = 1;
+    public int ExportCount { get; init; } = DefaultExportCount;
+
+    public const int DefaultExportCount = 10;
 }

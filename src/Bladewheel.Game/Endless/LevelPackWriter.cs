@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Levels;
 
@@ -7,83 +7,86 @@ namespace Bladewheel.Game.Endless;
 
 /// <summary>
 /// Writes levels as a level pack, the file a player can play with --levels: numbered from 1 in
-/// the order given, with only the fields each level needs, and numbers rounded to what a person
-/// would write (thousandths), so that reading the file back gives the levels it was made from.
+/// the order given, with only the fields each level needs, one spawner a line, and numbers
+/// rounded to what a person would write (thousandths), so that reading the file back gives the
+/// levels it was made from.
 /// </summary>
 public static class LevelPackWriter
 {
     public static string Write(IReadOnlyList<LevelEntry> levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var text = new StringBuilder("{\n  \"Levels\": [\n");
+        for (var i = 0; i < levels.Count; i++)
         {
-            json.WriteStartObject();
-            json.WriteStartArray("Levels");
-            for (var i = 0; i < levels.Count; i++) Level(json, levels[i], i + 1);
-            json.WriteEndArray();
-            json.WriteEndObject();
+            Level(text, levels[i], i + 1);
+            text.Append(i + 1 < levels.Count ? ",\n" : "\n");
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        return text.Append("  ]\n}\n").ToString();
     }
 
-    private static void Level(Utf8JsonWriter json, LevelEntry level, int number)
+    private static void Level(StringBuilder t, LevelEntry level, int number)
     {
-        json.WriteStartObject();
-        json.WriteNumber("Level", number);
-        json.WriteString("CurrentLevelType", EnumNames<LevelData.LevelType>.Of(level.Type));
-        json.WriteString("CurrentBoardType", EnumNames<LevelData.BoardType>.Of(level.Board));
-        Number(json, "BoardSpeed", level.BoardSpeed);
-        json.WriteNumber("KnifeCount", level.KnifeCount);
-        json.WriteNumber("TargetFruitCount", level.TargetFruitCount);
-        if (LevelTypes.IsTimed(level.Type)) Number(json, "Timer", level.Timer);
-        if (level.Type == LevelData.LevelType.BonusLevel) json.WriteString("Items", level.Fruits ? "Fruits" : "Colors");
-        if (level.Boss) json.WriteBoolean("Boss", true);
+        var bonus = level.Type == LevelData.LevelType.BonusLevel;
+        t.Append("    {\n      ");
+        Field(t, "Level", number).Append(", ");
+        Field(t, "CurrentLevelType", EnumNames<LevelData.LevelType>.Of(level.Type)).Append(", ");
+        Field(t, "CurrentBoardType", EnumNames<LevelData.BoardType>.Of(level.Board)).Append(", ");
+        Field(t, "BoardSpeed", level.BoardSpeed).Append(",\n      ");
+        Field(t, "KnifeCount", level.KnifeCount).Append(", ");
+        Field(t, "TargetFruitCount", level.TargetFruitCount);
+        if (LevelTypes.IsTimed(level.Type)) Field(t.Append(", "), "Timer", level.Timer);
+        if (bonus) Field(t.Append(", "), "Items", level.Fruits ? "Fruits" : "Colors");
+        if (level.Boss) t.Append(", \"Boss\": true");
+        t.Append(",\n");
         if (level.Motion.Count > 0)
         {
-            json.WriteStartArray("Motion");
-            foreach (var step in level.Motion)
+            t.Append("      \"Motion\": [");
+            for (var i = 0; i < level.Motion.Count; i++)
             {
-                json.WriteStartObject();
-                Number(json, "Speed", step.Speed);
-                Number(json, "Seconds", step.Seconds);
-                json.WriteEndObject();
+                if (i > 0) t.Append(", ");
+                Field(Field(t.Append('{'), "Speed", level.Motion[i].Speed).Append(", "), "Seconds", level.Motion[i].Seconds).Append('}');
             }
-            json.WriteEndArray();
+            t.Append("],\n");
         }
         if (level.Character is { } c)
         {
-            json.WriteStartObject("Character");
-            json.WriteNumber("SelectCharacter", c.Index);
-            Number(json, "X", c.Feet.X);
-            Number(json, "Y", c.Feet.Y);
-            if (c.Turn != 0f) Number(json, "Turn", c.Turn);
-            json.WriteEndObject();
+            t.Append("      \"Character\": {");
+            Field(t, "SelectCharacter", c.Index).Append(", ");
+            Field(t, "X", c.Feet.X).Append(", ");
+            Field(t, "Y", c.Feet.Y);
+            if (c.Turn != 0f) Field(t.Append(", "), "Turn", c.Turn);
+            t.Append("},\n");
         }
-        json.WriteStartArray("Spawners");
-        foreach (var s in level.Spawners) Spawner(json, s, level.Type == LevelData.LevelType.BonusLevel);
-        json.WriteEndArray();
-        json.WriteEndObject();
+        t.Append("      \"Spawners\": [\n");
+        for (var i = 0; i < level.Spawners.Count; i++)
+        {
+            Spawner(t.Append("        "), level.Spawners[i], bonus);
+            t.Append(i + 1 < level.Spawners.Count ? ",\n" : "\n");
+        }
+        t.Append("      ]\n    }");
     }
 
-    private static void Spawner(Utf8JsonWriter json, SpawnerEntry s, bool bonus)
+    private static void Spawner(StringBuilder t, SpawnerEntry s, bool bonus)
     {
-        json.WriteStartObject();
-        json.WriteString("Kind", s.Kind);
-        Number(json, "X", s.Position.X);
-        Number(json, "Y", s.Position.Y);
-        if (s.ScaleValue != 1f) Number(json, "ScaleValue", s.ScaleValue);
-        if (s.IsRandom) json.WriteBoolean("IsRandom", true);
-        if (s.RandomPop)
-        {
-            json.WriteBoolean("RandomPop", true);
-            Number(json, "HideTime", s.HideTime);
-        }
-        if (bonus) json.WriteNumber("BonusPointIndex", s.BonusPointIndex);
-        json.WriteEndObject();
+        t.Append('{');
+        Field(t, "Kind", s.Kind).Append(", ");
+        Field(t, "X", s.Position.X).Append(", ");
+        Field(t, "Y", s.Position.Y);
+        if (s.ScaleValue != 1f) Field(t.Append(", "), "ScaleValue", s.ScaleValue);
+        if (s.IsRandom) t.Append(", \"IsRandom\": true");
+        if (s.RandomPop) Field(t.Append(", \"RandomPop\": true, "), "HideTime", s.HideTime);
+        if (bonus) Field(t.Append(", "), "BonusPointIndex", s.BonusPointIndex);
+        t.Append('}');
     }
+
+    // The names are the game's own (enumerators, kinds): nothing in them needs escaping.
+    private static StringBuilder Field(StringBuilder t, string name, string value) => t.Append('"').Append(name).Append("\": \"").Append(value).Append('"');
+
+    private static StringBuilder Field(StringBuilder t, string name, int value) =>
+        t.Append('"').Append(name).Append("\": ").Append(value.ToString(CultureInfo.InvariantCulture));
 
     // Thousandths, and never "-0".
-    private static void Number(Utf8JsonWriter json, string name, float value) =>
-        json.WriteNumber(name, Math.Round((double)value, 3) + 0.0);
+    private static StringBuilder Field(StringBuilder t, string name, float value) =>
+        t.Append('"').Append(name).Append("\": ").Append((Math.Round((double)value, 3) + 0.0).ToString("0.###", CultureInfo.InvariantCulture));
 }
