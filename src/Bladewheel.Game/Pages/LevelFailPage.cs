@@ -43,7 +43,7 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
         ShowCharacter();
         if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.LF, false);
         instance = this;
-        LeveNoTxt.Alive()?.Value = "Level " + LevelsHandler.LevelNo;
+        LeveNoTxt.Alive()?.Value = LevelsHandler.LevelLabel;
     }
 
     // The character the level put on the board, as it looks when hit.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Setup.Menu;
@@ -19,10 +20,17 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList(MenuSettings? menu = null, IReadOnlyList<LevelEntry>? levels = null)
     {
         var settings = menu ?? MenuSettings.None;
+        // What the run plays lives as long as the build list: across every load of "InGame".
+        var session = new PlaySession(levels);
         return
         [
-            new SceneDefinition(MenuScene.Name, scene => MenuScene.Build(scene, settings)),
-            new SceneDefinition(InGameScene.Name, scene => InGameScene.Build(scene, levels)),
+            new SceneDefinition(MenuScene.Name, scene =>
+            {
+                MenuScene.Build(scene, settings);
+                // A run that starts at the first scene opens the home screen at its first level.
+                session.HomeScreenDue = settings.HomeScreen;
+            }),
+            new SceneDefinition(InGameScene.Name, scene => InGameScene.Build(scene, levels, session)),
         ];
     }
 

@@ -12,6 +12,7 @@ using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Setup.Menu;
 
 namespace Bladewheel.Game.Tests.Support;
 
@@ -51,7 +52,8 @@ public sealed class GameHarness
         store ??= PreferenceStore.InMemory();
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         prefs?.Invoke(store);
-        var host = new HeadlessHost(GameScenes.BuildList(levels: levels), new HostOptions { Preferences = store, Seed = seed });
+        // Started at a level: the home screen of a run's start stays away.
+        var host = new HeadlessHost(GameScenes.BuildList(new MenuSettings { HomeScreen = false }, levels), new HostOptions { Preferences = store, Seed = seed });
         GameScenes.Configure(host.Runtime);
         if (videoWait is { } wait)
         {

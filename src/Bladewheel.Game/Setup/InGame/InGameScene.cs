@@ -18,29 +18,34 @@ public static class InGameScene
     public const string Name = "InGame";
 
     /// <param name="levels">The levels to play; null for the built-in ones.</param>
-    public static void Build(Scene scene, IReadOnlyList<LevelEntry>? levels = null)
+    public static void Build(Scene scene, IReadOnlyList<LevelEntry>? levels = null) => Build(scene, levels, null);
+
+    /// <param name="levels">The levels to play; null for the built-in ones.</param>
+    /// <param name="session">What the run plays (the game's levels, the day's or the endless ones) and whether the home screen is due; null: the levels alone.</param>
+    public static void Build(Scene scene, IReadOnlyList<LevelEntry>? levels, PlaySession? session)
     {
         var runtime = scene.Runtime;
         GameTemplates.Register(runtime.Templates);
 
+        var course = session?.CourseFor(runtime.Prefs, runtime.Log, DailyCalendar.Today(runtime.Prefs, runtime.LocalNow()))
+                     ?? LevelCourse.InOrder(levels ?? LevelCatalog.LoadOrLog(runtime.Log), null, levels is not null);
         var camera = CameraSetup.Build(scene);
         var board = BoardSetup.Build(scene);
         var characters = CharacterSetup.Build(board.Root);
-        var catalogue = levels ?? LevelCatalog.LoadOrLog(runtime.Log);
-        LevelObjects.Build(scene, catalogue, characters);
+        LevelObjects.Build(scene, course, characters);
         GameManagerSetup.Build(scene, camera, board, characters);
 
         var ui = scene.CreateObject("LevelState").AddComponent<UIController>();
         ui.Board = board.Root;
         ui.AllFruitImages = GameTemplates.FruitImages(runtime.Templates);
         ui.AllColorImages = GameTemplates.ColorImages(runtime.Templates);
-        // The hints point at the game's own first boards; a level pack's boards are others.
-        if (levels is not null) ui.HelpMessage = [];
+        // The hints point at the game's own first boards; a level pack's boards and the made ones are others.
+        if (course.IsPack || course.Mode != PlayMode.Levels) ui.HelpMessage = [];
 
         var pages = PagesSetup.Build(scene);
         ui.Lcpage = pages.LevelComplete;
-        var playing = LevelsHandler.StoredLevel(runtime.Prefs);
-        var bonus = catalogue.Select(l => l.Type == LevelData.LevelType.BonusLevel).ToArray();
+        var playing = course.LevelToPlay(runtime.Prefs);
+        var bonus = Enumerable.Range(1, course.Count).Select(course.IsBonus).ToArray();
         pages.LevelComplete.BonusLevels = bonus;
         ui.LfPage = pages.LevelFail;
         ui.settingpage = pages.Settings;

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
+using Bladewheel.Game.Home;
+using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Pages;
+using Bladewheel.Game.Setup.Ui;
+
+namespace Bladewheel.Game.Setup.Home;
+
+/// <summary>
+/// The home screen on the menu page: the emblem, the stars earned in all and the coins, PLAY, the
+/// day's level and the endless levels each with a line on how they stand, and KNIVES and SETTINGS.
+/// </summary>
+internal static class HomePageSetup
+{
+    public const string PageName = "MenuPage";
+
+    /// <summary>The menu page, and the home screen that runs it.</summary>
+    public static (MenuPage Menu, HomeScreen Home) Build(SceneObject canvas)
+    {
+        var home = canvas.CreateChild("HomeScreen").AddComponent<HomeScreen>();
+        var menu = PageParts.Page<MenuPage>(canvas, PageName, root => Contents(root, home));
+        home.Menu = menu;
+        return (menu, home);
+    }
+
+    private static void Contents(SceneObject root, HomeScreen home)
+    {
+        PageParts.Veil(root);
+        PageParts.Rays(root, new Vector2(360f, 990f), 560f, 0f);
+        var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 990f), new Vector2(330f, 330f));
+        PageMotion.Pop(logo.SceneObject, 0.05f);
+        PageParts.CoinCounter(root, new Vector2(575f, 1225f));
+
+        var stars = UiFactory.Panel(root, "Stars", new Vector2(145f, 1225f), new Vector2(210f, 72f), PictureCatalog.PanelDark);
+        stars.RaycastTarget = false;
+        PageParts.Decor(stars.SceneObject, "StarIcon", PictureCatalog.Star, new Vector2(-70f, 2f), new Vector2(60f, 60f));
+        home.StarsText = UiFactory.Label(stars.SceneObject, "StarsText", "0", new Vector2(31f, 2f), new Vector2(136f, 60f), 40f, UiFactory.Gold);
+        PageMotion.FlyIn(stars.SceneObject, Moveanimationdirection.Left, 0.2f);
+
+        var play = PageParts.Button(root, "PlayBtn", new Vector2(360f, 700f), new Vector2(440f, 124f), PictureCatalog.ButtonGreen,
+            PictureCatalog.IconPlay, "PLAY", 0.25f, 54f);
+        play.AddListener(home.Play);
+
+        var made = UiFactory.Group(root, "MadeLevels", Vector2.Zero);
+        home.MadeLevels = made;
+        var daily = PageParts.Button(made, "DailyBtn", new Vector2(360f, 545f), new Vector2(440f, 106f), PictureCatalog.ButtonBlue,
+            PictureCatalog.IconCalendar, "DAILY", 0.32f, 44f);
+        daily.AddListener(home.Daily);
+        home.DailyBtn = daily;
+        home.DailyLabel = Label(daily);
+        home.DailyText = PageParts.Line(made, "DailyText", "", new Vector2(360f, 474f), new Vector2(640f, 40f), 28f, 0.36f);
+
+        var endless = PageParts.Button(made, "EndlessBtn", new Vector2(360f, 382f), new Vector2(440f, 106f), PictureCatalog.ButtonYellow,
+            PictureCatalog.IconEndless, "ENDLESS", 0.4f, 44f);
+        endless.AddListener(home.Endless);
+        home.EndlessBtn = endless;
+        home.EndlessLabel = Label(endless);
+        home.EndlessText = PageParts.Line(made, "EndlessText", "", new Vector2(360f, 311f), new Vector2(640f, 40f), 28f, 0.44f);
+
+        var knives = PageParts.Button(root, "KnivesBtn", new Vector2(232f, 170f), new Vector2(236f, 96f), PictureCatalog.ButtonBlue,
+            PictureCatalog.IconKnives, "KNIVES", 0.5f, 34f);
+        knives.AddListener(home.Knives);
+        var settings = PageParts.Button(root, "SettingsBtn", new Vector2(488f, 170f), new Vector2(236f, 96f), PictureCatalog.ButtonBlue,
+            PictureCatalog.IconSettings, "SETTINGS", 0.55f, 32f);
+        settings.AddListener(home.Settings);
+        // Esc stays on the home screen (there is nothing under it to go back to); Enter plays.
+        PageParts.Keys(root, [], [play]);
+    }
+
+    private static Text? Label(Button button) => button.Transform.Find("Label")?.SceneObject.GetComponent<Text>();
+}
