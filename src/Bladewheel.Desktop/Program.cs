@@ -1,3 +1,4 @@
+using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Startup;
 
 namespace Bladewheel.Desktop;
@@ -6,6 +7,8 @@ internal static class Program
 {
     internal static int Main(string[] args)
     {
+        // First of all: every library the runtime loads from here on takes an open file.
+        var fileLimitProblem = OpenFileLimit.Raise();
         var parsed = CommandLine.Parse(args);
         if (parsed.Ok && !parsed.Options!.ShowHelp) parsed = AdConfiguration.WithEnvironment(parsed.Options!, Environment.GetEnvironmentVariable);
         if (parsed.Options is not { } options)
@@ -18,6 +21,11 @@ internal static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        if (fileLimitProblem is not null)
+        {
+            Console.Error.WriteLine($"Bladewheel: {fileLimitProblem}");
+            return 1;
         }
         try
         {

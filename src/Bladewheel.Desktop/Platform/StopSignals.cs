@@ -1,29 +1,37 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Bladewheel.Desktop.Platform;
 
 /// <summary>
-/// Ctrl+C in the terminal (SIGINT), or the session ending (SIGTERM), closes the game as closing
-/// its window does: the frame in hand finishes, progress is saved and the stats are printed.
-/// A second signal while that is under way ends the process at once, as it would have anyway.
-/// A hang-up is left alone, so a game started under nohup keeps running.
+/// Ctrl+C in the terminal (SIGINT), the session ending (SIGTERM) or the terminal closing (SIGHUP)
+/// closes the game as closing its window does: the frame in hand finishes, progress is saved and
+/// the stats are printed. A second Ctrl+C or SIGTERM while that is under way ends the process at
+/// once, as it would have anyway. A signal the game was started with ignored stays ignored, so a
+/// game started under nohup keeps running when its terminal closes.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
+    private static readonly (PosixSignal Signal, int Number)[] Stops =
+        [(PosixSignal.SIGINT, 2), (PosixSignal.SIGTERM, 15), (PosixSignal.SIGHUP, 1)];
+
     private readonly List<PosixSignalRegistration> _registrations = new();
     private volatile bool _requested;
+    private bool _terminalGone;
 
     public StopSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var (signal, number) in Stops)
         {
+            // Asked of the system before any handler is put in: the disposition inherited from the starter.
+            if (Posix.SignalIgnored(number)) continue;
             try
             {
                 _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
             }
             catch (PlatformNotSupportedException)
             {
-                // Not on this system: its default stands.
+                // Not on this system (SIGHUP on Windows): its default stands.
             }
         }
     }
@@ -33,6 +41,21 @@ internal sealed class StopSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
+        if (context.Signal == PosixSignal.SIGHUP)
+        {
+            // One closing terminal hangs up more than once (the terminal, then the shell passing
+            // it on): never the player insisting, so never a reason to skip the save.
+            if (!_terminalGone)
+            {
+                _terminalGone = true;
+                // A closed terminal refuses every line written to it after; the way out must not stop at one.
+                Console.SetOut(new TerminalGoneWriter(Console.Out));
+                Console.SetError(new TerminalGoneWriter(Console.Error));
+            }
+            _requested = true;
+            context.Cancel = true;
+            return;
+        }
         if (_requested) return;
         _requested = true;
         context.Cancel = true;
@@ -42,5 +65,32 @@ internal sealed class StopSignals : IDisposable
     {
         foreach (var r in _registrations) r.Dispose();
         _registrations.Clear();
+    }
+}
+
+/// <summary>Passes text on while the terminal takes it; what it can no longer show is dropped.</summary>
+internal sealed class TerminalGoneWriter(TextWriter terminal) : TextWriter
+{
+    public override Encoding Encoding => terminal.Encoding;
+
+    public override void Write(char value) => Try(() => terminal.Write(value));
+
+    public override void Write(char[] buffer, int index, int count) => Try(() => terminal.Write(buffer, index, count));
+
+    public override void Write(string? value) => Try(() => terminal.Write(value));
+
+    public override void WriteLine(string? value) => Try(() => terminal.WriteLine(value));
+
+    public override void Flush() => Try(terminal.Flush);
+
+    private static void Try(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (IOException)
+        {
+        }
     }
 }

@@ -28,29 +28,25 @@ public static class ParticleDrawer
         }
     }
 
-    /// <summary>Bursts of effects that play on the canvas: origin, speed and size in canvas units.</summary>
-    public static void DrawCanvasBursts(TextureBook textures, List<ParticleEffect> effects, Runtime runtime)
+    /// <summary>The bursts of an effect that plays on the canvas: origin, speed and size in canvas units.</summary>
+    public static void DrawCanvasBurst(TextureBook textures, ParticleEffect effect, Runtime runtime)
     {
+        if (!effect.OnCanvas || !textures.TryGet(effect.Picture, out var picture)) return;
         var screen = runtime.Screen;
         var scale = screen.CanvasScale;
-        for (var e = 0; e < effects.Count; e++)
+        var bursts = effect.Bursts;
+        for (var b = 0; b < bursts.Count; b++)
         {
-            var effect = effects[e];
-            if (!effect.OnCanvas || !textures.TryGet(effect.Picture, out var picture)) continue;
-            var bursts = effect.Bursts;
-            for (var b = 0; b < bursts.Count; b++)
+            var burst = bursts[b];
+            var age = (float)(runtime.Time.GameTime - burst.StartedAt);
+            if (age < 0f || age >= effect.Lifetime) continue;
+            for (var i = 0; i < effect.Count; i++)
             {
-                var burst = bursts[b];
-                var age = (float)(runtime.Time.GameTime - burst.StartedAt);
-                if (age < 0f || age >= effect.Lifetime) continue;
-                for (var i = 0; i < effect.Count; i++)
-                {
-                    var p = ParticleMath.Evaluate(burst.Seed, i, age, effect.Lifetime, effect.Speed, effect.Gravity);
-                    var canvas = new Vector2(burst.Origin.X + p.Offset.X, burst.Origin.Y + p.Offset.Y);
-                    var at = screen.CanvasToScreen(canvas);
-                    Sprite(textures, picture, new Vector2(at.X, screen.Height - at.Y), effect.Size * p.SizeFactor * scale,
-                        p.AngleDegrees, QuadDrawer.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
-                }
+                var p = ParticleMath.Evaluate(burst.Seed, i, age, effect.Lifetime, effect.Speed, effect.Gravity);
+                var canvas = new Vector2(burst.Origin.X + p.Offset.X, burst.Origin.Y + p.Offset.Y);
+                var at = screen.CanvasToScreen(canvas);
+                Sprite(textures, picture, new Vector2(at.X, screen.Height - at.Y), effect.Size * p.SizeFactor * scale,
+                    p.AngleDegrees, QuadDrawer.Premultiply(Pick(effect.Colors, p.ColorPick), p.Opacity));
             }
         }
     }

@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
 using Bladewheel.Desktop.Art;
+using Bladewheel.Desktop.Platform;
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Desktop.Rendering;
@@ -28,19 +30,64 @@ public sealed class PictureCache
     /// <summary>Where this build's pictures are kept.</summary>
     public string Folder { get; }
 
-    /// <summary>The cache of this build under the user's cache folder; null when there is no usable one.</summary>
-    public static PictureCache? ForUser()
+    /// <summary>
+    /// The cache of this build under the user's cache folder; null when there is no usable one,
+    /// with the reason in the log when there is one to give.
+    /// </summary>
+    public static PictureCache? ForUser(Log? log = null)
     {
-        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        // A relative XDG folder is to be ignored, as the XDG rules say.
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home)) return null;
-            root = Path.Combine(home, ".cache");
-        }
-        return new PictureCache(Path.Combine(root, "bladewheel", FolderPrefix + Key()));
+        if (UserCacheFolder.Resolve() is not { } root) return null;
+        var cache = new PictureCache(Path.Combine(root, "bladewheel", FolderPrefix + Key()));
+        if (cache.OwnFolderProblem() is not { } problem) return cache;
+        log?.Error($"Pictures are not cached between runs: {problem}.");
+        return null;
     }
+
+    /// <summary>
+    /// Makes the cache's folders (the game's own under the cache root, and this build's) when
+    /// missing, and says what is wrong with them when they are not the player's alone: a link,
+    /// another's folder, or one that others may write to could turn a picture's write into a
+    /// write anywhere. Null when they are sound.
+    /// </summary>
+    public string? OwnFolderProblem()
+    {
+        // The game's own folder is looked at before anything is made in it.
+        foreach (var folder in new[] { Path.GetDirectoryName(Folder), Folder })
+        {
+            if (folder is null) continue;
+            try
+            {
+                MakePrivateFolder(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"'{folder}' cannot be made ({e.Message.TrimEnd('.')})";
+            }
+            if (Posix.LinkStatus(folder) is not { } status) continue;
+            if (status.Kind != Posix.FileKind.Folder) return $"'{folder}' is a link, not a folder";
+            if (status.Owner != Posix.User) return $"'{folder}' belongs to another user";
+            if ((status.Mode & OthersMayWrite) == 0 || OperatingSystem.IsWindows()) continue;
+            // Made by an older build under a loose umask: it is the player's, so the player's alone from now on.
+            try
+            {
+                File.SetUnixFileMode(folder, (UnixFileMode)(status.Mode & ~OthersMayWrite));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"others may write to '{folder}'";
+            }
+        }
+        return null;
+    }
+
+    private static void MakePrivateFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, PrivateFolder);
+    }
+
+    private const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const int OthersMayWrite = 0x12; // the group's and others' write bits
 
     /// <summary>The art's version and the painters' build, as a folder-name-safe key.</summary>
     public static string Key() => $"{ArtVersion}-{typeof(ArtBook).Assembly.ManifestModule.ModuleVersionId:N}";
@@ -75,14 +122,13 @@ public sealed class PictureCache
     {
         try
         {
-            var path = Path.Combine(Folder, FileName(info.Id, scale));
-            if (!File.Exists(path)) return false;
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             var (width, height) = ArtBook.PixelSize(info, scale);
             var idBytes = Encoding.UTF8.GetBytes(info.Id);
             var headerLength = HeaderLength(idBytes.Length);
             var pixelCount = (long)width * height * 4;
-            if (pixels.Length != pixelCount || file.Length != headerLength + pixelCount) return false;
+            if (pixels.Length != pixelCount) return false;
+            using var file = OpenCopy(Path.Combine(Folder, FileName(info.Id, scale)), headerLength + pixelCount);
+            if (file is null) return false;
 
             Span<byte> header = stackalloc byte[headerLength];
             file.ReadExactly(header);
@@ -99,6 +145,29 @@ public sealed class PictureCache
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// Opens a kept copy when it is a plain file of exactly <paramref name="length"/> bytes, else
+    /// null. The kind and size are those of the file opened, not of a look before: a named pipe
+    /// put in a copy's place meanwhile is refused at once instead of waited on.
+    /// </summary>
+    private static FileStream? OpenCopy(string path, long length)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            if (!File.Exists(path)) return null;
+            var plain = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            if (plain.Length == length) return plain;
+            plain.Dispose();
+            return null;
+        }
+        var handle = Posix.OpenToRead(path, out _);
+        if (handle is null) return null;
+        if (Posix.Status(handle) is { Kind: Posix.FileKind.Regular } status && status.Size == length)
+            return new FileStream(handle, FileAccess.Read, 1);
+        handle.Dispose();
+        return null;
     }
 
     /// <summary>
@@ -129,14 +198,17 @@ public sealed class PictureCache
         var temp = "";
         try
         {
-            Directory.CreateDirectory(Folder);
+            MakePrivateFolder(Folder);
             var idBytes = Encoding.UTF8.GetBytes(picture.Id);
             var header = new byte[HeaderLength(idBytes.Length)];
             WriteHeader(header, idBytes, info, picture.Scale, picture.Width, picture.Height, Checksum(picture.Pixels));
             var path = Path.Combine(Folder, FileName(picture.Id, picture.Scale));
-            temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A name no one can guess, made new: anything already standing there, a link
+            // included, makes the write fail rather than be followed.
+            var name = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            using (var file = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                temp = name;
                 file.Write(header);
                 file.Write(picture.Pixels);
             }

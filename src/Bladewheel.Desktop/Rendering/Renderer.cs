@@ -6,8 +6,8 @@ namespace Bladewheel.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the runtime: the backdrop (letterbox bars and the camera's colour), the
-/// backdrop canvases (negative sort order), the world, the other canvases, then particles that
-/// play on the canvas. Everything but the bars is clipped to the canvas area.
+/// backdrop canvases (negative sort order), the world, then the other canvases, particles that
+/// play on the canvas each with its page. Everything but the bars is clipped to the canvas area.
 /// Drawing happens between raylib's BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer
@@ -24,7 +24,7 @@ public sealed class Renderer
     {
         _textures = textures;
         _world = new WorldPass(textures);
-        _ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts));
+        _ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts), textures);
     }
 
     /// <summary>The last frame's draw calls, pixels shaded and share of the window drawn again.</summary>
@@ -44,7 +44,7 @@ public sealed class Renderer
         var map = new CanvasMap(screen);
         var r = screen.CanvasRect;
         var top = screen.Height - (r.Y + r.H);
-        _ui.Collect(runtime, map, new DrawRect(r.X, top, r.X + r.W, top + r.H));
+        _ui.Collect(runtime, map, new DrawRect(r.X, top, r.X + r.W, top + r.H), _scan.Particles);
 
         // Under an opaque background that fills the canvas, or an opaque page over it all,
         // clearing the canvas first would be drawn for nothing.
@@ -54,10 +54,9 @@ public sealed class Renderer
 
         ClipToCanvas(screen);
         _world.Prepare(runtime, _scan);
-        _ui.DrawBehindWorld(map, _world.Occluders);
+        _ui.DrawBehindWorld(runtime, map, _world.Occluders);
         _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
-        _ui.DrawInFrontOfWorld(map);
-        ParticleDrawer.DrawCanvasBursts(_textures, _scan.Particles, runtime);
+        _ui.DrawInFrontOfWorld(runtime, map);
         QuadDrawer.EndClip();
         if (mark is { } m)
         {

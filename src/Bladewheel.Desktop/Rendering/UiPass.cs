@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 
@@ -9,6 +10,8 @@ namespace Bladewheel.Desktop.Rendering;
 /// negative sort order are backdrops and go behind the world, the rest in front of it. What an
 /// opaque element drawn later covers wholly is left out (see <see cref="Occlusion"/>), and an
 /// upright picture (a background, a page's veil) leaves a hole where such an element lies on it.
+/// Particle bursts that play on the canvas are drawn in that order too, each with its own page
+/// (see <see cref="CanvasBursts"/>).
 /// </summary>
 public sealed class UiPass
 {
@@ -20,12 +23,15 @@ public sealed class UiPass
     private readonly Action<UiElement> _collect;
     private readonly ImageDrawer _images;
     private readonly TextDrawer _texts;
+    private readonly TextureBook _textures;
+    private readonly CanvasBursts _bursts = new();
     private int _behind;
 
-    public UiPass(ImageDrawer images, TextDrawer texts)
+    public UiPass(ImageDrawer images, TextDrawer texts, TextureBook textures)
     {
         _images = images;
         _texts = texts;
+        _textures = textures;
         _collect = _elements.Add;
     }
 
@@ -53,10 +59,12 @@ public sealed class UiPass
     /// <summary>An opaque element drawn in front of the world covers the whole canvas.</summary>
     public bool CanvasHidden { get; private set; }
 
-    public void Collect(Runtime runtime, in CanvasMap map, in DrawRect canvas)
+    /// <summary>The frame's elements, and where each of <paramref name="particles"/> that plays on the canvas goes among them.</summary>
+    public void Collect(Runtime runtime, in CanvasMap map, in DrawRect canvas, List<ParticleEffect> particles)
     {
         _elements.Clear();
         runtime.Ui.VisitDrawOrder(_collect);
+        _bursts.Place(_elements, particles, runtime.Time.GameTime);
         _behind = 0;
         while (_behind < _elements.Count && _elements[_behind].Canvas is { SortOrder: < 0 }) _behind++;
         BackgroundPicture = null;
@@ -89,14 +97,21 @@ public sealed class UiPass
     }
 
     /// <summary>The backdrops; <paramref name="world"/> holds the opaque squares of the world drawn over them.</summary>
-    public void DrawBehindWorld(in CanvasMap map, Occlusion? world = null) => DrawRange(0, _behind, map, world);
+    public void DrawBehindWorld(Runtime runtime, in CanvasMap map, Occlusion? world = null) => DrawRange(runtime, 0, _behind, map, world, behind: true);
 
-    public void DrawInFrontOfWorld(in CanvasMap map) => DrawRange(_behind, _elements.Count, map, null);
+    public void DrawInFrontOfWorld(Runtime runtime, in CanvasMap map) => DrawRange(runtime, _behind, _elements.Count, map, null, behind: false);
 
-    private void DrawRange(int from, int to, in CanvasMap map, Occlusion? world)
+    private void DrawRange(Runtime runtime, int from, int to, in CanvasMap map, Occlusion? world, bool behind)
     {
-        for (var i = from; i < to; i++)
+        var burst = 0;
+        for (var i = from; i <= to; i++)
         {
+            for (; burst < _bursts.Count && _bursts[burst].Before <= i; burst++)
+            {
+                var placed = _bursts[burst];
+                if (placed.Behind == behind && placed.Before >= from) ParticleDrawer.DrawCanvasBurst(_textures, placed.Effect, runtime);
+            }
+            if (i == to) break;
             switch (_elements[i])
             {
                 case Image image:

@@ -243,6 +243,23 @@ public static class Effects
         return Finish(tape, 0.75f, 0.04);
     }
 
+    /// <summary>Too few coins for a knife: a soft, muffled "uh-uh", two short falling bonks.</summary>
+    public static float[] NoCash()
+    {
+        var tape = new Tape(0.34);
+        int[] notes = [60, 55];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var body = new Osc();
+            var edge = new Osc();
+            var lp = Biquad.LowPass(900);
+            var hz = Synth.Hz(notes[i]);
+            tape.Write(i * 0.15, 0.19, (_, t) =>
+                (0.7f * body.Sine(hz * (1 - 0.04 * t / 0.19)) + 0.3f * lp.Process(edge.Square(hz))) * Synth.Perc(t, 0.004, 0.07));
+        }
+        return Finish(tape, 0.7f);
+    }
+
     /// <summary>A tiny water drop: a sine that jumps up.</summary>
     private static void Drip(Tape tape, double at, double freq, float vol)
     {

@@ -28,6 +28,7 @@ public static class SoundBook
         [ClipCatalog.SfxBoxes] = Effects.Boxes,
         [ClipCatalog.SfxUnlock] = Effects.Unlock,
         [ClipCatalog.SfxSelect] = Effects.Select,
+        [ClipCatalog.SfxNoCash] = Effects.NoCash,
         [ClipCatalog.SfxBonusPage] = Effects.BonusPage,
         [ClipCatalog.SfxFruit1] = Effects.FruitBloop,
         [ClipCatalog.SfxFruit2] = Effects.FruitSquish,

@@ -34,7 +34,7 @@ public static class DesktopApp
         {
             try
             {
-                pack = LevelPack.Load(levelsFile);
+                pack = LevelPack.Load(levelsFile, PlainFile.Read);
             }
             catch (LevelFileException e)
             {
@@ -46,18 +46,21 @@ public static class DesktopApp
         // Before any of our threads or the window allocate from the C heap.
         NativeHeap.Configure();
         var log = new Log { Sink = Log.ToConsole };
+        // While no other thread runs: the driver reads it when the window opens.
+        DriverShaderCache.Configure(log);
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
-        var cache = PictureCache.ForUser();
+        var cache = PictureCache.ForUser(log);
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(options.Width, options.Height), cache);
         Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         var prefs = PreferenceStore.Open(dataFolder, log,
-            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder);
-        if (pack is not null) log.Info($"Playing the level pack \"{pack.Name}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
+            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder,
+            ownedByPlayer: Posix.OwnedByPlayer);
+        if (pack is not null) log.Info($"Playing the level pack \"{LogText.Escaped(pack.Name)}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
         runtime.Log.Sink = Log.ToConsole;
         runtime.Screen.Resize(options.Width, options.Height);

@@ -6,16 +6,19 @@ namespace Bladewheel.Engine.Net;
 /// The web client of the desktop program: one <see cref="HttpClient"/>, no cookies, redirects
 /// followed by hand (at most <see cref="WebClientSettings.MaxRedirects"/>, each hop checked to
 /// be http or https), headers read first so a body over its cap is refused early when its
-/// length is announced and cut off when it is not. One timeout covers the whole request.
+/// length is announced and cut off when it is not. One timeout covers the whole request, from
+/// the moment it is asked for, on the clock given (the system's unless a test brings its own).
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     private readonly HttpClient _http;
     private readonly WebClientSettings _settings;
+    private readonly TimeProvider _clock;
 
-    public HttpWebClient(WebClientSettings? settings = null)
+    public HttpWebClient(WebClientSettings? settings = null, TimeProvider? clock = null)
     {
         _settings = settings ?? new WebClientSettings();
+        _clock = clock ?? TimeProvider.System;
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
@@ -41,20 +44,21 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             request.Complete(WebResult.Network("refused: only absolute http and https addresses are requested"));
             return request;
         }
+        var deadline = new CancellationTokenSource(_settings.Timeout, _clock);
         // Off the main thread from the start: name lookup and connecting never hold a frame.
         _ = Task.Run(async () =>
         {
             // Every request ends with a result, whatever the transfer throws.
-            try { request.Complete(await FetchAsync(uri, cap, request.Token).ConfigureAwait(false)); }
+            try { request.Complete(await FetchAsync(uri, cap, request.Token, deadline.Token).ConfigureAwait(false)); }
             catch (Exception e) { request.Complete(WebResult.Network(e.Message)); }
+            finally { deadline.Dispose(); }
         });
         return request;
     }
 
-    private async Task<WebResult> FetchAsync(Uri uri, int cap, CancellationToken cancel)
+    private async Task<WebResult> FetchAsync(Uri uri, int cap, CancellationToken cancel, CancellationToken deadline)
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(_settings.Timeout);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel, deadline);
         try
         {
             for (var redirects = 0; ; redirects++)

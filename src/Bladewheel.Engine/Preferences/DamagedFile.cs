@@ -15,9 +15,30 @@ internal static class DamagedFile
     public static string MoveAside(string path, DateTime now) =>
         PutAside(path, now, candidate => File.Move(path, candidate, overwrite: false));
 
-    /// <summary>As <see cref="MoveAside"/>, but copies byte for byte and leaves the file where it is.</summary>
-    public static string CopyAside(string path, DateTime now) =>
-        PutAside(path, now, candidate => File.Copy(path, candidate, overwrite: false));
+    /// <summary>
+    /// As <see cref="MoveAside"/>, but writes <paramref name="asRead"/> (the file's bytes as they
+    /// were read) to the new name and leaves the file where it is.
+    /// </summary>
+    public static string WriteAside(string path, byte[] asRead, DateTime now) =>
+        PutAside(path, now, candidate =>
+        {
+            // CreateNew: a name taken meanwhile, a link included, is never written through.
+            var copy = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            try
+            {
+                using (copy)
+                {
+                    copy.Write(asRead);
+                    copy.Flush(flushToDisk: true);
+                }
+            }
+            catch
+            {
+                // A full disk: no half copy is left to pass for the whole one.
+                File.Delete(candidate);
+                throw;
+            }
+        });
 
     private static string PutAside(string path, DateTime now, Action<string> put)
     {

@@ -38,21 +38,28 @@ public static class DataFolder
         return Path.Combine(HomeFolder(getEnvironmentVariable, accountHome), ".local", "share", AppFolderName);
     }
 
-    private static string HomeFolder(Func<string, string?> getEnvironmentVariable, Func<string?>? accountHome)
+    // As a last resort the data is kept beside the working folder rather than lost.
+    private static string HomeFolder(Func<string, string?> getEnvironmentVariable, Func<string?>? accountHome) =>
+        Home(getEnvironmentVariable, accountHome) ?? Path.GetFullPath(".");
+
+    /// <summary>
+    /// The player's home folder: HOME when absolute (a relative one would put files under whatever
+    /// folder the game was started from), else the account's home from the system; null when
+    /// neither is absolute.
+    /// </summary>
+    public static string? Home(Func<string, string?> getEnvironmentVariable, Func<string?>? accountHome)
     {
-        // A relative HOME would put the saves under whatever folder the game was started from.
+        ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
         string? home = getEnvironmentVariable("HOME");
         if (IsAbsolute(home))
             return home!;
 
-        // No usable HOME: the account's home from the system. (.NET's own answer starts from
-        // HOME again, so it only counts when absolute.) As a last resort keep the data beside
-        // the working folder rather than lose it.
+        // .NET's own answer starts from HOME again, so it only counts when absolute.
         string? account = accountHome?.Invoke();
         if (IsAbsolute(account))
             return account!;
         string profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return IsAbsolute(profile) ? profile : Path.GetFullPath(".");
+        return IsAbsolute(profile) ? profile : null;
     }
 
     private static bool IsAbsolute(string? path) => !string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path);

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -19,6 +20,8 @@ internal static class PreferenceFile
 
     private const int MaxTempAttempts = 100;
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -29,45 +32,49 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Reads the file's bytes into values, each key on its own: a key whose value is of the wrong
-    /// kind, or whose name or text is not valid Unicode, is left out and named in
-    /// <see cref="ParsedPreferences.Skipped"/>. Returns null, with a short reason for the log,
-    /// only when the bytes are not a JSON object at all.
+    /// kind (an array or object included, however deeply nested), or whose name or text is not
+    /// valid Unicode, is left out and named in <see cref="ParsedPreferences.Skipped"/>. Returns
+    /// null, with a short reason for the log, only when the bytes are not a JSON object at all.
     /// </summary>
     public static ParsedPreferences? Parse(byte[] json, out string problem)
     {
-        JsonDocument document;
+        ReadOnlySpan<byte> bytes = json;
+        // Some editors start a UTF-8 file with a byte-order mark; it says nothing about the values.
+        if (bytes.StartsWith(Utf8ByteOrderMark))
+            bytes = bytes[Utf8ByteOrderMark.Length..];
+
+        // The reader keeps no stack of its own, so a deep value costs no more than its bytes;
+        // the save's size cap bounds the depth.
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = SaveFileReader.MaxBytes });
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var skipped = new List<string>();
         try
         {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            problem = $"not valid JSON ({e.Message})";
-            return null;
-        }
-
-        using (document)
-        {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            if (!reader.Read())
             {
-                problem = $"the top level is {Describe(root.ValueKind)}, not an object";
+                problem = "not valid JSON (empty)";
+                return null;
+            }
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                problem = $"the top level is {Describe(reader.TokenType)}, not an object";
                 return null;
             }
 
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            var skipped = new List<string>();
             var twice = new HashSet<string>(StringComparer.Ordinal);
             int position = 0;
-            foreach (JsonProperty property in root.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 position++;
-                if (!TryName(property, out string name))
+                bool named = TryText(ref reader, out string name);
+                reader.Read();
+                bool read = TryRead(ref reader, out PreferenceValue value, out string? why);
+                if (!named)
                 {
                     skipped.Add($"the name of entry {position} is not valid text");
                     continue;
                 }
-                if (!TryRead(property.Value, out PreferenceValue value, out string? why))
+                if (!read)
                 {
                     skipped.Add($"\"{name}\" holds {why}");
                     continue;
@@ -79,10 +86,19 @@ internal static class PreferenceFile
                     values.Remove(name);
                 }
             }
-
-            problem = "";
-            return new ParsedPreferences(values, skipped);
+            // Anything after the object is a fault of the whole file.
+            while (reader.Read())
+            {
+            }
         }
+        catch (JsonException e)
+        {
+            problem = $"not valid JSON ({e.Message})";
+            return null;
+        }
+
+        problem = "";
+        return new ParsedPreferences(values, skipped);
     }
 
     /// <summary>
@@ -164,58 +180,60 @@ internal static class PreferenceFile
         writer.WriteEndObject();
     }
 
-    private static bool TryName(JsonProperty property, out string name)
+    private static bool TryText(ref Utf8JsonReader reader, out string text)
     {
         try
         {
-            name = property.Name;
+            text = reader.GetString()!;
             return true;
         }
         catch (InvalidOperationException)
         {
             // Bytes that are not UTF-8, or an escape that is half of a character.
-            name = "";
+            text = "";
             return false;
         }
     }
 
-    private static bool TryRead(JsonElement element, out PreferenceValue value, out string? why)
+    /// <summary>Reads the value under the reader; an array or object is passed over whole.</summary>
+    private static bool TryRead(ref Utf8JsonReader reader, out PreferenceValue value, out string? why)
     {
         why = null;
         value = default;
-        switch (element.ValueKind)
+        switch (reader.TokenType)
         {
-            case JsonValueKind.String:
-                try
+            case JsonTokenType.String:
+                if (TryText(ref reader, out string text))
                 {
-                    value = PreferenceValue.Of(element.GetString()!);
+                    value = PreferenceValue.Of(text);
                     return true;
                 }
-                catch (InvalidOperationException)
-                {
-                    why = "a text that is not valid Unicode";
-                    return false;
-                }
-            case JsonValueKind.Number when element.TryGetInt32(out int number):
+                why = "a text that is not valid Unicode";
+                return false;
+            case JsonTokenType.Number when reader.TryGetInt32(out int number):
                 value = PreferenceValue.Of(number);
                 return true;
+            case JsonTokenType.Number:
+                why = $"the number {Encoding.UTF8.GetString(reader.ValueSpan)}, not a whole number or a text";
+                return false;
+            case JsonTokenType.StartArray or JsonTokenType.StartObject:
+                why = $"{Describe(reader.TokenType)}, not a whole number or a text";
+                reader.Skip();
+                return false;
             default:
-                why = $"{Describe(element)}, not a whole number or a text";
+                why = $"{Describe(reader.TokenType)}, not a whole number or a text";
                 return false;
         }
     }
 
-    private static string Describe(JsonElement element) =>
-        element.ValueKind == JsonValueKind.Number ? $"the number {element.GetRawText()}" : Describe(element.ValueKind);
-
-    private static string Describe(JsonValueKind kind) => kind switch
+    private static string Describe(JsonTokenType kind) => kind switch
     {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "true/false",
-        JsonValueKind.Null => "null",
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "an array",
+        JsonTokenType.String => "a text",
+        JsonTokenType.Number => "a number",
+        JsonTokenType.True or JsonTokenType.False => "true/false",
+        JsonTokenType.Null => "null",
         _ => "nothing",
     };
 

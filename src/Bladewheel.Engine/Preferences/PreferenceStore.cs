@@ -17,31 +17,39 @@ public sealed class PreferenceStore
     // Null when the values live in memory only: a test store, or a folder we could not read.
     private readonly string? _folder;
     private readonly string _fileName;
-    // Flushes the folder after a rename, so the new name survives a power cut; the front end's.
-    private readonly Action<string>? _flushFolder;
-    // The save we meant to use when a disk problem left the store in memory.
-    private readonly string? _unusableFile;
+    // Where writes go: the save, or the file it links to; null in memory.
+    private readonly SavePlace? _writeTo;
+    private readonly SaveDisk _disk;
+    // The save we meant to use when a disk problem left the store in memory, or stopped its writes.
+    private string? _unusableFile;
+    // The file's bytes as read, until a copy of them is safe beside the save: a key that reads as
+    // not set is left out of the next save, and the player's value must survive somewhere.
+    private byte[]? _asRead;
     private bool _dirty;
     private bool _writeFailing;
-    private long _nextRetryAt;
+    private TimeSpan _nextRetryAt;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> values, string? folder, Log log, string fileName,
-        Action<string>? flushFolder, string? unusableFile)
+    private PreferenceStore(Dictionary<string, PreferenceValue> values, Log log, LoadedSave loaded)
     {
         _values = values;
-        _folder = folder;
         _log = log;
-        _fileName = fileName;
-        _flushFolder = flushFolder;
-        _unusableFile = unusableFile;
+        _folder = loaded.Folder;
+        _fileName = loaded.FileName;
+        _writeTo = loaded.Folder is null ? null : loaded.WriteTo;
+        _disk = loaded.Disk;
+        _unusableFile = loaded.UnusableFile;
+        _asRead = loaded.AsRead;
     }
 
     /// <summary>The file the store is kept in, inside its folder, unless another is asked for.</summary>
     public const string DefaultFileName = PreferenceFile.FileName;
 
+    private static readonly SaveDisk NoDisk = new(() => DateTime.Now, null, null);
+
     /// <summary>A store that never touches the disk, starting empty.</summary>
     public static PreferenceStore InMemory(Log? log = null) =>
-        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log ?? new Log(), DefaultFileName, null, null);
+        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log ?? new Log(),
+            new LoadedSave(null, DefaultFileName, null, null, null, NoDisk));
 
     /// <summary>
     /// Opens the store kept in <paramref name="folder"/> (created when missing). A damaged file
@@ -52,19 +60,23 @@ public sealed class PreferenceStore
     /// The file's name in the folder (a separate store beside the main one); a plain name, never a path.
     /// </param>
     /// <param name="flushFolder">Flushes a folder's entries to the disk (after the save is renamed into place); none when null.</param>
+    /// <param name="ownedByPlayer">
+    /// Whether a path (a link itself, not what it names) belongs to the player: a save that is a
+    /// link is saved through only when the link and its file's folder do. Never when null.
+    /// </param>
     public static PreferenceStore Open(string folder, Log log, Func<DateTime>? now = null, string fileName = DefaultFileName,
-        Action<string>? flushFolder = null)
+        Action<string>? flushFolder = null, Func<string, bool>? ownedByPlayer = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         if (!IsPlainFileName(fileName))
             throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
-        return PreferenceLoader.Load(Path.GetFullPath(folder), log, now ?? (() => DateTime.Now), fileName, flushFolder);
+        return PreferenceLoader.Load(Path.GetFullPath(folder), log, fileName,
+            new SaveDisk(now ?? (() => DateTime.Now), flushFolder, ownedByPlayer));
     }
 
-    internal static PreferenceStore FromLoaded(Dictionary<string, PreferenceValue> values, string? folder, Log log,
-        string fileName, Action<string>? flushFolder, string? intendedFile) =>
-        new(values, folder, log, fileName, flushFolder, intendedFile);
+    internal static PreferenceStore FromLoaded(Dictionary<string, PreferenceValue> values, Log log, LoadedSave loaded) =>
+        new(values, log, loaded);
 
     // A name that stays inside the folder: no separator, not "." or "..", not a temporary file's.
     private static bool IsPlainFileName(string? name) =>
@@ -85,10 +97,13 @@ public sealed class PreferenceStore
     /// for the run, or while writes fail; null when saving works (and for a store meant to live in memory).
     /// </summary>
     public string? CannotSaveTo =>
-        _unusableFile ?? (_writeFailing && _folder is not null ? Path.Combine(_folder, _fileName) : null);
+        _unusableFile ?? (_writeFailing && _writeTo is not null ? _writeTo.FilePath : null);
 
     /// <summary>How long after a failed write the per-frame flush tries again. Saving at exit always tries.</summary>
     public TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>The steady clock that <see cref="RetryDelay"/> is counted on: time since the system started.</summary>
+    public Func<TimeSpan> RetryClock { get; set; } = () => TimeSpan.FromMilliseconds(Environment.TickCount64);
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -129,6 +144,7 @@ public sealed class PreferenceStore
         string held = value.Text is { } text ? $"the text \"{text}\"" : $"the number {value.Number}";
         string wanted = kind == PreferenceKind.Text ? "a text" : "a whole number";
         _log.Error($"Preferences: \"{key}\" holds {held}, not {wanted}; that key reads as not set.");
+        KeepAsRead();
     }
 
     public bool HasKey(string key)
@@ -158,7 +174,7 @@ public sealed class PreferenceStore
     /// </summary>
     public void FlushIfDirty()
     {
-        if (_dirty && (!_writeFailing || Environment.TickCount64 >= _nextRetryAt))
+        if (_dirty && (!_writeFailing || RetryClock() >= _nextRetryAt))
             Save();
     }
 
@@ -172,7 +188,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the values now, whether or not anything changed.</summary>
     public void Save()
     {
-        if (_folder is null)
+        if (_writeTo is null || _unusableFile is not null)
         {
             _dirty = false;
             return;
@@ -180,15 +196,15 @@ public sealed class PreferenceStore
 
         try
         {
-            PreferenceFile.WriteAtomic(_folder, _values, _fileName, _flushFolder);
+            PreferenceFile.WriteAtomic(_writeTo.Folder, _values, _writeTo.FileName, _disk.FlushFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The change stays marked until a write succeeds; one line for a run of failures.
             _dirty = true;
-            _nextRetryAt = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
+            _nextRetryAt = RetryClock() + RetryDelay;
             if (!_writeFailing)
-                _log.Error($"Could not save preferences to '{Path.Combine(_folder, _fileName)}': " +
+                _log.Error($"Could not save preferences to '{_writeTo.FilePath}': " +
                            $"{e.Message.TrimEnd('.')}. The game goes on; changes are kept in memory and saved again when possible.");
             _writeFailing = true;
             return;
@@ -196,11 +212,38 @@ public sealed class PreferenceStore
 
         _dirty = false;
         if (_writeFailing)
-            _log.Info($"Preferences saved to '{Path.Combine(_folder, _fileName)}' again.");
+            _log.Info($"Preferences saved to '{_writeTo.FilePath}' again.");
         _writeFailing = false;
     }
 
-    internal void MarkDirty() => _dirty = _folder is not null;
+    internal void MarkDirty() => _dirty = _writeTo is not null;
+
+    /// <summary>
+    /// Keeps the file as it was read beside the save, byte for byte, once a run: some key of it
+    /// reads as not set, so the next save leaves that value out. When no copy can be made,
+    /// nothing more is written this run, so the file stays as it is. False then.
+    /// </summary>
+    internal bool KeepAsRead()
+    {
+        if (_asRead is null || _folder is null)
+            return true;
+        string path = Path.Combine(_folder, _fileName);
+        try
+        {
+            string copy = DamagedFile.WriteAside(path, _asRead, _disk.Now());
+            _log.Info($"The preferences file as it was is kept as '{copy}'.");
+            _asRead = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not keep a copy of '{path}' ({e.Message.TrimEnd('.')}); it is left as it is, " +
+                       "and nothing more is saved this run.");
+            _unusableFile = _writeTo?.FilePath ?? path;
+            _asRead = null;
+            return false;
+        }
+    }
 
     private void Put(string key, PreferenceValue value)
     {

@@ -8,31 +8,46 @@ namespace Bladewheel.Engine.Tweens;
 /// </summary>
 internal sealed class FloatTween : Tween
 {
-    private readonly Func<float>? _get;
-    private readonly Action<float> _set;
-    private readonly bool _clamp01;
+    private Func<float>? _get;
+    private Action<float> _set = null!;
+    private bool _clamp01;
     private float _from;
     private float _to;
     private bool _hasFrom;
 
     /// <summary>A free value from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public FloatTween(float from, float to, Action<float> set, SceneObject owner, float duration, double startTime)
-        : base(owner, duration, startTime)
+    public FloatTween SetValue(float from, float to, Action<float> set, SceneObject owner, float duration, double startTime)
     {
-        _set = set ?? throw new ArgumentNullException(nameof(set));
+        ArgumentNullException.ThrowIfNull(set);
+        Restart(owner, duration, startTime);
+        _get = null;
+        _set = set;
+        _clamp01 = false;
         _from = from;
         _to = to;
         _hasFrom = true;
+        return this;
     }
 
     /// <summary>A property that starts wherever <paramref name="get"/> says when the delay is over.</summary>
-    public FloatTween(Func<float> get, Action<float> set, float to, bool clamp01, SceneObject owner, float duration, double startTime)
-        : base(owner, duration, startTime)
+    public FloatTween SetProperty(Func<float> get, Action<float> set, float to, bool clamp01, SceneObject owner, float duration, double startTime)
     {
-        _get = get ?? throw new ArgumentNullException(nameof(get));
-        _set = set ?? throw new ArgumentNullException(nameof(set));
+        ArgumentNullException.ThrowIfNull(get);
+        ArgumentNullException.ThrowIfNull(set);
+        Restart(owner, duration, startTime);
+        _get = get;
+        _set = set;
         _clamp01 = clamp01;
+        _from = 0f;
         _to = clamp01 ? Math.Clamp(to, 0f, 1f) : to;
+        _hasFrom = false;
+        return this;
+    }
+
+    private protected override void ForgetTarget()
+    {
+        _get = null;
+        _set = null!;
     }
 
     private protected override void Begin()

@@ -10,21 +10,27 @@ namespace Bladewheel.Engine.Tweens;
 /// </summary>
 internal sealed class PathTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly TransformTarget _target;
-    private readonly Vector3[] _nodes; // room for the start point and the given points
+    private Transform _transform = null!;
+    private TransformTarget _target;
+    // Room for the start point and the given points; kept for the next path when it is long enough.
+    private Vector3[] _nodes = [];
+    private int _count;
     private int _first;
 
-    public PathTween(Transform transform, Vector3[] points, bool local, float duration, double startTime)
-        : base(transform.SceneObject, duration, startTime)
+    public PathTween Set(Transform transform, Vector3[] points, bool local, float duration, double startTime)
     {
         if (points is null || points.Length == 0) throw new ArgumentException("A path needs at least one point", nameof(points));
+        Restart(transform.SceneObject, duration, startTime);
         _transform = transform;
         _target = local ? TransformTarget.LocalPosition : TransformTarget.Position;
-        _nodes = new Vector3[points.Length + 1];
+        _count = points.Length + 1;
+        if (_nodes.Length < _count) _nodes = new Vector3[_count];
         Array.Copy(points, 0, _nodes, 1, points.Length);
         _first = 1;
+        return this;
     }
+
+    private protected override void ForgetTarget() => _transform = null!;
 
     private protected override void Begin()
     {
@@ -36,7 +42,7 @@ internal sealed class PathTween : Tween
 
     private protected override float Apply(float eased)
     {
-        TransformAccess.Write(_transform, _target, CatmullRom.Evaluate(_nodes.AsSpan(_first), eased));
+        TransformAccess.Write(_transform, _target, CatmullRom.Evaluate(_nodes.AsSpan(_first, _count - _first), eased));
         return eased;
     }
 

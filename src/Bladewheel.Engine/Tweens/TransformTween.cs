@@ -6,24 +6,15 @@ namespace Bladewheel.Engine.Tweens;
 /// <summary>Moves or scales a transform, on all axes or on some of them.</summary>
 internal sealed class TransformTween : Tween
 {
-    private Transform _transform;
+    private Transform _transform = null!;
     private TransformTarget _target;
     private Axes _axes;
     private Vector3 _from;
     private Vector3 _to;
     private bool _hasFrom;
 
-    public TransformTween(Transform transform, TransformTarget target, Axes axes, Vector3 to, float duration, double startTime)
-        : base(transform.SceneObject, duration, startTime)
-    {
-        _transform = transform;
-        _target = target;
-        _axes = axes;
-        _to = to;
-    }
-
-    /// <summary>This ended tween, set up as a new one.</summary>
-    public TransformTween Reuse(Transform transform, TransformTarget target, Axes axes, Vector3 to, float duration, double startTime)
+    /// <summary>This tween, new or ended, set up as a new one.</summary>
+    public TransformTween Set(Transform transform, TransformTarget target, Axes axes, Vector3 to, float duration, double startTime)
     {
         Restart(transform.SceneObject, duration, startTime);
         _transform = transform;
@@ -35,12 +26,7 @@ internal sealed class TransformTween : Tween
         return this;
     }
 
-    /// <summary>Lets go of the transform while the object waits to be reused.</summary>
-    public void Release()
-    {
-        _transform = null!;
-        ForgetOwner();
-    }
+    private protected override void ForgetTarget() => _transform = null!;
 
     private protected override void Begin()
     {

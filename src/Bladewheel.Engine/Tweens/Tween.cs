@@ -4,9 +4,9 @@ namespace Bladewheel.Engine.Tweens;
 
 /// <summary>
 /// One running tween, as its starter holds it. Set it up with the fluent calls right after
-/// starting it, in the same frame, and keep no reference to it: once a move or scale has ended,
-/// the runner reuses its object for a later one, so that starting tweens in play allocates
-/// nothing.
+/// starting it, in the same frame, and keep no reference to it: once a tween has ended, the
+/// runner reuses its object for a later one of its kind, so that starting tweens in play
+/// allocates nothing.
 /// <para>
 /// Time: a tween counts seconds of game time from the moment it was started, like a delayed
 /// call, so it stands still at time scale 0. It waits out its delay first, then takes its start
@@ -32,9 +32,7 @@ public abstract class Tween
     private bool _begun;
     private bool _reversed;
 
-    private protected Tween(SceneObject owner, float duration, double startTime) => Restart(owner, duration, startTime);
-
-    /// <summary>Sets the tween up as new (an ended one taken up again by the runner).</summary>
+    /// <summary>Sets the tween up as new: a fresh one, or an ended one taken up again by the runner.</summary>
     private protected void Restart(SceneObject owner, float duration, double startTime)
     {
         Owner = owner ?? throw new ArgumentNullException(nameof(owner));
@@ -53,8 +51,14 @@ public abstract class Tween
 
     public SceneObject Owner { get; private set; } = null!;
 
-    /// <summary>Lets go of the owner while an ended tween waits to be reused (it would hold the owner's scene).</summary>
-    private protected void ForgetOwner() => Owner = null!;
+    /// <summary>Lets go of the owner, the target and the callbacks while an ended tween waits to be reused (they would hold the owner's scene).</summary>
+    internal void Release()
+    {
+        Owner = null!;
+        _onUpdate = null;
+        _onComplete = null;
+        ForgetTarget();
+    }
 
     /// <summary>Seconds of game time one round takes.</summary>
     public float Duration { get; private set; }
@@ -138,6 +142,9 @@ public abstract class Tween
 
     /// <summary>The target jumps to the given end and the current value becomes the end.</summary>
     private protected abstract void Reverse();
+
+    /// <summary>Drops every reference to what it drove.</summary>
+    private protected abstract void ForgetTarget();
 
     // ---- Stepping (the runner) -----------------------------------------------------------
     internal void Advance(double now)

@@ -43,7 +43,7 @@ public sealed partial class TweenRunner
     public Tween MovePath(Transform transform, Vector3[] points, float duration, bool local = false)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Add(new PathTween(transform, points, local, duration, Now));
+        return Add(_sparePaths.Take().Set(transform, points, local, duration, Now));
     }
 
     // ---- Scale (always the local scale) --------------------------------------------------
@@ -74,6 +74,13 @@ public sealed partial class TweenRunner
     public Tween PunchPosition(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Punch(transform, TransformTarget.LocalPosition, punch, duration, vibrato, elasticity);
 
+    /// <summary>Ends a scale punch running on the transform, with no completion callback, the scale back at rest.</summary>
+    public void StopScalePunch(Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        StopPunches(transform, TransformTarget.LocalScale);
+    }
+
     // ---- Values --------------------------------------------------------------------------
     /// <summary>
     /// A free value from <paramref name="from"/> to <paramref name="to"/>, handed to
@@ -81,7 +88,7 @@ public sealed partial class TweenRunner
     /// Nothing is handed over during the delay.
     /// </summary>
     public Tween Value(float from, float to, float duration, Action<float> onUpdate, SceneObject owner) =>
-        Add(new FloatTween(from, to, onUpdate, owner, duration, Now));
+        Add(_spareValues.Take().SetValue(from, to, onUpdate, owner, duration, Now));
 
     /// <summary>
     /// An opacity (0..1) read through <paramref name="get"/> when the delay is over and driven
@@ -89,27 +96,30 @@ public sealed partial class TweenRunner
     /// overshooting curves.
     /// </summary>
     public Tween Alpha(Func<float> get, Action<float> set, float to, float duration, SceneObject owner) =>
-        Add(new FloatTween(get, set, to, clamp01: true, owner, duration, Now));
+        Add(_spareValues.Take().SetProperty(get, set, to, clamp01: true, owner, duration, Now));
 
     // ---- Helpers -------------------------------------------------------------------------
     private Tween Start(Transform transform, TransformTarget target, Axes axes, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var tween = _spareMoves.Count > 0
-            ? _spareMoves.Pop().Reuse(transform, target, axes, to, duration, Now)
-            : new TransformTween(transform, target, axes, to, duration, Now);
-        return Add(tween);
+        return Add(_spareMoves.Take().Set(transform, target, axes, to, duration, Now));
     }
 
-    private Tween Punch(Transform transform, TransformTarget target, Vector3 punch, float duration, int vibrato, float elasticity)
+    // Each back at rest, so a new punch starts from there and knocks never drift.
+    private void StopPunches(Transform transform, TransformTarget target)
     {
-        ArgumentNullException.ThrowIfNull(transform);
         foreach (var t in _tweens)
             if (t.IsRunning && t is PunchTween p && p.Transform == transform && p.Target == target)
             {
                 p.Restore();
                 p.Cancel();
             }
-        return Add(new PunchTween(transform, target, punch, duration, vibrato, elasticity, Now));
+    }
+
+    private Tween Punch(Transform transform, TransformTarget target, Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        StopPunches(transform, target);
+        return Add(_sparePunches.Take().Set(transform, target, punch, duration, vibrato, elasticity, Now));
     }
 }

@@ -11,8 +11,11 @@ public sealed partial class TweenRunner
 {
     private readonly Runtime _runtime;
     private readonly List<Tween> _tweens = new();
-    // Ended moves and scales, kept to be taken up again.
-    private readonly Stack<TransformTween> _spareMoves = new();
+    // Ended tweens of each kind, kept to be taken up again.
+    private readonly SpareTweens<TransformTween> _spareMoves = new();
+    private readonly SpareTweens<PunchTween> _sparePunches = new();
+    private readonly SpareTweens<PathTween> _sparePaths = new();
+    private readonly SpareTweens<FloatTween> _spareValues = new();
 
     internal TweenRunner(Runtime runtime) => _runtime = runtime;
 
@@ -93,12 +96,20 @@ public sealed partial class TweenRunner
         {
             var t = _tweens[read];
             if (t.IsRunning) _tweens[write++] = t;
-            else if (t is TransformTween move)
-            {
-                move.Release();
-                _spareMoves.Push(move);
-            }
+            else Recycle(t);
         }
         if (write < _tweens.Count) _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    private void Recycle(Tween tween)
+    {
+        tween.Release();
+        switch (tween)
+        {
+            case TransformTween move: _spareMoves.Return(move); break;
+            case PunchTween punch: _sparePunches.Return(punch); break;
+            case PathTween path: _sparePaths.Return(path); break;
+            case FloatTween value: _spareValues.Return(value); break;
+        }
     }
 }

@@ -6,7 +6,6 @@ using Bladewheel.Engine.Rendering;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
-using Bladewheel.Game.Setup.Templates;
 
 namespace Bladewheel.Game.Board;
 
@@ -182,12 +181,10 @@ public sealed class GameManager : Component
     private SpareClones Pictures(SceneObject template)
     {
         var pictures = Spares(ref _pictures, template, PictureExtra);
-        if (!pictures.Reclaims) pictures.ReclaimOnUnload(RewindPicture);
+        // A picture taken back drops its knock with its other tweens, and starts the next one afresh.
+        if (!pictures.Reclaims) pictures.ReclaimOnUnload();
         return pictures;
     }
-
-    // A picture taken back in the middle of its knock drops it: the next board may scale it otherwise.
-    private static void RewindPicture(SceneObject picture) => picture.GetComponent<LandingThunk>()?.Rewind();
 
     private static int KnivesLeft()
     {

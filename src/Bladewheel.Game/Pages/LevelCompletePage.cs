@@ -103,6 +103,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
 
     protected override void OnUpdate()
     {
+        ShowBalanceUnlessCovered();
         if (!Isvideowatched) return;
         Isvideowatched = false;
         StoreManager.ADDCOINS(VideoCoins);
@@ -115,6 +116,19 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         // The stars themselves are made when the page first opens: counted against them then.
         StarsEarned = Math.Max(0, stars);
         _newBest = newBest;
+    }
+
+    // The chest and knife pages show the balance themselves, and change it: under them this
+    // page's own would stand beside theirs with the old figure. Shown again, it reads the
+    // balance anew and is the counter this page's video refreshes.
+    private void ShowBalanceUnlessCovered()
+    {
+        if (!CoinCounter.Exists()) return;
+        var covered = chestboxreff.Alive()?.SceneObject.ActiveSelf == true
+            || UpgradePage.instance.Alive()?.SceneObject.ActiveSelf == true;
+        if (CoinCounter!.ActiveSelf != covered) return;
+        CoinCounter.SetActive(!covered);
+        if (!covered && CoinCounter.GetComponent<UpdateMyCoins>() is { } own) UpdateMyCoins.Obj = own;
     }
 
     /// <summary>Shows the page and pays the win.</summary>

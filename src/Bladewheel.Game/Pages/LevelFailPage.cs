@@ -46,14 +46,17 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
         LeveNoTxt.Alive()?.Value = LevelsHandler.LevelLabel;
     }
 
+    /// <summary>The level played has a board character, whom the page shows.</summary>
+    public static bool LevelHasCharacter =>
+        GameManager.SelectedCharactrer >= 0 && GameManager.SelectedCharactrer < PictureCatalog.CharacterCount;
+
     // The character the level put on the board, as it looks when hit.
     private void ShowCharacter()
     {
         if (!CharacterImg.Exists()) return;
-        var index = GameManager.SelectedCharactrer;
-        var has = index >= 0 && index < PictureCatalog.CharacterCount;
+        var has = LevelHasCharacter;
         CharacterImg!.SceneObject.SetActive(has);
-        if (has) CharacterImg.Picture = PictureCatalog.Character(index + 1, PictureCatalog.HurtLook);
+        if (has) CharacterImg.Picture = PictureCatalog.Character(GameManager.SelectedCharactrer + 1, PictureCatalog.HurtLook);
     }
 
     /// <summary>Hides the page.</summary>

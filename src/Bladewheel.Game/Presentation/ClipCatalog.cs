@@ -4,7 +4,7 @@ namespace Bladewheel.Game.Presentation;
 /// Every sound clip of the game, by id; the desktop program synthesises each one at start-up.
 /// One id per clip field of the sound manager: InGame, Menu, Lc, LF, Slide, KnifeHitFruit, KnifeHitWood,
 /// Bomb, Timer, TimeUp, Key, StarSound[0..2], BoxOpen, Boxes, BonusPage, Fruit1..Fruit4, Unlock, Select,
-/// and the character's Happy, Smile and Hit.
+/// NoCash, and the character's Happy, Smile and Hit.
 /// </summary>
 public static class ClipCatalog
 {
@@ -30,6 +30,8 @@ public static class ClipCatalog
     /// <summary>A knife unlocked on the knife page, and one chosen.</summary>
     public const string SfxUnlock = "sfx/unlock";
     public const string SfxSelect = "sfx/select";
+    /// <summary>A knife the coins do not reach.</summary>
+    public const string SfxNoCash = "sfx/no_cash";
     public const string SfxBonusPage = "sfx/bonus_page";
     public const string SfxFruit1 = "sfx/fruit1";
     public const string SfxFruit2 = "sfx/fruit2";
@@ -62,6 +64,7 @@ public static class ClipCatalog
         new(SfxBoxes, false),
         new(SfxUnlock, false),
         new(SfxSelect, false),
+        new(SfxNoCash, false),
         new(SfxBonusPage, false),
         new(SfxFruit1, false),
         new(SfxFruit2, false),

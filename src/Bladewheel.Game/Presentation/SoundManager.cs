@@ -31,6 +31,8 @@ public sealed class SoundManager : Component
     /// <summary>A knife unlocked, and a knife chosen.</summary>
     public AudioClip? Unlock;
     public AudioClip? Select;
+    /// <summary>A knife tapped that the coins do not reach.</summary>
+    public AudioClip? NoCash;
     public AudioClip? Fruit1;
     public AudioClip? Fruit2;
     public AudioClip? Fruit3;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
@@ -46,6 +47,8 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
     public SceneObject? Chosenmark;
 
     private static readonly Color LockedTint = new(0.5f, 0.48f, 0.6f, 1f);
+    // Canvas units the price swings aside when the coins do not reach it.
+    private const float PriceShake = 9f;
     private int _shownChosen = -1;
 
     public string VideoRewardLabel => "UNLOCK";
@@ -96,6 +99,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         else
         {
             Runtime.Log.Info("No cash");
+            TellNoCash(page);
         }
         page?.Preview(Characterindexvalue);
         UpdateMyCoins.Obj.Alive()?.UpdateCoins();
@@ -140,6 +144,16 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         SetActive(selecttext, true);
         KnifePicture.Alive()?.Color = Color.White;
         Play(SoundManager.Obj?.Unlock);
+    }
+
+    // The price shakes, the page says so and a sound goes with it: a tap that buys nothing
+    // should not look like a tap that was missed.
+    private void TellNoCash(UpgradePage? page)
+    {
+        if (Coinset.Exists())
+            Runtime.Tweens.PunchPosition(Coinset!.Transform, new Vector3(PriceShake, 0f, 0f), 0.45f, vibrato: 14, elasticity: 0.6f);
+        page?.ShowNoCash();
+        Play(SoundManager.Obj?.NoCash);
     }
 
     private static void Play(Engine.Audio.AudioClip? clip)

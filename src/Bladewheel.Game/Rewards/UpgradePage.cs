@@ -17,6 +17,8 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
 {
     /// <summary>Coins paid for a watched video.</summary>
     public const int VideoCoins = 1000;
+    /// <summary>Seconds the notice that the coins do not reach stays up.</summary>
+    public const float NoCashSeconds = 1.4f;
 
     /// <summary>The shared instance.</summary>
     public static UpgradePage? instance;
@@ -37,11 +39,15 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     public SceneObject? Effect;
     /// <summary>The button that asks for the video.</summary>
     public Button? VideoBtn;
+    /// <summary>The short notice that a knife costs more coins than the player has; hidden until then.</summary>
+    public SceneObject? NoCashNotice;
     private bool Isvideowatched;
 
     public string VideoRewardLabel => "+1000";
 
     public string VideoRewardIcon => PictureCatalog.Coin;
+
+    protected override void RegisterMethods(MethodTable m) => m.Add(nameof(HideNoCash), HideNoCash);
 
     protected override void OnStart() => instance = this;
 
@@ -76,6 +82,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     public void Close()
     {
         UIController.instance.Alive()?.GamePause = false;
+        HideNoCash();
         SceneObject.SetActive(false);
         RefreshCountersBelow();
     }
@@ -127,6 +134,18 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
         foreach (var counter in shown) counter.UpdateCoins();
         if (shown.Count > 0 && !(UpdateMyCoins.Obj.Alive()?.IsActiveAndEnabled == true)) UpdateMyCoins.Obj = shown[^1];
     }
+
+    /// <summary>Tells the player the coins do not reach: the notice pops up (again) for a moment.</summary>
+    internal void ShowNoCash()
+    {
+        if (!NoCashNotice.Exists()) return;
+        NoCashNotice!.SetActive(false);
+        NoCashNotice.SetActive(true);
+        CancelInvoke(nameof(HideNoCash));
+        Invoke(nameof(HideNoCash), NoCashSeconds);
+    }
+
+    private void HideNoCash() => NoCashNotice.Alive()?.SetActive(false);
 
     /// <summary>Puts a knife on view with the selection effect.</summary>
     internal void Preview(int knife)

@@ -32,7 +32,8 @@ public sealed partial class UIController
     internal void GetKey()
     {
         var held = Keycount;
-        Keycount = held + 1;
+        // A hand-edited count at the top of the int range stays there rather than wrapping below 0.
+        Keycount = held == int.MaxValue ? held : held + 1;
         if (held is >= MaxKeys or < 0) LevelCompleted();
         else StartRoutine(ShowKeyEffect());
         // Stored before the award plays, so leaving the game during it keeps the key.

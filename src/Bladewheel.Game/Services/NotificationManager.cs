@@ -39,7 +39,13 @@ public sealed class NotificationManager : Component
         for (var i = 0; i < count; i++)
         {
             var entry = _notifications[i];
-            if (entry is null) continue;
+            if (entry is null)
+            {
+                // An empty slot: the older reminder under this number would still show.
+                Runtime.Log.Error($"Reminder {i + 1} not scheduled: its slot in the list is empty");
+                service.Cancel(i + 1);
+                continue;
+            }
             SendNotification(ChannelId, i + 1, _gameName, entry.Message, entry.Delay);
         }
         // A shorter list than last time: the reminders it no longer has would still show.

@@ -10,7 +10,9 @@ namespace Bladewheel.Game.Services;
 /// The desktop's honest stand-in for a rewarded video, above every page: it names the reward,
 /// fills a bar over a short wait, then CLAIM pays. CANCEL, Esc or a click beside the card pays
 /// nothing. While it is open game time stands still (the level timer and the resume countdown
-/// with it); the panel itself runs on real time and takes every key and press.
+/// with it); the panel itself runs on real time and takes every key and press. Clicks on CANCEL
+/// or beside the card count only a moment after it opened: until then they are the rest of a
+/// double click on the video button that opened it.
 /// </summary>
 public sealed class RewardPanel : Component
 {
@@ -21,6 +23,8 @@ public sealed class RewardPanel : Component
     public const float VeilAlpha = 0.7f;
     private const float VeilFadeSeconds = 0.2f;
     private const float OffAlpha = 0.45f;
+    /// <summary>Real seconds after opening in which a click does not turn the video down.</summary>
+    public const float ClickGraceSeconds = 0.4f;
 
     /// <summary>What is shown while the panel is open: its own canvas, above every page.</summary>
     public SceneObject? Screen;
@@ -44,6 +48,9 @@ public sealed class RewardPanel : Component
 
     /// <summary>The bar is full: the reward can be claimed.</summary>
     public bool IsReady => IsOpen && _age >= _wait;
+
+    /// <summary>A click on CANCEL or beside the card turns the video down now.</summary>
+    public bool TakesCancelClicks => IsOpen && _age >= ClickGraceSeconds;
 
     protected override void OnCreate()
     {
@@ -87,6 +94,12 @@ public sealed class RewardPanel : Component
     public void Cancel()
     {
         if (IsOpen) Close();
+    }
+
+    /// <summary>A click on CANCEL or beside the card: cancels, unless it came right after the panel opened.</summary>
+    public void CancelClicked()
+    {
+        if (TakesCancelClicks) Close();
     }
 
     protected override void OnUpdate()

@@ -30,7 +30,7 @@ public static class GameScenes
                 // A run that starts at the first scene opens the home screen at its first level.
                 session.HomeScreenDue = settings.HomeScreen;
             }),
-            new SceneDefinition(InGameScene.Name, scene => InGameScene.Build(scene, levels, session)),
+            new SceneDefinition(InGameScene.Name, scene => InGameScene.Build(scene, InGameParts.Game with { Levels = levels, Session = session })),
         ];
     }
 

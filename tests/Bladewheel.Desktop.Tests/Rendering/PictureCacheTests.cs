@@ -78,4 +78,102 @@ public class PictureCacheTests : IDisposable
         Assert.False(stale.Exists && Directory.Exists(stale.FullName));
         Assert.True(Directory.Exists(mine.Folder));
     }
+
+    [Fact]
+    public void A_link_planted_where_a_temporary_file_was_named_before_is_never_written_through()
+    {
+        var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
+        Directory.CreateDirectory(cache.Folder);
+        var victim = Path.Combine(_dir.FullName, "players-file");
+        File.WriteAllText(victim, "kept");
+        var path = Path.Combine(cache.Folder, PictureCache.FileName(Coin.Id, 0.5f));
+        // The names an earlier build gave its temporary files, and the copy's own name.
+        foreach (var thread in Enumerable.Range(1, 64))
+            File.CreateSymbolicLink($"{path}.{Environment.ProcessId}.{thread}.tmp", victim);
+
+        Assert.NotNull(PicturePainter.PaintOne(Coin, 0.5f, cache));
+
+        Assert.Equal("kept", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.NotNull(cache.TryLoad(Coin, 0.5f));
+    }
+
+    public enum Stand { NamedPipe, LinkToASoundCopy }
+
+    [Theory]
+    [InlineData(Stand.NamedPipe)]
+    [InlineData(Stand.LinkToASoundCopy)]
+    public async Task Something_other_than_a_plain_file_in_a_copys_place_is_refused_at_once(Stand thing)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
+        var painted = PicturePainter.PaintOne(Coin, 0.5f, cache)!;
+        var path = Path.Combine(cache.Folder, PictureCache.FileName(Coin.Id, 0.5f));
+        var sound = Path.Combine(_dir.FullName, "sound-copy");
+        File.Move(path, sound);
+        if (thing == Stand.NamedPipe)
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, sound);
+        }
+
+        // Read as it is while playing: no look at the file beforehand.
+        var reading = Task.Run(() => cache.TryLoadInto(Coin, 0.5f, new byte[painted.Pixels.Length]));
+        Assert.False(await reading.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    public enum Folder { Link, Others, LooseMode }
+
+    [Theory]
+    [InlineData(Folder.Link)]
+    [InlineData(Folder.Others)]
+    [InlineData(Folder.LooseMode)]
+    public void The_cache_folders_are_used_only_when_the_players_alone(Folder thing)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var game = Path.Combine(_dir.FullName, "bladewheel");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_dir.FullName, "elsewhere")).FullName;
+        switch (thing)
+        {
+            case Folder.Link:
+                Directory.CreateSymbolicLink(game, elsewhere);
+                break;
+            case Folder.Others:
+                Directory.CreateDirectory(game);
+                // Only root can give a folder away.
+                if (!GaveAway(game)) return;
+                break;
+            case Folder.LooseMode:
+                Directory.CreateDirectory(game);
+                File.SetUnixFileMode(game, (UnixFileMode)0x1FF); // rwxrwxrwx
+                break;
+        }
+        var cache = new PictureCache(Path.Combine(game, "pictures-x"));
+
+        var problem = cache.OwnFolderProblem();
+
+        if (thing == Folder.LooseMode)
+        {
+            // The player's own folder, made before under a loose umask: tightened, and used.
+            Assert.Null(problem);
+            Assert.Equal(0, (int)File.GetUnixFileMode(game) & 0x12);
+        }
+        else
+        {
+            Assert.NotNull(problem);
+            Assert.Contains(game, problem);
+            Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        }
+    }
+
+    private static bool GaveAway(string path)
+    {
+        using var chown = System.Diagnostics.Process.Start("chown", ["nobody", path])!;
+        chown.WaitForExit();
+        return chown.ExitCode == 0;
+    }
 }

@@ -7,15 +7,13 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.UI;
-using Xunit.Abstractions;
 
 namespace Bladewheel.Desktop.Tests.Services;
 
 [Collection(WindowCollection.Name)]
-public class DownloadedPictureTests(DisplayFixture display, ITestOutputHelper output)
+public class DownloadedPictureTests(DisplayFixture display)
 {
     private readonly DisplayFixture _display = display;
-    private readonly ITestOutputHelper _output = output;
 
     private static byte[] RedPng(int width, int height)
     {
@@ -28,10 +26,10 @@ public class DownloadedPictureTests(DisplayFixture display, ITestOutputHelper ou
         return PngWriter.Encode(width, height, rgba);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_downloaded_png_is_drawn_freed_with_its_scene_and_a_huge_header_is_refused_undecoded()
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             var scene = new SceneDefinition("Icons", s =>

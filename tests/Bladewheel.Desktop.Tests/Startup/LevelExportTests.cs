@@ -16,7 +16,7 @@ public sealed class LevelExportTests : IDisposable
         var file = Path.Combine(_folder, "endless.json");
         Assert.Equal(0, Program.Main(["--export-levels", file, "--from", "9", "--count", "3"]));
 
-        var pack = LevelPack.Load(file);
+        var pack = LevelPack.Load(file, Bladewheel.Desktop.Platform.PlainFile.Read);
         Assert.Equal(3, pack.Levels.Count);
         Assert.Equal([1, 2, 3], pack.Levels.Select(l => l.Number));
         // Level 10 of the endless run, the boss board, is the pack's second.

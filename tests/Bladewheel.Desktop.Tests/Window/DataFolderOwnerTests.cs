@@ -8,14 +8,10 @@ public class DataFolderOwnerTests(DisplayFixture display, ITestOutputHelper outp
 {
     private static readonly TimeSpan Start = TimeSpan.FromSeconds(60);
 
-    [Fact]
+    [SkippableFact]
     public void A_second_copy_on_the_same_folder_says_so_and_writes_nothing_and_a_killed_first_copy_leaves_no_lock()
     {
-        if (display.SkipReason is { } why)
-        {
-            output.WriteLine($"Window test not run: {why}");
-            return;
-        }
+        display.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-owner-");
         try
         {

@@ -5,12 +5,14 @@ namespace Bladewheel.Desktop.Tests.Window;
 
 /// <summary>
 /// A display for the window tests: the one in DISPLAY, else a private Xvfb server started for
-/// the run (and stopped after it). When neither is to be had the window tests pass without
-/// running and say why.
+/// the run (and stopped after it). Without DISPLAY and without Xvfb the window tests report
+/// skipped and say why; an Xvfb that is installed but will not start fails them.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
     private const string ScreenGeometry = "1280x1024x24";
+    private const int FirstDisplay = 91;
+    private const int LastDisplay = 139;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(5);
 
     private readonly Process? _xvfb;
@@ -28,7 +30,7 @@ public sealed class DisplayFixture : IDisposable
             SkipReason = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)";
             return;
         }
-        for (var n = 91; n < 140 && _xvfb is null; n++)
+        for (var n = FirstDisplay; n <= LastDisplay && _xvfb is null; n++)
         {
             if (InUse(n)) continue;
             _xvfb = TryStart(xvfb, n);
@@ -36,7 +38,7 @@ public sealed class DisplayFixture : IDisposable
         }
         if (Display is null)
         {
-            SkipReason = "Xvfb did not start";
+            FailReason = $"{xvfb} is installed but did not start on any display from :{FirstDisplay} to :{LastDisplay}";
             return;
         }
         // The window library reads DISPLAY from the process's native environment.
@@ -50,12 +52,18 @@ public sealed class DisplayFixture : IDisposable
     /// <summary>Why the window tests cannot run here; null when they can.</summary>
     public string? SkipReason { get; }
 
-    /// <summary>True, saying why in the test's output, when there is no display to test on.</summary>
-    public bool Skips(Xunit.Abstractions.ITestOutputHelper output)
+    /// <summary>Why a display that should be there is not; null unless Xvfb is installed and would not start.</summary>
+    public string? FailReason { get; }
+
+    /// <summary>
+    /// The display to test on. Without one the test reports skipped, saying why; with an Xvfb
+    /// that would not start it fails, since that machine is meant to run the window tests.
+    /// </summary>
+    public string Require()
     {
-        if (SkipReason is null) return false;
-        output.WriteLine($"Window test not run: {SkipReason}");
-        return true;
+        if (FailReason is not null) Assert.Fail($"No display for the window test: {FailReason}");
+        Skip.If(SkipReason is not null, $"Window test not run: {SkipReason}");
+        return Display!;
     }
 
     public void Dispose()

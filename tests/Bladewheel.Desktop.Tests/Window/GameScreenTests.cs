@@ -18,12 +18,12 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
     // The board's wood left of the fail page's character and above its card.
     private static readonly (Vector2 Min, Vector2 Max) BoardPatch = (new(150f, 660f), new(220f, 760f));
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void After_giving_up_the_fail_page_stands_over_a_cleared_scene_as_after_a_loss(int width, int height)
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(width, height, level: 4);
@@ -48,10 +48,10 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_letterbox_bars_dim_with_the_veil_of_the_goal_pop_up()
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(1280, 720, level: 4);
@@ -76,10 +76,10 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_hud_skip_opens_the_reward_panel_over_the_play_and_its_claim_skips_the_level()
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(540, 960, level: 4, videoWait: 0.3f);
@@ -104,10 +104,54 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
+    public void No_spark_of_the_knife_page_stands_over_the_reward_panel()
+    {
+        _display.Require();
+        WindowThread.Run(() =>
+        {
+            using var window = WindowHarness.Game(540, 960, level: 4, videoWait: 5f);
+            window.Run(60);
+            var ui = Game.Rules.UIController.instance!;
+            ui.LevelComplete = true;
+            ui.ShowLevelCompletePage();
+            window.Run(90);
+            Game.Pages.LevelCompletePage.instance!.showUpgrade();
+            window.Run(90);
+
+            // The selection sparks burst from the showcase, under the panel's title; the panel
+            // stops game time, so they stand still under it for the whole wait.
+            var page = Game.Rewards.UpgradePage.instance!;
+            page.Effect!.SetActive(true);
+            var sparks = page.Effect.GetComponent<Engine.Animation.ParticleEffect>()!;
+            sparks.Play();
+            window.Run(12);
+            page.Watchvideoclicked();
+            window.Run(40);
+            var withSparks = window.Capture();
+            sparks.Stop();
+            var without = window.Capture();
+
+            // The panel's title ribbon over the showcase, above the turning rays behind its prize.
+            var (x0, y0) = Pixel(window, new Vector2(250f, 1040f));
+            var (x1, y1) = Pixel(window, new Vector2(470f, 1000f));
+            var differ = 0;
+            for (var y = y0; y <= y1; y++)
+                for (var x = x0; x <= x1; x++)
+                {
+                    var (r, g, b) = withSparks.At(x, y);
+                    var (r2, g2, b2) = without.At(x, y);
+                    if (Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 30) differ++;
+                }
+            _output.WriteLine($"{differ} pixels of the panel's title differ with the sparks");
+            Assert.True(differ == 0, $"{differ} pixels of sparks show over the reward panel");
+        });
+    }
+
+    [SkippableFact]
     public async Task The_example_pack_plays_from_the_command_line_with_its_own_progress_file()
     {
-        if (_display.Skips(_output)) return;
+        _display.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-pack-");
         try
         {

@@ -15,12 +15,12 @@ public class PartialRedrawTests(DisplayFixture display, ITestOutputHelper output
     private static readonly Vector2 PauseButton = new(70f, 1210f);
     private static readonly Vector2 Below = new(360f, 300f);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(540, 960, 5)]
     [InlineData(1280, 720, 16)]
     public void A_frame_drawn_over_the_last_one_looks_as_if_drawn_whole(int width, int height, int level)
     {
-        if (display.Skips(output)) return;
+        display.Require();
         WindowThread.Run(() =>
         {
             using var window = WindowHarness.Game(width, height, level);

@@ -11,16 +11,35 @@ internal sealed class ProgramProcess : IDisposable
     private readonly Process _process;
 
     public ProgramProcess(string? display, params string[] args)
+        : this(new Launch(display), args)
     {
-        var start = new ProcessStartInfo("dotnet")
+    }
+
+    /// <summary>How to start it besides its arguments.</summary>
+    /// <param name="Launcher">A program that starts it (nohup, a shell) with its own arguments; none when empty.</param>
+    /// <param name="Environment">Variables to set, or to unset where null.</param>
+    public sealed record Launch(string? Display, string[]? Launcher = null,
+        IReadOnlyDictionary<string, string?>? Environment = null, string? WorkingDirectory = null);
+
+    public ProgramProcess(Launch launch, params string[] args)
+    {
+        var launcher = launch.Launcher ?? [];
+        var start = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (launcher.Length > 0)
+        {
+            foreach (var arg in launcher[1..]) start.ArgumentList.Add(arg);
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        if (display is not null) start.Environment["DISPLAY"] = display;
+        if (launch.Display is not null) start.Environment["DISPLAY"] = launch.Display;
+        foreach (var (name, value) in launch.Environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
+        if (launch.WorkingDirectory is not null) start.WorkingDirectory = launch.WorkingDirectory;
         _process = Process.Start(start)!;
         _process.ErrorDataReceived += (_, e) => { lock (_stderr) _stderr.AppendLine(e.Data); };
         _process.OutputDataReceived += (_, e) => { lock (_stdout) _stdout.AppendLine(e.Data); };

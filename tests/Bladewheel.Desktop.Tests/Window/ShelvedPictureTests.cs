@@ -2,21 +2,20 @@ using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
 using Bladewheel.Engine.Core;
 using Bladewheel.Game.Presentation;
-using Xunit.Abstractions;
 
 namespace Bladewheel.Desktop.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public class ShelvedPictureTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
+public class ShelvedPictureTests(DisplayFixture display) : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("bladewheel-shelved-");
 
     public void Dispose() => _dir.Delete(recursive: true);
 
-    [Fact]
+    [SkippableFact]
     public void A_shelved_picture_is_uploaded_when_asked_for_and_a_large_one_goes_back_once_it_is_not_drawn()
     {
-        if (display.Skips(output)) return;
+        display.Require();
         var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
         PictureInfo[] pictures = [PictureCatalog.All.First(p => p.Id == PictureCatalog.Coin), PictureCatalog.All.First(p => p.Id == PictureCatalog.Background(1)),
             PictureCatalog.All.First(p => p.Id == PictureCatalog.Background(2))];

@@ -48,12 +48,10 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
     private readonly DisplayFixture _display = display;
     private readonly ITestOutputHelper _output = output;
 
-    private bool Skipped() => _display.Skips(_output);
-
-    [Fact]
+    [SkippableFact]
     public void The_world_shows_plus_x_on_the_right_and_plus_y_above_and_the_bars_are_filled()
     {
-        if (Skipped()) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             var scene = new SceneDefinition("World", s =>
@@ -89,10 +87,10 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_click_on_a_button_runs_its_listener_and_a_click_beside_it_does_not()
     {
-        if (Skipped()) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             var scene = new SceneDefinition("Ui", s =>
@@ -126,15 +124,12 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_click_or_a_key_whose_press_and_release_fall_in_one_frame_counts_once_each_time()
     {
-        if (Skipped()) return;
-        if (SyntheticInput.Unavailable() is { } why)
-        {
-            _output.WriteLine($"Window test not run: {why}");
-            return;
-        }
+        _display.Require();
+        var noInput = SyntheticInput.Unavailable();
+        Skip.If(noInput is not null, $"Window test not run: {noInput}");
         WindowThread.Run(() =>
         {
             var scene = new SceneDefinition("Ui", s =>
@@ -172,10 +167,10 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public void Drawing_a_frame_allocates_nothing_once_running()
     {
-        if (Skipped()) return;
+        _display.Require();
         WindowThread.Run(() =>
         {
             var scene = new SceneDefinition("Busy", s =>
@@ -224,10 +219,10 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
         });
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_program_saves_a_screenshot_of_its_window_and_exits_and_the_next_run_takes_its_pictures_from_the_cache()
     {
-        if (Skipped()) return;
+        _display.Require();
         var dir = Directory.CreateTempSubdirectory("bladewheel-shot-");
         try
         {

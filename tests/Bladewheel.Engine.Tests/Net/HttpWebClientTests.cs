@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Bladewheel.Engine.Net;
+using Microsoft.Extensions.Time.Testing;
 using WebRequest = Bladewheel.Engine.Net.WebRequest;
 
 namespace Bladewheel.Engine.Tests.Net;
@@ -73,15 +73,20 @@ public class HttpWebClientTests
     }
 
     [Fact]
-    public void A_reply_slower_than_the_timeout_is_given_up()
+    public void A_reply_slower_than_the_timeout_is_given_up_once_the_clock_passes_it_and_not_before()
     {
         using var server = Server();
-        using var web = new HttpWebClient(Quick);
-        var watch = Stopwatch.StartNew();
-        var result = Finish(web.GetText(server.Url("/slow")));
+        // Far longer than the slow reply takes on the wall clock: only the client's clock can end it first.
+        var clock = new FakeTimeProvider();
+        using var web = new HttpWebClient(Quick with { Timeout = TimeSpan.FromSeconds(60) }, clock);
+        var request = web.GetText(server.Url("/slow"));
+
+        clock.Advance(TimeSpan.FromSeconds(59.9));
+        Assert.False(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromMilliseconds(200)), "given up before its time");
+        clock.Advance(TimeSpan.FromSeconds(0.1));
+        var result = Finish(request);
         Assert.Equal(WebResultKind.NetworkError, result.Kind);
-        Assert.Contains("no answer", result.Error);
-        Assert.InRange(watch.Elapsed.TotalSeconds, 0.25, 1.5);
+        Assert.Equal("no answer within 60 s", result.Error);
     }
 
     [Theory]

@@ -79,24 +79,38 @@ public class PreferenceDiskFailureTests
     }
 
     [Fact]
-    public void Frames_wait_between_retries_but_the_save_at_exit_always_tries()
+    public void Frames_wait_out_the_delay_between_retries_but_the_save_at_exit_always_tries()
     {
         using var dir = new TempFolder();
         string folder = Path.Combine(dir.Path, "data");
         var store = PreferenceStore.Open(folder, new Log());
-        store.RetryDelay = TimeSpan.FromHours(1);
+        var clock = TimeSpan.FromSeconds(100);
+        store.RetryClock = () => clock;
         Directory.Delete(folder);
         File.WriteAllText(folder, "blocker");
         store.SetInt("LEVELSUNLOCK", 12);
         store.FlushIfDirty();
-
         File.Delete(folder);
         Directory.CreateDirectory(folder);
+
+        // Short of the delay, frames leave the change waiting; at the delay the next frame writes it.
+        clock += store.RetryDelay - TimeSpan.FromMilliseconds(1);
         store.FlushIfDirty();
         Assert.True(store.IsDirty);
-
-        store.SaveIfDirty();
+        clock += TimeSpan.FromMilliseconds(1);
+        store.FlushIfDirty();
         Assert.False(store.IsDirty);
         Assert.Equal(12, PreferenceStore.Open(folder, new Log()).GetInt("LEVELSUNLOCK"));
+
+        // Failing again, the save at exit does not wait.
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "blocker");
+        store.SetInt("LEVELSUNLOCK", 13);
+        store.FlushIfDirty();
+        File.Delete(folder);
+        Directory.CreateDirectory(folder);
+        store.SaveIfDirty();
+        Assert.False(store.IsDirty);
+        Assert.Equal(13, PreferenceStore.Open(folder, new Log()).GetInt("LEVELSUNLOCK"));
     }
 }

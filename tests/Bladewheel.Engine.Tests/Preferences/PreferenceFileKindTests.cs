@@ -46,6 +46,41 @@ public class PreferenceFileKindTests
         Assert.Equal(777, PreferenceStore.Open(dir.Path, new Log()).GetInt("STORECOINS"));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_save_linked_to_a_file_elsewhere_is_saved_through_the_link_only_when_both_are_the_players(bool linkOwned, bool folderOwned)
+    {
+        using var dir = new TempFolder();
+        string synced = Path.Combine(dir.Path, "synced");
+        string data = Path.Combine(dir.Path, "data");
+        Directory.CreateDirectory(synced);
+        Directory.CreateDirectory(data);
+        string real = Path.Combine(synced, "bladewheel.json");
+        string link = Path.Combine(data, "prefs.json");
+        File.WriteAllText(real, "{\"STORECOINS\": 777}");
+        File.CreateSymbolicLink(link, real);
+        var log = new Log();
+        bool Owned(string path) => path == link ? linkOwned : path == synced ? folderOwned : true;
+
+        var store = PreferenceStore.Open(data, log, ownedByPlayer: Owned);
+        store.SetInt("STORECOINS", 900);
+        store.FlushIfDirty();
+        store.SetInt("STORECOINS", 901);
+        store.FlushIfDirty();
+
+        bool through = linkOwned && folderOwned;
+        Assert.Equal(through, new FileInfo(link).LinkTarget is not null);
+        Assert.Equal(through ? 901 : 777, PreferenceStore.Open(synced, new Log(), fileName: "bladewheel.json").GetInt("STORECOINS"));
+        Assert.Equal(901, PreferenceStore.Open(data, new Log()).GetInt("STORECOINS"));
+        Assert.Equal(["bladewheel.json"], Directory.GetFileSystemEntries(synced).Select(Path.GetFileName));
+        // Either way the player hears of it once, the line naming the link.
+        var said = Assert.Single(log.Entries);
+        Assert.Contains(link, said.Message);
+        Assert.Equal(through ? LogLevel.Info : LogLevel.Error, said.Level);
+    }
+
     private static void Make(Thing thing, string path)
     {
         switch (thing)

@@ -24,6 +24,7 @@ public class PreferenceKeyByKeyTests
     [InlineData("\"a\xFF-\"")]
     [InlineData("\"\xC0\x80\"")]
     [InlineData("1, \"KEYS\": 2")]
+    [MemberData(nameof(DeepValues))]
     public void A_value_that_cannot_be_read_leaves_that_key_unset_and_keeps_the_rest(string keysValue)
     {
         using var dir = new TempFolder();
@@ -51,6 +52,25 @@ public class PreferenceKeyByKeyTests
         Assert.Equal(12, reopened.GetInt("LEVELSUNLOCK"));
         Assert.False(reopened.HasKey("KEYS"));
         Assert.DoesNotContain(again.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    // Nested past the usual reader's limit of 64: one key's value, not the whole file.
+    public static TheoryData<string> DeepValues() =>
+        [new string('[', 65) + new string(']', 65), new string('[', 5000) + "{}" + new string(']', 5000)];
+
+    [Fact]
+    public void A_byte_order_mark_before_the_object_is_read_as_any_editor_means_it()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.PrefsFile, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"STORECOINS\": 5000, \"LEVELSUNLOCK\": 7}")]);
+        var log = new Log();
+
+        var store = PreferenceStore.Open(dir.Path, log, () => Clock);
+
+        Assert.Equal(5000, store.GetInt("STORECOINS"));
+        Assert.Equal(7, store.GetInt("LEVELSUNLOCK"));
+        Assert.Empty(log.Entries);
+        Assert.Equal(["prefs.json"], dir.Files());
     }
 
     [Theory]
@@ -88,5 +108,66 @@ public class PreferenceKeyByKeyTests
         Assert.Equal(2, store.GetInt("KEYS"));
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error));
         Assert.Contains(log.Entries, e => e.Message.Contains("\"STORECOINS\"") && e.Message.Contains("\"5000\""));
+    }
+
+    [Fact]
+    public void A_value_of_the_other_kind_is_kept_beside_the_save_as_read_before_the_next_save_leaves_it_out()
+    {
+        using var dir = new TempFolder();
+        byte[] original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\", \"LEVELSUNLOCK\": \"7\", \"KEYS\": 1}");
+        File.WriteAllBytes(dir.PrefsFile, original);
+        var store = PreferenceStore.Open(dir.Path, new Log(), () => Clock);
+
+        store.Expect("STORECOINS", PreferenceKind.Number);
+        store.Expect("LEVELSUNLOCK", PreferenceKind.Number);
+        store.SetInt("LEVELSUNLOCK", 1);
+        store.FlushIfDirty();
+
+        // One copy for the whole file, however many of its keys were dropped.
+        Assert.Equal(["prefs.json", CopyName], dir.Files());
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(dir.Path, CopyName)));
+        Assert.Equal(1, PreferenceStore.Open(dir.Path, new Log()).GetInt("LEVELSUNLOCK"));
+    }
+
+    [Fact]
+    public void A_file_read_with_an_unreadable_key_is_kept_once_even_when_another_key_is_dropped_later()
+    {
+        using var dir = new TempFolder();
+        byte[] original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\", \"KEYS\": 3.5}");
+        File.WriteAllBytes(dir.PrefsFile, original);
+        var store = PreferenceStore.Open(dir.Path, new Log(), () => Clock);
+
+        store.Expect("STORECOINS", PreferenceKind.Number);
+        store.FlushIfDirty();
+
+        Assert.Equal(["prefs.json", CopyName], dir.Files());
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(dir.Path, CopyName)));
+    }
+
+    [Fact]
+    public void When_no_copy_can_be_kept_nothing_is_saved_over_the_file()
+    {
+        using var dir = new TempFolder();
+        string folder = Path.Combine(dir.Path, "data");
+        Directory.CreateDirectory(folder);
+        string save = Path.Combine(folder, "prefs.json");
+        byte[] original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\"}");
+        File.WriteAllBytes(save, original);
+        var log = new Log();
+        var store = PreferenceStore.Open(folder, log, () => Clock);
+
+        // The folder is out of reach just when the copy is to be made, and back after.
+        Directory.Move(folder, folder + "-away");
+        File.WriteAllText(folder, "blocker");
+        store.Expect("STORECOINS", PreferenceKind.Number);
+        File.Delete(folder);
+        Directory.Move(folder + "-away", folder);
+        store.SetInt("STORECOINS", 50);
+        store.FlushIfDirty();
+        store.SaveIfDirty();
+
+        Assert.Equal(original, File.ReadAllBytes(save));
+        Assert.Equal(save, store.CannotSaveTo);
+        Assert.True(log.Contains("Could not keep a copy", LogLevel.Error));
     }
 }

@@ -6,11 +6,14 @@ using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.Scenes;
-using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup;
+using Bladewheel.Game.Setup.InGame;
+using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Setup.Templates;
 
 namespace Bladewheel.Game.Tests.Board;
 
@@ -20,8 +23,6 @@ internal sealed record BoardLevel
     public LevelData.LevelType Type { get; init; } = LevelData.LevelType.AnyFruit;
     public LevelData.BoardType Motion { get; init; } = LevelData.BoardType.idle;
     public float BoardSpeed { get; init; } = 0.2f;
-    /// <summary>Whether a board character stands on the board (character 0 of the throw input).</summary>
-    public bool WithCharacter { get; init; } = true;
     public int Knives { get; init; } = 10;
     /// <summary>A goal out of reach, so hits never win the level unless a test says so.</summary>
     public int Goal { get; init; } = 99;
@@ -33,16 +34,20 @@ internal sealed record BoardLevel
 }
 
 /// <summary>
-/// A small in-game scene: camera, level state, a one-level catalogue, the board (renderer,
-/// disc collider, rotation), the throw input with a knife and a knife picture, a board
-/// character with its four looks, a sound manager, and fruit and tile templates at
-/// "Fruits/..." and "Colors/...". Play has started when the constructor returns.
+/// An in-game scene set up as the game sets it up, on a one-level catalogue (all alike when it
+/// holds more), with the throw input's knife and knife picture and the fruit and tile templates
+/// at "Fruits/..." and "Colors/..." standing in for the game's own: the knife with a plain tip,
+/// the others with a body whose material is named after the template's path. The board character
+/// stands at (0, 3) on the board. Play has started when the constructor returns, minus the board
+/// motion, which tests start themselves.
 /// </summary>
 internal sealed class BoardScene
 {
     public const string PictureName = "KnifePicture";
     /// <summary>Depth of the front of objects standing on the board.</summary>
     public const float ObjectDepth = -0.5f;
+    /// <summary>Where the board character stands: the middle of its body, on the board.</summary>
+    public static readonly Vector2 CharacterPlace = new(0f, 3f);
 
     public HeadlessHost Host { get; }
     public UIController Ui { get; private set; } = null!;
@@ -65,20 +70,29 @@ internal sealed class BoardScene
         Host = new HeadlessHost(
             new[] { new SceneDefinition("InGame", scene => { Build(scene, level); extra?.Invoke(scene, this); }) },
             new HostOptions { Preferences = prefs, FrameTime = level.FrameTime, Seed = level.Seed });
-        RegisterTemplates(Host.Runtime.Templates);
-        KnifeTemplate = MakeKnifeTemplate(Host.Runtime.Templates);
+        // Registered first, so the set-up keeps them in place of the game's own.
+        var templates = Host.Runtime.Templates;
+        RegisterTemplates(templates);
+        KnifeTemplate = MakeKnifeTemplate(templates);
+        templates.Register(TemplatePaths.KnifePictures + 1, root =>
+        {
+            root.Name = PictureName;
+            root.AddComponent(new MeshRenderer());
+        });
         Host.Start();
         Host.Step();
         // Play begins as the target pop-up's dismissal would begin it, minus the board motion,
         // which tests start themselves.
+        Ui.TargetPopup!.SetActive(false);
         Ui.iSGameStart = true;
-        Ui.Knife_Tcount = level.Knives;
-        Ui.TargetCount = level.Goal;
     }
 
     public Runtime Runtime => Host.Runtime;
     public Clock Time => Host.Time;
     public RecordingAudioOutput Audio => Host.Audio;
+
+    /// <summary>The local scale of an object of this size hung on the board, which flattens the depth of what it holds.</summary>
+    public Vector3 OnBoard(float size) => new Vector3(size) / Board.Transform.LocalScale;
 
     public static void ResetStatics() => Bladewheel.Game.Setup.GameStatics.ResetForNewRun();
 
@@ -130,91 +144,43 @@ internal sealed class BoardScene
     // ---- Set-up --------------------------------------------------------------------------
     private void Build(Scene scene, BoardLevel level)
     {
-        var cameraObj = scene.CreateObject("Camera");
-        cameraObj.Tag = "MainCamera";
-        cameraObj.Transform.Position = new Vector3(0f, 0f, -30f);
-        var camera = cameraObj.AddComponent<Camera>();
-
-        Board = scene.CreateObject("BOARD");
-        Board.Tag = "Board";
-        var boardRenderer = Board.AddComponent(new MeshRenderer { Material = new Material("Wood", "board") });
-        Board.AddComponent(new MeshCollider { Shape = MeshColliderShape.Disc, Size = new Vector3(10f, 10f, 0.2f) });
-        Motion = Board.AddComponent<RotateObject>();
-
-        var uiObj = scene.CreateObject("LevelState");
-        Ui = uiObj.AddComponent(new UIController { Board = Board, MessageTxt = uiObj.CreateChild("Message").AddComponent<Text>() });
-        UIController.instance = Ui;
-
-        var levels = new SceneObject[level.CatalogueSize];
-        for (var i = 0; i < levels.Length; i++)
+        var made = InGameScene.Build(scene, new InGameParts
         {
-            levels[i] = scene.CreateObject("Level" + (i + 1));
-            levels[i].AddComponent(new LevelData
-            {
-                CurrentLevelType = level.Type,
-                CurrentBoardType = level.Motion,
-                BoardSpeed = level.BoardSpeed,
-                KnifeCount = level.Knives,
-                TargetFruitCount = level.Goal,
-                SelectCharacter = 0,
-            });
-            levels[i].SetActive(false);
-        }
-        Level = levels[Math.Clamp(level.StoredLevel, 1, levels.Length) - 1];
-        scene.CreateObject("Levels").AddComponent(new LevelsHandler { AllLevels = levels });
-
-        CharacterObject = scene.CreateObject("Character");
-        CharacterObject.Tag = "character";
-        CharacterObject.Transform.Position = new Vector3(0f, 3f, ObjectDepth);
-        CharacterObject.AddComponent(new MeshCollider { Shape = MeshColliderShape.Disc, Size = new Vector3(1f, 1f, 0.4f) });
-        Character = CharacterObject.AddComponent(new CharacterControler
-        {
-            Idle = CharacterObject.CreateChild("Idle"),
-            Happy = CharacterObject.CreateChild("Happy"),
-            Smile = CharacterObject.CreateChild("Smile"),
-            Hurt = CharacterObject.CreateChild("Hurt"),
+            Levels = Catalogue(level),
         });
-        Character.Happy!.SetActive(false);
-        Character.Smile!.SetActive(false);
-        Character.Hurt!.SetActive(false);
-        CharacterObject.Transform.SetParent(Board.Transform, keepWorld: true);
-        CharacterObject.SetActive(false);
-
-        var picture = Runtime.Templates.Create(PictureName, root => root.AddComponent(new MeshRenderer()));
-        Game = scene.CreateObject("GameManager").AddComponent(new GameManager
-        {
-            Cameraobj = camera,
-            KnifePrefab = new[] { KnifeTemplate },
-            AllKnifeSprites = new[] { picture },
-            Character = level.WithCharacter ? new[] { CharacterObject } : Array.Empty<SceneObject>(),
-            Board = boardRenderer,
-            AllBoards = new[] { new Material("Wood", "board"), new Material("Stone", "board2") },
-        });
-
-        var soundObj = scene.CreateObject("Sound");
-        Sound = soundObj.AddComponent(new SoundManager
-        {
-            OtherSource = soundObj.CreateChild("Other").AddComponent<AudioSource>(),
-            CharacterSource = soundObj.CreateChild("Voice").AddComponent<AudioSource>(),
-            Slide = new AudioClip("Slide"),
-            KnifeHitFruit = new AudioClip("KnifeHitFruit"),
-            KnifeHitWood = new AudioClip("KnifeHitWood"),
-            Bomb = new AudioClip("Bomb"),
-            Happy = new AudioClip("Happy"),
-            Smile = new AudioClip("Smile"),
-            Hit = new AudioClip("Hit"),
-        });
+        Ui = made.Ui;
+        Sound = made.Sounds;
+        Game = scene.FindAll<GameManager>().Single();
+        Board = Ui.Board!;
+        Motion = Board.GetComponent<RotateObject>()!;
+        CharacterObject = Game.Character[0];
+        Character = CharacterObject.GetComponent<CharacterControler>()!;
+        Level = scene.FindAll<LevelsHandler>().Single().AllLevels[Math.Clamp(level.StoredLevel, 1, level.CatalogueSize) - 1];
     }
 
-    private static SceneObject MakeKnifeTemplate(TemplateCatalog templates) =>
-        templates.Create("Knife", root =>
+    private static LevelEntry[] Catalogue(BoardLevel level)
+    {
+        // The character's feet stand below the middle of its body.
+        var feet = CharacterPlace - new Vector2(0f, BoardLayout.CharacterSize.Y * 0.5f);
+        var character = level.Type == LevelData.LevelType.BonusLevel ? null : new CharacterEntry(0, feet, 0f);
+        return Enumerable.Range(1, level.CatalogueSize)
+            .Select(n => new LevelEntry(n, level.Type, level.Motion, level.BoardSpeed, level.Knives, level.Goal, 30f, true, character, []))
+            .ToArray();
+    }
+
+    private static SceneObject MakeKnifeTemplate(TemplateCatalog templates)
+    {
+        templates.Register(TemplatePaths.Knives + 1, root =>
         {
+            root.Name = "Knife";
             root.Tag = "knife";
             var knife = root.AddComponent<KnifeControler>();
             root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.2f });
             root.AddComponent(new Rigidbody { UseGravity = false });
             knife.RotObj = root.CreateChild("Blade").AddComponent(new KnifeRotate { Zspeedvalue = 12f });
         });
+        return templates.Load(TemplatePaths.Knives + 1)!;
+    }
 
     /// <summary>Every fruit and colour kind, with the bombs and freeze items of both.</summary>
     public static void RegisterTemplates(TemplateCatalog templates)

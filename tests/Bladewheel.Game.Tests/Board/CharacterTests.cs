@@ -4,6 +4,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Tests.Board;
 
@@ -19,7 +20,7 @@ public class CharacterTests
         c.ShowHappyAnim();
         Assert.True(Shown(c.Happy));
         Assert.False(Shown(c.Idle));
-        Assert.Equal(1, s.Audio.CountPlays("Happy"));
+        Assert.Equal(1, s.Audio.CountPlays(ClipCatalog.VoiceHappy));
 
         s.Host.StepSeconds(0.5f);
         c.ShowSmileAnim();
@@ -43,7 +44,7 @@ public class CharacterTests
         Assert.True(Shown(c.Hurt));
         Assert.False(Shown(c.Idle));
         Assert.True(s.Ui.LevelFail);
-        Assert.Equal(1, s.Audio.CountPlays("Hit"));
+        Assert.Equal(1, s.Audio.CountPlays(ClipCatalog.VoiceHit));
         Assert.Equal(message, c.IsInvoking(nameof(CharacterControler.ShowMessage)));
     }
 
@@ -57,7 +58,7 @@ public class CharacterTests
         c.ShowFinishAnim();
 
         Assert.False(Shown(c.Happy));
-        Assert.Equal(0, s.Audio.CountPlays("Happy"));
+        Assert.Equal(0, s.Audio.CountPlays(ClipCatalog.VoiceHappy));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 
@@ -12,7 +13,7 @@ public class HitDispatchTests
 
     [Theory]
     // level type, template, picture on the tile (else the board), its depth, tile cut, sound
-    [InlineData(LevelData.LevelType.AnyFruit, "Fruits/Orange", false, -2f, true, "KnifeHitFruit")]
+    [InlineData(LevelData.LevelType.AnyFruit, "Fruits/Orange", false, -2f, true, ClipCatalog.SfxHitFruit)]
     [InlineData(LevelData.LevelType.AnyColor, "Colors/Red", true, -10f, false, null)]
     [InlineData(LevelData.LevelType.AnyColorWithTimer, "Colors/Red", true, -10f, false, null)]
     [InlineData(LevelData.LevelType.SelectedColor, "Colors/Red", true, -10f, true, null)]
@@ -36,7 +37,7 @@ public class HitDispatchTests
         Assert.Empty(BoardScene.Pictures(onTile ? s.Board : body));
         Assert.Equal(!cut, body.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal(cut, body.Transform.GetChild(0).SceneObject.ActiveSelf);
-        Assert.Equal(sound is null ? 0 : 1, s.Audio.CountPlays(sound ?? "KnifeHitFruit"));
+        Assert.Equal(sound is null ? 0 : 1, s.Audio.CountPlays(sound ?? ClipCatalog.SfxHitFruit));
     }
 
     [Fact]
@@ -50,7 +51,7 @@ public class HitDispatchTests
         Assert.Equal(4, s.Ui.Knife_Tcount);
         Assert.True(s.Character.Smile!.ActiveSelf);
         Assert.Equal(-2f, Assert.Single(BoardScene.Pictures(s.Board)).LocalPosition.Z, 4);
-        Assert.Equal(1, s.Audio.CountPlays("KnifeHitWood"));
+        Assert.Equal(1, s.Audio.CountPlays(ClipCatalog.SfxHitWood));
     }
 
     [Fact]
@@ -109,7 +110,7 @@ public class HitDispatchTests
         Assert.True(s.Ui.IsInvoking(nameof(UIController.HitTheBomb)));
         Assert.False(bomb.GetComponent<MeshRenderer>()!.Enabled);
         Assert.True(bomb.Transform.GetChild(0).SceneObject.ActiveSelf);
-        Assert.Equal(1, s.Audio.CountPlays("Bomb"));
+        Assert.Equal(1, s.Audio.CountPlays(ClipCatalog.SfxBomb));
         Assert.Equal(4, s.Ui.Knife_Tcount);
 
         s.Host.StepSeconds(0.95f);
@@ -128,7 +129,7 @@ public class HitDispatchTests
         Assert.True(s.Character.isDead);
         Assert.True(s.Character.IsInvoking(nameof(CharacterControler.ShowMessage)));
         Assert.Equal(-10f, Assert.Single(BoardScene.Pictures(s.Board)).LocalPosition.Z, 4);
-        Assert.True(s.Audio.CountPlays("Hit") >= 1);
+        Assert.True(s.Audio.CountPlays(ClipCatalog.VoiceHit) >= 1);
 
         s.Host.StepSeconds(0.95f);
         Assert.Equal("", s.Ui.MessageTxt!.Value);
@@ -174,7 +175,7 @@ public class HitDispatchTests
         Assert.True(s.UntilStuck(knife));
         Assert.Equal(4, s.Ui.Knife_Tcount);
         Assert.Equal(2, BoardScene.Pictures(s.Board).Count);
-        Assert.Equal(1, s.Audio.CountPlays("KnifeHitWood"));
+        Assert.Equal(1, s.Audio.CountPlays(ClipCatalog.SfxHitWood));
         s.Host.StepSeconds(5f);
         Assert.Equal(-0.2f, s.Motion.Zspeedvalue);
     }

@@ -28,7 +28,7 @@ public class PopAndPiecesTests
         Assert.Equal(0f, fruit.Transform.LocalScale.X);
 
         s.Host.StepSeconds(0.25f);
-        Assert.Equal(Vector3.One, fruit.Transform.LocalScale);
+        Assert.Equal(s.OnBoard(1f), fruit.Transform.LocalScale);
         s.Host.StepSeconds(1.7f); // 1.95 s
         Assert.Equal(0, s.Ui.TargetFruitpopIndex);
         s.Host.StepSeconds(0.1f); // 2.05 s
@@ -48,7 +48,7 @@ public class PopAndPiecesTests
         fruit.ShowFruit();
         s.Host.StepSeconds(1.9f); // 3.4 s
         Assert.True(fruit.SceneObject.ActiveSelf);
-        Assert.Equal(Vector3.One, fruit.Transform.LocalScale);
+        Assert.Equal(s.OnBoard(1f), fruit.Transform.LocalScale);
         s.Host.StepSeconds(0.35f); // 3.75 s
         Assert.False(fruit.SceneObject.ActiveSelf);
     }
@@ -69,7 +69,7 @@ public class PopAndPiecesTests
         }
         s.Host.StepSeconds(3f);
         Assert.True(fruit.SceneObject.ActiveSelf);
-        Assert.Equal(Vector3.One, fruit.Transform.LocalScale);
+        Assert.Equal(s.OnBoard(1f), fruit.Transform.LocalScale);
         Assert.Equal(0, s.Ui.TargetFruitpopIndex);
     }
 

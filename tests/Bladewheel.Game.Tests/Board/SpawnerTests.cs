@@ -65,7 +65,7 @@ public class SpawnerTests
 
         Assert.Equal(template, MadeFrom(spawner));
         Assert.Same(s.Board.Transform, spawner._fruit!.Transform.Parent);
-        Assert.Equal(new Vector3(0.5f), spawner._fruit.Transform.LocalScale);
+        Assert.Equal(s.OnBoard(0.5f), spawner._fruit.Transform.LocalScale);
         Assert.Equal(spawner.Transform.Position, spawner._fruit.Transform.Position);
         Assert.Equal(target ? new[] { kind } : Array.Empty<string>(), s.Ui.TargetFruits);
         Assert.Equal(popObject ? 1 : 0, s.Ui.TargetFruitsList.Count);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 
 namespace Bladewheel.Game.Tests.Board;
@@ -22,7 +23,7 @@ public class ThrowInputTests
         Assert.Equal(1.5f, p.X, 2);
         Assert.Equal(-2f, p.Y, 2);
         Assert.Equal(-20f, p.Z);
-        Assert.Equal(1, s.Audio.CountPlays("Slide"));
+        Assert.Equal(1, s.Audio.CountPlays(ClipCatalog.SfxThrow));
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public class ThrowInputTests
         s.Host.Step();
 
         Assert.Empty(Knives(s));
-        Assert.Equal(1, s.Audio.CountPlays("Slide"));
+        Assert.Equal(1, s.Audio.CountPlays(ClipCatalog.SfxThrow));
         Assert.Equal(10, s.Ui.Knife_Tcount);
     }
 
@@ -74,7 +75,7 @@ public class ThrowInputTests
         s.Host.Step();
 
         Assert.Empty(Knives(s));
-        Assert.Equal(0, s.Audio.CountPlays("Slide"));
+        Assert.Equal(0, s.Audio.CountPlays(ClipCatalog.SfxThrow));
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public class ThrowInputTests
         s.Host.Step();
         Assert.Equal(1, clicks);
         Assert.Empty(Knives(s));
-        Assert.Equal(0, s.Audio.CountPlays("Slide"));
+        Assert.Equal(0, s.Audio.CountPlays(ClipCatalog.SfxThrow));
 
         s.Host.Tap(300f, 700f);
         Assert.Single(Knives(s));

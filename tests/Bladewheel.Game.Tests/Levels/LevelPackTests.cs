@@ -15,12 +15,15 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("bladewheel-pack-").FullName;
 
+    // The program reads packs through its own careful reader; here the file's bytes are enough.
+    private static LevelPack Load(string path) => LevelPack.Load(path, (file, _) => File.ReadAllBytes(file));
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void The_example_pack_loads_and_the_aiming_player_wins_each_level()
     {
-        var pack = LevelPack.Load(ExamplePack);
+        var pack = Load(ExamplePack);
         Assert.Equal("example", pack.Name);
         Assert.Equal(3, pack.Levels.Count);
 
@@ -43,7 +46,7 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_pack_shows_no_tutorial_hints_meant_for_the_games_own_first_boards()
     {
-        var pack = LevelPack.Load(ExamplePack);
+        var pack = Load(ExamplePack);
         var game = GameHarness.Start(1, levels: pack.Levels);
         game.DismissTargetPopup();
         Assert.True(game.StepUntilPlaying());
@@ -88,43 +91,92 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
         { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
           "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 3.9 } ] } ] }
         """, "Level 1, Spawners[0]: Kiwi at (0, 3.9) reaches")]
+    // Half a character: valid JSON, but no text.
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "\ud800", "Angle": 90, "Radius": 2.7 } ] } ] }
+        """, "Level 1, Spawners[0], Kind: holds a lone surrogate escape")]
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": "\udc00", "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ] } ] }
+        """, "Level 1, KnifeCount: expected a whole number, found text with half a character")]
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ], "\ud800x": 1 } ] }
+        """, "Level 1: a field's name holds a lone surrogate escape")]
+    // What the file holds is shown escaped, never sent to the terminal as it stands.
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Ki\u001b[2J\u0007wi\u0000\u202e", "Angle": 90, "Radius": 2.7 } ] } ] }
+        """, @"Level 1, Spawners[0], Kind: ""Ki\u001B[2J\u0007wi\u0000\u202E"" is not a fruit kind")]
+    [InlineData("""
+        { "Levels": [ { "Level": 1, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2,
+          "KnifeCount": 3, "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ], "\u001b]0;x\u0007": 1 } ] }
+        """, @"Level 1: unknown field ""\u001B]0;x\u0007""")]
     public void A_broken_pack_is_refused_with_the_file_the_level_and_the_field(string json, string expected)
     {
         var file = Path.Combine(_folder, "mine.json");
         File.WriteAllText(file, json);
-        var e = Assert.Throws<LevelFileException>(() => LevelPack.Load(file));
+        var e = Assert.Throws<LevelFileException>(() => Load(file));
         Assert.StartsWith(file + ": ", e.Message);
         Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain(e.Message, char.IsControl);
     }
 
     [Fact]
-    public void A_missing_pack_is_refused_with_its_name()
+    public void A_pack_of_more_levels_than_a_file_may_hold_is_refused()
     {
-        var file = Path.Combine(_folder, "nowhere.json");
-        var e = Assert.Throws<LevelFileException>(() => LevelPack.Load(file));
-        Assert.StartsWith(file + ": cannot be read", e.Message);
+        var file = Path.Combine(_folder, "many.json");
+        File.WriteAllText(file, """{ "Levels": [ """ + string.Join(",", Enumerable.Repeat("{}", LevelFile.MaxLevels + 1)) + " ] }");
+        var e = Assert.Throws<LevelFileException>(() => Load(file));
+        Assert.Equal($"{file}: Level file, Levels: 1001 levels, more than a file may hold (1000)", e.Message);
     }
 
+    [Fact]
+    public void A_pack_of_as_many_levels_as_allowed_loads_with_or_without_a_byte_order_mark()
+    {
+        const string level = """
+            { "Level": N, "CurrentLevelType": "AnyFruit", "CurrentBoardType": "idle", "BoardSpeed": 0.2, "KnifeCount": 3,
+              "TargetFruitCount": 1, "Spawners": [ { "Kind": "Kiwi", "Angle": 90, "Radius": 2.7 } ] }
+            """;
+        var json = """{ "Levels": [ """ + string.Join(",", Enumerable.Range(1, LevelFile.MaxLevels).Select(n => level.Replace("N", $"{n}"))) + " ] }";
+        var file = Path.Combine(_folder, "many.json");
+        foreach (var bom in new[] { false, true })
+        {
+            File.WriteAllText(file, json, new System.Text.UTF8Encoding(bom));
+            Assert.Equal(LevelFile.MaxLevels, Load(file).Levels.Count);
+        }
+    }
+
+    // Names that stand as they are keep the files players already have.
     [Theory]
     [InlineData("example", "prefs-pack-example.json")]
-    [InlineData("My levels (v2)", "prefs-pack-My_levels__v2_.json")]
-    [InlineData("../../etc/passwd", "prefs-pack-______etc_passwd.json")]
-    [InlineData("..", "prefs-pack-__.json")]
-    [InlineData("", "prefs-pack-pack.json")]
-    [InlineData("C:\\x\\prefs", "prefs-pack-C__x_prefs.json")]
+    [InlineData("My-levels_2", "prefs-pack-My-levels_2.json")]
+    [InlineData("My levels (v2)", "prefs-pack-My_levels__v2_.26e444e65e8598a4.json")]
+    [InlineData("../../etc/passwd", "prefs-pack-______etc_passwd.")]
+    [InlineData("..", "prefs-pack-__.")]
+    [InlineData("", "prefs-pack-pack.e3b0c44298fc1c14.json")]
+    [InlineData("C:\\x\\prefs", "prefs-pack-C__x_prefs.")]
     public void A_packs_progress_file_is_named_from_the_pack_and_stays_in_the_data_folder(string name, string expected)
     {
         var fileName = LevelPack.ProgressFileNameFor(name);
-        Assert.Equal(expected, fileName);
+        Assert.StartsWith(expected, fileName);
+        Assert.EndsWith(".json", fileName);
         Assert.Equal(fileName, Path.GetFileName(fileName));
         Assert.NotEqual(PreferenceStore.DefaultFileName, fileName);
     }
 
     [Fact]
-    public void A_long_pack_name_gives_a_file_name_of_bounded_length()
+    public void Packs_whose_names_differ_never_share_a_progress_file()
     {
-        var fileName = LevelPack.ProgressFileNameFor(new string('a', 500));
-        Assert.Equal("prefs-pack-".Length + LevelPack.MaxNameLength + ".json".Length, fileName.Length);
+        string[] names =
+        [
+            "a b", "a_b", "a-b", "a.b", "caf\u00e9", "caf\u00e8", "cafe\u0301", "", "pack", new string('a', 64), new string('a', 65),
+            new string('a', 500), "a_b.c8687a08aa5d6ed2", "a_b_c8687a08aa5d6ed2",
+        ];
+        var files = names.Select(LevelPack.ProgressFileNameFor).ToList();
+        Assert.Equal(files.Count, files.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(files, f => Assert.InRange(f.Length, 1, "prefs-pack-".Length + LevelPack.MaxNameLength + 17 + ".json".Length));
     }
 
     [Fact]
@@ -134,7 +186,7 @@ public sealed class LevelPackTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(own, """{"KEYS": 1, "LEVELSUNLOCK": 7, "STORECOINS": 1234}""" + "\n");
         var before = File.ReadAllBytes(own);
 
-        var pack = LevelPack.Load(ExamplePack);
+        var pack = Load(ExamplePack);
         var store = PreferenceStore.Open(_folder, new Log(), fileName: pack.ProgressFileName);
         var game = GameHarness.Start(1, store: store, levels: pack.Levels);
         Assert.True(game.PlayToWin(60f).Won);

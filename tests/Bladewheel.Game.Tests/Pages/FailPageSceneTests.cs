@@ -63,6 +63,13 @@ public class FailPageSceneTests
         Assert.False(game.Ui.HelpPage!.ActiveInHierarchy);
         Assert.Equal(face is not null, page.CharacterImg!.SceneObject.ActiveSelf);
         if (face is not null) Assert.Equal(face, page.CharacterImg.Picture);
+
+        // Level number and card stand together, or the face fills the room between them.
+        var label = page.LeveNoTxt!.GetCanvasCorners().BottomLeft.Y;
+        var card = GameHarness.Find(page.SceneObject, "Card")!.GetComponent<Image>()!.GetCanvasCorners().TopLeft.Y;
+        var gap = label - card;
+        if (face is null) Assert.InRange(gap, 20f, 80f);
+        else Assert.InRange(page.CharacterImg.Size.Y, gap - 80f, gap);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
@@ -181,6 +182,43 @@ public class LevelCompletePageTests
 
         Assert.True(page.CoinCounter!.ActiveSelf);
         Assert.Equal(StoreManager.GET_COINS().ToString(), page.CoinsText!.Value);
+    }
+
+    // Every coin balance on screen: a counter's label, or the chest page's own.
+    private static List<string> BalancesShown(PageScene s) =>
+        s.Host.FindAll<UpdateMyCoins>(includeInactive: false).Where(c => c.IsActiveAndEnabled).Select(c => c.CoinsTxt!.Value)
+            .Concat(PageScene.IsOpen(s.Pages.Chest) ? [s.Pages.Chest.Availablecoinstext!.Value] : [])
+            .ToList();
+
+    [Theory]
+    [InlineData("KnivesBtn")]
+    [InlineData("ChestBoxBtn")]
+    public void The_pages_over_this_one_show_the_only_balance_and_back_here_it_shows_what_they_changed(string button)
+    {
+        var (s, page, _) = Win(9, keys: 3);
+        s.Prefs.SetInt(StoreManager.KEY_COINS, 2650);
+        s.Settle();
+        s.Press(page, button);
+        s.Settle();
+
+        if (button == "KnivesBtn") s.Host.Tap(s.Host.FindAll<Bladewheel.Game.Rewards.Characterupgradestatus>()
+            .Single(c => c.Characterindexvalue == 2).GetComponent<Image>()!); // the 300-coin knife
+        else s.Host.Tap(s.Pages.Chest.AllBoxes[0].GetComponent<Image>()!);
+        s.Host.StepSeconds(2.5f); // the chest's coins have landed on its balance
+        var balance = StoreManager.GET_COINS().ToString();
+        Assert.NotEqual("2650", balance);
+        Assert.Equal([balance], BalancesShown(s));
+
+        if (button == "KnivesBtn") s.Press(s.Pages.Upgrade, "BackBtn");
+        else s.Press(s.Pages.Chest, "BackBtn");
+        s.Settle();
+        Assert.Equal([balance], BalancesShown(s));
+        Assert.True(page.CoinCounter!.ActiveInHierarchy);
+
+        // This page's video shows on its own balance again.
+        page.SuccessVideoWatch();
+        s.Host.Step(3);
+        Assert.Equal([StoreManager.GET_COINS().ToString()], BalancesShown(s));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class PageKeysTests
     private static PageScene Playing()
     {
         var s = new PageScene(level: 7);
-        s.Ui.iSGameStart = true;
+        s.StartPlay();
         return s;
     }
 

@@ -1,28 +1,31 @@
-using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.UI;
-using Bladewheel.Game.Board;
-using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
-using Bladewheel.Game.Services;
-using Bladewheel.Game.Setup.Audio;
+using Bladewheel.Game.Setup.InGame;
+using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Setup.Pages;
 
 namespace Bladewheel.Game.Tests.Pages;
 
 /// <summary>
-/// A small in-game scene: the pages and the sound manager as the game sets them up, the level
-/// state with the few objects the pages touch, and a catalogue of levels (level n has n + 4 knives).
+/// A small in-game scene, set up as the game sets it up (level state, HUD, pages, sounds, the
+/// board) but without the camera, the characters and the throw input, on a catalogue of empty
+/// levels (level n has n + 4 knives; every fifth is a bonus level, as in the game).
 /// </summary>
 internal sealed class PageScene
 {
     public const int LevelCount = 30;
+
+    private static readonly LevelEntry[] Levels = Enumerable.Range(1, LevelCount)
+        .Select(n => new LevelEntry(n, n % 5 == 0 ? LevelData.LevelType.BonusLevel : LevelData.LevelType.AnyFruit,
+            LevelData.BoardType.RotatePartial, 0.2f, n + 4, 0, 30f, true, null, []))
+        .ToArray();
 
     public HeadlessHost Host { get; }
     public PageSet Pages { get; private set; } = null!;
@@ -50,6 +53,13 @@ internal sealed class PageScene
     public T Under<T>(Component page, string name) where T : class =>
         Find(page.SceneObject, name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on \"{name}\"");
 
+    /// <summary>Dismisses the target pop-up as its play button does and waits until play has started.</summary>
+    public void StartPlay()
+    {
+        Ui.HideTargetPopup();
+        Assert.True(Host.StepUntil(() => Ui.iSGameStart, 120), "play did not start");
+    }
+
     /// <summary>Lets every entrance of the pages shown finish, so their buttons can be tapped.</summary>
     public void Settle() => Host.StepSeconds(1.5f);
 
@@ -65,35 +75,13 @@ internal sealed class PageScene
     private void Build(Scene scene)
     {
         Builds++;
-        Sounds = SoundSetup.Build(scene);
-
-        var ui = scene.CreateObject("UIController").AddComponent<UIController>();
-        var overlays = scene.CreateObject("Overlays");
-        ui.Board = overlays.CreateChild("Board");
-        ui.InGameUI = overlays.CreateChild("InGameUI");
-        ui.MessageBoxParent = overlays.CreateChild("MessageBox");
-        ui.LcEffect = overlays.CreateChild("LcEffect");
-        ui.LcEffect.AddComponent<ParticleEffect>();
-        ui.SkipLevelPage = Inactive(overlays, "SkipLevel");
-        ui.GameOver = Inactive(overlays, "GameOver");
-        Ui = ui;
-
-        var catalogue = scene.CreateObject("Levels");
-        var levels = catalogue.AddComponent<LevelsHandler>();
-        levels.AllLevels = Enumerable.Range(1, LevelCount).Select(n =>
+        (Ui, Pages, Sounds) = InGameScene.Build(scene, new InGameParts
         {
-            var o = Inactive(catalogue, "Level" + n);
-            o.AddComponent<LevelData>().KnifeCount = n + 4;
-            return o;
-        }).ToArray();
-
-        Pages = PagesSetup.Build(scene);
-        ui.Lcpage = Pages.LevelComplete;
-        ui.LfPage = Pages.LevelFail;
-        ui._resumepage = Pages.Resume;
-        ui.settingpage = Pages.Settings;
-        ui.LoadingPage = Pages.Loading;
-        ui._upgradepage = Pages.Upgrade;
+            Levels = Levels,
+            Camera = false,
+            Characters = false,
+            ThrowInput = false,
+        });
     }
 
     private static SceneObject? Find(SceneObject root, string name)
@@ -102,13 +90,6 @@ internal sealed class PageScene
         foreach (var child in root.Transform.Children)
             if (Find(child.SceneObject, name) is { } found) return found;
         return null;
-    }
-
-    private static SceneObject Inactive(SceneObject parent, string name)
-    {
-        var o = parent.CreateChild(name);
-        o.SetActive(false);
-        return o;
     }
 
     private static void ResetStatics() => Bladewheel.Game.Setup.GameStatics.ResetForNewRun();

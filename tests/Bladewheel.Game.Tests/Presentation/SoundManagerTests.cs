@@ -136,7 +136,7 @@ public class SoundManagerTests
         {
             sm.Menu, sm.InGame, sm.Lc, sm.LF, sm.Hit, sm.Happy, sm.Smile, sm.BonusPage, sm.BoxOpen, sm.Boxes,
             sm.Fruit1, sm.Fruit2, sm.Fruit3, sm.Fruit4, sm.Key, sm.KnifeHitFruit, sm.KnifeHitWood, sm.Slide,
-            sm.Bomb, sm.Timer, sm.TimeUp, sm.Unlock, sm.Select,
+            sm.Bomb, sm.Timer, sm.TimeUp, sm.Unlock, sm.Select, sm.NoCash,
         }.Concat(sm.StarSound).ToArray();
 
         Assert.All(clips, c => Assert.True(c is { Length: > 0f }));

@@ -96,9 +96,11 @@ public class KnifePageTests
     }
 
     [Fact]
-    public void Too_few_coins_buy_nothing_but_the_knife_is_still_previewed()
+    public void Too_few_coins_buy_nothing_but_the_knife_is_still_previewed_and_the_player_is_told()
     {
         var (s, page) = OpenKnives(coins: 999);
+        var price = Card(s, Knife1000).Coinset!.Transform;
+        var rest = price.LocalPosition;
 
         TapCard(s, Knife1000);
 
@@ -110,6 +112,33 @@ public class KnifePageTests
         Assert.True(s.Host.Log.Contains("No cash"));
         Assert.Equal(0, s.Plays(ClipCatalog.SfxUnlock));
         Assert.Equal(0, GameManager.SelectedKnife);
+
+        // Seen and heard, not only logged: the price shakes, a notice pops up, a sound plays.
+        Assert.Equal(1, s.Plays(ClipCatalog.SfxNoCash));
+        Assert.True(page.NoCashNotice!.ActiveInHierarchy);
+        var shaken = 0f;
+        for (var i = 0; i < 12; i++)
+        {
+            s.Step();
+            shaken = MathF.Max(shaken, MathF.Abs(price.LocalPosition.X - rest.X));
+        }
+        Assert.True(shaken > 4f, $"the price moved {shaken} units");
+
+        // A second tap in the middle of it starts it over and leaves the price where it stood.
+        TapCard(s, Knife1000);
+        s.Host.StepSeconds(UpgradePage.NoCashSeconds - 0.2f);
+        Assert.True(page.NoCashNotice.ActiveSelf);
+        s.Host.StepSeconds(0.5f);
+        Assert.False(page.NoCashNotice.ActiveSelf);
+        Assert.Equal(rest, price.LocalPosition);
+        Assert.Equal(2, s.Plays(ClipCatalog.SfxNoCash));
+
+        // A knife bought or chosen says nothing of the kind.
+        s.Prefs.SetInt(StoreManager.KEY_COINS, 1000);
+        TapCard(s, Knife1000);
+        TapCard(s, 1);
+        Assert.False(page.NoCashNotice.ActiveSelf);
+        Assert.Equal(2, s.Plays(ClipCatalog.SfxNoCash));
     }
 
     [Fact]

@@ -16,8 +16,8 @@ public class KnifeCountTests
 
         Assert.Equal(6, ui.Knife_Tcount);
         Assert.Equal([0f, 40f, 80f, 120f, 160f, 200f],
-            icons.Select(i => i.Transform.LocalPosition.Y - RulesScene.KnifeTemplatePlace.Y));
-        Assert.All(icons, i => Assert.Equal(RulesScene.KnifeTemplatePlace.X, i.Transform.LocalPosition.X));
+            icons.Select(i => i.Transform.LocalPosition.Y - s.KnifeTemplatePlace.Y));
+        Assert.All(icons, i => Assert.Equal(s.KnifeTemplatePlace.X, i.Transform.LocalPosition.X));
 
         s.KnifeUsed();
         s.KnifeUsed();
@@ -67,10 +67,10 @@ public class KnifeCountTests
         Assert.Equal("You hit the bomb", ui.MessageTxt!.Value);
         Assert.True(ui.LevelFail);
         s.Seconds(1.5f);
-        Assert.Equal(RulesScene.MessagePanelHome, ui.MessageBox!.Transform.LocalPosition);
+        Assert.Equal(s.MessagePanelHome, ui.MessageBox!.Transform.LocalPosition);
         s.Seconds(0.3f);
         Assert.Equal(1000f, ui.MessageBox.Transform.LocalPosition.X, 3);
-        Assert.Equal(RulesScene.MessagePanelHome.Y, ui.MessageBox.Transform.LocalPosition.Y);
+        Assert.Equal(s.MessagePanelHome.Y, ui.MessageBox.Transform.LocalPosition.Y);
         s.Seconds(1.15f);
         Assert.False(s.IsOpen(ui.LfPage));
         Assert.True(ui.Board!.ActiveSelf);

@@ -57,6 +57,7 @@ public class LevelEndTests
     [InlineData(6, 2, 3, 3.55f)]  // the third key, into slot 2
     [InlineData(9, 3, 3, 2.5f)]   // three held: no award
     [InlineData(9, -2, 0, 2.5f)]  // hand-edited negative count: no award, stored as 0
+    [InlineData(9, int.MaxValue, 3, 2.5f)] // hand-edited huge count: no award, kept at three
     [InlineData(4, 1, 1, 2.5f)]   // no key level
     [InlineData(29, 0, 0, 2.5f)]
     public void Won_levels_open_the_complete_page_after_the_celebration_or_the_key(int level, int keys, int storedAfter, float pageAt)

@@ -114,7 +114,7 @@ public class ResumeOfferTests
 
         Assert.True(ui.MessageBoxParent!.ActiveSelf);
         Assert.Equal("You hit the bomb", ui.MessageTxt!.Value);
-        Assert.Equal(RulesScene.MessagePanelHome, ui.MessageBox!.Transform.LocalPosition);
+        Assert.Equal(s.MessagePanelHome, ui.MessageBox!.Transform.LocalPosition);
         s.Seconds(3.05f);
         Assert.True(s.IsOpen(ui.LfPage));
     }

@@ -1,19 +1,14 @@
 using System.Numerics;
-using Bladewheel.Engine.Animation;
-using Bladewheel.Engine.Audio;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Scenes;
-using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
-using Bladewheel.Game.Pages;
-using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
-using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup;
+using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Setup.Services;
 
 namespace Bladewheel.Game.Tests.Rules;
@@ -29,6 +24,7 @@ internal sealed record TestLevel
     public int PopTargets { get; init; }
     public float Timer { get; init; }
     public int? StoredKeys { get; init; }
+    /// <summary>False leaves the level state without its resume page.</summary>
     public bool ResumePage { get; init; } = true;
     /// <summary>The run has an ad manager, with a video loaded at once.</summary>
     public bool Ads { get; init; }
@@ -58,19 +54,30 @@ internal sealed class FakeLevelStart : Component
 }
 
 /// <summary>
-/// A small in-game scene: the level state with every HUD element its rules touch, the board with
-/// its rotation, pop targets, picture templates, the pages and a sound manager.
+/// A small in-game scene, set up as the game sets it up (level state, HUD, pages, sounds, the
+/// board) but without the camera, the characters, the throw input and the level catalogue: a
+/// stand-in level start hands the level state the test's level, with pop targets on the board.
 /// </summary>
 internal sealed class RulesScene
 {
-    public static readonly Vector3 KnifeTemplatePlace = new(30f, 100f, 0f);
-    public static readonly Vector3 MessagePanelHome = new(360f, 640f, 0f);
-    public const string CounterPlaceholder = "counter";
-    public const string TimerPlaceholder = "timer";
-
     public HeadlessHost Host { get; }
     public UIController Ui => UIController.instance!;
     public List<FruitController> Pops { get; } = new();
+
+    /// <summary>Where the knife icon template stands; the icons are cloned from it.</summary>
+    public Vector3 KnifeTemplatePlace { get; private set; }
+    /// <summary>Where the message panel stands before it slides away.</summary>
+    public Vector3 MessagePanelHome { get; private set; }
+    /// <summary>Where the key row stands as the set-up puts it.</summary>
+    public Vector3 KeysHome { get; private set; }
+    /// <summary>Where the pop-up's goal sentence stands as the set-up puts it.</summary>
+    public Vector3 GoalSentenceHome { get; private set; }
+    /// <summary>Where the pop-up's and the target box's rows of pictures stand as the set-up puts them.</summary>
+    public Vector3 PopupRowHome { get; private set; }
+    public Vector3 BoxRowHome { get; private set; }
+    /// <summary>The hit counter and the countdown digits as the set-up writes them.</summary>
+    public string CounterPlaceholder { get; private set; } = "";
+    public string TimerPlaceholder { get; private set; } = "";
 
     public RulesScene(TestLevel level)
     {
@@ -137,130 +144,48 @@ internal sealed class RulesScene
 
     private void Build(Scene scene, TestLevel level)
     {
-        var sound = scene.CreateObject("Sound");
-        var sm = sound.AddComponent<SoundManager>();
-        sm.BgSource = sound.CreateChild("Bg").AddComponent<AudioSource>();
-        sm.OtherSource = sound.CreateChild("Other").AddComponent<AudioSource>();
-        sm.CharacterSource = sound.CreateChild("Voice").AddComponent<AudioSource>();
-        sm.InGame = new AudioClip(ClipCatalog.MusicInGame);
-        sm.Timer = new AudioClip(ClipCatalog.SfxTimer);
-        sm.TimeUp = new AudioClip(ClipCatalog.SfxTimeUp);
-        sm.Key = new AudioClip(ClipCatalog.SfxKey);
+        var ui = InGameScene.Build(scene, new InGameParts
+        {
+            Camera = false,
+            Characters = false,
+            ThrowInput = false,
+            LevelStart = (s, board) => LevelStart(s, board, level),
+        }).Ui;
+        if (!level.ResumePage) ui._resumepage = null;
+        if (level.Ads) AdSetup.Build(scene);
 
+        KnifeTemplatePlace = ui.KinfeTemp_image!.Transform.LocalPosition;
+        MessagePanelHome = ui.MessageBox!.Transform.LocalPosition;
+        KeysHome = ui.AllKeysParent!.Transform.LocalPosition;
+        GoalSentenceHome = ui.TargetPageText!.Transform.LocalPosition;
+        PopupRowHome = ui.FruitParent!.Transform.LocalPosition;
+        BoxRowHome = ui.TargetFruitImage!.LocalPosition;
+        CounterPlaceholder = ui.FrruitHitText!.Value;
+        TimerPlaceholder = ui.Timer!.Value;
+    }
+
+    // In place of the level catalogue: the catalogue's level objects, if any, stand empty, and the
+    // stand-in hands the level state the test's level.
+    private void LevelStart(Scene scene, SceneObject board, TestLevel level)
+    {
         if (level.CatalogueSize is { } size)
         {
             var catalogue = scene.CreateObject("Levels");
-            var handler = catalogue.AddComponent<LevelsHandler>();
-            handler.AllLevels = Enumerable.Range(1, size).Select(i =>
+            catalogue.AddComponent<LevelsHandler>().AllLevels = Enumerable.Range(1, size).Select(i =>
             {
                 var o = catalogue.CreateChild("Level" + i);
                 o.SetActive(false);
                 return o;
             }).ToArray();
-            LevelsHandler.instance = handler;
         }
-
-        var board = scene.CreateObject("Board");
-        board.AddComponent<RotateObject>();
         for (var i = 0; i < level.PopTargets; i++)
         {
             var pop = board.CreateChild("Pop" + i).AddComponent<FruitController>();
             pop.isRandomPop = true;
             Pops.Add(pop);
         }
-
         var start = scene.CreateObject("LevelStart").AddComponent<FakeLevelStart>();
         start.Level = level;
         start.PopTargets = Pops;
-
-        var templates = scene.CreateObject("Templates");
-        templates.SetActive(false);
-        var fruitImages = new[] { "Orange", "Kiwi", "Lemon", "AppleRed" }.Select(n => Picture(templates, n)).ToArray();
-        var colorImages = new[] { "Red", "Blue", "Green" }.Select(n => Picture(templates, n)).ToArray();
-        var knifeTemplate = Picture(templates, "KnifeIcon");
-        knifeTemplate.Transform.LocalPosition = KnifeTemplatePlace;
-
-        var hud = scene.CreateObject("InGameUI");
-        var popup = hud.CreateChild("TargetPopup");
-        var popupBoard = popup.CreateChild("TargetBoard");
-        var messageOverlay = hud.CreateChild("MessageOverlay");
-        var messagePanel = messageOverlay.CreateChild("MessagePanel");
-        messagePanel.Transform.LocalPosition = MessagePanelHome;
-        var timerPatch = hud.CreateChild("TimerPatch");
-        var targetBox = hud.CreateChild("TargetBox");
-        var smallBox = hud.CreateChild("TargetSmallBox");
-        var keyRow = hud.CreateChild("Keys");
-        keyRow.Transform.LocalPosition = new Vector3(600f, 1200f, 0f);
-        var help = hud.CreateChild("Help");
-        help.SetActive(false);
-        var hand = help.CreateChild("Hand");
-
-        var overlays = scene.CreateObject("Overlays");
-        var lcEffect = overlays.CreateChild("LcEffect");
-        lcEffect.AddComponent<ParticleEffect>();
-        var keyParent = Inactive(overlays, "KeyParent");
-        var keySpawn = keyParent.CreateChild("KeySpawn");
-        keySpawn.Transform.LocalPosition = new Vector3(360f, 640f, 0f);
-
-        var ui = scene.CreateObject("UIController").AddComponent<UIController>();
-        ui.KinfeTemp_image = knifeTemplate;
-        ui.KnifeRef_imgeholder = hud.CreateChild("Knives");
-        ui.Board = board;
-        ui.MessageBoxParent = messageOverlay;
-        ui.MessageBox = messagePanel;
-        ui.MessageTxt = messagePanel.AddComponent<Text>();
-        ui.TargetPopup = popup;
-        ui.TargetBoard = popupBoard;
-        ui.TargetPageText = popupBoard.CreateChild("TargetText").AddComponent<Text>();
-        ui.FruitParent = popupBoard.CreateChild("PopupPictures");
-        ui.LcEffect = lcEffect;
-        ui.TimerPatch = timerPatch;
-        ui.Timer = timerPatch.AddComponent<Text>();
-        ui.Timer.Value = TimerPlaceholder;
-        ui.TargetBox = targetBox;
-        ui.TargetFruitImage = targetBox.CreateChild("TargetPictures").Transform;
-        ui.TargetSmallBox = smallBox;
-        ui.FrruitHitText = smallBox.AddComponent<Text>();
-        ui.FrruitHitText.Value = CounterPlaceholder;
-        ui.InGameUI = hud;
-        ui.AllKeysParent = keyRow;
-        ui.Allkeys = Enumerable.Range(0, 3).Select(i =>
-        {
-            var slot = keyRow.CreateChild("Key" + i);
-            slot.Transform.LocalPosition = new Vector3(40f * i, 0f, 0f);
-            return slot.AddComponent<Image>();
-        }).ToArray();
-        ui.KeyParent = keyParent;
-        ui.KeySpawn = keySpawn;
-        ui.HelpPage = help;
-        ui.HandObj = hand;
-        ui.HelpText = help.AddComponent<Text>();
-        ui.FreezeText = Inactive(hud, "Freeze");
-        ui.SkipLevelPage = Inactive(overlays, "SkipLevel");
-        ui.GameOver = Inactive(overlays, "GameOver");
-        ui.AllFruitImages = fruitImages;
-        ui.AllColorImages = colorImages;
-        ui.IngameBg = scene.CreateObject("Background").AddComponent<Image>();
-        ui.BgSprites = ["bg/one", "bg/two"];
-
-        var pages = scene.CreateObject("Pages");
-        ui.Lcpage = Inactive(pages, "LevelCompletePage").AddComponent<LevelCompletePage>();
-        ui.LfPage = Inactive(pages, "LevelFailPage").AddComponent<LevelFailPage>();
-        if (level.ResumePage) ui._resumepage = Inactive(pages, "ResumePage").AddComponent<ResumePage>();
-        if (level.Ads) AdSetup.Build(scene);
-    }
-
-    private static SceneObject Picture(SceneObject parent, string name)
-    {
-        var o = parent.CreateChild(name);
-        o.CreateChild("Image").AddComponent<Image>();
-        return o;
-    }
-
-    private static SceneObject Inactive(SceneObject parent, string name)
-    {
-        var o = parent.CreateChild(name);
-        o.SetActive(false);
-        return o;
     }
 }

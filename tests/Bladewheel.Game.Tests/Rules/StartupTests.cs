@@ -21,7 +21,7 @@ public class StartupTests
         Assert.Equal(counter, ui.FrruitHitText!.Value);
         Assert.True(ui.TargetSmallBox!.ActiveSelf);
         Assert.False(ui.TargetBox!.ActiveSelf);
-        Assert.Equal(new Vector3(600f, 1200f, 0f), ui.AllKeysParent!.Transform.LocalPosition);
+        Assert.Equal(s.KeysHome, ui.AllKeysParent!.Transform.LocalPosition);
         Assert.True(ui.TargetPopup!.ActiveSelf);
         Assert.False(ui.MessageBoxParent!.ActiveSelf);
         Assert.False(ui.iSGameStart);
@@ -61,7 +61,7 @@ public class StartupTests
         var ui = s.Ui;
 
         Assert.Equal("Tap only the target fruits", ui.TargetPageText!.Value);
-        Assert.Equal(Vector3.Zero, ui.TargetPageText.Transform.LocalPosition); // keeps its place
+        Assert.Equal(s.GoalSentenceHome, ui.TargetPageText.Transform.LocalPosition); // keeps its place
         var popup = ui.FruitParent!.Transform.Children.Select(t => (t.SceneObject.Name, t.LocalPosition.X)).ToArray();
         Assert.Equal([("Orange", 200f), ("Kiwi", 100f), ("Lemon", 0f)], popup);
         Assert.Equal(new Vector3(-100f, -45f, 0f), ui.FruitParent.Transform.LocalPosition);
@@ -79,14 +79,14 @@ public class StartupTests
         Assert.True(ui.TargetBox!.ActiveSelf);
         Assert.False(ui.TargetSmallBox!.ActiveSelf);
         Assert.Equal(new Vector3(0f, 460f, 0f), ui.AllKeysParent!.Transform.LocalPosition);
-        Assert.Equal(RulesScene.CounterPlaceholder, ui.FrruitHitText!.Value);
+        Assert.Equal(s.CounterPlaceholder, ui.FrruitHitText!.Value);
     }
 
     [Theory]
     [InlineData(2, -160f, -30f)]
     [InlineData(6, 45f, 75f)]
-    [InlineData(7, 0f, 0f)] // beyond the table: the rows stay where the set-up put them
-    public void Target_rows_are_centred_by_the_number_of_targets(int goal, float popupX, float boxX)
+    [InlineData(7, null, null)] // beyond the table: the rows stay where the set-up put them
+    public void Target_rows_are_centred_by_the_number_of_targets(int goal, float? popupX, float? boxX)
     {
         var targets = Enumerable.Range(0, goal).Select(i => i % 2 == 0 ? "Red" : "Blue").ToArray();
         var s = new RulesScene(new TestLevel { Type = "SelectedColorWithTimer", Goal = goal, Targets = targets });
@@ -95,9 +95,9 @@ public class StartupTests
         Assert.Equal("Tap only the target colors with in the time", ui.TargetPageText!.Value);
         Assert.Equal(goal, ui.FruitParent!.Transform.ChildCount);
         Assert.Equal(goal, ui.TargetFruitList.Count); // repeated kinds each have their own picture
-        Assert.Equal(popupX, ui.FruitParent.Transform.LocalPosition.X);
-        Assert.Equal(goal is >= 2 and <= 6 ? -45f : 0f, ui.FruitParent.Transform.LocalPosition.Y);
-        Assert.Equal(boxX, ui.TargetFruitImage!.LocalPosition.X);
+        Assert.Equal(popupX ?? s.PopupRowHome.X, ui.FruitParent.Transform.LocalPosition.X);
+        Assert.Equal(goal is >= 2 and <= 6 ? -45f : s.PopupRowHome.Y, ui.FruitParent.Transform.LocalPosition.Y);
+        Assert.Equal(boxX ?? s.BoxRowHome.X, ui.TargetFruitImage!.LocalPosition.X);
     }
 
     [Theory]
@@ -177,7 +177,7 @@ public class StartupTests
         Assert.False(s.Ui.IsInvoking("HideHelp"));
         s.Seconds(4f);
         Assert.True(s.Ui.HelpPage.ActiveSelf);
-        Assert.Equal("", s.Ui.HelpText!.Value);
+        Assert.Equal("", s.Ui.HelpText?.Value ?? ""); // the set-up gives a level without a hint no text at all
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class TimerTests
         Assert.True(ui.IsTimerOn);
         Assert.True(ui.TimerPatch!.ActiveSelf);
         s.Seconds(1f);
-        Assert.Equal(RulesScene.TimerPlaceholder, ui.Timer!.Value); // nothing runs before play
+        Assert.Equal(s.TimerPlaceholder, ui.Timer!.Value); // nothing runs before play
         Assert.Equal(30f, ui.TimerVal);
 
         ui.HideTargetPopup();

@@ -48,6 +48,29 @@ public class PromoMenuTests
         Assert.Empty(((HeaderOnlyDecoder)m.Host.Runtime.Pictures.Decoder).Live);
     }
 
+    [Theory]
+    [InlineData(Engine.Input.Key.Escape)]
+    [InlineData(Engine.Input.Key.Enter)]
+    public void Once_the_close_button_shows_its_key_closes_the_menu_as_the_button_does(Engine.Input.Key key)
+    {
+        var m = new MenuFixture(new ScriptedWeb().Serve(ListUrl, List(Entry(Store(1), Icon(1), "1"))).Serve(Icon(1), PngHeader(96, 96)));
+        m.Settle();
+        Assert.True(m.Panel.ActiveSelf);
+
+        // The menu holds the player its four seconds: the key does nothing before the button shows.
+        m.Host.PressKey(key);
+        m.Host.Step(2);
+        Assert.Equal("Menu", m.SceneName);
+        Assert.True(m.Panel.ActiveSelf);
+
+        m.Host.StepSeconds(4f);
+        Assert.True(m.Close.ActiveSelf);
+        m.Host.PressKey(key);
+        m.Host.Step(2);
+        Assert.Equal("InGame", m.SceneName);
+        Assert.Empty(m.Host.Urls.Opened);
+    }
+
     [Fact]
     public void Two_entries_come_in_document_order_one_after_another_and_the_close_button_counts_from_the_first()
     {

@@ -203,6 +203,27 @@ public class RewardPanelTests
     }
 
     [Theory]
+    [InlineData("knife page +1000", 7)]
+    [InlineData("HUD skip", 7)]
+    [InlineData("fail page skip", 20)]
+    [InlineData("video card", 2)]
+    public void The_second_click_of_a_double_click_on_a_video_button_leaves_the_panel_open(string which, int framesBetween)
+    {
+        var c = Bring(which);
+        var host = c.Game.Host;
+        var at = c.Button.GetComponent<Image>()!;
+        Press(c);
+        host.Step(framesBetween - 1);
+        host.Tap(at); // lands beside the card, or on it
+        host.Tap(VideoAds.Panel(host).CancelBtn!.GetComponent<Image>()!); // and a third, on CANCEL itself
+        Assert.True(Panel(c).IsOpen);
+
+        VideoAds.Claim(host);
+        c.Game.Step(2);
+        Assert.True(c.Paid());
+    }
+
+    [Theory]
     [InlineData("knife page +1000")]
     [InlineData("chest three keys")]
     [InlineData("level complete +1000")]

@@ -16,7 +16,7 @@ public class StartupServicesTests
     // A scene of one reminder manager, made anew at each load, with the wall clock the test sets.
     private sealed class Reminders
     {
-        public Reminders(params (string Message, int Delay)[] list)
+        public Reminders(params (string Message, int Delay)?[] list)
         {
             List = list;
             Host = new HeadlessHost([new SceneDefinition("Reminders", Build)]);
@@ -26,7 +26,7 @@ public class StartupServicesTests
 
         public HeadlessHost Host { get; }
         public InMemoryNotifications Service { get; }
-        public (string Message, int Delay)[] List { get; set; }
+        public (string Message, int Delay)?[] List { get; set; }
         public DateTime Now { get; set; } = Start;
 
         public void Create() => Host.Runtime.Scenes.LoadNow(0);
@@ -37,7 +37,8 @@ public class StartupServicesTests
         {
             var manager = scene.CreateObject("Notifications").AddComponent<NotificationManager>();
             manager._gameName = "Bladewheel";
-            manager._notifications = List.Select(e => new Notification(e.Message, e.Delay)).ToArray();
+            // A null entry stands for a slot left empty in the scene set-up.
+            manager._notifications = List.Select(e => e is { } n ? new Notification(n.Message, n.Delay) : null!).ToArray();
         }
     }
 
@@ -76,6 +77,17 @@ public class StartupServicesTests
         r.Create();
         Assert.Empty(r.Service.ScheduledIds);
         Assert.True(r.Service.Channels.ContainsKey("channel_id"));
+    }
+
+    [Fact]
+    public void An_empty_slot_in_the_list_cancels_the_older_reminder_under_its_number()
+    {
+        var r = new Reminders(("a", 24), ("b", 48), ("c", 72));
+        r.Create();
+        r.List = [("a", 24), null, ("c", 72)];
+        r.Create();
+        Assert.Equal([1, 3], r.Service.ScheduledIds);
+        Assert.True(r.Host.Log.Contains("Reminder 2 not scheduled", LogLevel.Error));
     }
 
     [Theory]

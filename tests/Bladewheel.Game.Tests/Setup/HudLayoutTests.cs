@@ -95,4 +95,43 @@ public class HudLayoutTests
         ribbon.GetComponentsInChildren(buttons, includeInactive: true);
         Assert.Empty(buttons);
     }
+
+    // Anything of the part on screen now.
+    private static bool Drawn(SceneObject part)
+    {
+        var elements = new List<UiElement>();
+        part.GetComponentsInChildren(elements);
+        return elements.Any(e => e.IsActiveAndEnabled);
+    }
+
+    // The hint of level 1 and the bonus row stand where the goal pop-up and the pages put their
+    // cards and titles: a piece of them peeking out around a card looked like a fault.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_hint_and_the_bonus_row_are_not_drawn_while_a_card_lies_over_the_play(int level)
+    {
+        var game = GameHarness.Start(level);
+        game.Step(2);
+        var part = level == 1 ? game.Ui.HelpPage! : GameHarness.Find(game.Ui.InGameUI!, "BonusPoints")!;
+        Assert.False(Drawn(part)); // under the goal pop-up
+        game.DismissTargetPopup();
+        Assert.True(game.StepUntilPlaying());
+        game.Host.StepSeconds(1f);
+        Assert.True(Drawn(part));
+
+        Bladewheel.Game.Pages.InGameUIManager.Obj!.ShowPausepage();
+        game.Step();
+        Assert.False(Drawn(part));
+        game.Host.Get("PausePage").GetComponent<Bladewheel.Game.Pages.PausePage>()!.ContinueTheGame();
+        game.Step();
+        Assert.True(Drawn(part));
+
+        game.Ui.settingpage!.Open();
+        game.Step();
+        Assert.False(Drawn(part));
+        game.Ui.settingpage.Close();
+        game.Step();
+        Assert.True(Drawn(part));
+    }
 }

@@ -140,6 +140,22 @@ public class HudLookTests
     }
 
     [Fact]
+    public void The_hit_counter_knocks_when_it_changes_and_is_back_at_its_size_when_hidden_mid_knock()
+    {
+        var game = Playing(1);
+        var box = game.Ui.TargetSmallBox!.Transform;
+        var rest = box.LocalScale;
+        game.Ui.FrruitHitText!.Value = "1/5";
+        game.Step(4);
+        Assert.NotEqual(rest, box.LocalScale);
+
+        box.SceneObject.SetActive(false);
+        Assert.Equal(rest, box.LocalScale);
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(rest, box.LocalScale);
+    }
+
+    [Fact]
     public void The_freeze_notice_shrinks_away_before_it_is_hidden()
     {
         var game = Playing(3);

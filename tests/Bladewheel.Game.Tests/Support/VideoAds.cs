@@ -35,10 +35,10 @@ internal static class VideoAds
         host.Tap(panel.ClaimBtn!.GetComponent<Image>()!);
     }
 
-    /// <summary>Taps CANCEL once the card has grown in.</summary>
+    /// <summary>Taps CANCEL once the card has grown in and takes clicks.</summary>
     public static void Cancel(HeadlessHost host)
     {
-        host.StepUntil(() => Grown(host), 120);
+        host.StepUntil(() => Grown(host) && Panel(host).TakesCancelClicks, 120);
         host.Tap(Panel(host).CancelBtn!.GetComponent<Image>()!);
     }
 

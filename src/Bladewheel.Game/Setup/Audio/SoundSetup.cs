@@ -32,6 +32,7 @@ public static class SoundSetup
         sounds.Boxes = Clip(ClipCatalog.SfxBoxes, 0.42f);
         sounds.Unlock = Clip(ClipCatalog.SfxUnlock, 0.6f);
         sounds.Select = Clip(ClipCatalog.SfxSelect, 0.32f);
+        sounds.NoCash = Clip(ClipCatalog.SfxNoCash, 0.34f);
         sounds.BonusPage = Clip(ClipCatalog.SfxBonusPage, 0.6f);
         sounds.Fruit1 = Clip(ClipCatalog.SfxFruit1, 0.2f);
         sounds.Fruit2 = Clip(ClipCatalog.SfxFruit2, 0.2f);

@@ -8,7 +8,7 @@ namespace Bladewheel.Game.Setup.InGame;
 /// <summary>The throw input: the camera, the knives and their pictures, the board characters and the board.</summary>
 internal static class GameManagerSetup
 {
-    public static GameManager Build(Scene scene, Camera camera, BoardParts board, SceneObject[] characters)
+    public static GameManager Build(Scene scene, Camera? camera, BoardParts board, SceneObject[] characters)
     {
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         var templates = scene.Runtime.Templates;

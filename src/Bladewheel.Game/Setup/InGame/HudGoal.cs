@@ -78,6 +78,8 @@ internal static class HudGoal
         var layout = row.AddComponent<BonusRow>();
         layout.Slots = slots;
         layout.Spacing = spacing;
+        // The row stands just where the goal pop-up's and the pages' title ribbons come.
+        if (bonusLevel) row.AddComponent<ShownInPlay>();
         return points;
     }
 

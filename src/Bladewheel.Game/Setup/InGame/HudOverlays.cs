@@ -43,6 +43,8 @@ internal static class HudOverlays
         var page = UiFactory.Group(canvas, "HelpPage", Vector2.Zero, active: false);
         ui.HelpPage = page;
         if (!ui.HasHelp(LevelsHandler.StoredLevel(canvas.Scene.Runtime.Prefs))) return;
+        // Under the pause card its bubble and the hand's cuff would peek out.
+        page.AddComponent<ShownInPlay>();
         var panel = UiFactory.Image(page, "HelpPanel", PictureCatalog.PanelDark, new Vector2(370f, 330f), new Vector2(560f, 104f));
         panel.Sliced = true;
         panel.SliceBorder = 36f;

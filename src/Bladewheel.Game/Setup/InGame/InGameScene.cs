@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup.Audio;
@@ -18,22 +19,24 @@ public static class InGameScene
     public const string Name = "InGame";
 
     /// <param name="levels">The levels to play; null for the built-in ones.</param>
-    public static void Build(Scene scene, IReadOnlyList<LevelEntry>? levels = null) => Build(scene, levels, null);
+    public static void Build(Scene scene, IReadOnlyList<LevelEntry>? levels = null) =>
+        Build(scene, levels is null ? InGameParts.Game : InGameParts.Game with { Levels = levels });
 
-    /// <param name="levels">The levels to play; null for the built-in ones.</param>
-    /// <param name="session">What the run plays (the game's levels, the day's or the endless ones) and whether the home screen is due; null: the levels alone.</param>
-    public static void Build(Scene scene, IReadOnlyList<LevelEntry>? levels, PlaySession? session)
+    /// <summary>The scene of the parts given; the game's own is <see cref="InGameParts.Game"/>.</summary>
+    public static InGameObjects Build(Scene scene, InGameParts parts)
     {
         var runtime = scene.Runtime;
         GameTemplates.Register(runtime.Templates);
 
-        var course = session?.CourseFor(runtime.Prefs, runtime.Log, DailyCalendar.Today(runtime.Prefs, runtime.LocalNow()))
-                     ?? LevelCourse.InOrder(levels ?? LevelCatalog.LoadOrLog(runtime.Log), null, levels is not null);
-        var camera = CameraSetup.Build(scene);
+        var camera = parts.Camera ? CameraSetup.Build(scene) : null;
         var board = BoardSetup.Build(scene);
-        var characters = CharacterSetup.Build(board.Root);
-        LevelObjects.Build(scene, course, characters);
-        GameManagerSetup.Build(scene, camera, board, characters);
+        var characters = parts.Characters ? CharacterSetup.Build(board.Root) : [];
+        // The session's mode picks the levels (the day's or the endless ones are made on a worker).
+        var course = parts.Session?.CourseFor(runtime.Prefs, runtime.Log, DailyCalendar.Today(runtime.Prefs, runtime.LocalNow()))
+                     ?? LevelCourse.InOrder(parts.Levels ?? LevelCatalog.LoadOrLog(runtime.Log), null, parts.Levels is not null);
+        if (parts.LevelStart is { } start) start(scene, board.Root);
+        else LevelObjects.Build(scene, course, characters);
+        if (parts.ThrowInput) GameManagerSetup.Build(scene, camera, board, characters);
 
         var ui = scene.CreateObject("LevelState").AddComponent<UIController>();
         ui.Board = board.Root;
@@ -56,7 +59,11 @@ public static class InGameScene
         // The empty stars stand for the bonus level's pop objects; other levels never show them.
         var bonusLevel = playing >= 1 && playing <= bonus.Length && bonus[playing - 1];
         HudSetup.Build(scene, ui, pages, bonusLevel);
-        SoundSetup.Build(scene);
+        var sounds = SoundSetup.Build(scene);
         SaveNoticeSetup.Build(scene);
+        return new InGameObjects(ui, pages, sounds);
     }
 }
+
+/// <summary>The level state, the pages and the sound manager of an in-game scene, as its set-up made them.</summary>
+public sealed record InGameObjects(UIController Ui, PageSet Pages, SoundManager Sounds);

@@ -1,11 +1,13 @@
 using System.Text.Json;
+using Bladewheel.Engine.Diagnostics;
 
 namespace Bladewheel.Game.Setup.Levels;
 
 /// <summary>
 /// Reads the fields of one JSON object of the level file, each checked for its type, and
 /// refuses any field it was not asked for (a misspelt name is an error, not a silent default).
-/// Errors name <see cref="Where"/>: the level and the path of the object in it.
+/// Errors name <see cref="Where"/>: the level and the path of the object in it; text quoted from
+/// the file shows its control characters escaped, so a message never drives the terminal.
 /// </summary>
 internal sealed class JsonFields
 {
@@ -17,6 +19,18 @@ internal sealed class JsonFields
         Where = where;
         if (obj.ValueKind != JsonValueKind.Object) throw new LevelFileException($"{where}: expected an object, found {Describe(obj)}");
         _obj = obj;
+        // Looking a field up reads every name: one that is no text would stop it half-way.
+        foreach (var p in obj.EnumerateObject())
+        {
+            try
+            {
+                _ = p.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw new LevelFileException($"{where}: a field's name {HalfCharacter}");
+            }
+        }
     }
 
     public string Where { get; }
@@ -55,14 +69,14 @@ internal sealed class JsonFields
     {
         if (!Get(name, out var v)) throw Missing(name);
         if (v.ValueKind != JsonValueKind.String) throw Error(name, $"expected a name in quotes, found {Describe(v)}");
-        return v.GetString() ?? "";
+        return Text(v) ?? throw Error(name, HalfCharacter);
     }
 
     /// <summary>One of <paramref name="names"/>, spelt exactly.</summary>
     public string Name(string name, IReadOnlyCollection<string> names, string what)
     {
         var value = String(name);
-        if (!names.Contains(value)) throw Error(name, $"\"{value}\" is not {what} ({string.Join(", ", names)})");
+        if (!names.Contains(value)) throw Error(name, $"{Quote(value)} is not {what} ({string.Join(", ", names)})");
         return value;
     }
 
@@ -84,8 +98,11 @@ internal sealed class JsonFields
     public void Finish()
     {
         foreach (var p in _obj.EnumerateObject())
-            if (!_read.Contains(p.Name)) throw new LevelFileException($"{Where}: unknown field \"{p.Name}\"");
+            if (!_read.Contains(p.Name)) throw new LevelFileException($"{Where}: unknown field {Quote(p.Name)}");
     }
+
+    /// <summary>Text from the file in quotes, its control characters escaped, its length bounded.</summary>
+    private static string Quote(string text) => $"\"{LogText.Escaped(text, MaxQuoted)}\"";
 
     private bool Get(string name, out JsonElement value)
     {
@@ -95,9 +112,25 @@ internal sealed class JsonFields
 
     private LevelFileException Missing(string name) => Error(name, "missing");
 
+    // "\ud800" alone is valid JSON but no text: it stands for half of a character.
+    private const string HalfCharacter = "holds a lone surrogate escape (such as \\ud800), half of a character and no text";
+    private const int MaxQuoted = 60;
+
+    private static string? Text(JsonElement v)
+    {
+        try
+        {
+            return v.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     private static string Describe(JsonElement v) => v.ValueKind switch
     {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
+        JsonValueKind.String => Text(v) is { } text ? Quote(text) : "text with half a character",
         JsonValueKind.Number => v.GetRawText(),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",

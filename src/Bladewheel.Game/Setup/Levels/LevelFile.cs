@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
@@ -20,6 +21,8 @@ public static class LevelFile
     public const int BonusPointCount = 8;
     /// <summary>Most steps of a board's motion program.</summary>
     public const int MaxMotionSteps = 8;
+    /// <summary>Most levels a file may hold, far beyond any hand-made pack.</summary>
+    public const int MaxLevels = 1000;
 
     private static IReadOnlyList<string> FruitKinds => EnumNames<SpawnFruits.FruitName>.All;
     private static IReadOnlyList<string> ColorKinds => EnumNames<SpawnFruits.ColorType>.All;
@@ -34,13 +37,16 @@ public static class LevelFile
         }
         catch (JsonException e)
         {
-            throw new LevelFileException($"Level file: not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+            // The parser's message quotes the file's text as it stands.
+            throw new LevelFileException($"Level file: not valid JSON (line {e.LineNumber + 1}): {LogText.Escaped(e.Message, 300)}");
         }
         using (doc)
         {
             var file = new JsonFields(doc.RootElement, "Level file");
             var entries = file.Array("Levels");
             file.Finish();
+            var count = entries.GetArrayLength();
+            if (count > MaxLevels) throw file.Error("Levels", $"{count} levels, more than a file may hold ({MaxLevels})");
             var levels = new List<LevelEntry>();
             foreach (var entry in entries.EnumerateArray()) levels.Add(ReadLevel(entry, levels.Count + 1));
             if (levels.Count == 0) throw new LevelFileException("Level file, Levels: the list is empty");

@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using System.Text;
+using Bladewheel.Engine.Diagnostics;
 
 namespace Bladewheel.Game.Setup.Levels;
 
@@ -11,6 +13,11 @@ public sealed class LevelPack
 {
     /// <summary>Longest part of a progress file's name taken from the pack's name.</summary>
     public const int MaxNameLength = 64;
+
+    /// <summary>Largest pack read: a thousand levels take about 1 MiB.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    private const int MaxShownPath = 4096;
 
     private LevelPack(string name, IReadOnlyList<LevelEntry> levels)
     {
@@ -27,34 +34,45 @@ public sealed class LevelPack
     public string ProgressFileName => ProgressFileNameFor(Name);
 
     /// <summary>
-    /// Reads and checks the pack at <paramref name="path"/>. A file that cannot be read or has a
-    /// fault is refused whole; the message names the file, the level and the field.
+    /// Reads the bytes of a file the player named, at most <c>maxBytes</c> of them; throws
+    /// <see cref="IOException"/> whose message says why the file cannot be used.
     /// </summary>
-    public static LevelPack Load(string path)
+    public delegate byte[] FileReader(string path, int maxBytes);
+
+    /// <summary>
+    /// Reads (through <paramref name="read"/>) and checks the pack at <paramref name="path"/>. A file
+    /// that cannot be read or has a fault is refused whole; the message names the file, the level and the field.
+    /// </summary>
+    public static LevelPack Load(string path, FileReader read)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        string json;
         try
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new LevelFileException($"{path}: cannot be read ({e.Message})");
-        }
-        try
-        {
-            return new LevelPack(Path.GetFileNameWithoutExtension(path), LevelFile.Load(json));
+            byte[] bytes;
+            try
+            {
+                bytes = read(path, MaxBytes);
+            }
+            catch (IOException e)
+            {
+                throw new LevelFileException(e.Message);
+            }
+            // As a text file is read anywhere: UTF-8, or what a byte-order mark says.
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return new LevelPack(Path.GetFileNameWithoutExtension(path), LevelFile.Load(reader.ReadToEnd()));
         }
         catch (LevelFileException e)
         {
-            throw new LevelFileException($"{path}: {e.Message}");
+            // A file's name may hold control characters too.
+            throw new LevelFileException($"{LogText.Escaped(path, MaxShownPath)}: {e.Message}");
         }
     }
 
     /// <summary>
     /// "prefs-pack-NAME.json", where NAME keeps only letters, digits, '-' and '_' of the pack's name
-    /// (others become '_'), so whatever the pack is called the file stays in the data folder.
+    /// (others become '_'), so whatever the pack is called the file stays in the data folder. A
+    /// name that had to change gets a short hash of the whole name after a '.', which no kept name
+    /// holds: "a b" and "a_b" never share a file, and a name that stands as it is keeps its file.
     /// </summary>
     public static string ProgressFileNameFor(string packName)
     {
@@ -65,6 +83,10 @@ public sealed class LevelPack
             name.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
         }
         if (name.Length == 0) name.Append("pack");
+        if (name.ToString() != packName) name.Append('.').Append(ShortHash(packName));
         return $"prefs-pack-{name}.json";
     }
+
+    // The first 8 bytes of SHA-256: the same on every machine and in every run.
+    private static string ShortHash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 8);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup.Pages;
@@ -9,7 +10,8 @@ namespace Bladewheel.Game.Setup.Menu;
 
 /// <summary>
 /// The cross-promotion menu over the splash: a card of app buttons under a veil, hidden until
-/// the first entry arrives; its close button waits, hidden, for the menu to show it.
+/// the first entry arrives; its close button waits, hidden, for the menu to show it, and Esc and
+/// Enter press it once it shows.
 /// </summary>
 internal static class PromoMenuSetup
 {
@@ -38,6 +40,8 @@ internal static class PromoMenuSetup
         close.SceneObject.Name = CloseName;
         close.AddListener(menu.closemenuad);
         close.SceneObject.SetActive(false);
+        // Esc and Enter press the close button, so they do nothing until it shows.
+        root.AddComponent<PageKeys>().Add(panel, [close], [close]);
 
         var grid = card.SceneObject.CreateChild(GridName).AddComponent<PromoGrid>();
         grid.Card = card;

@@ -13,17 +13,22 @@ internal static class FailPauseSetup
 {
     public static LevelFailPage Fail(SceneObject canvas) => PageParts.Page<LevelFailPage>(canvas, "LevelFailPage", FailContents);
 
+    // The page is made when it first opens, after the level start: a level without a board
+    // character has no face to show, and title and card close up about the middle instead.
     private static void FailContents(SceneObject root)
     {
         var page = root.GetComponent<LevelFailPage>()!;
+        var face = LevelFailPage.LevelHasCharacter;
+        var titleY = face ? 1090f : 960f;
+        var cardY = face ? 470f : 610f;
         PageParts.Veil(root);
-        PageParts.Title(root, "LEVEL FAILED", 1090f);
-        page.LeveNoTxt = PageParts.Line(root, "LevelNo", "Level 1", new Vector2(360f, 995f), new Vector2(400f, 64f), 46f, 0.1f);
-        var face = PageParts.Decor(root, "Face", PictureCatalog.Char1Hurt, new Vector2(360f, 790f), new Vector2(192f, 256f));
-        PageMotion.Pop(face.SceneObject, 0.2f);
-        page.CharacterImg = face;
+        PageParts.Title(root, "LEVEL FAILED", titleY);
+        page.LeveNoTxt = PageParts.Line(root, "LevelNo", "Level 1", new Vector2(360f, titleY - 95f), new Vector2(400f, 64f), 46f, 0.1f);
+        var picture = PageParts.Decor(root, "Face", PictureCatalog.Char1Hurt, new Vector2(360f, 790f), new Vector2(192f, 256f));
+        PageMotion.Pop(picture.SceneObject, 0.2f);
+        page.CharacterImg = picture;
 
-        var card = PageParts.Card(root, "Card", new Vector2(360f, 470f), new Vector2(560f, 340f)).SceneObject;
+        var card = PageParts.Card(root, "Card", new Vector2(360f, cardY), new Vector2(560f, 340f)).SceneObject;
         var retry = PageParts.Button(card, "RetryBtn", new Vector2(0f, 70f), new Vector2(440f, 118f), PictureCatalog.ButtonGreen,
             PictureCatalog.IconRetry, "RETRY", 0.45f, 48f);
         retry.AddListener(page.Retry);

@@ -23,6 +23,7 @@ internal static class KnifePageSetup
     private const float RowStep = 172f;
     /// <summary>The large picture leans toward the right.</summary>
     private const float ShowcaseTilt = -50f;
+    private static readonly Color NoCashRed = new(1f, 0.45f, 0.4f);
 
     public static UpgradePage Build(SceneObject canvas) => PageParts.Page<UpgradePage>(canvas, "UpgradePage", Contents);
 
@@ -53,7 +54,22 @@ internal static class KnifePageSetup
             PictureCatalog.IconCheck, "BACK", 0.65f, 40f);
         back.AddListener(page.Close);
         PageParts.CloseCross(card, new Vector2(PageCardSize.X / 2f - 34f, PageCardSize.Y / 2f - 34f), 0.4f).AddListener(page.Close);
+        page.NoCashNotice = NoCashNotice(card);
         PageParts.Keys(root, new[] { back }, new[] { back });
+    }
+
+    // Over the showcase, where the eye is after a tap on a card: a price out of reach.
+    private static SceneObject NoCashNotice(SceneObject card)
+    {
+        var pill = UiFactory.Panel(card, "NoCash", new Vector2(0f, 262f), new Vector2(400f, 76f), PictureCatalog.PanelDark);
+        pill.RaycastTarget = false;
+        pill.SliceBorder = 36f;
+        PageParts.Decor(pill.SceneObject, "Coin", PictureCatalog.Coin, new Vector2(-158f, 0f), new Vector2(48f, 48f));
+        UiFactory.Label(pill.SceneObject, "NoCashText", "NOT ENOUGH COINS", new Vector2(24f, 2f), new Vector2(320f, 56f), 32f,
+            NoCashRed, 2f);
+        PageMotion.Pop(pill.SceneObject, 0f);
+        pill.SceneObject.SetActive(false);
+        return pill.SceneObject;
     }
 
     // Rays and a glow behind the large picture; under it, the name of the knife on view.

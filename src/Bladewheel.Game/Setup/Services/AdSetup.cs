@@ -54,7 +54,7 @@ public static class AdSetup
 
         var veil = UiFactory.Veil(screen);
         veil.Color = UiFactory.Shade with { A = RewardPanel.VeilAlpha };
-        veil.SceneObject.AddComponent<Button>().AddListener(panel.Cancel);
+        veil.SceneObject.AddComponent<Button>().AddListener(panel.CancelClicked);
         panel.Veil = veil;
 
         var card = UiFactory.Panel(screen, "RewardCard", new Vector2(360f, 650f), new Vector2(600f, 700f));
@@ -96,7 +96,7 @@ public static class AdSetup
         panel.ClaimBtn = claim;
         var cancel = UiFactory.Button(c, "CancelBtn", new Vector2(-140f, -280f), new Vector2(220f, 100f), PictureCatalog.ButtonRed,
             PictureCatalog.IconClose, "CANCEL", 34f);
-        cancel.AddListener(panel.Cancel);
+        cancel.AddListener(panel.CancelClicked);
         panel.CancelBtn = cancel;
         holder.AddComponent(panel);
     }

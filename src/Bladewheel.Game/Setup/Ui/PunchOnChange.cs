@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
-using Bladewheel.Engine.Tweens;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Rules;
 
@@ -20,20 +19,23 @@ public sealed class PunchOnChange : Component
     public float Seconds = 0.3f;
 
     private string? _seen;
-    // Played here, not as a tween: a hit allocates nothing.
-    private ScalePunch _knock;
+    // What was knocked last, put back at rest when the item is hidden.
+    private Transform? _knocked;
 
     protected override void OnCloned()
     {
         _seen = null;
-        _knock = default;
+        _knocked = null;
     }
 
-    protected override void OnDeactivate() => _knock.Stop();
+    protected override void OnDeactivate()
+    {
+        if (_knocked is { } knocked) Runtime.Tweens.StopScalePunch(knocked);
+        _knocked = null;
+    }
 
     protected override void OnLateUpdate()
     {
-        _knock.Step(Time.GameTime);
         if (!Label.Exists()) return;
         var value = Label!.Value;
         if (ReferenceEquals(value, _seen)) return;
@@ -43,6 +45,7 @@ public sealed class PunchOnChange : Component
         var ui = UIController.instance;
         if (!changed || ui.Alive()?.iSGameStart != true) return;
         var target = Target ?? Label.Transform;
-        _knock.Start(target, new Vector3(Amount, Amount, 0f), Seconds, vibrato: 6, elasticity: 0.5f, Time.GameTime);
+        Runtime.Tweens.PunchScale(target, new Vector3(Amount, Amount, 0f), Seconds, vibrato: 6, elasticity: 0.5f);
+        _knocked = target;
     }
 }
