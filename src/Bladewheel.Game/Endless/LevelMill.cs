@@ -27,7 +27,11 @@ public sealed class LevelMill : IDisposable
     public Task<ProvenLevel> Endless(int number)
     {
         for (var n = number; n < number + Ahead; n++)
-            if (!_endless.ContainsKey(n)) _endless[n] = _prover.Prove(LevelGenerator.EndlessSeed(n), seed => LevelGenerator.Endless(n, seed));
+        {
+            // Each made on the worker later: its own number, not the loop's.
+            var level = n;
+            if (!_endless.ContainsKey(level)) _endless[level] = _prover.Prove(LevelGenerator.EndlessSeed(level), seed => LevelGenerator.Endless(level, seed));
+        }
         foreach (var old in _endless.Keys.Where(k => k < number - 1).ToList()) _endless.Remove(old);
         return _endless[number];
     }

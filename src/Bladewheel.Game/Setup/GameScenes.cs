@@ -17,11 +17,14 @@ public static class GameScenes
     public const int InGameIndex = 1;
 
     /// <summary>Build index 0: the first scene "Menu"; build index 1: "InGame", with the built-in levels or <paramref name="levels"/>.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildList(MenuSettings? menu = null, IReadOnlyList<LevelEntry>? levels = null)
+    public static IReadOnlyList<SceneDefinition> BuildList(MenuSettings? menu = null, IReadOnlyList<LevelEntry>? levels = null) =>
+        BuildList(menu, levels, new PlaySession(levels));
+
+    /// <summary>As <see cref="BuildList(MenuSettings?, IReadOnlyList{LevelEntry}?)"/>, with the session the run plays through (what it plays lives as long as the build list: across every load of "InGame").</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList(MenuSettings? menu, IReadOnlyList<LevelEntry>? levels, PlaySession session)
     {
+        ArgumentNullException.ThrowIfNull(session);
         var settings = menu ?? MenuSettings.None;
-        // What the run plays lives as long as the build list: across every load of "InGame".
-        var session = new PlaySession(levels);
         return
         [
             new SceneDefinition(MenuScene.Name, scene =>

@@ -94,4 +94,18 @@ public class VideoAllowanceTests
     [InlineData(60 * 60 * 23, "MORE IN 23H")]
     public void The_wait_reads_in_minutes_within_the_last_hour_and_in_hours_above_rounded_up(int seconds, string expected) =>
         Assert.Equal(expected, VideoButton.WhenMoreCome(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void Play_under_a_video_button_that_counts_the_days_videos_every_frame_allocates_nothing()
+    {
+        var g = GameHarness.Start(3, videoWait: 0.1f);
+        g.Runtime.Audio = new Bladewheel.Engine.Audio.SilentAudioOutput();
+        g.DismissTargetPopup();
+        Assert.True(g.StepUntilPlaying());
+        g.Step(60);
+        Assert.True(GameHarness.Find(g.Ui.InGameUI!, "SkipButton")!.ActiveInHierarchy);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(120);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -43,23 +43,26 @@ public sealed class GameHarness
     /// </summary>
     /// <remarks>
     /// With <paramref name="videoWait"/> the run has the desktop's rewarded videos: the reward panel
-    /// with that wait in seconds, and the ad manager made by the first scene before "InGame".
+    /// with that wait in seconds, and the ad manager made by the first scene before "InGame". With
+    /// <paramref name="homeScreen"/> the run starts at the first scene as the program's does, and the
+    /// home screen opens over the level; <paramref name="session"/> is what the run plays through, and
+    /// <paramref name="localNow"/> the player's clock.
     /// </remarks>
     public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1,
-        IReadOnlyList<LevelEntry>? levels = null, PreferenceStore? store = null, float? videoWait = null)
+        IReadOnlyList<LevelEntry>? levels = null, PreferenceStore? store = null, float? videoWait = null, PlaySession? session = null,
+        bool homeScreen = false, Func<DateTime>? localNow = null)
     {
         GameStatics.ResetForNewRun();
         store ??= PreferenceStore.InMemory();
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         prefs?.Invoke(store);
-        // Started at a level: the home screen of a run's start stays away.
-        var host = new HeadlessHost(GameScenes.BuildList(new MenuSettings { HomeScreen = false }, levels), new HostOptions { Preferences = store, Seed = seed });
+        // Started at a level, the home screen of a run's start stays away unless asked for.
+        var host = new HeadlessHost(GameScenes.BuildList(new MenuSettings { HomeScreen = homeScreen }, levels, session ?? new PlaySession(levels)),
+            new HostOptions { Preferences = store, Seed = seed });
         GameScenes.Configure(host.Runtime);
-        if (videoWait is { } wait)
-        {
-            host.Runtime.Ads = new PanelVideoService(host.Time, wait);
-            host.Start(GameScenes.MenuIndex);
-        }
+        if (localNow is not null) host.Runtime.LocalNow = localNow;
+        if (videoWait is { } wait) host.Runtime.Ads = new PanelVideoService(host.Time, wait);
+        if (videoWait is not null || homeScreen) host.Start(GameScenes.MenuIndex);
         host.Start(InGameScene.Name);
         return new GameHarness(host);
     }

@@ -28,10 +28,13 @@ internal static class HomePageSetup
 
     private static void Contents(SceneObject root, HomeScreen home)
     {
-        PageParts.Veil(root);
-        PageParts.Rays(root, new Vector2(360f, 990f), 560f, 0f);
-        var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 990f), new Vector2(330f, 330f));
+        // A screen of its own: the goal pop-up and the HUD under it stay out of sight.
+        UiFactory.Image(root, "Backdrop", PictureCatalog.Background(2), new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: true);
+        UiFactory.Image(root, "Shade", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade with { A = 0.35f });
+        PageParts.Rays(root, new Vector2(360f, 1015f), 540f, 0f);
+        var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 1015f), new Vector2(300f, 300f));
         PageMotion.Pop(logo.SceneObject, 0.05f);
+        PageParts.Line(root, "Title", "Bladewheel", new Vector2(360f, 826f), new Vector2(640f, 100f), 80f, 0.15f, UiFactory.Gold);
         PageParts.CoinCounter(root, new Vector2(575f, 1225f));
 
         var stars = UiFactory.Panel(root, "Stars", new Vector2(145f, 1225f), new Vector2(210f, 72f), PictureCatalog.PanelDark);

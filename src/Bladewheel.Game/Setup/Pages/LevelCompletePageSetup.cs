@@ -64,7 +64,7 @@ internal static class LevelCompletePageSetup
     // Over the stars once they have all come, when they beat the level's best.
     private static SceneObject NewBest(SceneObject root)
     {
-        var mark = UiFactory.Label(root, "NewBest", "NEW BEST!", new Vector2(560f, 960f), new Vector2(240f, 56f), 38f, UiFactory.Gold, 4f).SceneObject;
+        var mark = UiFactory.Label(root, "NewBest", "NEW BEST!", new Vector2(592f, 948f), new Vector2(210f, 46f), 32f, UiFactory.Gold, 4f).SceneObject;
         mark.Transform.LocalRotation = Engine.Core.MathUtil.Euler(0f, 0f, -12f);
         PageMotion.Pop(mark, 0f);
         mark.SetActive(false);
