@@ -49,19 +49,10 @@ internal static class HomePageSetup
 
         var made = UiFactory.Group(root, "MadeLevels", Vector2.Zero);
         home.MadeLevels = made;
-        var daily = PageParts.Button(made, "DailyBtn", new Vector2(360f, 545f), new Vector2(440f, 106f), PictureCatalog.ButtonBlue,
-            PictureCatalog.IconCalendar, "DAILY", 0.32f, 44f);
-        daily.AddListener(home.Daily);
-        home.DailyBtn = daily;
-        home.DailyLabel = Label(daily);
-        home.DailyText = PageParts.Line(made, "DailyText", "", new Vector2(360f, 474f), new Vector2(640f, 40f), 28f, 0.36f);
-
-        var endless = PageParts.Button(made, "EndlessBtn", new Vector2(360f, 382f), new Vector2(440f, 106f), PictureCatalog.ButtonYellow,
-            PictureCatalog.IconEndless, "ENDLESS", 0.4f, 44f);
-        endless.AddListener(home.Endless);
-        home.EndlessBtn = endless;
-        home.EndlessLabel = Label(endless);
-        home.EndlessText = PageParts.Line(made, "EndlessText", "", new Vector2(360f, 311f), new Vector2(640f, 40f), 28f, 0.44f);
+        (home.DailyBtn, home.DailyLabel, home.DailyText) = Row(made, "Daily", 545f, PictureCatalog.ButtonBlue, PictureCatalog.IconCalendar, "DAILY", 0.32f);
+        home.DailyBtn.AddListener(home.Daily);
+        (home.EndlessBtn, home.EndlessLabel, home.EndlessText) = Row(made, "Endless", 382f, PictureCatalog.ButtonYellow, PictureCatalog.IconEndless, "ENDLESS", 0.4f);
+        home.EndlessBtn.AddListener(home.Endless);
 
         var knives = PageParts.Button(root, "KnivesBtn", new Vector2(232f, 170f), new Vector2(236f, 96f), PictureCatalog.ButtonBlue,
             PictureCatalog.IconKnives, "KNIVES", 0.5f, 34f);
@@ -73,5 +64,11 @@ internal static class HomePageSetup
         PageParts.Keys(root, [], [play]);
     }
 
-    private static Text? Label(Button button) => button.Transform.Find("Label")?.SceneObject.GetComponent<Text>();
+    // A made-level button, with the line under it that says how the player stands there.
+    private static (Button Button, Text? Label, Text Line) Row(SceneObject parent, string name, float y, string picture, string icon, string label, float delay)
+    {
+        var button = PageParts.Button(parent, name + "Btn", new Vector2(360f, y), new Vector2(440f, 106f), picture, icon, label, delay, 44f);
+        var line = PageParts.Line(parent, name + "Text", "", new Vector2(360f, y - 71f), new Vector2(640f, 40f), 28f, delay + 0.04f);
+        return (button, button.Transform.Find("Label")?.SceneObject.GetComponent<Text>(), line);
+    }
 }
