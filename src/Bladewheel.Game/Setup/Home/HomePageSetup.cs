@@ -31,7 +31,9 @@ internal static class HomePageSetup
         // A screen of its own: the goal pop-up and the HUD under it stay out of sight.
         UiFactory.Image(root, "Backdrop", PictureCatalog.Background(2), new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: true);
         UiFactory.Image(root, "Shade", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade with { A = 0.35f });
-        PageParts.Rays(root, new Vector2(360f, 1015f), 540f, 0f);
+        // Still rays: the home screen is where a player lingers, and a page that stands still costs next to nothing.
+        var rays = PageParts.Decor(root, "Rays", PictureCatalog.Burst, new Vector2(360f, 1015f), new Vector2(540f, 540f), UiFactory.Gold with { A = 0.45f });
+        PageMotion.Pop(rays.SceneObject, 0f);
         var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 1015f), new Vector2(300f, 300f));
         PageMotion.Pop(logo.SceneObject, 0.05f);
         PageParts.Line(root, "Title", "Bladewheel", new Vector2(360f, 826f), new Vector2(640f, 100f), 80f, 0.15f, UiFactory.Gold);
