@@ -19,7 +19,7 @@ internal static class GameRun
 {
     public static int Run(string mode, int width, int height, int frames, string dataDir, string? screenshot = null, bool redrawAll = false)
     {
-        var options = new Options { Width = width, Height = height, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot, RedrawAll = redrawAll };
+        var options = new Options { Width = width, Height = height, SizeGiven = true, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot, RedrawAll = redrawAll };
         long rssEarly = 0;
         var reloads = 0;
         FrameScript? script = mode switch

@@ -1,3 +1,8 @@
+using Bladewheel.Desktop.Rendering.Fonts;
+using Bladewheel.Desktop.Rendering.Frame;
+using Bladewheel.Desktop.Rendering.Passes;
+using Bladewheel.Desktop.Rendering.Pictures;
+using Bladewheel.Desktop.Rendering.Present;
 using Bladewheel.Engine.Core;
 using Raylib_cs;
 using EngineColor = Bladewheel.Engine.Rendering.Color;
@@ -8,27 +13,51 @@ namespace Bladewheel.Desktop.Rendering;
 /// Draws one frame of the runtime: the backdrop (letterbox bars and the camera's colour), the
 /// backdrop canvases (negative sort order), the world, then the other canvases, particles that
 /// play on the canvas each with its page. Everything but the bars is clipped to the canvas area.
+/// The passes (<c>Passes/</c>) describe the frame into one drawing context (<c>Frame/</c>), taking
+/// pictures from the texture store (<c>Pictures/</c>) and text from the fonts (<c>Fonts/</c>); the
+/// presenter (<c>Present/</c>) then draws what changed since the frame before.
 /// Drawing happens between raylib's BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer
 {
     private static readonly EngineColor NoCameraColor = new(0.16f, 0.18f, 0.26f);
 
-    private readonly TextureBook _textures;
+    private readonly TextureStore _textures;
+    private readonly DrawContext _draw;
     private readonly SceneScan _scan = new();
+    private readonly Backdrop _backdrop;
+    private readonly ParticleDrawer _particles;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
-    private readonly FramePresenter _presenter = new();
+    private readonly FramePresenter _presenter;
 
-    public Renderer(TextureBook textures, FontBook fonts)
+    public Renderer(TextureStore textures, FontBook fonts)
     {
         _textures = textures;
-        _world = new WorldPass(textures);
-        _ui = new UiPass(new ImageDrawer(textures), new TextDrawer(fonts), textures);
+        _draw = new DrawContext(textures.States);
+        _backdrop = new Backdrop(_draw, textures);
+        _particles = new ParticleDrawer(_draw, textures);
+        _world = new WorldPass(_draw, textures, _particles);
+        _ui = new UiPass(new ImageDrawer(_draw, textures), new TextDrawer(_draw, fonts), _particles);
+        _presenter = new FramePresenter(textures.States);
     }
 
     /// <summary>The last frame's draw calls, pixels shaded and share of the window drawn again.</summary>
-    public FramePresenter Presenter => _presenter;
+    public FrameFigures LastFrame => new(_presenter.DrawCalls, _presenter.Coverage, _presenter.Redrawn);
+
+    /// <summary>Draws with the cheaper shaders where they show the same; off: raylib's own throughout (for comparing).</summary>
+    public bool CheaperShaders
+    {
+        get => _presenter.CheaperShaders;
+        set => _presenter.CheaperShaders = value;
+    }
+
+    /// <summary>
+    /// Once the first frame is up: has the rasteriser build its code for one more way pictures are
+    /// drawn in play, a way a call, so those pauses land on the start screen and not in play. The
+    /// window's picture is unchanged.
+    /// </summary>
+    public void WarmUp(int width, int height) => _presenter.WarmUp(width, height);
 
     /// <summary>
     /// Draws the runtime's frame: all of it when <paramref name="whole"/> (the window may not have
@@ -39,8 +68,19 @@ public sealed class Renderer
     {
         var screen = runtime.Screen;
         _textures.Maintain();
-        QuadDrawer.BeginFrame();
         _scan.Scan(runtime);
+        Describe(runtime, mark);
+        // Pictures first asked for this frame were waiting on the shelf: with them read back, the
+        // frame is described again, so none is missing from it.
+        if (_textures.ReadBack()) Describe(runtime, mark);
+        _presenter.Present(_draw, screen.Width, screen.Height, whole, _textures.Changed);
+        _textures.ClearChanged();
+    }
+
+    private void Describe(Runtime runtime, Color? mark)
+    {
+        var screen = runtime.Screen;
+        _draw.BeginFrame();
         var map = new CanvasMap(screen);
         var r = screen.CanvasRect;
         var top = screen.Height - (r.Y + r.H);
@@ -50,32 +90,33 @@ public sealed class Renderer
         // clearing the canvas first would be drawn for nothing.
         var hidden = _ui.CanvasHidden
             || (_ui.BackgroundFillsCanvas && _textures.TryGet(_ui.BackgroundPicture, out var bg) && bg.Opaque);
-        Backdrop.Draw(screen, _textures, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden, _ui.BarVeil);
+        _backdrop.Draw(screen, _ui.BackgroundPicture, _scan.Camera?.Background ?? NoCameraColor, clearCanvas: !hidden, _ui.BarVeil);
 
         ClipToCanvas(screen);
         _world.Prepare(runtime, _scan);
         _ui.DrawBehindWorld(runtime, map, _world.Occluders);
         _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
         _ui.DrawInFrontOfWorld(runtime, map);
-        QuadDrawer.EndClip();
+        _draw.EndClip();
         if (mark is { } m)
         {
-            QuadDrawer.BeginReplacing();
-            QuadDrawer.Gradient(0f, screen.Height - 1f, 1f, 1f, m, m);
-            QuadDrawer.EndReplacing();
+            _draw.BeginReplacing();
+            _draw.Gradient(0f, screen.Height - 1f, 1f, 1f, m, m);
+            _draw.EndReplacing();
         }
-        _presenter.Present(screen.Width, screen.Height, whole, _textures.Changed);
-        _textures.ClearChanged();
     }
 
     // On whole pixels: the canvas rectangle counts from the bottom-left, as the engine's screen does.
-    private static void ClipToCanvas(ScreenInfo screen)
+    private void ClipToCanvas(ScreenInfo screen)
     {
         var r = screen.CanvasRect;
         var x0 = MathF.Round(r.X);
         var x1 = MathF.Round(r.X + r.W);
         var top = screen.Height - MathF.Round(r.Y + r.H);
         var bottom = screen.Height - MathF.Round(r.Y);
-        QuadDrawer.ClipTo(new DrawRect(x0, top, x1, bottom));
+        _draw.ClipTo(new DrawRect(x0, top, x1, bottom));
     }
 }
+
+/// <summary>What drawing a frame took: draw calls, pixels shaded as a multiple of the window's (overlaps counted), the share of the window drawn again.</summary>
+public readonly record struct FrameFigures(int DrawCalls, float Coverage, float Redrawn);

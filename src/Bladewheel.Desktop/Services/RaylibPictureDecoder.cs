@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Services;
 using Raylib_cs;
 
@@ -12,9 +12,9 @@ namespace Bladewheel.Desktop.Services;
 /// </summary>
 public sealed class RaylibPictureDecoder : IPictureDecoder
 {
-    private readonly TextureBook _textures;
+    private readonly TextureStore _textures;
 
-    public RaylibPictureDecoder(TextureBook textures) => _textures = textures;
+    public RaylibPictureDecoder(TextureStore textures) => _textures = textures;
 
     public string? Decode(string id, byte[] png, int width, int height)
     {

@@ -34,6 +34,13 @@ public static class CommandLine
                 o = o with { DataDir = v };
                 return null;
             }),
+        new("--config-dir", "DIR", ["keep the program's settings (the window) in DIR (default:", "$BLADEWHEEL_CONFIG_DIR, else $XDG_CONFIG_HOME/bladewheel, else", "~/.config/bladewheel)"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--config-dir needs a folder name";
+                o = o with { ConfigDir = v };
+                return null;
+            }),
         new("--levels", "FILE", ["play the levels of FILE (a level pack) instead of the game's own;", "its progress is kept apart from the game's"],
             (ref Options o, string v) =>
             {
@@ -41,11 +48,11 @@ public static class CommandLine
                 o = o with { LevelsFile = v };
                 return null;
             }),
-        new("--size", "WxH", ["window size, e.g. 540x960 (default 540x960)"],
+        new("--size", "WxH", ["window size in pixels, e.g. 540x960 (default: as the window was left,", "else fitted to the screen)"],
             (ref Options o, string v) =>
             {
                 if (!TryParseSize(v, out var w, out var h)) return $"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide}, not \"{v}\"";
-                o = o with { Width = w, Height = h };
+                o = o with { Width = w, Height = h, SizeGiven = true };
                 return null;
             }),
         new("--fullscreen", null, ["start in full screen (F11 toggles it)"],
@@ -128,6 +135,31 @@ public static class CommandLine
                 if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > Game.Endless.EndlessPack.MaxCount)
                     return $"--count wants a whole number from 1 to {Game.Endless.EndlessPack.MaxCount}, not \"{v}\"";
                 o = o with { ExportCount = n };
+                return null;
+            }),
+        new(TrialProcess.Option, null, ["the game's own use: play the levels read from the input, one a", "line, and answer each on the output (the proofs of made levels)"],
+            (ref Options o, string _) =>
+            {
+                o = o with { ProveLevels = true };
+                return null;
+            }),
+        new("--verbose", null, ["print the details too (reminders, start-up facts), which", "otherwise go to the log file alone"],
+            (ref Options o, string _) =>
+            {
+                o = o with { Verbose = true };
+                return null;
+            }),
+        new("--export-icons", "DIR", ["write the game's icon for an icon theme under DIR", "(DIR/hicolor/NxN/apps/bladewheel.png, 32 to 512 px), then exit"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--export-icons needs a folder name";
+                o = o with { ExportIcons = v };
+                return null;
+            }),
+        new("--version", null, ["print the program's version and the commit it was built from"],
+            (ref Options o, string _) =>
+            {
+                o = o with { ShowVersion = true };
                 return null;
             }),
         new("--help", null, ["show this text"],

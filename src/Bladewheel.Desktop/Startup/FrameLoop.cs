@@ -66,6 +66,9 @@ public sealed class FrameLoop
         var measured = _lastFrameStart < 0 ? 0f : (float)((start - _lastFrameStart) / (double)Stopwatch.Frequency);
         _lastFrameStart = start;
         var raw = input ?? InputFeeder.Poll();
+        var minimised = _window.Minimised;
+        _runtime.Focus.Report(_window.Focused, minimised);
+        _audio?.Hold(minimised);
         if (InputFeeder.Feed(raw, _runtime.Pointer, _window.WindowSize, render)) _window.ToggleFullscreen();
         _runtime.Step(Math.Clamp(frameTime ?? measured, 0f, MaxFrameTime));
         _audio?.Update();
@@ -76,7 +79,7 @@ public sealed class FrameLoop
         _renderer.Draw(_runtime, whole: RedrawAll || !_backBuffer.Kept, mark);
         // From the second frame (the start screen): one-off pauses of the software rasteriser's,
         // taken here rather than at a first landing or a first mipmap in play.
-        if (Frames >= 1) _renderer.Presenter.WarmUp((int)render.X, (int)render.Y);
+        if (Frames >= 1) _renderer.WarmUp((int)render.X, (int)render.Y);
         Rlgl.DrawRenderBatchActive();
         if (SplitDrawFromSwap) GlFinish.Run();
         var drawn = _frameClock.ElapsedTicks;
@@ -86,7 +89,7 @@ public sealed class FrameLoop
         var swapped = _frameClock.ElapsedTicks;
         _backBuffer.AfterSwap(mark);
 
-        var presented = _renderer.Presenter;
+        var presented = _renderer.LastFrame;
         Stats.Add(new FrameTimes(Ms(updated - start), Ms(drawn - updated), Ms(swapped - shown),
             presented.DrawCalls, presented.Coverage, presented.Redrawn));
         Frames++;

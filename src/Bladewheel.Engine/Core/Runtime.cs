@@ -20,7 +20,7 @@ namespace Bladewheel.Engine.Core;
 /// <list type="number">
 /// <item>before-first-frame hooks that are pending;</item>
 /// <item>the physics step and its trigger and collision callbacks (skipped while game time stands still);</item>
-/// <item>input: the pointer's state for this frame, and a press handed to the topmost UI button;</item>
+/// <item>input: the pointer's and the window focus's state for this frame, and a press handed to the topmost UI button;</item>
 /// <item>per-frame updates;</item>
 /// <item>delayed and repeating calls that are due, then timed routines that are due;</item>
 /// <item>tweens;</item>
@@ -47,6 +47,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Pointer = new Pointer();
+        Focus = new WindowFocus();
         Ui = new UiSystem(this);
         Screen = new ScreenInfo();
         Audio = audio ?? new RecordingAudioOutput(() => Time.UnscaledTime);
@@ -66,6 +67,9 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }
+
+    /// <summary>Whether the window has the player's attention (focused, not minimised).</summary>
+    public WindowFocus Focus { get; }
     public UiSystem Ui { get; }
     public ScreenInfo Screen { get; }
     public IAudioOutput Audio { get; set; }
@@ -131,6 +135,7 @@ public sealed class Runtime
         Lifecycle.RunStarts();
         if (Time.DeltaTime > 0f) Physics.Step(Time.DeltaTime);
         Pointer.BeginFrame();
+        Focus.BeginFrame();
         Ui.HandlePointer();
         Lifecycle.RunUpdates();
         Scheduler.RunDue();

@@ -123,6 +123,12 @@ public sealed class HeadlessHost
 
     public void PressKey(Input.Key key) => Runtime.Pointer.ReportKey(key);
 
+    /// <summary>Another window takes the focus (seen from the next frame on).</summary>
+    public void LeaveWindow(bool minimise = false) => Runtime.Focus.Report(focused: false, minimised: minimise);
+
+    /// <summary>The player is back at the window.</summary>
+    public void ReturnToWindow() => Runtime.Focus.Report(focused: true, minimised: false);
+
     // ---- Objects -----------------------------------------------------------------------
     public SceneObject? Find(string name, bool includeInactive = true) => Runtime.Find(name, includeInactive);
 

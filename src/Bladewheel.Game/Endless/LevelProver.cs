@@ -7,8 +7,9 @@ namespace Bladewheel.Game.Endless;
 /// <summary>
 /// Proves made levels on a worker thread, in the order asked: each is played headless by the
 /// aiming player before it is handed out, and a level it cannot win with room to spare is made
-/// again from the next seed. The trials run in a copy of the game's code of their own
-/// (<see cref="TrialContext"/>), so they never touch the game being played.
+/// again from the next seed. The trial is given: the game keeps a run's state in statics, so a
+/// trial beside the game being played runs where statics of its own are (the desktop program's
+/// trial process, a test's own copy of the game's code).
 /// </summary>
 public sealed class LevelProver : IDisposable
 {
@@ -16,15 +17,14 @@ public sealed class LevelProver : IDisposable
     public const int MaxAttempts = 40;
 
     private readonly BlockingCollection<Action> _jobs = new();
-    private readonly Func<LevelEntry, PlayResult>? _trial;
+    private readonly Func<LevelEntry, PlayResult> _trial;
     private readonly Log? _log;
-    private Func<LevelEntry, PlayResult>? _isolated;
     private Thread? _worker;
 
-    /// <param name="trial">How a level is played, on the worker thread; null plays it in a copy of the game's code of its own.</param>
-    public LevelProver(Func<LevelEntry, PlayResult>? trial = null, Log? log = null)
+    /// <param name="trial">How a level is played, on the worker thread, away from the game's own statics.</param>
+    public LevelProver(Func<LevelEntry, PlayResult> trial, Log? log = null)
     {
-        _trial = trial;
+        _trial = trial ?? throw new ArgumentNullException(nameof(trial));
         _log = log;
     }
 
@@ -45,7 +45,7 @@ public sealed class LevelProver : IDisposable
         {
             try
             {
-                done.SetResult(Find(seed, make, Trial, _log));
+                done.SetResult(Find(seed, make, _trial, _log));
             }
             catch (InvalidOperationException e)
             {
@@ -85,29 +85,6 @@ public sealed class LevelProver : IDisposable
     private void Work()
     {
         foreach (var job in _jobs.GetConsumingEnumerable()) job();
-    }
-
-    // Runs on the worker: the copy of the game's code is loaded at the first trial.
-    private PlayResult Trial(LevelEntry level)
-    {
-        if (_trial is not null) return _trial(level);
-        _isolated ??= Isolated();
-        return _isolated(level);
-    }
-
-    private Func<LevelEntry, PlayResult> Isolated()
-    {
-        var play = TrialContext.Open();
-        if (play is null)
-        {
-            _log?.Error("Levels cannot be proven in this build (the game's code cannot be loaded a second time); they are handed out unproven");
-            return _ => new PlayResult(false, "not played: no way to prove it");
-        }
-        return level =>
-        {
-            var r = play(LevelPackWriter.Write([level]), TrialSeed(level));
-            return new PlayResult(r.Item1, r.Item6) { KnivesLeft = r.Item2, SecondsLeft = r.Item3, Hits = r.Item4, Seconds = r.Item5 };
-        };
     }
 
     /// <summary>The trial's random numbers follow from the level (a hash of its pack text), so a proof is the same wherever it runs.</summary>

@@ -10,7 +10,8 @@ namespace Bladewheel.Game.Endless;
 /// <summary>
 /// One level played headless by the aiming player, on a host of its own: a fresh run (statics
 /// back to program start), an empty store, the level as a one-level pack. Whoever calls it must
-/// own the game's statics while it runs (see <see cref="TrialContext"/>).
+/// own the game's statics while it runs: a trial process of its own (<see cref="Serve"/>), or a
+/// thread where no other game runs.
 /// </summary>
 public static class LevelTrial
 {
@@ -30,12 +31,33 @@ public static class LevelTrial
         return new AimingPlayer(host).Play(TimeLimit(level));
     }
 
-    /// <summary>As <see cref="Play"/>, for a level given as the text of a one-level pack; what is left comes back as plain numbers.</summary>
-    /// <remarks>The way in from another copy of the game's code, which shares only the runtime's own types with this one.</remarks>
-    public static (bool Won, int KnivesLeft, float SecondsLeft, int Hits, float Seconds, string Story) PlayPack(string packJson, int seed)
+    /// <summary>One request line played (<see cref="TrialLine"/>), its answer line back: the way in from a copy of the game's code of its own.</summary>
+    public static string Answer(string request)
     {
-        var r = Play(LevelFile.Load(packJson)[0], seed);
-        return (r.Won, r.KnivesLeft, r.SecondsLeft, r.Hits, r.Seconds, r.Story);
+        try
+        {
+            var (json, seed) = TrialLine.ReadRequest(request);
+            return TrialLine.Answer(Play(LevelFile.Load(json)[0], seed));
+        }
+        catch (Exception e) when (e is LevelFileException or FormatException or InvalidOperationException)
+        {
+            return TrialLine.Answer(new PlayResult(false, "not played: " + e.Message));
+        }
+    }
+
+    /// <summary>
+    /// Plays the levels asked for, one a line, until the input ends: the trial process's loop.
+    /// Each answer is one line, written and flushed before the next request is read.
+    /// </summary>
+    public static void Serve(TextReader requests, TextWriter answers)
+    {
+        ArgumentNullException.ThrowIfNull(requests);
+        ArgumentNullException.ThrowIfNull(answers);
+        while (requests.ReadLine() is { } line)
+        {
+            answers.WriteLine(Answer(line));
+            answers.Flush();
+        }
     }
 
     /// <summary>The countdown and a little more, or <see cref="UntimedLimit"/>.</summary>

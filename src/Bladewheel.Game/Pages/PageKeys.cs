@@ -74,8 +74,8 @@ public sealed class PageKeys : Component
         }
     }
 
-    // A level that runs and is not held by anything else.
-    private static bool IsPlaying()
+    /// <summary>A level that runs and is not held by anything else.</summary>
+    internal static bool IsPlaying()
     {
         var ui = UIController.instance;
         if (!ui.Exists()) return false;

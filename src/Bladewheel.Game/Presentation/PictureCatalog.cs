@@ -140,9 +140,11 @@ public static class PictureCatalog
     public const string Char5Hurt = "char/5/hurt";
 
     // Backgrounds, portrait, the size of the canvas.
-    public const string Background1 = "bg/1";
-    public const string Background2 = "bg/2";
-    public const string Background3 = "bg/3";
+    /// <summary>What every background's id starts with: they also get a soft copy for the letterbox bars.</summary>
+    public const string BackgroundPrefix = "bg/";
+    public const string Background1 = BackgroundPrefix + "1";
+    public const string Background2 = BackgroundPrefix + "2";
+    public const string Background3 = BackgroundPrefix + "3";
 
     // Buttons and panels (9-slice: see NineSliceBorder).
     public const string ButtonGreen = "ui/button_green";
@@ -261,7 +263,9 @@ public static class PictureCatalog
     public static string KnifeIconOf(int number) => Numbered.Of(Numbered.KnifeIcon, "knifeicon/", number);
     /// <summary>Board character <paramref name="number"/> (1 to <see cref="CharacterCount"/>) in one of <see cref="CharacterLooks"/>.</summary>
     public static string Character(int number, string look) => "char/" + number + "/" + look;
-    public static string Background(int number) => Numbered.Of(Numbered.Background, "bg/", number);
+    public static string Background(int number) => Numbered.Of(Numbered.Background, BackgroundPrefix, number);
+
+    public static bool IsBackground(string id) => id.StartsWith(BackgroundPrefix, StringComparison.Ordinal);
 
     /// <summary>
     /// The numbered ids spelt out once, so a level start that names every knife makes no strings.
@@ -273,7 +277,7 @@ public static class PictureCatalog
         public static readonly string[] KnifeFlat = NumberedNames.Spell("knifeflat/", KnifeCount);
         public static readonly string[] KnifeShowcase = NumberedNames.Spell("knifeshow/", KnifeCount);
         public static readonly string[] KnifeIcon = NumberedNames.Spell("knifeicon/", KnifeCount);
-        public static readonly string[] Background = NumberedNames.Spell("bg/", BackgroundCount);
+        public static readonly string[] Background = NumberedNames.Spell(BackgroundPrefix, BackgroundCount);
 
         public static string Of(string[] spelt, string prefix, int number) => NumberedNames.Of(spelt, prefix, number);
     }

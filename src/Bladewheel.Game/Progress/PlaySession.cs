@@ -12,10 +12,16 @@ namespace Bladewheel.Game.Progress;
 public sealed class PlaySession
 {
     private readonly IReadOnlyList<LevelEntry>? _pack;
+    private readonly Func<LevelEntry, PlayResult>? _trial;
     private LevelMill? _mill;
 
     /// <param name="pack">A level pack played instead of the game's own levels; it has no daily or endless levels.</param>
-    public PlaySession(IReadOnlyList<LevelEntry>? pack = null) => _pack = pack;
+    /// <param name="trial">How a made level is played to prove it, on a worker, away from this game's statics; null: not proven.</param>
+    public PlaySession(IReadOnlyList<LevelEntry>? pack = null, Func<LevelEntry, PlayResult>? trial = null)
+    {
+        _pack = pack;
+        _trial = trial;
+    }
 
     public PlayMode Mode { get; set; } = PlayMode.Levels;
 
@@ -26,7 +32,7 @@ public sealed class PlaySession
     public bool IsPack => _pack is not null;
 
     /// <summary>The daily and endless levels, made and proven on a worker; started at first use.</summary>
-    public LevelMill Mill(Log log) => _mill ??= new LevelMill(log: log);
+    public LevelMill Mill(Log log) => _mill ??= new LevelMill(_trial, log);
 
     /// <summary>The course of the scene load now starting, by the mode.</summary>
     public LevelCourse CourseFor(PreferenceStore prefs, Log log, DateOnly today)

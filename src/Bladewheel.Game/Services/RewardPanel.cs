@@ -117,7 +117,8 @@ public sealed class RewardPanel : Component
             Close();
             return;
         }
-        _age += Time.UnscaledDeltaTime;
+        // The wait is the player's: it holds while they are at another window.
+        if (!Runtime.Focus.Away) _age += Time.UnscaledDeltaTime;
         if (escape) Cancel();
         else if (enter) Claim();
         if (IsOpen) Refresh();

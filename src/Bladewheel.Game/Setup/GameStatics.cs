@@ -38,6 +38,7 @@ public static class GameStatics
         LevelCatalog.Reset,
         KnifeCatalog.Reset,
         SaveNotice.ResetStatics,
+        Pages.SettingPageSetup.ResetStatics,
         Game.Home.HomeScreen.ResetStatics,
     ];
 

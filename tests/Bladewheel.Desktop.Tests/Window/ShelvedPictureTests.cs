@@ -1,5 +1,5 @@
 using Bladewheel.Desktop.Platform;
-using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Core;
 using Bladewheel.Game.Presentation;
 
@@ -24,38 +24,50 @@ public class ShelvedPictureTests(DisplayFixture display) : IDisposable
         {
             using var window = GameWindow.Open(90, 160, vsync: false, fullscreen: false);
             var log = new Runtime(seed: 1).Log;
-            using var book = new TextureBook(log, shelf: new PictureShelf(cache));
-            book.Upload(painted.Pictures);
-            book.Shelve(painted.Shelved);
-            Assert.Equal((3, 0), (book.Count, book.Uploaded));
+            using var store = new TextureStore(log, shelf: new PictureShelf(cache));
+            store.Upload(painted.Pictures);
+            store.Shelve(painted.Shelved);
+            Assert.Equal((3, 0), (store.Count, store.Uploaded));
             // The soft copy is there at once: the bars never wait for the background.
-            Assert.True(book.TryGetBlurred(PictureCatalog.Background(1), out var soft));
+            Assert.True(store.TryGetBlurred(PictureCatalog.Background(1), out var soft));
             Assert.Equal(720 / PicturePainter.BlurShrink, soft.Texture.Width);
-            Assert.Equal(0, book.Uploaded);
+            Assert.Equal(0, store.Uploaded);
 
-            Assert.True(book.TryGet(PictureCatalog.Background(1), out var bg));
-            Assert.True(book.TryGet(PictureCatalog.Coin, out _));
+            // A look-up only looks: the pictures wait for the read-back between describing a frame and drawing it.
+            Assert.False(store.TryGet(PictureCatalog.Background(1), out _));
+            Assert.False(store.TryGet(PictureCatalog.Coin, out _));
+            Assert.Equal((2, 0), (store.Waiting, store.Uploaded));
+            Assert.True(store.ReadBack());
+            Assert.True(store.TryGet(PictureCatalog.Background(1), out var bg));
+            Assert.True(store.TryGet(PictureCatalog.Coin, out _));
             Assert.Equal((720, 1280, true), (bg.Texture.Width, bg.Texture.Height, bg.Opaque));
-            Assert.Equal(2, book.Uploaded);
+            Assert.Equal(2, store.Uploaded);
 
             // Only the coin is drawn from now on: the background (well over the size mark) goes back, the coin stays.
-            for (var frame = 0; frame < 2 * TextureBook.IdleFrames; frame++)
+            for (var frame = 0; frame < 2 * TextureStore.IdleFrames; frame++)
             {
-                book.Maintain();
-                Assert.True(book.TryGet(PictureCatalog.Coin, out _));
+                store.Maintain();
+                Assert.True(store.TryGet(PictureCatalog.Coin, out _));
             }
-            Assert.Equal((3, 1), (book.Count, book.Uploaded));
-            Assert.True(book.TryGet(PictureCatalog.Background(1), out var again));
+            Assert.Equal((3, 1), (store.Count, store.Uploaded));
+            Assert.True(ReadBack(store, PictureCatalog.Background(1), out var again));
             Assert.Equal((720, 1280, true), (again.Texture.Width, again.Texture.Height, again.Opaque));
-            Assert.Equal(2, book.Uploaded);
+            Assert.Equal(2, store.Uploaded);
 
             // The next frame shows the other background: the first one goes as the second comes, not 30 frames later.
-            book.Maintain();
-            Assert.True(book.TryGet(PictureCatalog.Background(2), out _));
-            Assert.Equal(2, book.Uploaded);
-            Assert.True(book.TryGet(PictureCatalog.Background(1), out _));
+            store.Maintain();
+            Assert.True(ReadBack(store, PictureCatalog.Background(2), out _));
+            Assert.Equal(2, store.Uploaded);
+            Assert.True(ReadBack(store, PictureCatalog.Background(1), out _));
             // Both asked for in one frame: both stay.
-            Assert.Equal(3, book.Uploaded);
+            Assert.Equal(3, store.Uploaded);
         });
+    }
+
+    // Asked for, read back as the renderer does, and there.
+    private static bool ReadBack(TextureStore store, string id, out PictureTexture texture)
+    {
+        if (!store.TryGet(id, out texture)) store.ReadBack();
+        return store.TryGet(id, out texture);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
+using Bladewheel.Desktop.Rendering.Fonts;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Desktop.Startup;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Preferences;
@@ -18,7 +20,7 @@ namespace Bladewheel.Desktop.Tests.Window;
 internal sealed class WindowHarness : IDisposable
 {
     private readonly GameWindow _window;
-    private readonly TextureBook _textures;
+    private readonly TextureStore _textures;
     private readonly FontBook _fonts;
     private readonly FrameLoop _loop;
     private readonly Renderer _renderer;
@@ -34,7 +36,7 @@ internal sealed class WindowHarness : IDisposable
         Runtime = runtime;
         foreach (var scene in scenes) Runtime.Scenes.Add(scene);
         Runtime.Scenes.LoadNow(start);
-        _textures = new TextureBook(Runtime.Log);
+        _textures = new TextureStore(Runtime.Log);
         _textures.Upload(pictures);
         _fonts = FontBook.Upload((null, null, null), Runtime.Log);
         _renderer = new Renderer(_textures, _fonts);
@@ -70,7 +72,7 @@ internal sealed class WindowHarness : IDisposable
 
     public Runtime Runtime { get; }
 
-    public TextureBook Textures => _textures;
+    public TextureStore Textures => _textures;
 
     public Vector2 WindowSize => _window.WindowSize;
     public Vector2 RenderSize => _window.RenderSize;
@@ -126,14 +128,14 @@ internal sealed class WindowHarness : IDisposable
     public (Picture Drawn, Picture Whole, float Redrawn) CaptureDrawnAndWhole(bool cheaperShaders = true)
     {
         var drawn = Capture();
-        var redrawn = _renderer.Presenter.Redrawn;
-        _renderer.Presenter.CheaperShaders = cheaperShaders;
+        var redrawn = _renderer.LastFrame.Redrawn;
+        _renderer.CheaperShaders = cheaperShaders;
         Raylib_cs.Raylib.BeginDrawing();
         _renderer.Draw(Runtime, whole: true);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var (width, height, rgba) = Screenshot.Capture();
         Raylib_cs.Raylib.EndDrawing();
-        _renderer.Presenter.CheaperShaders = true;
+        _renderer.CheaperShaders = true;
         return (drawn, new Picture(width, height, rgba), redrawn);
     }
 

@@ -1,5 +1,6 @@
 using Bladewheel.Game.Endless;
 using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Endless;
 
@@ -9,7 +10,7 @@ public class DailyLevelTests
 
     private static async Task<string> MadeOnARunOfItsOwn(DateOnly date)
     {
-        using var mill = new LevelMill();
+        using var mill = new LevelMill(TrialContext.Trial);
         var proven = await mill.Daily(date).WaitAsync(TimeSpan.FromSeconds(60));
         Assert.True(proven.Proven, proven.Proof.Story);
         return LevelPackWriter.Write([proven.Level]);

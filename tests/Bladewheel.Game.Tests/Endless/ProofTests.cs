@@ -66,7 +66,7 @@ public class ProofTests(ITestOutputHelper output)
         // A game is being played on this thread meanwhile.
         var game = GameHarness.Start(7);
         var ui = game.Ui;
-        using var prover = new LevelProver();
+        using var prover = new LevelProver(TrialContext.Trial);
         var asked = new[] { 20, 21, 25 }.Select(n => (n, prover.Prove(LevelGenerator.EndlessSeed(n), s => LevelGenerator.Endless(n, s)))).ToList();
         game.Step(30);
         await Task.WhenAll(asked.Select(a => a.Item2)).WaitAsync(TimeSpan.FromSeconds(60));

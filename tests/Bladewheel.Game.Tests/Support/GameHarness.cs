@@ -57,7 +57,7 @@ public sealed class GameHarness
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         prefs?.Invoke(store);
         // Started at a level, the home screen of a run's start stays away unless asked for.
-        var host = new HeadlessHost(GameScenes.BuildList(new MenuSettings { HomeScreen = homeScreen }, levels, session ?? new PlaySession(levels)),
+        var host = new HeadlessHost(GameScenes.BuildList(new MenuSettings { HomeScreen = homeScreen }, levels, session ?? new PlaySession(levels, TrialContext.Trial)),
             new HostOptions { Preferences = store, Seed = seed });
         GameScenes.Configure(host.Runtime);
         if (localNow is not null) host.Runtime.LocalNow = localNow;

@@ -25,6 +25,7 @@ public static class PagesSetup
         var manager = canvas.AddComponent<InGameUIManager>();
         var keys = canvas.AddComponent<PageKeys>();
         keys.Manager = manager;
+        canvas.AddComponent<FocusPause>().Manager = manager;
 
         // Built bottom first: a page drawn later lies over those before it. The home screen lies
         // under the settings and knife pages it opens, the day's gift over it.

@@ -10,6 +10,11 @@ namespace Bladewheel.Game.Setup.Pages;
 /// <summary>The settings page: three switches with their check marks, rate, privacy (and its note) and back.</summary>
 internal static class SettingPageSetup
 {
+    /// <summary>The program and its build, in small print under the card's buttons; none when the front end names none.</summary>
+    public static string? Version { get; set; }
+
+    internal static void ResetStatics() => Version = null;
+
     public static SettingPage Build(SceneObject canvas) => PageParts.Page<SettingPage>(canvas, "SettingPage", Contents);
 
     private static void Contents(SceneObject root)
@@ -34,6 +39,8 @@ internal static class SettingPageSetup
             PictureCatalog.IconCheck, "BACK", 0.6f, 40f);
         back.AddListener(page.Backbuttonfunc);
         PageParts.CloseCross(card, new Vector2(262f, 322f), 0.4f).AddListener(page.Backbuttonfunc);
+        if (Version is { } version)
+            UiFactory.Label(card, "Version", version, new Vector2(0f, -334f), new Vector2(520f, 26f), 20f, UiFactory.Ink with { A = 0.6f }, 0f);
         var ok = PrivacyNote(page, root);
         // Esc and Enter close the note first, while it is open, then the page.
         PageParts.Keys(root, new[] { ok, back }, new[] { ok, back });
