@@ -109,7 +109,6 @@ internal static partial class Posix
     /// </summary>
     public static SafeFileHandle? LockFolder(string folder, out int error)
     {
-        const int exclusive = 2, noWait = 4; // LOCK_EX, LOCK_NB
         error = 0;
         var fd = open(folder, ReadOnly | Directory | CloseOnExec);
         if (fd < 0)
@@ -118,10 +117,32 @@ internal static partial class Posix
             return null;
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (flock(fd, exclusive | noWait) == 0) return handle;
-        error = Marshal.GetLastPInvokeError();
+        if (TryLock(handle, out error)) return handle;
         handle.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Takes the lock of an open file (flock), held until the handle is closed or the process ends;
+    /// false, with the system's error number (<see cref="WouldBlock"/> when another holds it), when not taken.
+    /// </summary>
+    public static bool TryLock(SafeFileHandle handle, out int error)
+    {
+        const int exclusive = 2, noWait = 4; // LOCK_EX, LOCK_NB
+        error = 0;
+        if (!OperatingSystem.IsLinux()) return true;
+        var added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            if (flock((int)handle.DangerousGetHandle(), exclusive | noWait) == 0) return true;
+            error = Marshal.GetLastPInvokeError();
+            return false;
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
     }
 
     /// <summary>

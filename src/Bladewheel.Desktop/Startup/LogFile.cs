@@ -8,7 +8,8 @@ namespace Bladewheel.Desktop.Startup;
 /// One run's log on disk: bladewheel.log in the player's state folder, the run before's beside it
 /// as bladewheel.log.1 (older ones go), each at most <see cref="MaxBytes"/>. The file is always made
 /// new, for the player alone: whatever stands in its place (a link planted there too) is moved
-/// aside, never written through.
+/// aside, never written through. A run holds a lock on its log, so a second copy of the game
+/// started meanwhile (on another data folder) keeps no log rather than moving the first one's aside.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -38,16 +39,29 @@ public sealed class LogFile : IDisposable
         try
         {
             UserFolders.Create(folder);
+            if (HeldByAnotherRun(path))
+            {
+                problem = "another copy of the game is writing its log there";
+                return null;
+            }
             // A rename moves a link itself, never what it points at.
             if (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
                 File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
-            return new LogFile(path, NativeFile.CreateNew(path));
+            var stream = NativeFile.CreateNew(path);
+            Posix.TryLock(stream.SafeFileHandle, out _);
+            return new LogFile(path, stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return null;
         }
+    }
+
+    private static bool HeldByAnotherRun(string path)
+    {
+        using var handle = Posix.OpenToRead(path, out _);
+        return handle is not null && !Posix.TryLock(handle, out var error) && error == Posix.WouldBlock;
     }
 
     /// <summary>One line (or a block, such as a stack), with the time of day; from any thread.</summary>

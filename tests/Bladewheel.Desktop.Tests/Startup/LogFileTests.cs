@@ -33,6 +33,30 @@ public class LogFileTests
     }
 
     [Fact]
+    public void A_second_copy_started_while_one_runs_keeps_no_log_and_leaves_the_first_ones_alone()
+    {
+        var dir = Directory.CreateTempSubdirectory("bladewheel-log-");
+        try
+        {
+            var folder = Path.Combine(dir.FullName, "bladewheel");
+            using (LogFile.Start(folder, out _)!) { }
+            using (var first = LogFile.Start(folder, out _)!)
+            {
+                first.Write("the running copy");
+                Assert.Null(LogFile.Start(folder, out var problem));
+                Assert.Contains("another copy", problem);
+                first.Write("still its own");
+            }
+            Assert.Contains("still its own", File.ReadAllText(Path.Combine(folder, LogFile.FileName)));
+            Assert.DoesNotContain("the running copy", File.ReadAllText(Path.Combine(folder, LogFile.PreviousFileName)));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_link_planted_in_the_log_s_place_is_moved_aside_and_what_it_names_is_never_written()
     {
         var dir = Directory.CreateTempSubdirectory("bladewheel-log-");
