@@ -25,7 +25,7 @@ public sealed class TrialProcess : IDisposable
     private readonly Log? _log;
     private readonly object _gate = new();
     private Process? _process;
-    private bool _disposed;
+    private volatile bool _disposed;
 
     /// <param name="program">The program to start and its arguments (ending with <see cref="Option"/>).</param>
     public TrialProcess(string program, IReadOnlyList<string> arguments, Log? log = null)
@@ -82,11 +82,17 @@ public sealed class TrialProcess : IDisposable
 
     public void Dispose()
     {
-        lock (_gate)
+        _disposed = true;
+        // A trial under way is cut short: the game does not wait for it on its way out.
+        try
         {
-            _disposed = true;
-            End();
+            Volatile.Read(ref _process)?.Kill();
         }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            // Ended already.
+        }
+        lock (_gate) End();
     }
 
     private Process? Running()

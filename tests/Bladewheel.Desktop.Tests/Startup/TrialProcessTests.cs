@@ -37,4 +37,18 @@ public class TrialProcessTests
         Assert.False(result.Won);
         Assert.Contains("did not start", result.Story);
     }
+
+    [Fact]
+    public async Task Ending_the_game_cuts_a_trial_under_way_short()
+    {
+        // A program that never answers stands for a trial still being played.
+        using var trials = new TrialProcess("sleep", ["60"]);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var playing = Task.Run(() => trials.Play(Endless(5)));
+        await Task.Delay(300);
+        trials.Dispose();
+        var result = await playing.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.False(result.Won);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10));
+    }
 }
