@@ -11,8 +11,11 @@ public static class DailyLevel
     /// <summary>The daily levels are made from this and the date.</summary>
     public const ulong DailySeed = 0xDA11_7E7E_1E7E_1DA7UL;
 
-    /// <summary>Where the day's level stands among the endless ones, for its difficulty and its pay: Monday 12 up to Sunday 30.</summary>
-    public static int Number(DateOnly date) => 12 + 3 * (((int)date.DayOfWeek + 6) % 7);
+    /// <summary>
+    /// Where the day's level stands among the endless ones, for its difficulty and its pay: Monday 11
+    /// up to Sunday 29, never a multiple of three, so a day's level replayed is not a key each time.
+    /// </summary>
+    public static int Number(DateOnly date) => 11 + 3 * (((int)date.DayOfWeek + 6) % 7);
 
     public static bool IsBoss(DateOnly date) => date.DayOfWeek == DayOfWeek.Sunday;
 

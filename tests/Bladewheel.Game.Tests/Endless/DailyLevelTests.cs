@@ -28,7 +28,7 @@ public class DailyLevelTests
     public void The_week_grows_harder_and_ends_with_a_boss_board_on_sunday()
     {
         var week = Enumerable.Range(0, 7).Select(d => Tuesday.AddDays(d - 1)).ToList(); // Monday to Sunday
-        Assert.Equal([12, 15, 18, 21, 24, 27, 30], week.Select(DailyLevel.Number));
+        Assert.Equal([11, 14, 17, 20, 23, 26, 29], week.Select(DailyLevel.Number));
         Assert.Equal([false, false, false, false, false, false, true], week.Select(d => DailyLevel.Make(d, DailyLevel.Seed(d)).Boss));
     }
 }
