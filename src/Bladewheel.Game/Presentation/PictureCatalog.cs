@@ -10,7 +10,8 @@ namespace Bladewheel.Game.Presentation;
 /// </summary>
 public static class PictureCatalog
 {
-    public const int KnifeCount = 15;
+    /// <summary>One knife picture set for each knife the game has.</summary>
+    public const int KnifeCount = Progress.StoreManager.CharacterCount;
     public const int CharacterCount = 5;
     public const int BackgroundCount = 3;
 
