@@ -79,6 +79,8 @@ public static class PictureCatalog
     // The board: two materials that turn, plus a fixed light overlay and a drop shadow that do not turn.
     public const string BoardWood = "board/wood";
     public const string BoardStone = "board/stone";
+    /// <summary>The boss board: dark iron with rivets round its rim.</summary>
+    public const string BoardBoss = "board/boss";
     public const string BoardShade = "board/shade";
     public const string BoardShadow = "board/shadow";
 
@@ -190,6 +192,8 @@ public static class PictureCatalog
     public const string Burst = "ui/burst";
     /// <summary>The game's emblem, for the loading page.</summary>
     public const string Logo = "ui/logo";
+    /// <summary>The day's gift: a wrapped box with a bow.</summary>
+    public const string Gift = "ui/gift";
 
     // Tutorial, HUD and notices.
     public const string Hand = "ui/hand";
@@ -216,6 +220,10 @@ public static class PictureCatalog
     public const string IconClock = "ui/icon_clock";
     public const string IconSkip = "ui/icon_skip";
     public const string IconQuit = "ui/icon_quit";
+    /// <summary>The day's level: a calendar page.</summary>
+    public const string IconCalendar = "ui/icon_calendar";
+    /// <summary>The endless levels: a loop without end.</summary>
+    public const string IconEndless = "ui/icon_endless";
 
     // Plain shapes for tinted fills and effects.
     public const string White = "ui/white";
@@ -299,6 +307,7 @@ public static class PictureCatalog
         list.Add(new(Freze, 100, 100));
         list.Add(new(BoardWood, 480, 480));
         list.Add(new(BoardStone, 480, 480));
+        list.Add(new(BoardBoss, 480, 480));
         list.Add(new(BoardShade, 480, 480));
         list.Add(new(BoardShadow, 540, 540));
         for (var n = 1; n <= KnifeCount; n++)
@@ -361,6 +370,7 @@ public static class PictureCatalog
         list.Add(new(GameOver, 400, 400));
         list.Add(new(Burst, 512, 512));
         list.Add(new(Logo, 360, 360));
+        list.Add(new(Gift, 96, 96));
 
         list.Add(new(Hand, 96, 112));
         list.Add(new(KnifeIcon, 48, 48));
@@ -370,7 +380,7 @@ public static class PictureCatalog
                  {
                      IconPause, IconSettings, IconVideo, IconRetry, IconNext, IconPlay, IconHome, IconClose,
                      IconMusic, IconSound, IconVibrate, IconCheck, IconLock, IconRate, IconPrivacy, IconKnives,
-                     IconClock, IconSkip, IconQuit,
+                     IconClock, IconSkip, IconQuit, IconCalendar, IconEndless,
                  })
         {
             list.Add(new(icon, 64, 64));
