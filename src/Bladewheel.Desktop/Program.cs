@@ -23,6 +23,12 @@ internal static class Program
             return 0;
         }
         if (options.ExportIcons is { } iconFolder) return IconExport.Run(iconFolder);
+        if (options.ExportLevels is not null) return LevelExport.Run(options);
+        if (options.ProveLevels)
+        {
+            Game.Endless.LevelTrial.Serve(Console.In, Console.Out);
+            return 0;
+        }
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);

@@ -109,11 +109,40 @@ public static class CommandLine
                 return null;
             }),
         Video("--video-wait", "SECONDS", ["seconds the reward panel (the desktop's stand-in for a video", "ad) fills before CLAIM, 0 to 60 (default: $BLADEWHEEL_VIDEO_WAIT,", "else 3)"]),
+        Video("--video-allowance", "N", ["rewarded videos paid in a day, 0 to 100; 0 switches the video", "buttons off (default: $BLADEWHEEL_VIDEO_ALLOWANCE, else 5)"]),
         Video("--ad-unit", "ID", ["rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT, else", "bladewheel-rewarded)"]),
         Video("--ads-test-mode", "MODE", ["on or off: ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE,", "else on)"]),
         Video("--test-device", "ID", ["test device besides the emulator, 32 upper-case hex digits", "(default: $BLADEWHEEL_TEST_DEVICE, else none)"]),
         Video("--package-name", "NAME", ["the game's package in the app store, e.g. com.example.game", "(default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)"]),
         Video("--store-address", "URL", ["the app store's scheme and host, e.g. https://play.google.com", "(default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)"]),
+        new("--export-levels", "FILE", ["write endless levels (made and proven as the game offers them)", "to FILE as a level pack, then exit; see --from and --count"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--export-levels needs a file name";
+                o = o with { ExportLevels = v };
+                return null;
+            }),
+        new("--from", "N", ["with --export-levels: the first endless level written (default 1)"],
+            (ref Options o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return $"--from wants a level number of at least 1, not \"{v}\"";
+                o = o with { ExportFrom = n };
+                return null;
+            }),
+        new("--count", "K", [$"with --export-levels: how many levels (default {Options.DefaultExportCount}, at most {Game.Endless.EndlessPack.MaxCount})"],
+            (ref Options o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > Game.Endless.EndlessPack.MaxCount)
+                    return $"--count wants a whole number from 1 to {Game.Endless.EndlessPack.MaxCount}, not \"{v}\"";
+                o = o with { ExportCount = n };
+                return null;
+            }),
+        new(TrialProcess.Option, null, ["the game's own use: play the levels read from the input, one a", "line, and answer each on the output (the proofs of made levels)"],
+            (ref Options o, string _) =>
+            {
+                o = o with { ProveLevels = true };
+                return null;
+            }),
         new("--verbose", null, ["print the details too (reminders, start-up facts), which", "otherwise go to the log file alone"],
             (ref Options o, string _) =>
             {
@@ -164,6 +193,7 @@ public static class CommandLine
             if (option.Read(ref o, value) is { } error) return Fail(error);
         }
         if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
+        if (o.ExportLevels is null && (args.Contains("--from") || args.Contains("--count"))) return Fail("--from and --count go with --export-levels");
         return new ParseResult(o, null);
     }
 

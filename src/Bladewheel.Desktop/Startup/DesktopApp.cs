@@ -94,7 +94,9 @@ public static class DesktopApp
 
         runtime.Ads = AdConfiguration.Service(options, runtime.Time);
         GameBuild.Configure(runtime, AdConfiguration.Settings(options), ProgramVersion.SmallPrint);
-        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels)) runtime.Scenes.Add(scene);
+        // The day's and the endless levels are proven in a process of their own, started when first needed.
+        using var trials = TrialProcess.ForThisProgram(runtime.Log);
+        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels, trials.Play)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
         using var window = GameWindow.Open(plan, runtime.Time.VSyncCount > 0);

@@ -57,7 +57,10 @@ public sealed record Options
     public bool ShowVersion { get; init; }
 
     /// <summary>The game is to be played (not only the help, the version or the icons asked for).</summary>
-    public bool Plays => !ShowHelp && !ShowVersion && ExportIcons is null;
+    public bool Plays => !ShowHelp && !ShowVersion && ExportIcons is null && ExportLevels is null && !ProveLevels;
+
+    /// <summary>Be the game's trial process (--prove-levels): play the levels read from the input, answer on the output.</summary>
+    public bool ProveLevels { get; init; }
 
     /// <summary>Rewarded video: the ad unit, the store's package name and address, the test device and mode; null: not given.</summary>
     public string? AdUnit { get; init; }
@@ -68,4 +71,16 @@ public sealed record Options
 
     /// <summary>Seconds the desktop's reward panel waits before the reward can be claimed; null: the default.</summary>
     public float? VideoWait { get; init; }
+
+    /// <summary>Rewarded videos paid in a day (0 switches the video buttons off); null: the default.</summary>
+    public int? DailyVideos { get; init; }
+
+    /// <summary>Write endless levels to this level pack and exit (--export-levels), or null to play.</summary>
+    public string? ExportLevels { get; init; }
+
+    /// <summary>The first endless level written (--from) and how many (--count).</summary>
+    public int ExportFrom { get; init; } = 1;
+    public int ExportCount { get; init; } = DefaultExportCount;
+
+    public const int DefaultExportCount = 10;
 }

@@ -118,6 +118,9 @@ public sealed class Runtime
     /// <summary>The wall clock in UTC (reminders are set from it).</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
+    /// <summary>The wall clock in the player's time zone (the daily rules count local dates).</summary>
+    public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+
     /// <summary>The game asked to end the program (its own quit button); the front end ends it after this frame.</summary>
     public bool QuitRequested { get; private set; }
 

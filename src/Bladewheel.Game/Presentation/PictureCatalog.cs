@@ -10,7 +10,8 @@ namespace Bladewheel.Game.Presentation;
 /// </summary>
 public static class PictureCatalog
 {
-    public const int KnifeCount = 15;
+    /// <summary>One knife picture set for each knife the game has.</summary>
+    public const int KnifeCount = Progress.StoreManager.CharacterCount;
     public const int CharacterCount = 5;
     public const int BackgroundCount = 3;
 
@@ -78,6 +79,8 @@ public static class PictureCatalog
     // The board: two materials that turn, plus a fixed light overlay and a drop shadow that do not turn.
     public const string BoardWood = "board/wood";
     public const string BoardStone = "board/stone";
+    /// <summary>The boss board: dark iron with rivets round its rim.</summary>
+    public const string BoardBoss = "board/boss";
     public const string BoardShade = "board/shade";
     public const string BoardShadow = "board/shadow";
 
@@ -192,6 +195,8 @@ public static class PictureCatalog
     public const string Burst = "ui/burst";
     /// <summary>The game's emblem, for the loading page.</summary>
     public const string Logo = "ui/logo";
+    /// <summary>The day's gift: a wrapped box with a bow.</summary>
+    public const string Gift = "ui/gift";
 
     /// <summary>The frame round the button the keys or the pad will press (9-slice), and the aim point over the board.</summary>
     public const string FocusRing = "ui/focus_ring";
@@ -222,6 +227,10 @@ public static class PictureCatalog
     public const string IconClock = "ui/icon_clock";
     public const string IconSkip = "ui/icon_skip";
     public const string IconQuit = "ui/icon_quit";
+    /// <summary>The day's level: a calendar page.</summary>
+    public const string IconCalendar = "ui/icon_calendar";
+    /// <summary>The endless levels: a loop without end.</summary>
+    public const string IconEndless = "ui/icon_endless";
 
     // Plain shapes for tinted fills and effects.
     public const string White = "ui/white";
@@ -322,6 +331,7 @@ public static class PictureCatalog
         list.Add(new(Freze, 100, 100));
         list.Add(new(BoardWood, 480, 480));
         list.Add(new(BoardStone, 480, 480));
+        list.Add(new(BoardBoss, 480, 480));
         list.Add(new(BoardShade, 480, 480));
         list.Add(new(BoardShadow, 540, 540));
         for (var n = 1; n <= KnifeCount; n++)
@@ -388,6 +398,7 @@ public static class PictureCatalog
         list.Add(new(GameOver, 400, 400));
         list.Add(new(Burst, 512, 512));
         list.Add(new(Logo, 360, 360));
+        list.Add(new(Gift, 96, 96));
 
         list.Add(new(FocusRing, 160, 160));
         list.Add(new(Reticle, 96, 96));
@@ -399,7 +410,7 @@ public static class PictureCatalog
                  {
                      IconPause, IconSettings, IconVideo, IconRetry, IconNext, IconPlay, IconHome, IconClose,
                      IconMusic, IconSound, IconVibrate, IconCheck, IconLock, IconRate, IconPrivacy, IconKnives,
-                     IconClock, IconSkip, IconQuit,
+                     IconClock, IconSkip, IconQuit, IconCalendar, IconEndless,
                  })
         {
             list.Add(new(icon, 64, 64));

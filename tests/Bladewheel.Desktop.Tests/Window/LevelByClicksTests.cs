@@ -10,8 +10,8 @@ using Xunit.Abstractions;
 namespace Bladewheel.Desktop.Tests.Window;
 
 /// <summary>
-/// The program played as a player would, with clicks on the screen: the goal pop-up's Play, then
-/// three fruits of level 1. CI runs it on the release archive's build too (BLADEWHEEL_TEST_PROGRAM).
+/// The program played as a player would, with clicks on the screen: the day's gift collected and
+/// PLAY on the home screen, the goal pop-up's Play, then three fruits of level 1. CI runs it on the release archive's build too (BLADEWHEEL_TEST_PROGRAM).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class LevelByClicksTests(ITestOutputHelper output)
@@ -19,7 +19,14 @@ public class LevelByClicksTests(ITestOutputHelper output)
     private const int Width = 405;
     private const int Height = 720;
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
-    private static readonly Vector2 PlayButton = new(360f, 500f);
+    // A point of the goal pop-up's Play below its label: the pop-up stands still under the home screen, so
+    // the label's letters never pass by.
+    private static readonly Vector2 PlayButton = new(360f, 462f);
+    // The gift's COLLECT and the home screen's PLAY: points of their green faces clear of their labels.
+    private static readonly Vector2 CollectButton = new(450f, 338f);
+    private static readonly Vector2 HomePlayButton = new(470f, 655f);
+    // A fresh player: 50 coins, the first day's gift, then level 1's win.
+    private const int CoinsAfterLevel1 = 50 + 100 + 100;
 
     [SkippableFact]
     public void Level_1_is_won_with_three_clicks_on_fruits_and_its_coins_are_saved()
@@ -39,6 +46,15 @@ public class LevelByClicksTests(ITestOutputHelper output)
             var (wx, wy, _, _) = client.Rectangle(window);
             (int X, int Y) OnScreen(Vector2 canvas) => (wx + (int)(canvas.X * Width / 720f), wy + (int)((1280f - canvas.Y) * Height / 1280f));
 
+            foreach (var (name, at) in new[] { ("the gift's COLLECT", CollectButton), ("the home screen's PLAY", HomePlayButton) })
+            {
+                var button = OnScreen(at);
+                Assert.True(SpinWait.SpinUntil(() => IsGreen(client.Pixel(button.X, button.Y)), Wait), $"{name} never showed");
+                Thread.Sleep(300);
+                client.Click(button.X, button.Y);
+                Thread.Sleep(600);
+            }
+
             var play = OnScreen(PlayButton);
             Assert.True(SpinWait.SpinUntil(() => IsGreen(client.Pixel(play.X, play.Y)), Wait), "the goal pop-up's Play button never showed");
             Thread.Sleep(300);
@@ -51,7 +67,7 @@ public class LevelByClicksTests(ITestOutputHelper output)
                 client.Click(wx + (int)fruit.X, wy + (int)fruit.Y);
                 Thread.Sleep(700);
             }
-            Assert.True(SpinWait.SpinUntil(() => Coins(save) >= 100, Wait), $"level 1 was not won: {(File.Exists(save) ? File.ReadAllText(save) : "no save")}\n{game.Stderr}");
+            Assert.True(SpinWait.SpinUntil(() => Coins(save) >= CoinsAfterLevel1, Wait), $"level 1 was not won: {(File.Exists(save) ? File.ReadAllText(save) : "no save")}\n{game.Stderr}");
         }
         finally
         {

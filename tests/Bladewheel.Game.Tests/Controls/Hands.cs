@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewheel.Engine.Input;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Controls;

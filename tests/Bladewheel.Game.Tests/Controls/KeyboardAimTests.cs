@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewheel.Engine.Input;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Controls;

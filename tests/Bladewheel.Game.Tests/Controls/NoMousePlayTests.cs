@@ -1,6 +1,7 @@
 using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Tests.Support;

@@ -1,3 +1,4 @@
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Tests.Support;
 using Xunit.Abstractions;

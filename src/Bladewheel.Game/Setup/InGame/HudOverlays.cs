@@ -140,6 +140,19 @@ internal static class HudOverlays
             PictureCatalog.ButtonGreen, PictureCatalog.IconRetry, "Play again", 46f);
         again.AddListener(ui.ResetGame);
         HudMotion.Pop(again.SceneObject, 0.6f);
+        // Past the last level the game goes on: the endless levels, made by the game, and the home screen.
+        var session = LevelsHandler.CurrentCourse.Session;
+        if (session is null) return;
+        if (session.EndlessOpen(overlay.Scene.Runtime.Prefs))
+        {
+            var endless = UiFactory.Button(overlay, "EndlessButton", new Vector2(360f, 240f), new Vector2(380f, 116f),
+                PictureCatalog.ButtonYellow, PictureCatalog.IconEndless, "ENDLESS", 46f);
+            endless.AddListener(() => Game.Home.HomeScreen.instance.Alive()?.Endless());
+            HudMotion.Pop(endless.SceneObject, 0.75f);
+        }
+        var home = UiFactory.IconButton(overlay, "HomeBtn", Home.HomeWays.CornerPlace, PictureCatalog.IconHome);
+        home.AddListener(() => Game.Home.HomeScreen.instance.Alive()?.Home());
+        HudMotion.Pop(home.SceneObject, 0.9f);
     }
 
     // Confetti over the board when the level is won.
