@@ -77,6 +77,7 @@ public class WindowShapeLayoutTests
             ("level complete", () => ui.Lcpage!.Open(), () => ui.Lcpage!.Close(), ui.Lcpage),
             ("chests", () => ui.Lcpage!.chestboxreff!.Open(), () => ui.Lcpage!.chestboxreff!.Close(), ui.Lcpage?.chestboxreff),
             ("level fail", () => ui.LfPage!.Open(), () => ui.LfPage!.Close(), ui.LfPage),
+            ("home", () => h.Host.Get<MenuPage>().Open(), () => h.Host.Get<MenuPage>().Close(), h.Host.Get<MenuPage>()),
         };
         foreach (var (name, open, close, known) in pages)
         {
@@ -91,9 +92,9 @@ public class WindowShapeLayoutTests
             {
                 if (!e.IsActiveAndEnabled) continue;
                 var box = Box.Of(e);
-                if (e.GetComponent<UiAnchor>() is { Edge: AnchorEdge.Stretch })
+                if (e.GetComponent<UiAnchor>() is { Edge: AnchorEdge.Stretch } || e.GetComponent<Bladewheel.Game.Presentation.BackgroundFill>() is not null)
                 {
-                    // A veil: over the whole window.
+                    // A veil or a background: over the whole window.
                     Assert.True(box.X0 <= screen.VisibleLeft + 0.5f && box.X1 >= screen.VisibleRight - 0.5f && box.Y0 <= 0.5f && box.Y1 >= 1279.5f,
                         $"{width} x {height}, {name}: the veil {e.Name} covers {box} only");
                     continue;
