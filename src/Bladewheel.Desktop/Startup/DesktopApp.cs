@@ -67,6 +67,9 @@ public static class DesktopApp
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
+        // Held to the very end: a terminal that closes hangs up more than once, and one that came
+        // after the frames (while the game saves, or closes its window) would otherwise end it there.
+        using var stop = new StopSignals();
         said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
@@ -117,8 +120,7 @@ public static class DesktopApp
         if (script is null) runtime.Controls.Gamepad = new RaylibGamepad(runtime.Log);
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
-        int exitCode;
-        using (var stop = new StopSignals()) exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound);
+        var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound);
         keeper?.Finish(window);
         sound.Finish(runtime.Mix);
 
