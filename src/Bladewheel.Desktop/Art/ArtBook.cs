@@ -113,6 +113,8 @@ public static class ArtBook
             [PictureCatalog.Gift] = RewardPainter.Gift,
             [PictureCatalog.Hand] = RewardPainter.Hand,
             [PictureCatalog.Snowflake] = RewardPainter.Snowflake,
+            [PictureCatalog.FocusRing] = ControlsPainter.FocusRing,
+            [PictureCatalog.Reticle] = ControlsPainter.Reticle,
 
             [PictureCatalog.IconPause] = IconPainter.Pause,
             [PictureCatalog.IconSettings] = IconPainter.Settings,
@@ -160,6 +162,7 @@ public static class ArtBook
         {
             var number = n;
             table[PictureCatalog.Background(number)] = c => BackgroundPainter.Draw(c, number);
+            table[PictureCatalog.WideBackground(number)] = c => BackgroundPainter.DrawWide(c, number);
         }
         for (var n = 1; n <= PictureCatalog.CharacterCount; n++)
         {

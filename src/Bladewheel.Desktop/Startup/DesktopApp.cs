@@ -54,7 +54,8 @@ public static class DesktopApp
         said.Detail($"{ProgramVersion.Line}, started {DateTime.Now:yyyy-MM-dd HH:mm:ss} with: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         // While no other thread runs: the driver reads it when the window opens.
         DriverShaderCache.Configure(log);
-        var (plan, keeper, settingsFolder) = WindowStart.Prepare(options, log, said);
+        var (plan, keeper, settings) = WindowStart.Prepare(options, log, said);
+        var settingsFolder = settings.Folder;
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser(log);
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
@@ -79,6 +80,10 @@ public static class DesktopApp
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
         runtime.Log.Sink = said.Sink;
         runtime.Screen.Resize(plan.Width, plan.Height);
+        // The player's keys and levels from the settings file.
+        runtime.Controls.Bindings = settings.Current.Keys ?? Engine.Input.KeyBindings.Default();
+        var sound = new SoundKeeper(settings);
+        sound.Apply(runtime.Mix);
 
         var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
         // The network only when a promotion list is configured; without one nothing is ever sent.
@@ -111,10 +116,13 @@ public static class DesktopApp
         // compaction while some still lived would copy them, and for a moment hold them twice.
         GiveHeapBack();
 
+        // A scripted run (tests, benchmarks) gets its input from the script alone.
+        if (script is null) runtime.Controls.Gamepad = new RaylibGamepad(runtime.Log);
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
-        var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper);
+        var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound);
         keeper?.Finish(window);
+        sound.Finish(runtime.Mix);
 
         runtime.Prefs.SaveIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
@@ -148,7 +156,7 @@ public static class DesktopApp
     }
 
     private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime,
-        WindowKeeper? keeper)
+        WindowKeeper? keeper, SoundKeeper sound)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
@@ -168,6 +176,7 @@ public static class DesktopApp
             var input = script?.Input(loop.Frames, runtime);
             loop.RunFrame(input, afterDraw, script is { Paced: false } ? script.FrameTime : null);
             keeper?.Watch(window, runtime.Time.UnscaledTime);
+            sound.Watch(runtime.Mix, runtime.Time.UnscaledTime);
             if (loop.Frames == 1) log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
             if (last) break;
         }

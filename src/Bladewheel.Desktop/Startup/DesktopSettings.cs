@@ -1,3 +1,5 @@
+using Bladewheel.Engine.Input;
+
 namespace Bladewheel.Desktop.Startup;
 
 /// <summary>
@@ -8,6 +10,14 @@ namespace Bladewheel.Desktop.Startup;
 public sealed record DesktopSettings
 {
     public WindowSettings? Window { get; init; }
+
+    /// <summary>The keys, as read (defaults where the file says nothing usable); null without a section.</summary>
+    public KeyBindings? Keys { get; init; }
+
+    /// <summary>The "Keys" section as the player wrote it, written back as it was.</summary>
+    public string? KeysText { get; init; }
+
+    public SoundSettings? Sound { get; init; }
 
     /// <summary>Sections of other builds, by name, as their JSON text.</summary>
     public IReadOnlyDictionary<string, string> Unknown { get; init; } = new Dictionary<string, string>();

@@ -2,14 +2,16 @@ using System.Text;
 using System.Text.Json;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Engine.Input;
 using Bladewheel.Engine.Preferences;
 
 namespace Bladewheel.Desktop.Startup;
 
 /// <summary>
 /// settings.json in the program's settings folder: --config-dir, else BLADEWHEEL_CONFIG_DIR, else
-/// $XDG_CONFIG_HOME/bladewheel, else ~/.config/bladewheel. Read tolerantly: a field of the wrong
-/// kind reads as not set, a damaged file as no file, each with one log line. Written whole into
+/// $XDG_CONFIG_HOME/bladewheel, else ~/.config/bladewheel: the window, the keys and the sound's
+/// levels. Read tolerantly: a field of the wrong kind reads as not set, a damaged file as no
+/// file, each with one log line. Written whole into
 /// a new file beside it, then renamed over it, so a cut-off write never leaves half a file.
 /// </summary>
 public static class SettingsFile
@@ -18,7 +20,8 @@ public static class SettingsFile
     public const string EnvironmentVariable = "BLADEWHEEL_CONFIG_DIR";
     private const int MaxBytes = 64 * 1024;
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    // A file for people to read and edit, not a web page: "Shift+Tab" stays as written.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static string Folder(string? commandLineDir, Func<string, string?> environment, Func<string?> accountHome)
     {
@@ -67,13 +70,30 @@ public static class SettingsFile
                 return new DesktopSettings();
             }
             WindowSettings? window = null;
+            KeyBindings? keys = null;
+            string? keysText = null;
+            SoundSettings? sound = null;
             var unknown = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var section in document.RootElement.EnumerateObject())
             {
-                if (section.Name == nameof(DesktopSettings.Window)) window = ReadWindow(section.Value, name, log);
-                else unknown[section.Name] = section.Value.GetRawText();
+                switch (section.Name)
+                {
+                    case nameof(DesktopSettings.Window):
+                        window = ReadWindow(section.Value, name, log);
+                        break;
+                    case KeySettings.SectionName:
+                        keys = KeySettings.Read(section.Value, name, log);
+                        keysText = section.Value.GetRawText();
+                        break;
+                    case SoundSettings.SectionName:
+                        sound = SoundSettings.Read(section.Value, name, log);
+                        break;
+                    default:
+                        unknown[section.Name] = section.Value.GetRawText();
+                        break;
+                }
             }
-            return new DesktopSettings { Window = window, Unknown = unknown };
+            return new DesktopSettings { Window = window, Keys = keys, KeysText = keysText, Sound = sound, Unknown = unknown };
         }
     }
 
@@ -110,6 +130,13 @@ public static class SettingsFile
                 json.WriteNumber(nameof(w.Scale), w.Scale);
                 json.WriteEndObject();
             }
+            if (settings.KeysText is { } keys)
+            {
+                json.WritePropertyName(KeySettings.SectionName);
+                json.WriteRawValue(keys, skipInputValidation: true);
+            }
+            else KeySettings.WriteDefaults(json);
+            settings.Sound?.Write(json);
             foreach (var (name, raw) in settings.Unknown)
             {
                 json.WritePropertyName(name);

@@ -1,5 +1,4 @@
 using Bladewheel.Desktop.Platform;
-using Bladewheel.Engine.Diagnostics;
 
 namespace Bladewheel.Desktop.Startup;
 
@@ -13,22 +12,18 @@ public sealed class WindowKeeper
     private const int FramesBetweenLooks = 20;
     private const double SettleSeconds = 1.0;
 
-    private readonly string _folder;
-    private readonly Log _log;
-    private DesktopSettings _settings;
+    private readonly SettingsStore _store;
     private WindowSettings _seen;
     private WindowSettings? _written;
     private double _changedAt;
     private long _frames;
 
     /// <param name="opened">The window as it opened; while in full screen, the windowed size and place it returns to.</param>
-    public WindowKeeper(string folder, DesktopSettings settings, WindowSettings opened, Log log)
+    public WindowKeeper(SettingsStore store, WindowSettings opened)
     {
-        _folder = folder;
-        _settings = settings;
-        _log = log;
+        _store = store;
         _seen = opened;
-        _written = settings.Window;
+        _written = store.Current.Window;
     }
 
     /// <summary>Once a frame, with the seconds since the start.</summary>
@@ -58,9 +53,9 @@ public sealed class WindowKeeper
 
     private void Write()
     {
-        _settings = _settings with { Window = _seen };
+        var window = _seen;
         // Tried once: a folder that cannot take it says so once, and the game goes on.
-        SettingsFile.Save(_folder, _settings, _log);
+        _store.Write(s => s with { Window = window });
         _written = _seen;
     }
 }

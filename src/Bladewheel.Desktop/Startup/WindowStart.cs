@@ -4,7 +4,7 @@ using Bladewheel.Engine.Diagnostics;
 namespace Bladewheel.Desktop.Startup;
 
 /// <summary>The window's part of the start: what was remembered, the monitors, the plan, and who remembers it next.</summary>
-public sealed record WindowStart(WindowPlan Plan, WindowKeeper? Keeper, string SettingsFolder)
+public sealed record WindowStart(WindowPlan Plan, WindowKeeper? Keeper, SettingsStore Settings)
 {
     public static WindowStart Prepare(Options options, Log log, ProgramLog said)
     {
@@ -15,8 +15,9 @@ public sealed record WindowStart(WindowPlan Plan, WindowKeeper? Keeper, string S
         // A run with --size (tests, benchmarks) neither uses nor changes the remembered window.
         var plan = WindowFit.Choose(options, options.SizeGiven ? null : settings.Window, monitors);
         said.Detail($"Window {plan.Width}x{plan.Height}{(plan.X is { } x && plan.Y is { } y ? $" at {x},{y}" : "")}{(plan.Fullscreen ? ", full screen" : "")}");
-        var keeper = options.SizeGiven ? null : new WindowKeeper(folder, settings, Opened(plan), log);
-        return new WindowStart(plan, keeper, folder);
+        var store = new SettingsStore(folder, settings, log);
+        var keeper = options.SizeGiven ? null : new WindowKeeper(store, Opened(plan));
+        return new WindowStart(plan, keeper, store);
     }
 
     // The window as it opens, as the keeper would see it.

@@ -35,7 +35,14 @@ public sealed class AimingPlayer
     private int _throws;
     private float _lastThrow = float.NegativeInfinity;
 
-    public AimingPlayer(HeadlessHost host) => _host = host ?? throw new ArgumentNullException(nameof(host));
+    private readonly Action<Vector3> _throw;
+
+    /// <param name="thrower">How a throw at a world point is made; a tap there unless told (a test throws from the keys).</param>
+    public AimingPlayer(HeadlessHost host, Action<Vector3>? thrower = null)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _throw = thrower ?? host.TapWorld;
+    }
 
     private UIController Ui => UIController.instance.Exists() ? UIController.instance! : throw new InvalidOperationException("No level state in the scene");
 
@@ -140,7 +147,7 @@ public sealed class AimingPlayer
         if (watch.MayChange(now, now + (frames + 2) * FrameTime)) return;
 
         var aim = KnifeAim.WhereItWillBe(ui.Board!.Transform, choice.Collider.WorldCenter, watch.SpeedPerFrame * (frames + 1));
-        _host.TapWorld(aim);
+        _throw(aim);
         _throws++;
         _lastThrow = now;
         _flights.Add((choice.Root, choice.Kind, now + frames * FrameTime));

@@ -105,10 +105,10 @@ public sealed class RewardPanel : Component
     protected override void OnUpdate()
     {
         if (!IsOpen) return;
-        var pointer = Runtime.Pointer;
-        var escape = pointer.TakeKey(Key.Escape);
-        var enter = pointer.TakeKey(Key.Enter);
-        pointer.TakeKey(Key.Space);
+        var controls = Runtime.Controls;
+        var escape = controls.Take(InputAction.Back);
+        var enter = controls.Take(InputAction.Confirm);
+        controls.Take(InputAction.Throw);
 
         // The page that asked went with its scene: it gets nothing, and the panel goes too.
         var manager = AdManager.Instance;

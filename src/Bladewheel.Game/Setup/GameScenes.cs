@@ -38,13 +38,14 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// Once a run: the pictures' native sizes, and the templates of the resource catalogue
-    /// ("Fruits/...", "Colors/...", knives, HUD pictures).
+    /// Once a run: the pictures' native sizes, the templates of the resource catalogue
+    /// ("Fruits/...", "Colors/...", knives, HUD pictures), and the focus ring that lives on.
     /// </summary>
     public static void Configure(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         foreach (var p in PictureCatalog.All) runtime.PictureSizes[p.Id] = new Vector2(p.Width, p.Height);
         GameTemplates.Register(runtime.Templates);
+        ControlsSetup.FocusRing(runtime);
     }
 }

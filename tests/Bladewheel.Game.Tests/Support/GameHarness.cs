@@ -104,6 +104,26 @@ public sealed class GameHarness
     /// <summary>Plays the current level with the aiming player until it is won or lost, or the time is over.</summary>
     public PlayResult PlayToWin(float maxSeconds = 60f) => new AimingPlayer(Host).Play(maxSeconds);
 
+    /// <summary>
+    /// As <see cref="PlayToWin"/>, every knife thrown from the keys: the aim point put where the
+    /// player would tap, then Space, so the throw goes through the reticle and the throw key.
+    /// </summary>
+    public PlayResult PlayToWinFromKeys(float maxSeconds = 60f) => new AimingPlayer(Host, ThrowFromKeys).Play(maxSeconds);
+
+    private void ThrowFromKeys(Vector3 world)
+    {
+        var aim = Game.Aim ?? throw new InvalidOperationException("The throw input has no aim point");
+        // The level began with a tap on Play: the first aim key shows the reticle.
+        if (!aim.Shown)
+        {
+            Host.PressKey(Engine.Input.Key.Left);
+            Step();
+        }
+        var centre = Board.Transform.Position;
+        aim.Point = new Vector2(world.X - centre.X, world.Y - centre.Y);
+        Host.PressKey(Engine.Input.Key.Space);
+    }
+
     internal static SceneObject? Find(SceneObject root, string name)
     {
         if (root.Name == name) return root;

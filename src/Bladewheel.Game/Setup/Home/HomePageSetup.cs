@@ -29,8 +29,8 @@ internal static class HomePageSetup
     private static void Contents(SceneObject root, HomeScreen home)
     {
         // A screen of its own: the goal pop-up and the HUD under it stay out of sight.
-        UiFactory.Image(root, "Backdrop", PictureCatalog.Background(2), new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: true);
-        UiFactory.Image(root, "Shade", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade with { A = 0.35f });
+        UiFactory.Background(root, "Backdrop", PictureCatalog.Background(2), raycast: true);
+        UiFactory.Spanning(UiFactory.Image(root, "Shade", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade with { A = 0.35f }));
         // Still rays: the home screen is where a player lingers, and a page that stands still costs next to nothing.
         var rays = PageParts.Decor(root, "Rays", PictureCatalog.Burst, new Vector2(360f, 1015f), new Vector2(540f, 540f), UiFactory.Gold with { A = 0.45f });
         PageMotion.Pop(rays.SceneObject, 0f);

@@ -26,6 +26,7 @@ public static class PagesSetup
         var keys = canvas.AddComponent<PageKeys>();
         keys.Manager = manager;
         canvas.AddComponent<FocusPause>().Manager = manager;
+        canvas.AddComponent<Navigation.FocusPages>().Keys = keys;
 
         // Built bottom first: a page drawn later lies over those before it. The home screen lies
         // under the settings and knife pages it opens, the day's gift over it.
