@@ -9,7 +9,7 @@ internal static class AtomicFile
         var temp = Path.Combine(folder, $"{fileName}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var file = NativeFile.CreateNew(temp))
+            using (var file = Posix.CreateNewPrivate(temp))
             {
                 file.Write(contents);
                 file.Flush(flushToDisk: true);

@@ -103,6 +103,18 @@ internal static partial class Posix
         return null;
     }
 
+    /// <summary>A new file for writing that only the player may read; fails on anything already there, a link included.</summary>
+    public static FileStream CreateNewPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite });
+        const int writeOnly = 0x1, create = 0x40, exclusive = 0x80, ownerReadWrite = 0x180; // O_WRONLY, O_CREAT, O_EXCL, 0600
+        var fd = open(path, writeOnly | create | exclusive | NoFollow | CloseOnExec, ownerReadWrite);
+        if (fd < 0) throw new IOException($"cannot create {path}: {Marshal.GetLastPInvokeErrorMessage()}");
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write);
+    }
+
     /// <summary>
     /// Takes a lock of the folder itself (flock on its entry), held until the handle is closed or
     /// the process ends. Null, with the system's error number (<see cref="WouldBlock"/> when another holds it), when not taken.
@@ -237,7 +249,7 @@ internal static partial class Posix
     private static partial nint getpwuid(uint uid);
 
     [LibraryImport(Libc, StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int open(string path, int flags);
+    private static partial int open(string path, int flags, int mode = 0);
 
     [LibraryImport(Libc, SetLastError = true)]
     private static partial int fsync(int fd);

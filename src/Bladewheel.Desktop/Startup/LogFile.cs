@@ -47,7 +47,7 @@ public sealed class LogFile : IDisposable
             // A rename moves a link itself, never what it points at.
             if (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
                 File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
-            var stream = NativeFile.CreateNew(path);
+            var stream = Posix.CreateNewPrivate(path);
             Posix.TryLock(stream.SafeFileHandle, out _);
             return new LogFile(path, stream);
         }

@@ -35,19 +35,18 @@ public static class SettingsFile
     public static DesktopSettings Load(string folder, Log log)
     {
         var path = Path.Combine(folder, FileName);
-        byte[]? bytes;
-        string? refused;
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget is null) return new DesktopSettings();
+        byte[] bytes;
         try
         {
-            bytes = NativeFile.ReadSmall(path, MaxBytes, out refused);
+            bytes = PlainFile.Read(path, MaxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            log.Error($"{path} cannot be read ({e.Message}); the window opens as on a first start");
+            log.Error($"{path}: {e.Message}; the settings start as on a first run");
             return new DesktopSettings();
         }
-        if (refused is not null) log.Error($"{path} is {refused}; the window opens as on a first start");
-        return bytes is null ? new DesktopSettings() : Parse(bytes, path, log);
+        return Parse(bytes, path, log);
     }
 
     public static DesktopSettings Parse(byte[] json, string name, Log log)

@@ -69,10 +69,18 @@ public class SettingsFileTests
         var dir = Directory.CreateTempSubdirectory("bladewheel-settings-");
         try
         {
+            var file = Path.Combine(dir.FullName, SettingsFile.FileName);
+            File.CreateSymbolicLink(file, "/dev/zero");
             var log = new Log();
-            File.CreateSymbolicLink(Path.Combine(dir.FullName, SettingsFile.FileName), "/dev/zero");
             Assert.Null(SettingsFile.Load(dir.FullName, log).Window);
-            Assert.Contains("bytes long", Assert.Single(log.Entries).Message);
+            Assert.Contains("a device, not a plain file", Assert.Single(log.Entries).Message);
+
+            // Nobody writes to the pipe: a wait for a writer would never end.
+            File.Delete(file);
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+            log = new Log();
+            Assert.Null(SettingsFile.Load(dir.FullName, log).Window);
+            Assert.Contains("a named pipe, not a plain file", Assert.Single(log.Entries).Message);
         }
         finally
         {
