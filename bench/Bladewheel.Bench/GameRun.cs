@@ -27,7 +27,7 @@ internal static class GameRun
     {
         if (mode is "turning" or "turning-fixed") StartAtLevel(dataDir, TurningLevel);
         var steady = new SteadyCpu(frames);
-        var options = new Options { Width = width, Height = height, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot, RedrawAll = redrawAll };
+        var options = new Options { Width = width, Height = height, SizeGiven = true, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot, RedrawAll = redrawAll };
         long rssEarly = 0;
         var reloads = 0;
         FrameScript? script = mode switch

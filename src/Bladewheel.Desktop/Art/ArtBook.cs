@@ -69,6 +69,7 @@ public static class ArtBook
             [PictureCatalog.KnifeIcon] = KnifePainter.Icon,
             [PictureCatalog.BoardWood] = BoardPainter.Wood,
             [PictureCatalog.BoardStone] = BoardPainter.Stone,
+            [PictureCatalog.BoardBoss] = BoardPainter.Boss,
             [PictureCatalog.BoardShade] = BoardPainter.Shade,
             [PictureCatalog.BoardShadow] = BoardPainter.Shadow,
 
@@ -109,8 +110,11 @@ public static class ArtBook
             [PictureCatalog.GameOver] = RewardPainter.Trophy,
             [PictureCatalog.Burst] = RewardPainter.Burst,
             [PictureCatalog.Logo] = RewardPainter.Logo,
+            [PictureCatalog.Gift] = RewardPainter.Gift,
             [PictureCatalog.Hand] = RewardPainter.Hand,
             [PictureCatalog.Snowflake] = RewardPainter.Snowflake,
+            [PictureCatalog.FocusRing] = ControlsPainter.FocusRing,
+            [PictureCatalog.Reticle] = ControlsPainter.Reticle,
 
             [PictureCatalog.IconPause] = IconPainter.Pause,
             [PictureCatalog.IconSettings] = IconPainter.Settings,
@@ -131,6 +135,8 @@ public static class ArtBook
             [PictureCatalog.IconClock] = IconPainter.Clock,
             [PictureCatalog.IconSkip] = IconPainter.Skip,
             [PictureCatalog.IconQuit] = IconPainter.Quit,
+            [PictureCatalog.IconCalendar] = IconPainter.Calendar,
+            [PictureCatalog.IconEndless] = IconPainter.Endless,
         };
 
         // The numbered and named families.
@@ -156,6 +162,7 @@ public static class ArtBook
         {
             var number = n;
             table[PictureCatalog.Background(number)] = c => BackgroundPainter.Draw(c, number);
+            table[PictureCatalog.WideBackground(number)] = c => BackgroundPainter.DrawWide(c, number);
         }
         for (var n = 1; n <= PictureCatalog.CharacterCount; n++)
         {

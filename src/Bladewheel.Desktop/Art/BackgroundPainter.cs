@@ -4,10 +4,25 @@ namespace Bladewheel.Desktop.Art;
 
 /// <summary>
 /// Portrait backgrounds, 720 x 1280: soft vertical gradients with a few quiet shapes, kept pale in the
-/// middle so the board and the HUD stand out. 1 sunny sky, 2 candy pink, 3 lilac dusk.
+/// middle so the board and the HUD stand out. 1 sunny sky, 2 candy pink, 3 lilac dusk. Each comes
+/// wide as well (<see cref="DrawWide"/>): the portrait scene in the middle and more of the same
+/// to both sides, for a landscape window.
 /// </summary>
 public static class BackgroundPainter
 {
+    /// <summary>The same scene on a wider picture: the portrait one in the middle, its sky and ground reaching out.</summary>
+    public static void DrawWide(ISurface c, int number)
+    {
+        var middle = (c.UnitWidth - 720f) / 2f;
+        switch (number)
+        {
+            case 1: SkyWide(c, middle); break;
+            case 2: CandyWide(c, middle); break;
+            case 3: DuskWide(c, middle); break;
+            default: throw new ArgumentOutOfRangeException(nameof(number), $"No background {number}.");
+        }
+    }
+
     public static void Draw(ISurface c, int number)
     {
         switch (number)
@@ -84,15 +99,122 @@ public static class BackgroundPainter
     }
 
     /// <summary>A row of gentle hills whose tops sit around <paramref name="top"/>, painted as one shape so they do not stack.</summary>
-    private static void Hills(ISurface c, float top, Rgba color, float size, int seed)
+    private static void Hills(ISurface c, float top, Rgba color, float size, int seed) => Hills(c, top, color, size, seed, -80f, 4, 0);
+
+    // As many hills as reach across from <paramref name="from"/>; the first of them numbered <paramref name="first"/>,
+    // so the portrait picture's four keep their shapes in the middle of a wide one.
+    private static void Hills(ISurface c, float top, Rgba color, float size, int seed, float from, int count, int first)
     {
-        var hills = new Shape[4];
-        for (var i = 0; i < hills.Length; i++)
+        var hills = new Shape[count];
+        for (var n = 0; n < hills.Length; n++)
         {
-            var x = -80 + i * 260 + Noise.Hash(i, seed, 5) * 80;
+            var i = first + n;
+            var x = from + n * 260 + Noise.Hash(i, seed, 5) * 80;
             var r = (170 + Noise.Hash(i, seed + 1, 5) * 60) * size;
-            hills[i] = Shape.Ellipse(x, top + r * 0.75f, r * 1.3f, r);
+            hills[n] = Shape.Ellipse(x, top + r * 0.75f, r * 1.3f, r);
         }
         c.Fill(Shape.Union(hills), color, 2);
+    }
+
+    // The hills of the portrait picture at its place in the middle, and as many again as reach the edges.
+    private static void WideHills(ISurface c, float middle, float top, Rgba color, float size, int seed)
+    {
+        var before = (int)MathF.Ceiling((middle + 80f) / 260f);
+        var count = before + (int)MathF.Ceiling((c.UnitWidth + 160f - middle) / 260f) + 1;
+        Hills(c, top, color, size, seed, middle - 80f - before * 260f, count, -before);
+    }
+
+    // Spots on the sides, mirrored from a portrait's set and moved out by a step per side.
+    private static IEnumerable<(float X, float Y)> SidePlaces(float middle, float width, (float X, float Y)[] portrait)
+    {
+        for (var step = 1; middle - (step - 1) * 720f > 0f; step++)
+        {
+            foreach (var (x, y) in portrait)
+            {
+                var left = middle - (step - 1) * 720f - x;
+                var right = middle + 720f + (step - 1) * 720f + (720f - x);
+                if (left > -160f) yield return (left, y);
+                if (right < width + 160f) yield return (right, y);
+            }
+        }
+    }
+
+    private static void SkyWide(ISurface c, float middle)
+    {
+        float w = c.UnitWidth, h = c.UnitHeight;
+        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
+            (0f, Rgba.Hex("#5cc2f5")), (0.55f, Rgba.Hex("#a9e4fb")), (1f, Rgba.Hex("#e7f9ff"))));
+        c.Fill(Shape.Circle(middle + 600, 150, 150), Rgba.Hex("#fff6c8").WithAlpha(0.35f), 70);
+        c.Fill(Shape.Circle(middle + 600, 150, 60), Rgba.Hex("#fffbe6").WithAlpha(0.5f), 20);
+        (float X, float Y, float K, float A)[] clouds = [(130, 230, 1.1f, 0.55f), (560, 420, 0.8f, 0.4f), (90, 1010, 0.9f, 0.35f), (640, 880, 1.2f, 0.3f)];
+        foreach (var (x, y, k, a) in clouds) Cloud(c, middle + x, y, k, a);
+        // The sides: clouds higher and lower, never straight across from the middle's.
+        var i = 0;
+        foreach (var (x, y) in SidePlaces(middle, w, [(250f, 330f), (520f, 150f), (380f, 640f), (180f, 760f)]))
+        {
+            Cloud(c, x, y, 0.8f + 0.4f * Noise.Hash(i, 1, 77), 0.3f + 0.2f * Noise.Hash(i, 2, 77));
+            i++;
+        }
+        WideHills(c, middle, 1130, Rgba.Hex("#9fe0a8").WithAlpha(0.55f), 0.9f, 3);
+        WideHills(c, middle, 1200, Rgba.Hex("#7fd38c").WithAlpha(0.6f), 1.3f, 5);
+    }
+
+    private static void CandyWide(ISurface c, float middle)
+    {
+        float w = c.UnitWidth, h = c.UnitHeight;
+        var sky = Paint.Vertical(0, h, (0f, Rgba.Hex("#ff9ec6")), (0.5f, Rgba.Hex("#ffc9d9")), (1f, Rgba.Hex("#ffe8d9")));
+        // The stripes line up with the portrait picture's in the middle.
+        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Custom([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            var u = ((x - middle) * 0.88f + y * 0.48f) / 140f;
+            var d = MathF.Abs(u - MathF.Floor(u) - 0.5f) * 140f - 23f;
+            return Rgba.Lerp(sky.At(x, y), Rgba.White, 0.07f * Math.Clamp(0.5f - d, 0f, 1f));
+        }));
+        (float X, float Y, float R, float A)[] bubbles = [(110f, 160f, 90f, 0.16f), (640f, 330f, 120f, 0.12f), (80f, 780f, 70f, 0.14f), (620f, 1050f, 110f, 0.12f), (300f, 1180f, 60f, 0.16f), (420f, 90f, 40f, 0.2f)];
+        void Bubble(float x, float y, float r, float a)
+        {
+            c.Fill(Shape.Circle(x, y, r), Rgba.White.WithAlpha(a), 6);
+            c.Fill(Shape.Circle(x, y, r).InnerBand(4), Rgba.White.WithAlpha(a), 2);
+        }
+        foreach (var (x, y, r, a) in bubbles) Bubble(middle + x, y, r, a);
+        var i = 0;
+        foreach (var (x, y) in SidePlaces(middle, w, [(200f, 420f), (520f, 160f), (420f, 900f), (120f, 1130f)]))
+        {
+            Bubble(x, y, 50f + 60f * Noise.Hash(i, 1, 61), 0.12f + 0.05f * Noise.Hash(i, 2, 61));
+            i++;
+        }
+        (float X, float Y, float R)[] sparkles = [(200f, 300f, 10f), (520f, 180f, 8f), (660f, 720f, 9f), (60f, 1120f, 8f), (480f, 1240f, 7f)];
+        foreach (var (x, y, r) in sparkles) c.Fill(Motifs.Sparkle(middle + x, y, r), Rgba.White.WithAlpha(0.7f));
+        foreach (var (x, y) in SidePlaces(middle, w, [(330f, 260f), (600f, 640f), (160f, 980f)]))
+            c.Fill(Motifs.Sparkle(x, y, 8f), Rgba.White.WithAlpha(0.7f));
+    }
+
+    private static void DuskWide(ISurface c, float middle)
+    {
+        float w = c.UnitWidth, h = c.UnitHeight;
+        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
+            (0f, Rgba.Hex("#7d6cf0")), (0.5f, Rgba.Hex("#b9a2fb")), (1f, Rgba.Hex("#ffd3ea"))));
+        c.Fill(Shape.Circle(middle + 140, 170, 110), Rgba.White.WithAlpha(0.12f), 60);
+        var moon = Shape.Circle(middle + 140, 170, 46).Minus(Shape.Circle(middle + 162, 152, 40));
+        c.Fill(moon, Rgba.Hex("#fff7d6").WithAlpha(0.85f), 1);
+        // The middle's stars where the portrait picture has them, and more of them across the rest.
+        for (var i = 0; i < 26; i++)
+        {
+            var x = middle + Noise.Hash(i, 1, 41) * 720f;
+            var y = Noise.Hash(i, 2, 41) * 620;
+            var r = 3 + Noise.Hash(i, 3, 41) * 6;
+            c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.35f + 0.45f * Noise.Hash(i, 4, 41)));
+        }
+        var more = (int)(26f * (w - 720f) / 720f);
+        for (var i = 0; i < more; i++)
+        {
+            var x = Noise.Hash(i, 1, 43) * (w - 720f);
+            if (x > middle) x += 720f;
+            var y = Noise.Hash(i, 2, 43) * 620;
+            var r = 3 + Noise.Hash(i, 3, 43) * 6;
+            c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.35f + 0.45f * Noise.Hash(i, 4, 43)));
+        }
+        WideHills(c, middle, 1110, Rgba.Hex("#a58cf0").WithAlpha(0.45f), 0.8f, 7);
+        WideHills(c, middle, 1190, Rgba.Hex("#8e74e6").WithAlpha(0.5f), 1.2f, 9);
     }
 }

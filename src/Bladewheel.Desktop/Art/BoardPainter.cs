@@ -88,6 +88,40 @@ public static class BoardPainter
         c.Fill(Shape.Ring(C, C, Radius - 1.5f, 3), Rgba.Hex("#3f4350"));
     }
 
+    /// <summary>The boss board: a dark iron disc, brushed, with a riveted rim and a red ring round its heart.</summary>
+    public static void Boss(ISurface c)
+    {
+        c.Fill(Shape.Circle(C, C, Radius), Rgba.Hex("#3a3f4b"));
+        const float face = 212f;
+        var iron = Rgba.Hex("#6d7482");
+        var deep = Rgba.Hex("#4b515e");
+        c.Fill(Shape.Circle(C, C, face), Paint.Custom([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            var dx = x - C;
+            var dy = y - C;
+            // Brushed round the centre, as turned metal is.
+            var a = MathF.Atan2(dy, dx);
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            var brush = Noise.Value(r * 0.9f, a * 6f, 43) * 0.5f + Noise.Fbm(x * 0.015f, y * 0.015f, 47, 2) * 0.5f;
+            return Rgba.Lerp(iron, deep, brush).Darken(r / face * 0.12f);
+        }));
+        const int rivets = 24;
+        for (var i = 0; i < rivets; i++)
+        {
+            var a = i * 2 * MathF.PI / rivets;
+            var x = C + MathF.Cos(a) * (Radius - 12);
+            var y = C + MathF.Sin(a) * (Radius - 12);
+            c.Fill(Shape.Circle(x + 1, y + 1.5f, 5.5f), Rgba.Black.WithAlpha(0.35f), 1);
+            c.Fill(Shape.Circle(x, y, 5.5f), Rgba.Hex("#9aa1b0"));
+            c.Fill(Shape.Circle(x - 1.5f, y - 1.5f, 2f), Rgba.White.WithAlpha(0.55f), 0.8f);
+        }
+        c.Fill(Shape.Ring(C, C, 58, 7), Rgba.Hex("#c0392b").WithAlpha(0.85f), 1);
+        c.Fill(Shape.Ring(C, C, 122, 2.5f), Rgba.Hex("#2c3039").WithAlpha(0.6f), 1);
+        c.Fill(Shape.Circle(C, C, 12), Rgba.Hex("#c0392b"), 1);
+        c.Fill(Shape.Ring(C, C, face + 1, 3), Rgba.Hex("#23262e"));
+        c.Fill(Shape.Ring(C, C, Radius - 1.5f, 3), Rgba.Hex("#1d2027"));
+    }
+
     /// <summary>The light over the board: bright toward the top left, dimmer toward the bottom right.</summary>
     public static void Shade(ISurface c)
     {

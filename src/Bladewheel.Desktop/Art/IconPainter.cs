@@ -88,6 +88,25 @@ public static class IconPainter
             .Or(Shape.Line(24, 32, 46, 32, 4.5f)).Or(Rounded(Shape.Polygon((42, 21), (56, 32), (42, 43)), 2)));
     }
 
+    /// <summary>A calendar page with two rings on top and a marked day.</summary>
+    public static void Calendar(ISurface c)
+    {
+        Glyph(c, Shape.Rect(10, 14, 44, 40, 6).Or(Shape.Rect(18, 8, 6, 13, 3)).Or(Shape.Rect(40, 8, 6, 13, 3)));
+        c.Fill(Shape.Rect(10, 14, 44, 10, 4), Rgba.Hex("#ff5a5f"));
+        for (var row = 0; row < 2; row++)
+            for (var col = 0; col < 3; col++)
+                c.Fill(Shape.Rect(17 + col * 11, 30 + row * 10, 7, 6, 1.5f), Look.Ink.WithAlpha(0.55f));
+        c.Fill(Shape.Circle(42, 43, 5.5f), Rgba.Hex("#ff5a5f"));
+    }
+
+    /// <summary>The endless levels: a loop lying on its side, drawn as one band.</summary>
+    public static void Endless(ISurface c)
+    {
+        var left = Shape.Ring(20.5f, C, 10.5f, 6f);
+        var right = Shape.Ring(43.5f, C, 10.5f, 6f);
+        Glyph(c, left.Or(right).Or(Shape.Line(26, 25, 38, 39, 3f)).Or(Shape.Line(26, 39, 38, 25, 3f)));
+    }
+
     /// <summary>The white glyph with its dark outline and shadow.</summary>
     public static void Glyph(ISurface c, Shape s, float outline = 3.5f)
     {

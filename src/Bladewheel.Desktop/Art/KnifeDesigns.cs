@@ -10,7 +10,10 @@ public sealed record KnifeDesign(
     BladeForm Blade, Rgba Steel, GuardForm Guard, Rgba GuardColor, GripForm Grip, Rgba GripColor, Rgba GripAccent,
     PommelForm Pommel, Rgba PommelColor, Rgba? Glow = null);
 
-/// <summary>The fifteen knives, from a plain kitchen knife to the rainbow legend.</summary>
+/// <summary>
+/// The knives, from a plain kitchen knife to the rainbow legend: one design for each knife the game
+/// has (<see cref="Game.Progress.StoreManager.CharacterCount"/>), as painting the picture catalogue checks.
+/// </summary>
 public static class KnifeDesigns
 {
     private static readonly Rgba Silver = Rgba.Hex("#c9d3df");
@@ -36,9 +39,7 @@ public static class KnifeDesigns
         new(BladeForm.Legend, Rgba.Hex("#ff6fd8"), GuardForm.Winged, Rgba.Hex("#7a4cff"), GripForm.Wrap, Rgba.Hex("#3a2a80"), Gold, PommelForm.Star, Gold, Rgba.Hex("#fff3a0")),
     ];
 
-    public static int Count => designs.Length;
-
-    /// <summary>Design <paramref name="number"/>, 1 to <see cref="Count"/>.</summary>
+    /// <summary>Design <paramref name="number"/>, counted from 1.</summary>
     public static KnifeDesign Get(int number) =>
         number >= 1 && number <= designs.Length
             ? designs[number - 1]

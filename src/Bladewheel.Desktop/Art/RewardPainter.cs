@@ -52,6 +52,25 @@ public static class RewardPainter
         Look.Body(c, grip, Rgba.Hex("#7a3b22"), 0.3f, 0.2f);
     }
 
+    /// <summary>The day's gift: a red box under a gold ribbon and bow.</summary>
+    public static void Gift(ISurface c)
+    {
+        var box = Shape.Rect(16, 42, 64, 44, 6);
+        var lid = Shape.Rect(11, 30, 74, 16, 5);
+        Look.Shadow(c, box.Or(lid), 2, 3.5f, 3, 0.28f);
+        c.Fill(box.Grow(2).Or(lid.Grow(2)), Rgba.Hex("#7a1f2b"));
+        Look.Body(c, box, Rgba.Hex("#e8453c"), 0.3f, 0.2f);
+        Look.Body(c, lid, Rgba.Hex("#f25b4f"), 0.35f, 0.2f);
+        var band = Shape.Rect(42, 30, 12, 56, 2).Or(Shape.Rect(16, 58, 64, 10, 2));
+        Look.Body(c, band, Gold, 0.35f, 0.2f);
+        var bow = Shape.Ellipse(36, 22, 12, 8).Rotate(0.45f, 36, 22).Or(Shape.Ellipse(60, 22, 12, 8).Rotate(-0.45f, 60, 22));
+        c.Fill(bow.Grow(2), Rgba.Hex("#a45a08"));
+        Look.Body(c, bow, Gold, 0.4f, 0.2f);
+        c.Fill(Shape.Circle(48, 27, 6).Grow(2), Rgba.Hex("#a45a08"));
+        Look.Body(c, Shape.Circle(48, 27, 6), Gold.Lighten(0.1f), 0.4f, 0.2f);
+        Look.Highlight(c, lid, 0.5f);
+    }
+
     private static Shape KeyShape()
     {
         var bow = Shape.Circle(21, 22, 14).Minus(Shape.Circle(21, 22, 6));

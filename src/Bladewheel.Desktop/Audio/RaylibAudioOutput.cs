@@ -21,6 +21,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly ClipBank _bank = new();
     private Task<DeviceStart>? _starting;
     private bool _hasDevice;
+    private bool _held;
 
     private RaylibAudioOutput(Log log, Task<DeviceStart>? starting)
     {
@@ -80,7 +81,22 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
     {
         _timeline.Play(source, clip, loop);
-        if (HasDevice) VoiceFor(source).Play(clip.Id, loop, volume);
+        if (!HasDevice) return;
+        var voice = VoiceFor(source);
+        voice.Play(clip.Id, loop, volume);
+        if (_held) voice.Pause();
+    }
+
+    /// <summary>Music and effects hold where they are while the window is minimised, and go on from there after.</summary>
+    public void Hold(bool held)
+    {
+        if (held == _held) return;
+        _held = held;
+        foreach (var voice in _voices.Values)
+        {
+            if (held) voice.Pause();
+            else voice.Resume();
+        }
     }
 
     public void Stop(AudioSource source)

@@ -16,6 +16,7 @@ public sealed class Voice : IDisposable
     private bool _isMusic;
     private bool _loop;
     private bool _active;
+    private bool _paused;
 
     public Voice(ClipBank bank) => _bank = bank;
 
@@ -46,6 +47,7 @@ public sealed class Voice : IDisposable
     {
         if (!_active || _clip is null) return;
         _active = false;
+        _paused = false;
         if (_isMusic) Raylib.StopMusicStream(_streams[_clip]);
         else Raylib.StopSound(_aliases[_clip]);
     }
@@ -68,11 +70,30 @@ public sealed class Voice : IDisposable
         }
     }
 
+    /// <summary>Holds the sound where it is, to go on from there (a paused sound still counts as playing).</summary>
+    public void Pause()
+    {
+        if (!_active || _clip is null || _paused) return;
+        _paused = true;
+        if (_isMusic) Raylib.PauseMusicStream(_streams[_clip]);
+        else Raylib.PauseSound(_aliases[_clip]);
+    }
+
+    public void Resume()
+    {
+        if (!_paused || _clip is null) return;
+        _paused = false;
+        if (!_active) return;
+        if (_isMusic) Raylib.ResumeMusicStream(_streams[_clip]);
+        else Raylib.ResumeSound(_aliases[_clip]);
+    }
+
     public bool IsPlaying
     {
         get
         {
             if (!_active || _clip is null) return false;
+            if (_paused) return true;
             return _isMusic ? Raylib.IsMusicStreamPlaying(_streams[_clip]) : _loop || Raylib.IsSoundPlaying(_aliases[_clip]);
         }
     }
@@ -80,7 +101,7 @@ public sealed class Voice : IDisposable
     /// <summary>Per frame: keeps a music stream fed, and starts a looping effect over when it ends.</summary>
     public void Update()
     {
-        if (!_active || _clip is null) return;
+        if (!_active || _clip is null || _paused) return;
         if (_isMusic)
         {
             var music = _streams[_clip];

@@ -103,13 +103,24 @@ internal static partial class Posix
         return null;
     }
 
+    /// <summary>A new file for writing that only the player may read; fails on anything already there, a link included.</summary>
+    public static FileStream CreateNewPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite });
+        const int writeOnly = 0x1, create = 0x40, exclusive = 0x80, ownerReadWrite = 0x180; // O_WRONLY, O_CREAT, O_EXCL, 0600
+        var fd = open(path, writeOnly | create | exclusive | NoFollow | CloseOnExec, ownerReadWrite);
+        if (fd < 0) throw new IOException($"cannot create {path}: {Marshal.GetLastPInvokeErrorMessage()}");
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write);
+    }
+
     /// <summary>
     /// Takes a lock of the folder itself (flock on its entry), held until the handle is closed or
     /// the process ends. Null, with the system's error number (<see cref="WouldBlock"/> when another holds it), when not taken.
     /// </summary>
     public static SafeFileHandle? LockFolder(string folder, out int error)
     {
-        const int exclusive = 2, noWait = 4; // LOCK_EX, LOCK_NB
         error = 0;
         var fd = open(folder, ReadOnly | Directory | CloseOnExec);
         if (fd < 0)
@@ -118,10 +129,32 @@ internal static partial class Posix
             return null;
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (flock(fd, exclusive | noWait) == 0) return handle;
-        error = Marshal.GetLastPInvokeError();
+        if (TryLock(handle, out error)) return handle;
         handle.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Takes the lock of an open file (flock), held until the handle is closed or the process ends;
+    /// false, with the system's error number (<see cref="WouldBlock"/> when another holds it), when not taken.
+    /// </summary>
+    public static bool TryLock(SafeFileHandle handle, out int error)
+    {
+        const int exclusive = 2, noWait = 4; // LOCK_EX, LOCK_NB
+        error = 0;
+        if (!OperatingSystem.IsLinux()) return true;
+        var added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            if (flock((int)handle.DangerousGetHandle(), exclusive | noWait) == 0) return true;
+            error = Marshal.GetLastPInvokeError();
+            return false;
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
     }
 
     /// <summary>
@@ -216,7 +249,7 @@ internal static partial class Posix
     private static partial nint getpwuid(uint uid);
 
     [LibraryImport(Libc, StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int open(string path, int flags);
+    private static partial int open(string path, int flags, int mode = 0);
 
     [LibraryImport(Libc, SetLastError = true)]
     private static partial int fsync(int fd);

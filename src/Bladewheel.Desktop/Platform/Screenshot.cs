@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Bladewheel.Desktop.Platform;
 
 /// <summary>Saves what the window shows. Call after drawing a frame and before showing it.</summary>
-public static class Screenshot
+public static unsafe class Screenshot
 {
     /// <summary>Writes a PNG at an absolute path (raylib's own screenshot writes beside the working folder); null on success, else why not.</summary>
     public static string? Save(string file)
@@ -18,7 +18,7 @@ public static class Screenshot
         {
             return $"cannot make the folder for \"{path}\": {e.Message}";
         }
-        var image = Raylib.LoadImageFromScreen();
+        var image = ReadWindow();
         try
         {
             return Raylib.ExportImage(image, path) ? null : $"cannot write \"{path}\"";
@@ -30,9 +30,9 @@ public static class Screenshot
     }
 
     /// <summary>What the window shows, as RGBA bytes row by row from the top.</summary>
-    public static unsafe (int Width, int Height, byte[] Rgba) Capture()
+    public static (int Width, int Height, byte[] Rgba) Capture()
     {
-        var image = Raylib.LoadImageFromScreen();
+        var image = ReadWindow();
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -44,5 +44,20 @@ public static class Screenshot
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    // The drawable area pixel for pixel. raylib's own LoadImageFromScreen multiplies the window by
+    // the monitor's content scale, which reads past the window where it is sized in pixels.
+    private static Image ReadWindow()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        return new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 }

@@ -63,6 +63,8 @@ internal sealed class StopSignals : IDisposable
 
     public void Dispose()
     {
+        // On the way out after a stop, a late hang-up must still find its handler, not the default that ends the process.
+        if (_requested) return;
         foreach (var r in _registrations) r.Dispose();
         _registrations.Clear();
     }

@@ -33,6 +33,16 @@ internal static partial class X11Display
         }
     }
 
+    /// <summary>The connection held for the run (opened by the first check); 0 where there is none.</summary>
+    public static nint Connection
+    {
+        get
+        {
+            CanOpen();
+            return _held;
+        }
+    }
+
     [LibraryImport(LibX11)]
     private static partial nint XOpenDisplay(nint name);
 }

@@ -89,7 +89,7 @@ public sealed class Renderer
         var screen = runtime.Screen;
         _draw.BeginFrame();
         var map = new CanvasMap(screen);
-        var r = screen.CanvasRect;
+        var r = screen.ViewRect;
         var top = screen.Height - (r.Y + r.H);
         _ui.Collect(runtime, map, new DrawRect(r.X, top, r.X + r.W, top + r.H), _scan.Particles);
 
@@ -115,9 +115,10 @@ public sealed class Renderer
     }
 
     // On whole pixels: the canvas rectangle counts from the bottom-left, as the engine's screen does.
+    // In a wide window the canvas and the world reach the window's edges.
     private void ClipToCanvas(ScreenInfo screen)
     {
-        var r = screen.CanvasRect;
+        var r = screen.ViewRect;
         var x0 = MathF.Round(r.X);
         var x1 = MathF.Round(r.X + r.W);
         var top = screen.Height - MathF.Round(r.Y + r.H);

@@ -17,6 +17,9 @@ public static partial class AdConfiguration
     public const string TestModeVariable = "BLADEWHEEL_ADS_TEST_MODE";
     public const string StoreAddressVariable = "BLADEWHEEL_STORE_ADDRESS";
     public const string VideoWaitVariable = "BLADEWHEEL_VIDEO_WAIT";
+    public const string VideoAllowanceVariable = "BLADEWHEEL_VIDEO_ALLOWANCE";
+    /// <summary>Most videos a day the allowance may be set to.</summary>
+    public const int MaxDailyVideos = 100;
 
     /// <summary>Checks a video setting's value and keeps it in the options; returns what is wrong with it, or null.</summary>
     public delegate string? Reader(ref Options o, string value);
@@ -63,6 +66,13 @@ public static partial class AdConfiguration
             o = o with { VideoWait = seconds };
             return null;
         }),
+        new("--video-allowance", VideoAllowanceVariable, static o => o.DailyVideos is not null, static (ref Options o, string v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > MaxDailyVideos)
+                return $"wants a whole number of videos a day from 0 to {MaxDailyVideos}, not \"{v}\"";
+            o = o with { DailyVideos = n };
+            return null;
+        }),
     ];
 
     /// <summary>The setting read by a command-line option.</summary>
@@ -89,6 +99,7 @@ public static partial class AdConfiguration
         TestDevice = o.TestDevice ?? "",
         TestMode = o.AdTestMode ?? true,
         StoreAddress = o.StoreAddress ?? "",
+        DailyVideos = o.DailyVideos ?? Game.Progress.VideoAllowance.DefaultPerDay,
     };
 
     /// <summary>The desktop's stand-in service: the reward panel, with the wait asked for.</summary>

@@ -34,6 +34,13 @@ public static class CommandLine
                 o = o with { DataDir = v };
                 return null;
             }),
+        new("--config-dir", "DIR", ["keep the program's settings (the window) in DIR (default:", "$BLADEWHEEL_CONFIG_DIR, else $XDG_CONFIG_HOME/bladewheel, else", "~/.config/bladewheel)"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--config-dir needs a folder name";
+                o = o with { ConfigDir = v };
+                return null;
+            }),
         new("--levels", "FILE", ["play the levels of FILE (a level pack) instead of the game's own;", "its progress is kept apart from the game's"],
             (ref Options o, string v) =>
             {
@@ -41,11 +48,11 @@ public static class CommandLine
                 o = o with { LevelsFile = v };
                 return null;
             }),
-        new("--size", "WxH", ["window size, e.g. 540x960 (default 540x960)"],
+        new("--size", "WxH", ["window size in pixels, e.g. 540x960 (default: as the window was left,", "else fitted to the screen)"],
             (ref Options o, string v) =>
             {
                 if (!TryParseSize(v, out var w, out var h)) return $"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide}, not \"{v}\"";
-                o = o with { Width = w, Height = h };
+                o = o with { Width = w, Height = h, SizeGiven = true };
                 return null;
             }),
         new("--fullscreen", null, ["start in full screen (F11 toggles it)"],
@@ -102,11 +109,59 @@ public static class CommandLine
                 return null;
             }),
         Video("--video-wait", "SECONDS", ["seconds the reward panel (the desktop's stand-in for a video", "ad) fills before CLAIM, 0 to 60 (default: $BLADEWHEEL_VIDEO_WAIT,", "else 3)"]),
+        Video("--video-allowance", "N", ["rewarded videos paid in a day, 0 to 100; 0 switches the video", "buttons off (default: $BLADEWHEEL_VIDEO_ALLOWANCE, else 5)"]),
         Video("--ad-unit", "ID", ["rewarded-video ad unit (default: $BLADEWHEEL_AD_UNIT, else", "bladewheel-rewarded)"]),
         Video("--ads-test-mode", "MODE", ["on or off: ask for test ads (default: $BLADEWHEEL_ADS_TEST_MODE,", "else on)"]),
         Video("--test-device", "ID", ["test device besides the emulator, 32 upper-case hex digits", "(default: $BLADEWHEEL_TEST_DEVICE, else none)"]),
         Video("--package-name", "NAME", ["the game's package in the app store, e.g. com.example.game", "(default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)"]),
         Video("--store-address", "URL", ["the app store's scheme and host, e.g. https://play.google.com", "(default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)"]),
+        new("--export-levels", "FILE", ["write endless levels (made and proven as the game offers them)", "to FILE as a level pack, then exit; see --from and --count"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--export-levels needs a file name";
+                o = o with { ExportLevels = v };
+                return null;
+            }),
+        new("--from", "N", ["with --export-levels: the first endless level written (default 1)"],
+            (ref Options o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return $"--from wants a level number of at least 1, not \"{v}\"";
+                o = o with { ExportFrom = n };
+                return null;
+            }),
+        new("--count", "K", [$"with --export-levels: how many levels (default {Options.DefaultExportCount}, at most {Game.Endless.EndlessPack.MaxCount})"],
+            (ref Options o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > Game.Endless.EndlessPack.MaxCount)
+                    return $"--count wants a whole number from 1 to {Game.Endless.EndlessPack.MaxCount}, not \"{v}\"";
+                o = o with { ExportCount = n };
+                return null;
+            }),
+        new(TrialProcess.Option, null, ["the game's own use: play the levels read from the input, one a", "line, and answer each on the output (the proofs of made levels)"],
+            (ref Options o, string _) =>
+            {
+                o = o with { ProveLevels = true };
+                return null;
+            }),
+        new("--verbose", null, ["print the details too (reminders, start-up facts), which", "otherwise go to the log file alone"],
+            (ref Options o, string _) =>
+            {
+                o = o with { Verbose = true };
+                return null;
+            }),
+        new("--export-icons", "DIR", ["write the game's icon for an icon theme under DIR", "(DIR/hicolor/NxN/apps/bladewheel.png, 32 to 512 px), then exit"],
+            (ref Options o, string v) =>
+            {
+                if (string.IsNullOrWhiteSpace(v)) return "--export-icons needs a folder name";
+                o = o with { ExportIcons = v };
+                return null;
+            }),
+        new("--version", null, ["print the program's version and the commit it was built from"],
+            (ref Options o, string _) =>
+            {
+                o = o with { ShowVersion = true };
+                return null;
+            }),
         new("--help", null, ["show this text"],
             (ref Options o, string _) =>
             {
@@ -138,6 +193,7 @@ public static class CommandLine
             if (option.Read(ref o, value) is { } error) return Fail(error);
         }
         if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
+        if (o.ExportLevels is null && (args.Contains("--from") || args.Contains("--count"))) return Fail("--from and --count go with --export-levels");
         return new ParseResult(o, null);
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime;
 using System.Numerics;
+using Bladewheel.Desktop.Art;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
@@ -28,8 +29,10 @@ public static class DesktopApp
     /// <summary>Exit code for a level pack that was refused.</summary>
     public const int BadLevelsExitCode = 2;
 
-    public static int Run(Options options, FrameScript? script = null)
+    /// <param name="programLog">Where the program's lines go; standard error alone when none is given.</param>
+    public static int Run(Options options, FrameScript? script = null, ProgramLog? programLog = null)
     {
+        var said = programLog ?? ProgramLog.ConsoleOnly();
         // A pack with a fault is refused before anything opens.
         LevelPack? pack = null;
         if (options.LevelsFile is { } levelsFile)
@@ -40,52 +43,72 @@ public static class DesktopApp
             }
             catch (LevelFileException e)
             {
-                Console.Error.WriteLine($"Bladewheel: level pack refused: {e.Message}");
+                said.Say($"Bladewheel: level pack refused: {e.Message}");
                 return BadLevelsExitCode;
             }
         }
 
         // Before any of our threads or the window allocate from the C heap.
         NativeHeap.Configure();
-        var log = new Log { Sink = Log.ToConsole };
+        var log = new Log { Sink = said.Sink };
+        said.Detail($"{ProgramVersion.Line}, started {DateTime.Now:yyyy-MM-dd HH:mm:ss} with: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         // While no other thread runs: the driver reads it when the window opens.
         DriverShaderCache.Configure(log);
-        var rasteriserThreads = RasteriserThreads.Configure(options.Width, options.Height, options.Fullscreen);
+        var (plan, keeper, settings) = WindowStart.Prepare(options, log, said);
+        var settingsFolder = settings.Folder;
+        // Also before any other thread starts, for the same reason.
+        var rasteriserThreads = RasteriserThreads.Configure(plan.Width, plan.Height, plan.Fullscreen);
+        // Pictures are painted at the size the window draws them, or read back from the last run's cache.
+        var cache = PictureCache.ForUser(log);
+        Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
+        Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
+        var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
+        // While the pictures are painted (the check starts the driver, so after its cache is set):
+        // a machine that cannot show the window says why, and touches no save.
+        GameWindow.CheckCanOpen();
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
-        // Pictures are painted at the size the window draws them, or read back from the last run's cache.
-        var cache = PictureCache.ForUser(log);
-        Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(options.Width, options.Height), cache);
-        Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
+        // Held to the very end: a terminal that closes hangs up more than once, and one that came
+        // after the frames (while the game saves, or closes its window) would otherwise end it there.
+        using var stop = new StopSignals();
+        said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
         // The window opens while the pictures, the fonts and the sounds are made on worker threads,
         // and the scenes are set up after it, while the fonts are finished. Vertical sync follows
         // the game's setting from the first frame on.
-        using var window = GameWindow.Open(options.Width, options.Height, vsync: false, options.Fullscreen);
+        using var window = GameWindow.Open(plan, vsync: false);
+        GameWindow.SetIcons(icons.Result);
         RasteriserThreads.LeaveOutOfChildren(rasteriserThreads);
-        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {options.Width} x {options.Height} window ({RasteriserThreads.Setting} sets another count)");
+        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {plan.Width} x {plan.Height} window ({RasteriserThreads.Setting} sets another count)");
         var prefs = PreferenceStore.Open(dataFolder, log,
             fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder,
             ownedByPlayer: Posix.OwnedByPlayer);
         if (pack is not null) log.Info($"Playing the level pack \"{LogText.Escaped(pack.Name)}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
         var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
-        runtime.Log.Sink = Log.ToConsole;
-        runtime.Screen.Resize(options.Width, options.Height);
+        runtime.Log.Sink = said.Sink;
+        runtime.Screen.Resize(plan.Width, plan.Height);
+        // The player's keys and levels from the settings file.
+        runtime.Controls.Bindings = settings.Current.Keys ?? Engine.Input.KeyBindings.Default();
+        var sound = new SoundKeeper(settings);
+        sound.Apply(runtime.Mix);
 
         var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
         // The network only when a promotion list is configured; without one nothing is ever sent.
         using var web = promotionList is null ? null : new HttpWebClient();
         if (web is not null) runtime.Web = web;
-        runtime.Notifications = new LoggedReminders(runtime.Log);
+        // Details for the log file: the player cannot act on them.
+        runtime.Notifications = new LoggedReminders(new Log { Sink = said.DetailSink });
         var analytics = new LocalAnalytics(options.Analytics);
         runtime.Analytics = analytics;
         runtime.Log.Info(analytics.Describe());
 
         runtime.Ads = AdConfiguration.Service(options, runtime.Time);
-        GameBuild.Configure(runtime, AdConfiguration.Settings(options));
-        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels)) runtime.Scenes.Add(scene);
+        GameBuild.Configure(runtime, AdConfiguration.Settings(options), ProgramVersion.SmallPrint);
+        // The day's and the endless levels are proven in a process of their own, started when first needed.
+        using var trials = TrialProcess.ForThisProgram(runtime.Log);
+        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels, trials.Play)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
@@ -97,16 +120,18 @@ public static class DesktopApp
         using var fonts = UploadFonts(ref fontRendering, log);
         audio.FinishLoading();
 
+        // A scripted run (tests, benchmarks) gets its input from the script alone.
+        if (script is null) runtime.Controls.Gamepad = new RaylibGamepad(runtime.Log);
         var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
         loop.Paced = script?.Paced ?? true;
-        int exitCode;
-        using (var stop = new StopSignals()) exitCode = RunFrames(loop, window, stop, options, log, script, runtime);
+        var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound);
+        keeper?.Finish(window);
+        sound.Finish(runtime.Mix);
 
         runtime.Prefs.SaveIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
         return exitCode;
     }
-
 
     // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
     // Those in the cache stay there until they are drawn.
@@ -134,7 +159,8 @@ public static class DesktopApp
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime)
+    private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime,
+        WindowKeeper? keeper, SoundKeeper sound)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
@@ -153,6 +179,8 @@ public static class DesktopApp
             }
             var input = script?.Input(loop.Frames, runtime);
             loop.RunFrame(input, afterDraw, script is { Paced: false } ? script.FrameTime : null);
+            keeper?.Watch(window, runtime.Time.UnscaledTime);
+            sound.Watch(runtime.Mix, runtime.Time.UnscaledTime);
             if (loop.Frames == 1)
             {
                 log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");

@@ -3,6 +3,7 @@ using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Input;
 using Raylib_cs;
 
 namespace Bladewheel.Desktop.Startup;
@@ -66,8 +67,14 @@ public sealed class FrameLoop
         var measured = _lastFrameStart < 0 ? 0f : (float)((start - _lastFrameStart) / (double)Stopwatch.Frequency);
         _lastFrameStart = start;
         var raw = input ?? InputFeeder.Poll();
-        if (InputFeeder.Feed(raw, _runtime.Pointer, _window.WindowSize, render)) _window.ToggleFullscreen();
+        var minimised = _window.Minimised;
+        _runtime.Focus.Report(_window.Focused, minimised);
+        _audio?.Hold(minimised);
+        if (input is null) InputFeeder.PollKeys(_runtime.Keyboard);
+        InputFeeder.Feed(raw, _runtime.Pointer, _runtime.Keyboard, _window.WindowSize, render);
         _runtime.Step(Math.Clamp(frameTime ?? measured, 0f, MaxFrameTime));
+        // Through the bindings, so a player who moved full screen to another key has it there.
+        if (_runtime.Controls.Pressed(InputAction.FullScreen)) _window.ToggleFullscreen();
         _audio?.Update();
         var updated = _frameClock.ElapsedTicks;
 

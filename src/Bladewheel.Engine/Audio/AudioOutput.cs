@@ -10,13 +10,14 @@ public interface IAudioOutput
     bool IsPlaying(AudioSource source);
 }
 
-public enum AudioEventKind { Play, Stop }
+public enum AudioEventKind { Play, Stop, Volume }
 
 public readonly record struct AudioEvent(AudioEventKind Kind, string Source, string? Clip, bool Loop, float Volume, double Time);
 
 /// <summary>
-/// Headless output: records every play and stop in order. A clip counts as playing until it is
-/// stopped, replaced, or (not looping) its length has passed in real time.
+/// Headless output: records every play, stop and change of volume of a playing source in order,
+/// at the volume heard. A clip counts as playing until it is stopped, replaced, or (not looping)
+/// its length has passed in real time.
 /// </summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
@@ -38,10 +39,13 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Stop(AudioSource source)
     {
         _playing.Remove(source);
-        Events.Add(new AudioEvent(AudioEventKind.Stop, source.Name, source.Clip?.Id, source.Loop, source.Volume, _clock()));
+        Events.Add(new AudioEvent(AudioEventKind.Stop, source.Name, source.Clip?.Id, source.Loop, source.HeardVolume, _clock()));
     }
 
-    public void SetVolume(AudioSource source, float volume) { }
+    public void SetVolume(AudioSource source, float volume)
+    {
+        if (IsPlaying(source)) Events.Add(new AudioEvent(AudioEventKind.Volume, source.Name, source.Clip?.Id, source.Loop, volume, _clock()));
+    }
 
     public void SetLoop(AudioSource source, bool loop)
     {

@@ -2,13 +2,22 @@ using Bladewheel.Engine.Core;
 
 namespace Bladewheel.Engine.Audio;
 
-/// <summary>Plays one clip at a time; starting a clip replaces what this source was playing.</summary>
+/// <summary>
+/// Plays one clip at a time; starting a clip replaces what this source was playing. What is
+/// heard is its volume times the level of its channel (<see cref="AudioMix"/>).
+/// </summary>
 public sealed class AudioSource : Component
 {
     private bool _loop;
     private float _volume = 1f;
 
     public AudioClip? Clip;
+
+    /// <summary>The music's level or the effects' applies to it.</summary>
+    public AudioChannel Channel;
+
+    /// <summary>Its volume with its channel's level: what the output plays it at.</summary>
+    public float HeardVolume => _volume * (SceneObject is null ? 1f : Runtime.Mix.Of(Channel));
 
     public bool Loop
     {
@@ -26,7 +35,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (SceneObject is not null && IsAlive) Runtime.Audio.SetVolume(this, _volume);
+            if (SceneObject is not null && IsAlive) Runtime.Audio.SetVolume(this, HeardVolume);
         }
     }
 
@@ -39,13 +48,16 @@ public sealed class AudioSource : Component
             Runtime.Log.Error($"AudioSource on \"{Name}\" has no clip to play");
             return;
         }
-        Runtime.Audio.Play(this, Clip, _loop, _volume);
+        Runtime.Audio.Play(this, Clip, _loop, HeardVolume);
     }
 
     public void Stop() => Runtime.Audio.Stop(this);
 
+    protected internal override void OnCreate() => Runtime.AddSource(this);
+
     protected internal override void OnDestroyed()
     {
+        Runtime.RemoveSource(this);
         if (Runtime.Audio.IsPlaying(this)) Runtime.Audio.Stop(this);
     }
 }

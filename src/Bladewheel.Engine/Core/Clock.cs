@@ -25,6 +25,12 @@ public sealed class Clock
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// Game time holds whatever the time scale, while something outside the game's own rules
+    /// (the player away from the window) asks for it; the time scale is left as the game set it.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Frames per second the front end aims for; -1 leaves it to the front end.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -35,7 +41,7 @@ public sealed class Clock
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
         UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * _timeScale;
+        DeltaTime = Held ? 0f : unscaledDelta * _timeScale;
         GameTime += DeltaTime;
         UnscaledTime += unscaledDelta;
         FrameCount++;

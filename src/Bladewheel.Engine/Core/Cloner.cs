@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Bladewheel.Engine.Core;
@@ -11,13 +12,13 @@ namespace Bladewheel.Engine.Core;
 /// other objects are shared.
 ///
 /// This is the one place that walks fields by reflection: the copy must carry fields the engine
-/// cannot know about. The field lists are looked up once per type.
+/// cannot know about. The field lists are looked up once per type. A list is made new by the
+/// component's own initialiser: a blank of the component's kind is made and its list taken, so a
+/// list field needs one (<c>= new()</c>); nothing here has to build a type it learns only now.
 /// </summary>
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     /// <summary>The working lists of a clone, kept by the runtime so that cloning does not make new ones each time.</summary>
     internal sealed class Scratch
@@ -68,7 +69,7 @@ internal static class Cloner
         foreach (var c in src.Components)
         {
             if (c.Destroyed) continue;
-            var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+            var copy = c.CopyFields();
             copy.ResetForClone();
             copy.SceneObject = dst;
             dst.AddToComponents(copy);
@@ -84,13 +85,30 @@ internal static class Cloner
 
     private static void Remap(Component copy, Dictionary<object, object> map)
     {
-        foreach (var field in FieldsOf(copy.GetType()))
+        Component? blank = null;
+        var type = copy.GetType();
+        foreach (var field in FieldsOf(type))
         {
             var value = field.GetValue(copy);
             if (value is null) continue;
-            var mapped = MapValue(value, map);
+            var mapped = value is IList list && IsList(value) ? CopyList(list, field, ref blank, type, map) : MapValue(value, map);
             if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
         }
+    }
+
+    private static bool IsList(object value) => value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);
+
+    // The list a blank of the component's kind starts with, emptied and filled with the items.
+    private static IList CopyList(IList list, FieldInfo field, ref Component? blank,
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, Dictionary<object, object> map)
+    {
+        blank ??= (Component)Activator.CreateInstance(type)!;
+        if (field.GetValue(blank) is not IList fresh || fresh.GetType() != list.GetType())
+            throw new InvalidOperationException($"{type.Name}.{field.Name} is a list without an initialiser (= new()): its clones cannot get lists of their own");
+        fresh.Clear();
+        var mapItems = !list.GetType().GetGenericArguments()[0].IsValueType;
+        foreach (var item in list) fresh.Add(mapItems && item is not null ? MapValue(item, map) : item);
+        return fresh;
     }
 
     private static object MapValue(object value, Dictionary<object, object> map)
@@ -107,13 +125,6 @@ internal static class Cloner
             {
                 var copy = (Array)array.Clone();
                 if (!array.GetType().GetElementType()!.IsValueType) MapElements(copy, map);
-                return copy;
-            }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var mapItems = !value.GetType().GetGenericArguments()[0].IsValueType;
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(mapItems && item is not null ? MapValue(item, map) : item);
                 return copy;
             }
             default:
@@ -160,7 +171,7 @@ internal static class Cloner
     // so reading them back would only box them; strings are shared as they are.
     private static bool MayNeedMapping(Type type) => !type.IsValueType && type != typeof(string);
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         lock (FieldCache)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bladewheel.Engine.Physics;
 
 namespace Bladewheel.Engine.Core;
@@ -7,6 +8,11 @@ namespace Bladewheel.Engine.Core;
 /// creation (once, at the first activation), activation, deactivation, before the first frame,
 /// every frame, late in every frame, trigger entry and collision entry.
 /// </summary>
+/// <remarks>
+/// Every kind of component keeps its fields and its constructor in a trimmed build: the cloner
+/// walks the fields and makes blanks (see <see cref="Cloner"/>).
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     private MethodTable? _methods;
@@ -103,6 +109,9 @@ public abstract class Component
             return _methods;
         }
     }
+
+    /// <summary>A copy of every field as it stands, for the cloner.</summary>
+    internal Component CopyFields() => (Component)MemberwiseClone();
 
     internal void ResetForClone()
     {

@@ -20,7 +20,9 @@ namespace Bladewheel.Engine.Core;
 /// <list type="number">
 /// <item>before-first-frame hooks that are pending;</item>
 /// <item>the physics step and its trigger and collision callbacks (skipped while game time stands still);</item>
-/// <item>input: the pointer's state for this frame, and a press handed to the topmost UI button;</item>
+/// <item>input: the pointer's, the keys', the pad's and the window focus's state for this frame, UI
+/// objects laid out again if the window changed shape, a press handed to the topmost UI button,
+/// then the focus ring;</item>
 /// <item>per-frame updates;</item>
 /// <item>delayed and repeating calls that are due, then timed routines that are due;</item>
 /// <item>tweens;</item>
@@ -47,9 +49,13 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Pointer = new Pointer();
+        Keyboard = new Keyboard();
+        Controls = new Controls(Keyboard, Pointer);
+        Focus = new WindowFocus();
         Ui = new UiSystem(this);
         Screen = new ScreenInfo();
         Audio = audio ?? new RecordingAudioOutput(() => Time.UnscaledTime);
+        Mix = new AudioMix(Remix);
         Urls = urls ?? new RecordingUrlOpener();
         Pictures = new DownloadedPictures(this);
     }
@@ -66,9 +72,35 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public Pointer Pointer { get; }
+    public Keyboard Keyboard { get; }
+
+    /// <summary>This frame's actions, from the keys (through their bindings) and the pad.</summary>
+    public Controls Controls { get; }
+
+    /// <summary>Whether the window has the player's attention (focused, not minimised).</summary>
+    public WindowFocus Focus { get; }
     public UiSystem Ui { get; }
     public ScreenInfo Screen { get; }
     public IAudioOutput Audio { get; set; }
+
+    /// <summary>The music's and the effects' levels over every source.</summary>
+    public AudioMix Mix { get; }
+
+    // Every source there is, so a new level reaches those playing at once.
+    private readonly List<AudioSource> _sources = new();
+
+    internal void AddSource(AudioSource source) => _sources.Add(source);
+
+    internal void RemoveSource(AudioSource source) => _sources.Remove(source);
+
+    private void Remix()
+    {
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            var source = _sources[i];
+            if (source.IsAlive && Audio.IsPlaying(source)) Audio.SetVolume(source, source.HeardVolume);
+        }
+    }
     public IUrlOpener Urls { get; set; }
 
     /// <summary>The rewarded-video service; none at all unless the front end sets one.</summary>
@@ -85,6 +117,9 @@ public sealed class Runtime
 
     /// <summary>The wall clock in UTC (reminders are set from it).</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    /// <summary>The wall clock in the player's time zone (the daily rules count local dates).</summary>
+    public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
 
     /// <summary>The game asked to end the program (its own quit button); the front end ends it after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -128,7 +163,11 @@ public sealed class Runtime
         Lifecycle.RunStarts();
         if (Time.DeltaTime > 0f) Physics.Step(Time.DeltaTime);
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
+        Controls.BeginFrame(Time.UnscaledDeltaTime);
+        Focus.BeginFrame();
         Ui.HandlePointer();
+        Ui.FocusRing.Update();
         Lifecycle.RunUpdates();
         Scheduler.RunDue();
         Routines.RunDue();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Bladewheel.Engine.Core;
 
 /// <summary>An object of a scene: name, tag, active flag, transform and components.</summary>
@@ -141,7 +143,7 @@ public sealed class SceneObject
     public bool ContentsWaiting => Has(State.ContentsWaiting);
 
     // ---- Components --------------------------------------------------------------------
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>() where T : Component, new()
     {
         _ = TypeKept<T>.Constructor;
         return AddComponent(new T());
@@ -150,7 +152,7 @@ public sealed class SceneObject
     // `new T()` makes its object through the type's reflection data, which the runtime holds only
     // weakly: after a garbage collection a level start would make it again for every kind of
     // component it adds (some 200 bytes each). A constructor held here keeps that data for the run.
-    private static class TypeKept<T>
+    private static class TypeKept<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>
     {
         public static readonly System.Reflection.ConstructorInfo? Constructor = typeof(T).GetConstructor(Type.EmptyTypes);
     }

@@ -41,6 +41,8 @@ public sealed class Log
     public void Clear() => _entries.Clear();
 
     /// <summary>A sink that prints to standard error, one line an entry.</summary>
-    public static void ToConsole(LogEntry e) =>
-        Console.Error.WriteLine(e.Level == LogLevel.Error ? $"[error] {e.Message}" : $"[info] {e.Message}");
+    public static void ToConsole(LogEntry e) => Console.Error.WriteLine(Format(e));
+
+    /// <summary>An entry as one line of text, with its level.</summary>
+    public static string Format(LogEntry e) => e.Level == LogLevel.Error ? $"[error] {e.Message}" : $"[info] {e.Message}";
 }

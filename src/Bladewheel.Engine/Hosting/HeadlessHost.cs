@@ -38,6 +38,8 @@ public sealed class HeadlessHost
         Ads = new ScriptedVideoService();
         Runtime.Ads = Ads;
         Runtime.Screen.Resize(Options.ScreenWidth, Options.ScreenHeight);
+        Gamepad = new Input.ScriptedGamepad();
+        Runtime.Controls.Gamepad = Gamepad;
         Runtime.Scenes.AsyncLoadSeconds = Options.AsyncLoadSeconds;
         foreach (var def in buildList) Runtime.Scenes.Add(def);
     }
@@ -121,7 +123,32 @@ public sealed class HeadlessHost
         Step();
     }
 
-    public void PressKey(Input.Key key) => Runtime.Pointer.ReportKey(key);
+    /// <summary>A key pressed and let go before the next frame.</summary>
+    public void PressKey(Input.Key key) => Runtime.Keyboard.ReportPress(key);
+
+    /// <summary>A key pressed and held from the next frame on, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Input.Key key)
+    {
+        Runtime.Keyboard.ReportPress(key);
+        Runtime.Keyboard.ReportHeld(key, true);
+    }
+
+    public void ReleaseKey(Input.Key key) => Runtime.Keyboard.ReportHeld(key, false);
+
+    /// <summary>The pad the input layer reads: unplugged until the test plugs it in.</summary>
+    public Input.ScriptedGamepad Gamepad { get; }
+
+    /// <summary>Moves the pointer (no press) to a screen point, seen in the next frame.</summary>
+    public void MovePointer(Vector2 screen) => Runtime.Pointer.ReportMove(screen);
+
+    /// <summary>The window takes a new size (a resize, or full screen), seen from the next frame.</summary>
+    public void Resize(int width, int height) => Runtime.Screen.Resize(width, height);
+
+    /// <summary>Another window takes the focus (seen from the next frame on).</summary>
+    public void LeaveWindow(bool minimise = false) => Runtime.Focus.Report(focused: false, minimised: minimise);
+
+    /// <summary>The player is back at the window.</summary>
+    public void ReturnToWindow() => Runtime.Focus.Report(focused: true, minimised: false);
 
     // ---- Objects -----------------------------------------------------------------------
     public SceneObject? Find(string name, bool includeInactive = true) => Runtime.Find(name, includeInactive);

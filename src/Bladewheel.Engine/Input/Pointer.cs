@@ -2,20 +2,20 @@ using System.Numerics;
 
 namespace Bladewheel.Engine.Input;
 
-public enum Key { Escape, Enter, Space, F11 }
-
 /// <summary>
-/// The pointer (mouse button or touch) and the few keys the game reads. The front end or the
-/// headless host reports what happened; the runtime makes it this frame's state at the frame's start.
-/// Positions are screen pixels, origin bottom-left, y up.
+/// The pointer (mouse button or touch). The front end or the headless host reports what
+/// happened; the runtime makes it this frame's state at the frame's start. Positions are
+/// screen pixels, origin bottom-left, y up. Keys are the <see cref="Keyboard"/>'s.
 /// </summary>
 public sealed class Pointer
 {
+    /// <summary>A move shorter than this many pixels is the hand resting on the mouse, not a move.</summary>
+    public const float MoveThreshold = 1.5f;
+
     private bool _queuedPress;
     private bool _queuedRelease;
     private Vector2 _queuedPosition;
-    private readonly HashSet<Key> _queuedKeys = new();
-    private readonly HashSet<Key> _keys = new();
+    private bool _positionKnown;
 
     /// <summary>The button (or touch) went down during this frame.</summary>
     public bool PressedThisFrame { get; private set; }
@@ -26,13 +26,11 @@ public sealed class Pointer
 
     public Vector2 Position { get; private set; }
 
+    /// <summary>The pointer went somewhere else since the last frame (its first report counts as none).</summary>
+    public bool MovedThisFrame { get; private set; }
+
     /// <summary>A UI button took this frame's press; play logic must leave it alone.</summary>
     public bool PressTakenByUi { get; internal set; }
-
-    public bool KeyPressed(Key key) => _keys.Contains(key);
-
-    /// <summary>Takes this frame's press of a key, so what runs later in the frame no longer sees it; true if it was pressed.</summary>
-    public bool TakeKey(Key key) => _keys.Remove(key);
 
     // ---- Reported by the front end or the host -----------------------------------------
     public void ReportMove(Vector2 screen) => _queuedPosition = screen;
@@ -49,10 +47,10 @@ public sealed class Pointer
         _queuedRelease = true;
     }
 
-    public void ReportKey(Key key) => _queuedKeys.Add(key);
-
     internal void BeginFrame()
     {
+        MovedThisFrame = _positionKnown && Vector2.Distance(Position, _queuedPosition) >= MoveThreshold;
+        _positionKnown = true;
         Position = _queuedPosition;
         PressedThisFrame = _queuedPress;
         ReleasedThisFrame = _queuedRelease && !_queuedPress;
@@ -62,11 +60,5 @@ public sealed class Pointer
         _queuedRelease = _queuedRelease && _queuedPress;
         _queuedPress = false;
         PressTakenByUi = false;
-        _keys.Clear();
-        if (_queuedKeys.Count > 0)
-        {
-            foreach (var k in _queuedKeys) _keys.Add(k);
-            _queuedKeys.Clear();
-        }
     }
 }

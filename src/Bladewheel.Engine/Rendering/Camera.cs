@@ -5,7 +5,8 @@ namespace Bladewheel.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its forward axis (+z unrotated). Its view fills the
-/// letterboxed canvas area of the screen.
+/// screen's view (the letterboxed canvas column, or all of a landscape window); the field of
+/// view is vertical, so a wider window shows more to the sides at the same size.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -21,7 +22,7 @@ public sealed class Camera : Component
 
     protected internal override void OnDeactivate() => Runtime.Cameras.Remove(this);
 
-    private float Aspect => ScreenInfo.CanvasWidth / ScreenInfo.CanvasHeight;
+    private float Aspect => Screen.VisibleWidth / ScreenInfo.CanvasHeight;
 
     /// <summary>The ray from the camera through a screen point (pixels, bottom-left origin).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
@@ -45,7 +46,7 @@ public sealed class Camera : Component
         var tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var u = local.X / (local.Z * tan * Aspect);
         var v = local.Y / (local.Z * tan);
-        var r = Screen.CanvasRect;
+        var r = Screen.ViewRect;
         return new Vector3(r.X + (u + 1f) * 0.5f * r.W, r.Y + (v + 1f) * 0.5f * r.H, local.Z);
     }
 
@@ -63,7 +64,7 @@ public sealed class Camera : Component
     // Direction in camera space (z = 1) through a screen point.
     private Vector3 ViewDirection(Vector2 screen)
     {
-        var r = Screen.CanvasRect;
+        var r = Screen.ViewRect;
         var u = (screen.X - r.X) / r.W * 2f - 1f;
         var v = (screen.Y - r.Y) / r.H * 2f - 1f;
         var tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);

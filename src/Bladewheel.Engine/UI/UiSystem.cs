@@ -15,10 +15,19 @@ public sealed class UiSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<UiAnchor> _anchors = new();
     private bool _orderDirty;
     private Button? _held;
+    private int _laidOutFor;
 
-    internal UiSystem(Runtime runtime) => _runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        FocusRing = new FocusRing(runtime);
+    }
+
+    /// <summary>The keyboard's and pad's focus ring over the buttons.</summary>
+    public FocusRing FocusRing { get; }
 
     /// <summary>Active canvases, lowest sort order first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -37,6 +46,7 @@ public sealed class UiSystem
     /// </summary>
     internal void HandlePointer()
     {
+        LayOutIfReshaped();
         var pointer = _runtime.Pointer;
         if (_held is not null && (pointer.ReleasedThisFrame || !pointer.IsDown || pointer.PressedThisFrame))
         {
@@ -91,6 +101,23 @@ public sealed class UiSystem
             if (UiSpace.EnabledCanvasOn(o) is not null) break;
         }
         return null;
+    }
+
+    // ---- Anchors -----------------------------------------------------------------------
+    internal void AddAnchor(UiAnchor anchor)
+    {
+        if (!_anchors.Contains(anchor)) _anchors.Add(anchor);
+    }
+
+    internal void RemoveAnchor(UiAnchor anchor) => _anchors.Remove(anchor);
+
+    /// <summary>Places every live anchored object again when the window changed shape (before this frame's press is hit-tested).</summary>
+    public void LayOutIfReshaped()
+    {
+        var version = _runtime.Screen.LayoutVersion;
+        if (version == _laidOutFor) return;
+        _laidOutFor = version;
+        for (var i = 0; i < _anchors.Count; i++) _anchors[i].Apply();
     }
 
     // ---- Canvas bookkeeping ------------------------------------------------------------

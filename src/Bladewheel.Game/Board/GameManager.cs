@@ -41,6 +41,8 @@ public sealed class GameManager : Component
     public SceneObject[] AllKnifeSprites = Array.Empty<SceneObject>();
     /// <summary>The current level is the bonus level.</summary>
     public bool isBonusLevel;
+    /// <summary>The aim point of play without a mouse; a key or pad throw goes there while it is shown.</summary>
+    public AimReticle? Aim;
 
     /// <summary>Depth at which a thrown knife starts, in front of the board.</summary>
     public const float KnifeStartDepth = -20f;
@@ -102,7 +104,11 @@ public sealed class GameManager : Component
         var camera = Runtime.MainCamera;
         if (camera is not null)
         {
-            ray = camera.ScreenPointToRay(Runtime.Pointer.Position);
+            // A click throws where it is; a key or a button at the aim point while that is shown.
+            var pointer = Runtime.Pointer;
+            var clicked = pointer.PressedThisFrame && !pointer.PressTakenByUi;
+            var at = !clicked && Aim.Alive() is { Shown: true } aim ? aim.ScreenPoint(camera) : pointer.Position;
+            ray = camera.ScreenPointToRay(at);
             if (Runtime.Physics.Raycast(ray, RayLength, out hit)) ThrowKnife(hit.Point);
         }
 
@@ -113,23 +119,29 @@ public sealed class GameManager : Component
         }
     }
 
-    // A tap, or Space (at the point under the pointer), throws only while the level runs, the
-    // throw is armed and knives are left. A press that a button or a page took is theirs, not a throw.
+    // A tap, or the throw key or button (at the aim point, or under the pointer), throws only while
+    // the level runs, the throw is armed and knives are left. A press that a button or a page took is theirs, not a throw.
     private bool MayThrow()
+    {
+        if (!PlayRuns(Time)) return false;
+        var pointer = Runtime.Pointer;
+        var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
+        if (!tapped && !Runtime.Controls.Pressed(InputAction.Throw)) return false;
+        return isMouseDown && UIController.instance!.Knife_Tcount >= 1;
+    }
+
+    /// <summary>The level is being played: begun, not ended, not held by a page, the pause or the skip notice, the character alive.</summary>
+    internal static bool PlayRuns(Clock time)
     {
         var ui = UIController.instance;
         if (!ui.Exists()) return false;
         // Time stands still while the pause page is up: nothing is thrown into it.
-        if (ui!.GamePause || !ui.iSGameStart || Time.TimeScale <= 0f) return false;
+        if (ui!.GamePause || !ui.iSGameStart || time.TimeScale <= 0f) return false;
         var character = CharacterControler.instance;
         if (character.Alive()?.isDead == true) return false;
         if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
-        // The skip notice takes every tap until the next level loads, so Space throws nothing under it either.
-        if (ui.SkipNoticeShown) return false;
-        var pointer = Runtime.Pointer;
-        var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
-        if (!tapped && !pointer.KeyPressed(Key.Space)) return false;
-        return isMouseDown && ui.Knife_Tcount >= 1;
+        // The skip notice takes every tap until the next level loads, so no key throws under it either.
+        return !ui.SkipNoticeShown;
     }
 
     private void ThrowKnife(Vector3 target)

@@ -38,6 +38,13 @@ public sealed class RotateObject : Component
     /// <summary>Seconds a freeze lasts.</summary>
     public const float FreezeSeconds = 5f;
 
+    /// <summary>Game time at which a board on a motion program next changes its speed; infinity without a program.</summary>
+    public double NextStepAt { get; private set; } = double.PositiveInfinity;
+
+    private BoardStep[] _program = Array.Empty<BoardStep>();
+    private float _stepSpeed;
+    private int _freezes;
+
     protected override void RegisterMethods(MethodTable m) => m.Add(nameof(RandomRotate), RandomRotate);
 
     /// <summary>Starts the board's motion for the level.</summary>
@@ -53,6 +60,11 @@ public sealed class RotateObject : Component
                 break;
             case nameof(BoardType.RotateFull):
                 isRotate = true;
+                if (level is { Motion.Length: > 0 })
+                {
+                    _program = level.Motion;
+                    StartRoutine(FollowProgram());
+                }
                 break;
             case nameof(BoardType.RotateRandom):
                 isRotate = true;
@@ -83,6 +95,7 @@ public sealed class RotateObject : Component
     {
         var saved = Zspeedvalue;
         Zspeedvalue = FreezeSpeed;
+        _freezes++;
         StartRoutine(UnFreze(saved));
     }
 
@@ -90,7 +103,22 @@ public sealed class RotateObject : Component
     public IEnumerator UnFreze(float value)
     {
         yield return Wait.Seconds(FreezeSeconds);
-        Zspeedvalue = value;
+        _freezes--;
+        // A board on a program goes on at the step it has reached meanwhile.
+        Zspeedvalue = _program.Length > 0 && _freezes == 0 ? _stepSpeed : value;
+    }
+
+    // The steps in a loop; a freeze holds the speed it set, and the step's speed follows it.
+    private IEnumerator FollowProgram()
+    {
+        for (var i = 0; ; i = (i + 1) % _program.Length)
+        {
+            var step = _program[i];
+            _stepSpeed = step.Speed;
+            if (_freezes == 0) Zspeedvalue = step.Speed;
+            NextStepAt = Time.GameTime + step.Seconds;
+            yield return Wait.Seconds(step.Seconds);
+        }
     }
 
     protected override void OnUpdate()

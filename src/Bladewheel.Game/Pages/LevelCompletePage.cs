@@ -74,6 +74,11 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public SceneObject? BonusMark;
     /// <summary>The stored level to play before this win moved it on; null while the win has moved nothing.</summary>
     private int? _levelBeforeWin;
+    /// <summary>Stars this win earned; the others stay empty slots. -1 (a page opened without a judged win) shows them all.</summary>
+    public int StarsEarned = -1;
+    /// <summary>"NEW BEST!", shown when the stars beat the level's best.</summary>
+    public SceneObject? NewBestMark;
+    private bool _newBest;
 
     protected override void RegisterMethods(MethodTable m) => m.Add("LoadInGame", LoadInGame);
 
@@ -105,6 +110,14 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         UpdateMyCoins.Obj.Alive()?.UpdateCoins();
     }
 
+    /// <summary>The stars the win earned, to fill in when the page next opens, and whether they beat the level's best.</summary>
+    public void ShowStarsOf(int stars, bool newBest)
+    {
+        // The stars themselves are made when the page first opens: counted against them then.
+        StarsEarned = Math.Max(0, stars);
+        _newBest = newBest;
+    }
+
     // The chest and knife pages show the balance themselves, and change it: under them this
     // page's own would stand beside theirs with the old figure. Shown again, it reads the
     // balance anew and is the counter this page's video refreshes.
@@ -127,6 +140,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         foreach (var star in AllStars)
             if (star.Exists()) star.SetActive(false);
         SetActive(CoinCounter, false);
+        SetActive(NewBestMark, false);
 
         SceneObject.SetActive(true);
         instance = this;
@@ -135,7 +149,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         StartRoutine(ShowStars());
 
         var level = LevelsHandler.LevelNo;
-        LeveNoTxt.Alive()?.Value = "Level " + level;
+        LeveNoTxt.Alive()?.Value = LevelsHandler.LevelLabel;
         var paid = CoinsPerLevel * level;
         StoreManager.ADDCOINS(paid);
         KeepTheWin(level);
@@ -178,7 +192,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public void Retry()
     {
         // The level to play goes back to this one, as the win had moved it on.
-        if (_levelBeforeWin is { } before) Runtime.Prefs.SetInt(StoreManager.LEVELS_UNLOCK, before);
+        if (_levelBeforeWin is { } before && LevelsHandler.CurrentCourse.ProgressKey is { } key) Runtime.Prefs.SetInt(key, before);
         _levelBeforeWin = null;
         UIController.instance.Alive()?.ShowLoadingPage();
     }
@@ -187,9 +201,10 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     // next level instead of paying the same level again.
     private void KeepTheWin(int level)
     {
-        var before = Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1);
+        if (LevelsHandler.CurrentCourse.ProgressKey is not { } key) return;
+        var before = Runtime.Prefs.GetInt(key, 1);
         StoreManager.UnlockLevelAfter(level);
-        if (Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1) != before) _levelBeforeWin = before;
+        if (Runtime.Prefs.GetInt(key, 1) != before) _levelBeforeWin = before;
     }
 
     /// <summary>Opens the chest box page over this one.</summary>
@@ -251,7 +266,8 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     private IEnumerator ShowStars()
     {
         yield return Wait.Seconds(FirstStarDelay);
-        for (var i = 0; i < AllStars.Length; i++)
+        var earned = StarsEarned < 0 ? AllStars.Length : Math.Min(StarsEarned, AllStars.Length);
+        for (var i = 0; i < earned; i++)
         {
             var star = AllStars[i];
             if (star.Exists()) star.SetActive(true);
@@ -260,6 +276,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
             yield return Wait.Seconds(StarInterval);
             if (star.Exists() && star.GetComponentInChildren<ParticleEffect>() is { } effect) effect.Play();
         }
+        if (_newBest) SetActive(NewBestMark, true);
         if (LevelsHandler.LevelNo % GroupSize != 0 || !KnifeUnlockPage.Exists()) yield break;
         KnifeUnlockPage!.SetActive(true);
         foreach (var knife in AllKnifeImages)
@@ -273,6 +290,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     private void LoadInGame()
     {
         StoreManager.UnlockLevelAfter(LevelsHandler.LevelNo);
+        LevelsHandler.CurrentCourse.BeforeNextLevel();
         UIController.instance.Alive()?.ShowLoadingPage();
     }
 

@@ -43,7 +43,7 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
         ShowCharacter();
         if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.LF, false);
         instance = this;
-        LeveNoTxt.Alive()?.Value = "Level " + LevelsHandler.LevelNo;
+        LeveNoTxt.Alive()?.Value = LevelsHandler.LevelLabel;
     }
 
     /// <summary>The level played has a board character, whom the page shows.</summary>

@@ -47,9 +47,9 @@ public sealed class PageKeys : Component
 
     protected override void OnUpdate()
     {
-        var pointer = Runtime.Pointer;
-        var escape = pointer.KeyPressed(Key.Escape);
-        var enter = pointer.KeyPressed(Key.Enter);
+        var controls = Runtime.Controls;
+        var escape = controls.Pressed(InputAction.Back);
+        var enter = controls.Pressed(InputAction.Confirm);
         if (!escape && !enter) return;
         // The skip notice stands over every page and takes every tap until the next level loads.
         if (SkipNoticeShown()) return;
@@ -64,18 +64,41 @@ public sealed class PageKeys : Component
         if (escape && IsPlaying() && Manager.Exists()) Manager!.ShowPausepage();
     }
 
-    private static void Press(Button[] buttons)
+    private static void Press(Button[] buttons) => First(buttons)?.Click();
+
+    /// <summary>
+    /// The page on top that the keys work (null in play), and the button Enter stands for there:
+    /// the first shown one of its list, or, while none is shown yet, the first of the list.
+    /// </summary>
+    public SceneObject? TopPage(out Button? main)
     {
-        foreach (var button in buttons)
+        main = null;
+        for (var i = 0; i < _pages.Count; i++)
         {
-            if (!button.Exists() || !button.IsActiveAndEnabled || !button.Interactable) continue;
-            button.Click();
-            return;
+            var entry = _pages[i];
+            if (!entry.Page.Exists() || !entry.Page.ActiveInHierarchy) continue;
+            main = First(entry.Enter) ?? FirstLiving(entry.Enter);
+            return entry.Page;
         }
+        return null;
     }
 
-    // A level that runs and is not held by anything else.
-    private static bool IsPlaying()
+    private static Button? First(Button[] buttons)
+    {
+        foreach (var button in buttons)
+            if (button.Exists() && button.IsActiveAndEnabled && button.Interactable) return button;
+        return null;
+    }
+
+    private static Button? FirstLiving(Button[] buttons)
+    {
+        foreach (var button in buttons)
+            if (button.Exists() && button.SceneObject.ActiveInHierarchy) return button;
+        return null;
+    }
+
+    /// <summary>A level that runs and is not held by anything else.</summary>
+    internal static bool IsPlaying()
     {
         var ui = UIController.instance;
         if (!ui.Exists()) return false;

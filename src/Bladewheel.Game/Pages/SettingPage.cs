@@ -8,7 +8,8 @@ namespace Bladewheel.Game.Pages;
 
 /// <summary>
 /// The settings page: switches for music, sound effects and vibration, stored as "On"
-/// (silenced) or "Off", the rate button and the privacy note.
+/// (silenced) or "Off", a level for the music and one for the effects (the switch off is
+/// silent whatever its level says), the rate button and the privacy note.
 /// </summary>
 public sealed class SettingPage : Component
 {
@@ -25,6 +26,11 @@ public sealed class SettingPage : Component
     public Button? RateBtn;
     /// <summary>The note the privacy button opens over the page.</summary>
     public SceneObject? PrivacyNote;
+    /// <summary>The music's and the effects' levels, and the percent each shows.</summary>
+    public Slider? MusicSlider;
+    public Slider? SoundSlider;
+    public Text? MusicLevelText;
+    public Text? SoundLevelText;
 
     // "On" is the silenced state; anything else, absent included, is audible.
     private const string Silenced = "On";
@@ -51,6 +57,7 @@ public sealed class SettingPage : Component
     protected override void OnActivate()
     {
         CheckAll();
+        ShowLevels();
         ClosePrivacyNote();
         // Without a store page to open the button could only do nothing.
         var ads = AdManager.Instance;
@@ -112,6 +119,43 @@ public sealed class SettingPage : Component
 
     /// <summary>Closes the page.</summary>
     public void Backbuttonfunc() => Close();
+
+    /// <summary>The music's slider moved: heard at once, the music playing now too.</summary>
+    public void MusicLevelChanged(float level)
+    {
+        Runtime.Mix.Music = level;
+        ShowPercent(MusicLevelText, level);
+    }
+
+    /// <summary>The effects' slider moved: the effects and the character's voice follow at once.</summary>
+    public void SoundLevelChanged(float level)
+    {
+        Runtime.Mix.Effects = level;
+        ShowPercent(SoundLevelText, level);
+    }
+
+    private void ShowLevels()
+    {
+        var mix = Runtime.Mix;
+        MusicSlider.Alive()?.Show(mix.Music);
+        SoundSlider.Alive()?.Show(mix.Effects);
+        ShowPercent(MusicLevelText, mix.Music);
+        ShowPercent(SoundLevelText, mix.Effects);
+    }
+
+    private static readonly string[] Percents = MakePercents();
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (var i = 0; i <= 100; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        return texts;
+    }
+
+    private static void ShowPercent(Text? label, float level)
+    {
+        label.Alive()?.Value = Percents[(int)MathF.Round(Math.Clamp(level, 0f, 1f) * 100f)];
+    }
 
     /// <summary>Holds play and shows the page.</summary>
     public void Open()

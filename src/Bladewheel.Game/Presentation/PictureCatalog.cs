@@ -10,7 +10,8 @@ namespace Bladewheel.Game.Presentation;
 /// </summary>
 public static class PictureCatalog
 {
-    public const int KnifeCount = 15;
+    /// <summary>One knife picture set for each knife the game has.</summary>
+    public const int KnifeCount = Progress.StoreManager.CharacterCount;
     public const int CharacterCount = 5;
     public const int BackgroundCount = 3;
 
@@ -78,6 +79,8 @@ public static class PictureCatalog
     // The board: two materials that turn, plus a fixed light overlay and a drop shadow that do not turn.
     public const string BoardWood = "board/wood";
     public const string BoardStone = "board/stone";
+    /// <summary>The boss board: dark iron with rivets round its rim.</summary>
+    public const string BoardBoss = "board/boss";
     public const string BoardShade = "board/shade";
     public const string BoardShadow = "board/shadow";
 
@@ -137,12 +140,15 @@ public static class PictureCatalog
     public const string Char5Smile = "char/5/smile";
     public const string Char5Hurt = "char/5/hurt";
 
-    // Backgrounds, portrait, the size of the canvas.
+    // Backgrounds, portrait, the size of the canvas; and each again for a wide window (16:9).
     /// <summary>What every background's id starts with: they also get a soft copy for the letterbox bars.</summary>
     public const string BackgroundPrefix = "bg/";
     public const string Background1 = BackgroundPrefix + "1";
     public const string Background2 = BackgroundPrefix + "2";
     public const string Background3 = BackgroundPrefix + "3";
+    /// <summary>What the wide backgrounds' ids start with: a wide window has no bars, so they need no soft copy.</summary>
+    public const string WideBackgroundPrefix = "bgw/";
+    public const int WideBackgroundWidth = 2276;
 
     // Buttons and panels (9-slice: see NineSliceBorder).
     public const string ButtonGreen = "ui/button_green";
@@ -189,6 +195,12 @@ public static class PictureCatalog
     public const string Burst = "ui/burst";
     /// <summary>The game's emblem, for the loading page.</summary>
     public const string Logo = "ui/logo";
+    /// <summary>The day's gift: a wrapped box with a bow.</summary>
+    public const string Gift = "ui/gift";
+
+    /// <summary>The frame round the button the keys or the pad will press (9-slice), and the aim point over the board.</summary>
+    public const string FocusRing = "ui/focus_ring";
+    public const string Reticle = "ui/reticle";
 
     // Tutorial, HUD and notices.
     public const string Hand = "ui/hand";
@@ -215,6 +227,10 @@ public static class PictureCatalog
     public const string IconClock = "ui/icon_clock";
     public const string IconSkip = "ui/icon_skip";
     public const string IconQuit = "ui/icon_quit";
+    /// <summary>The day's level: a calendar page.</summary>
+    public const string IconCalendar = "ui/icon_calendar";
+    /// <summary>The endless levels: a loop without end.</summary>
+    public const string IconEndless = "ui/icon_endless";
 
     // Plain shapes for tinted fills and effects.
     public const string White = "ui/white";
@@ -232,6 +248,7 @@ public static class PictureCatalog
         [ButtonGreen] = 40, [ButtonRed] = 40, [ButtonBlue] = 40, [ButtonYellow] = 40,
         [Panel] = 56, [PanelDark] = 56, [Card] = 36, [CardSelected] = 36,
         [MessageBox] = 48, [TargetBox] = 40, [TargetSmall] = 36, [BarBack] = 20, [BarFill] = 20,
+        [FocusRing] = 48,
     };
 
     /// <summary>Every picture, in a stable order.</summary>
@@ -256,8 +273,23 @@ public static class PictureCatalog
     /// <summary>Board character <paramref name="number"/> (1 to <see cref="CharacterCount"/>) in one of <see cref="CharacterLooks"/>.</summary>
     public static string Character(int number, string look) => "char/" + number + "/" + look;
     public static string Background(int number) => Numbered.Of(Numbered.Background, BackgroundPrefix, number);
+    /// <summary>Background <paramref name="number"/> painted for a wide window: the same scene, reaching further to both sides.</summary>
+    public static string WideBackground(int number) => Numbered.Of(Numbered.WideBackground, WideBackgroundPrefix, number);
 
     public static bool IsBackground(string id) => id.StartsWith(BackgroundPrefix, StringComparison.Ordinal);
+
+    public static bool IsWideBackground(string id) => id.StartsWith(WideBackgroundPrefix, StringComparison.Ordinal);
+
+    /// <summary>The wide or the portrait look of a background (either given); any other picture as it is.</summary>
+    public static string? BackgroundFor(string? picture, bool wide)
+    {
+        if (picture is null) return null;
+        var portrait = Array.IndexOf(Numbered.Background, picture);
+        if (portrait >= 0) return wide ? Numbered.WideBackground[portrait] : picture;
+        var widened = Array.IndexOf(Numbered.WideBackground, picture);
+        if (widened >= 0) return wide ? picture : Numbered.Background[widened];
+        return picture;
+    }
 
     /// <summary>
     /// The numbered ids spelt out once, so a level start that names every knife makes no strings.
@@ -270,6 +302,7 @@ public static class PictureCatalog
         public static readonly string[] KnifeShowcase = NumberedNames.Spell("knifeshow/", KnifeCount);
         public static readonly string[] KnifeIcon = NumberedNames.Spell("knifeicon/", KnifeCount);
         public static readonly string[] Background = NumberedNames.Spell(BackgroundPrefix, BackgroundCount);
+        public static readonly string[] WideBackground = NumberedNames.Spell(WideBackgroundPrefix, BackgroundCount);
 
         public static string Of(string[] spelt, string prefix, int number) => NumberedNames.Of(spelt, prefix, number);
     }
@@ -298,6 +331,7 @@ public static class PictureCatalog
         list.Add(new(Freze, 100, 100));
         list.Add(new(BoardWood, 480, 480));
         list.Add(new(BoardStone, 480, 480));
+        list.Add(new(BoardBoss, 480, 480));
         list.Add(new(BoardShade, 480, 480));
         list.Add(new(BoardShadow, 540, 540));
         for (var n = 1; n <= KnifeCount; n++)
@@ -326,6 +360,10 @@ public static class PictureCatalog
         for (var n = 1; n <= BackgroundCount; n++)
         {
             list.Add(new(Background(n), 720, 1280));
+        }
+        for (var n = 1; n <= BackgroundCount; n++)
+        {
+            list.Add(new(WideBackground(n), WideBackgroundWidth, 1280));
         }
 
         list.Add(new(ButtonGreen, 240, 96));
@@ -360,7 +398,10 @@ public static class PictureCatalog
         list.Add(new(GameOver, 400, 400));
         list.Add(new(Burst, 512, 512));
         list.Add(new(Logo, 360, 360));
+        list.Add(new(Gift, 96, 96));
 
+        list.Add(new(FocusRing, 160, 160));
+        list.Add(new(Reticle, 96, 96));
         list.Add(new(Hand, 96, 112));
         list.Add(new(KnifeIcon, 48, 48));
         list.Add(new(Snowflake, 96, 96));
@@ -369,7 +410,7 @@ public static class PictureCatalog
                  {
                      IconPause, IconSettings, IconVideo, IconRetry, IconNext, IconPlay, IconHome, IconClose,
                      IconMusic, IconSound, IconVibrate, IconCheck, IconLock, IconRate, IconPrivacy, IconKnives,
-                     IconClock, IconSkip, IconQuit,
+                     IconClock, IconSkip, IconQuit, IconCalendar, IconEndless,
                  })
         {
             list.Add(new(icon, 64, 64));

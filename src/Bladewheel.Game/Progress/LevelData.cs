@@ -48,6 +48,13 @@ public sealed class LevelData : Component
     public float Timer = 30f;
     /// <summary>Board turning speed about its z axis, degrees per frame.</summary>
     public float BoardSpeed = 0.2f;
+    /// <summary>A steadily turning board's program of speeds, in a loop; empty: it turns at <see cref="BoardSpeed"/>.</summary>
+    public BoardStep[] Motion = Array.Empty<BoardStep>();
+    /// <summary>A boss board: the board is shown larger for this level.</summary>
+    public bool Boss;
+
+    /// <summary>How much larger a boss board is shown.</summary>
+    public const float BossScale = 1.2f;
 
     /// <summary>No board character stands on the board in the bonus level.</summary>
     public const int NoCharacter = 100;

@@ -16,6 +16,8 @@ public sealed class LevelsHandler : Component
     public static int LevelNo = 1;
     /// <summary>The shared instance.</summary>
     public static LevelsHandler? instance;
+    /// <summary>What this load plays from and where progress through it is kept (scene set-up).</summary>
+    public LevelCourse Course = LevelCourse.Default;
 
     private bool _levelStarted;
 
@@ -53,7 +55,7 @@ public sealed class LevelsHandler : Component
         if (_levelStarted) return;
         _levelStarted = true;
 
-        LevelNo = StoredLevel(Runtime.Prefs);
+        LevelNo = Course.LevelToPlay(Runtime.Prefs);
 
         foreach (var level in AllLevels)
             if (level.Exists()) level.SetActive(false);
@@ -67,10 +69,31 @@ public sealed class LevelsHandler : Component
 
         var data = current.GetComponent<LevelData>();
         var ui = UIController.instance;
+        // After the spawners have hung their objects on the board, so that they grow with it.
+        if (data is { Boss: true }) ShowAsBoss(ui.Alive()?.Board.Alive());
         if (data is null || !ui.Exists()) return;
         ui!.ShowKnifeCount(data.KnifeCount);
         ui.TargetCount = data.TargetFruitCount;
     }
+
+    // Larger, and in iron.
+    private static void ShowAsBoss(SceneObject? board)
+    {
+        if (board is null) return;
+        var scale = board.Transform.LocalScale;
+        board.Transform.LocalScale = new System.Numerics.Vector3(scale.X * LevelData.BossScale, scale.Y * LevelData.BossScale, scale.Z);
+        board.GetComponent<Engine.Rendering.MeshRenderer>()?.Material = new Engine.Rendering.Material("Boss", Presentation.PictureCatalog.BoardBoss);
+    }
+
+    /// <summary>The course of the scene now loaded; the game's own levels when there is no catalogue.</summary>
+    public static LevelCourse CurrentCourse => instance.Exists() ? instance!.Course : LevelCourse.Default;
+
+    /// <summary>What the HUD and the pages call the current level: "Level 7", "Endless 12", "Daily level".</summary>
+    public static string LevelLabel => CurrentCourse.Label(LevelNo);
+
+    /// <summary>Whether winning level <paramref name="number"/> ends the game: the last of the catalogue; a made level never does.</summary>
+    public static bool EndsTheGame(int number, int lastLevel) =>
+        instance.Exists() ? instance!.Course.EndsTheGame(number, instance.AllLevels.Length > 0 ? instance.AllLevels.Length : lastLevel) : number >= lastLevel;
 
     /// <summary>The level the store says to play. No level is numbered below 1; a hand-edited store is read as level 1.</summary>
     public static int StoredLevel(PreferenceStore prefs) => Math.Max(1, prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1));

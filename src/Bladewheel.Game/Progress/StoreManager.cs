@@ -51,6 +51,7 @@ public static class StoreManager
     {
         foreach (var key in new[] { KEY_COINS, LEVELS_UNLOCK, KEYS }) prefs.Expect(key, PreferenceKind.Number);
         foreach (var key in new[] { Characterstatus, Pages.SettingPage.Musicstatus, Pages.SettingPage.Soundstatus, Pages.SettingPage.Vibratestatus }) prefs.Expect(key, PreferenceKind.Text);
+        DailyKeys.Declare(prefs);
     }
 
     /// <summary>Creates the coin balance with 50 when the store has none yet.</summary>
@@ -124,10 +125,15 @@ public static class StoreManager
         set => Prefs.SetInt(LEVELS_UNLOCK, value);
     }
 
-    /// <summary>Level <paramref name="level"/> is behind the player: the stored level to play moves past it, never back.</summary>
+    /// <summary>
+    /// Level <paramref name="level"/> is behind the player: the stored level to play moves past it,
+    /// never back (under the key of the levels being played: the game's own, or the endless ones;
+    /// the day's level keeps none).
+    /// </summary>
     public static void UnlockLevelAfter(int level)
     {
-        if (level >= Prefs.GetInt(LEVELS_UNLOCK, 0)) Prefs.SetInt(LEVELS_UNLOCK, level + 1);
+        if (LevelsHandler.CurrentCourse.ProgressKey is not { } key) return;
+        if (level >= Prefs.GetInt(key, 0)) Prefs.SetInt(key, level + 1);
     }
 
     /// <summary>Back to the start of a run: no character chosen yet.</summary>

@@ -82,8 +82,9 @@ public sealed partial class UIController
         MessageBoxParent.Alive()?.SetActive(true);
         MessageTxt.Alive()?.Value = messagetext[index];
         LevelFail = true;
+        // Off the canvas, and in a wide window off the window too.
         if (MessageBox.Exists())
-            Runtime.Tweens.MoveLocalX(MessageBox!.Transform, MessageSlideToX, MessageSlideSeconds)
+            Runtime.Tweens.MoveLocalX(MessageBox!.Transform, MessageSlideToX + Runtime.Screen.SideRoom, MessageSlideSeconds)
                 .SetDelay(MessageHoldSeconds).SetEase(Ease.InSine);
         Invoke(nameof(ShowLevelFailPage), FailDecisionSeconds);
     }

@@ -66,8 +66,9 @@ public sealed partial class UIController
     {
         // A second tap while the panel slides must not start play twice.
         if (iSGameStart || IsInvoking(nameof(Init))) return;
+        // Off the canvas, and in a wide window off the window too.
         if (TargetBoard.Exists())
-            Runtime.Tweens.MoveX(TargetBoard!.Transform, PopupSlideToX, PopupSlideSeconds).SetEase(Ease.InSine);
+            Runtime.Tweens.MoveX(TargetBoard!.Transform, PopupSlideToX + Runtime.Screen.SideRoom, PopupSlideSeconds).SetEase(Ease.InSine);
         Invoke(nameof(Init), InitDelaySeconds);
     }
 

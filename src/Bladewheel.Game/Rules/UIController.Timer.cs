@@ -82,8 +82,10 @@ public sealed partial class UIController
         if (LevelFail && !LevelComplete) return;
         HideBoard();
         InGameUI.Alive()?.SetActive(false);
-        if (LevelsHandler.LevelNo < LastLevelNumber)
+        var (stars, best) = KeepTheStars();
+        if (!LevelsHandler.EndsTheGame(LevelsHandler.LevelNo, LastLevel))
         {
+            Lcpage.Alive()?.ShowStarsOf(stars, best);
             Lcpage.Alive()?.Open();
         }
         else if (GameOver.Exists())
@@ -165,6 +167,7 @@ public sealed partial class UIController
     internal void LoadNextLevel()
     {
         StoreManager.UnlockLevelAfter(LevelsHandler.LevelNo);
+        LevelsHandler.CurrentCourse.BeforeNextLevel();
         Runtime.Scenes.LoadScene(InGameScene);
     }
 
@@ -198,10 +201,6 @@ public sealed partial class UIController
     }
 
     private bool FailPageShown => LfPage.Alive()?.SceneObject.ActiveSelf == true;
-
-    // The game's own levels end at 30; a level pack ends at its own last level.
-    private static int LastLevelNumber =>
-        LevelsHandler.instance.Exists() && LevelsHandler.instance!.AllLevels.Length > 0 ? LevelsHandler.instance.AllLevels.Length : LastLevel;
 
     /// <summary>
     /// Clears the lost play from behind the fail page, however the page was reached: the board

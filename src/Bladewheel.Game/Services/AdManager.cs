@@ -5,6 +5,7 @@ using Bladewheel.Game.Pages;
 using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Progress;
 
 namespace Bladewheel.Game.Services;
 
@@ -29,6 +30,8 @@ public sealed class AdManager : Component
     public string TestDevice = "";
     /// <summary>Scheme and host of the app store's web site; empty: there is no store page to open.</summary>
     public string StoreAddress = "";
+    /// <summary>Videos that may be paid in one day; 0 switches the video buttons off.</summary>
+    public int DailyVideos = VideoAllowance.DefaultPerDay;
 
     /// <summary>The rewarded ad loaded or loading now; replaced after each show.</summary>
     internal IRewardedAd? _rewardedAdView;
@@ -41,6 +44,8 @@ public sealed class AdManager : Component
     // Rewards that a service reported on another thread, paid on the main thread.
     private readonly ConcurrentQueue<IRewardedAd> _earnedElsewhere = new();
     private int _mainThread;
+    private long _leftCountedAt = -1;
+    private int _videosLeft;
 
     /// <summary>The ad manager that lives on across scene loads: the one registered, else any active one in the loaded scenes.</summary>
     public static AdManager? Instance
@@ -52,8 +57,40 @@ public sealed class AdManager : Component
         }
     }
 
-    /// <summary>A video is loaded: a video button can be pressed now.</summary>
-    public bool IsRewardedReady => _rewardedAdView is not null && _rewardedAdView.IsLoaded();
+    /// <summary>A video is loaded and today's allowance has one left: a video button can be pressed now.</summary>
+    public bool IsRewardedReady => _rewardedAdView is not null && _rewardedAdView.IsLoaded() && VideosLeftToday > 0;
+
+    /// <summary>Videos that may still be paid today.</summary>
+    public int VideosLeftToday
+    {
+        get
+        {
+            // Asked by every video button every frame: counted once a frame.
+            var frame = Time.FrameCount;
+            if (frame != _leftCountedAt)
+            {
+                _leftCountedAt = frame;
+                _videosLeft = DailyVideos <= 0 ? 0 : VideoAllowance.Left(Runtime.Prefs, DailyVideos, Today);
+            }
+            return _videosLeft;
+        }
+    }
+
+    /// <summary>Today's videos have all been paid; more come with the next day.</summary>
+    public bool OutOfVideosToday => DailyVideos > 0 && VideosLeftToday == 0;
+
+    /// <summary>Time until the next day's videos.</summary>
+    public TimeSpan NextVideosIn
+    {
+        get
+        {
+            var now = Runtime.LocalNow();
+            var next = Today.AddDays(1).ToDateTime(TimeOnly.MinValue);
+            return next > now ? next - now : TimeSpan.Zero;
+        }
+    }
+
+    private DateOnly Today => DailyCalendar.Today(Runtime.Prefs, Runtime.LocalNow());
 
     /// <summary>There is a store page to open: a store address and a package name.</summary>
     public bool CanRate => StoreUrl() is not null;
@@ -133,7 +170,7 @@ public sealed class AdManager : Component
     private void Show(IVideoRewardReceiver? receiver)
     {
         var ad = _rewardedAdView;
-        if (ad is null || !ad.IsLoaded()) return;
+        if (ad is null || !ad.IsLoaded() || VideosLeftToday <= 0) return;
         _showing = ad;
         _askedBy = receiver;
         _paysEveryone = receiver is null;
@@ -148,8 +185,12 @@ public sealed class AdManager : Component
         var receiver = _askedBy;
         var everyone = _paysEveryone;
         Forget();
+        if (!everyone && (receiver is null || !StillThere(receiver))) return;
+        // Counted with the pay, so a video closed unwatched or a page gone costs nothing.
+        VideoAllowance.Spend(Runtime.Prefs, Today);
+        _leftCountedAt = -1;
         if (everyone) PayEveryone();
-        else if (receiver is not null && StillThere(receiver)) receiver.SuccessVideoWatch();
+        else receiver!.SuccessVideoWatch();
     }
 
     private void Forget()

@@ -18,6 +18,8 @@ public sealed record AdSettings
     public string TestDevice { get; init; } = "";
     /// <summary>Scheme and host of the app store's web site, e.g. https://play.google.com; empty: no store page.</summary>
     public string StoreAddress { get; init; } = "";
+    /// <summary>Videos that may be paid in one day; 0 switches the video buttons off.</summary>
+    public int DailyVideos { get; init; } = Progress.VideoAllowance.DefaultPerDay;
 
     public static AdSettings Default { get; } = new();
 

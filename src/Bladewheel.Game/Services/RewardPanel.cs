@@ -33,6 +33,8 @@ public sealed class RewardPanel : Component
     public Image? RewardIcon;
     public Image? BarFill;
     public Text? StatusText;
+    /// <summary>How many of today's videos are left.</summary>
+    public Text? AllowanceText;
     public Button? ClaimBtn;
     public Button? CancelBtn;
 
@@ -69,10 +71,15 @@ public sealed class RewardPanel : Component
         var ads = AdManager.Instance.Alive();
         RewardText.Alive()?.Value = ads?.RewardLabel ?? AdManager.BroadcastLabel;
         RewardIcon.Alive()?.Picture = ads?.RewardIcon ?? PictureCatalog.IconVideo;
+        AllowanceText.Alive()?.Value = ads is null ? "" : AllowanceLine(ads.VideosLeftToday, ads.DailyVideos);
         _claimShownReady = null;
         Screen!.SetActive(true);
         Refresh();
     }
+
+    /// <summary>What the panel says of today's allowance, this video counted among those left.</summary>
+    public static string AllowanceLine(int left, int perDay) =>
+        left == 1 ? $"Last video today ({perDay} a day)" : $"Videos left today: {left} of {perDay}";
 
     /// <summary>CLAIM: pays the page that asked, once the bar is full.</summary>
     public void Claim()
@@ -98,10 +105,10 @@ public sealed class RewardPanel : Component
     protected override void OnUpdate()
     {
         if (!IsOpen) return;
-        var pointer = Runtime.Pointer;
-        var escape = pointer.TakeKey(Key.Escape);
-        var enter = pointer.TakeKey(Key.Enter);
-        pointer.TakeKey(Key.Space);
+        var controls = Runtime.Controls;
+        var escape = controls.Take(InputAction.Back);
+        var enter = controls.Take(InputAction.Confirm);
+        controls.Take(InputAction.Throw);
 
         // The page that asked went with its scene: it gets nothing, and the panel goes too.
         var manager = AdManager.Instance;
@@ -110,7 +117,8 @@ public sealed class RewardPanel : Component
             Close();
             return;
         }
-        _age += Time.UnscaledDeltaTime;
+        // The wait is the player's: it holds while they are at another window.
+        if (!Runtime.Focus.Away) _age += Time.UnscaledDeltaTime;
         if (escape) Cancel();
         else if (enter) Claim();
         if (IsOpen) Refresh();

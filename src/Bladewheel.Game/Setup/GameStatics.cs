@@ -38,6 +38,8 @@ public static class GameStatics
         LevelCatalog.Reset,
         KnifeCatalog.Reset,
         SaveNotice.ResetStatics,
+        Pages.SettingPageSetup.ResetStatics,
+        Game.Home.HomeScreen.ResetStatics,
     ];
 
     /// <summary>Back to the start of a run (a new program run, or a test that plays from scratch).</summary>

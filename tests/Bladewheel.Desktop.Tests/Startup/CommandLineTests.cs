@@ -61,6 +61,10 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--levels")]
     [InlineData("--levels", " ")]
+    [InlineData("--from", "3")]
+    [InlineData("--export-levels", "out.json", "--from", "0")]
+    [InlineData("--export-levels", "out.json", "--count", "1001")]
+    [InlineData("--export-levels", "out.json", "--count", "two")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var result = CommandLine.Parse(args);

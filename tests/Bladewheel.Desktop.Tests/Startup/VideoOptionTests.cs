@@ -64,6 +64,9 @@ public class VideoOptionTests
     [InlineData("--store-address", "https://play.google.com/store/apps")]
     [InlineData("--ad-unit", "two words")]
     [InlineData("--ad-unit")]
+    [InlineData("--video-allowance", "-1")]
+    [InlineData("--video-allowance", "101")]
+    [InlineData("--video-allowance", "many")]
     public void A_bad_value_is_refused_with_a_reason_on_the_command_line_and_in_the_environment(string option, string? value = null)
     {
         var result = CommandLine.Parse(value is null ? [option] : [option, value]);
@@ -74,6 +77,7 @@ public class VideoOptionTests
         var variable = option switch
         {
             "--video-wait" => AdConfiguration.VideoWaitVariable,
+            "--video-allowance" => AdConfiguration.VideoAllowanceVariable,
             "--ads-test-mode" => AdConfiguration.TestModeVariable,
             "--test-device" => AdConfiguration.TestDeviceVariable,
             "--package-name" => AdConfiguration.PackageNameVariable,
@@ -85,12 +89,24 @@ public class VideoOptionTests
         Assert.StartsWith(variable, fromEnv.Error);
     }
 
+    [Theory]
+    [InlineData(new string[0], "", VideoAllowanceDefault)]
+    [InlineData(new[] { "--video-allowance", "0" }, "9", 0)]
+    [InlineData(new string[0], "2", 2)]
+    public void The_daily_video_allowance_is_five_unless_told(string[] args, string variable, int expected)
+    {
+        var o = AdConfiguration.WithEnvironment(CommandLine.Parse(args).Options!, Env((AdConfiguration.VideoAllowanceVariable, variable))).Options!;
+        Assert.Equal(expected, AdConfiguration.Settings(o).DailyVideos);
+    }
+
+    private const int VideoAllowanceDefault = Game.Progress.VideoAllowance.DefaultPerDay;
+
     [Fact]
     public void Help_names_every_video_option_and_its_variable()
     {
         foreach (var name in new[]
                  {
-                     "--video-wait", "--ad-unit", "--ads-test-mode", "--test-device", "--package-name", "--store-address",
+                     "--video-wait", "--video-allowance", AdConfiguration.VideoAllowanceVariable, "--ad-unit", "--ads-test-mode", "--test-device", "--package-name", "--store-address",
                      AdConfiguration.VideoWaitVariable, AdConfiguration.AdUnitVariable, AdConfiguration.TestModeVariable,
                      AdConfiguration.TestDeviceVariable, AdConfiguration.PackageNameVariable, AdConfiguration.StoreAddressVariable,
                  })

@@ -13,7 +13,6 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
 
     // Canvas points: the goal pop-up's play button, the HUD's pause button, the pause page's give-up button.
     private static readonly Vector2 PlayButton = new(360f, 500f);
-    private static readonly Vector2 PauseButton = new(70f, 1210f);
     private static readonly Vector2 GiveUpButton = new(360f, 626f);
     // The board's wood left of the fail page's character and above its card.
     private static readonly (Vector2 Min, Vector2 Max) BoardPatch = (new(150f, 660f), new(220f, 760f));
@@ -33,7 +32,8 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
             var playing = WoodShare(window, window.Capture());
             Assert.True(playing > 0.5f, $"the board is not where the check looks: {playing:P0} of the patch is wood");
 
-            window.Click(PauseButton);
+            // The pause button keeps to the window's corner, wherever that is.
+            window.Click(CentreOf(window, "PauseButton"));
             window.Run(60);
             window.Click(GiveUpButton);
             window.Run(60);
@@ -54,17 +54,18 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         _display.Require();
         WindowThread.Run(() =>
         {
-            using var window = WindowHarness.Game(1280, 720, level: 4);
+            // A window taller than the canvas: bars above and below it.
+            using var window = WindowHarness.Game(500, 1000, level: 4);
             window.Run(60);
             var goal = window.Capture();
             window.Click(PlayButton);
             window.Run(60);
             var play = window.Capture();
 
-            // The left bar, clear of the canvas's soft shadow on it.
-            var (edge, _) = Pixel(window, Vector2.Zero);
-            var bar = (X0: 0, X1: edge * 2 / 3, Y0: 0, Y1: play.Height - 1);
-            Assert.True(bar.X1 > 20, $"no letterbox bar beside the canvas: it starts at x {edge}");
+            // The top bar, clear of the canvas's soft shadow on it.
+            var (_, edge) = Pixel(window, new Vector2(0f, 1280f));
+            var bar = (X0: 0, X1: play.Width - 1, Y0: 0, Y1: edge * 2 / 3);
+            Assert.True(bar.Y1 > 20, $"no letterbox bar above the canvas: it starts at y {edge}");
             var inPlay = Brightness(play, bar);
             var underGoal = Brightness(goal, bar);
             // The canvas's sky darkens under the veil as much (PNG levels, 0..255).
@@ -75,6 +76,37 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
             Assert.InRange(underGoal / inPlay, skyRatio - 0.1f, skyRatio + 0.1f);
         });
     }
+
+    [SkippableFact]
+    public void A_wide_window_is_filled_by_the_background_with_the_hud_at_its_edges()
+    {
+        _display.Require();
+        WindowThread.Run(() =>
+        {
+            using var window = WindowHarness.Game(1280, 720, level: 1);
+            window.Run(60);
+            window.Click(PlayButton);
+            window.Run(60);
+            var shot = window.Capture();
+            // The sky at the window's edges is the sky at its middle, row for row: no darker bar beside a column.
+            foreach (var y in new[] { 40, 200, 360 })
+            {
+                var edge = Brightness(shot, (2, 8, y, y + 4));
+                var middle = Brightness(shot, (300, 306, y, y + 4));
+                _output.WriteLine($"row {y}: edge {edge:F1}, middle {middle:F1}");
+                Assert.InRange(edge / middle, 0.85f, 1.15f);
+            }
+            // The pause button stands in the window's top-left corner, blue.
+            var pause = Pixel(window, CentreOf(window, "PauseButton"));
+            Assert.True(pause.X < 80 && pause.Y < 80, $"the pause button is at {pause}");
+            var (r, g, b) = shot.At(pause.X + 12, pause.Y + 14);
+            Assert.True(b > 150 && b > r + 40, $"no pause button at the corner: {(r, g, b)}");
+        });
+    }
+
+    private static Vector2 CentreOf(WindowHarness window, string name) =>
+        window.Runtime.Find(name, includeInactive: true)?.GetComponent<Engine.UI.UiElement>()?.CanvasCenter
+        ?? throw new InvalidOperationException($"no \"{name}\" in the scene");
 
     [SkippableFact]
     public void The_hud_skip_opens_the_reward_panel_over_the_play_and_its_claim_skips_the_level()

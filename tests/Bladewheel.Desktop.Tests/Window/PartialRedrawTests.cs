@@ -12,7 +12,6 @@ namespace Bladewheel.Desktop.Tests.Window;
 public class PartialRedrawTests(DisplayFixture display, ITestOutputHelper output)
 {
     private static readonly Vector2 PlayButton = new(360f, 500f);
-    private static readonly Vector2 PauseButton = new(70f, 1210f);
     private static readonly Vector2 Below = new(360f, 300f);
 
     [SkippableTheory]
@@ -52,7 +51,8 @@ public class PartialRedrawTests(DisplayFixture display, ITestOutputHelper output
             // A picture on screen painted anew (as when it is repainted larger): drawn again where it shows.
             window.Textures.Upload([WindowHarness.Solid("ui/icon_pause", 250, 20, 20)]);
             Check("a picture replaced");
-            window.Click(PauseButton);
+            // The pause button keeps to the window's corner, wherever that is.
+            window.Click(window.Runtime.Find("PauseButton")!.GetComponent<Engine.UI.UiElement>()!.CanvasCenter);
             window.Run(20);
             Check("pause page");
             if (partial == 0) output.WriteLine("This window does not keep its picture between frames: every frame was drawn whole");

@@ -9,9 +9,16 @@ internal sealed class ProgramProcess : IDisposable
     private readonly StringBuilder _stderr = new();
     private readonly StringBuilder _stdout = new();
     private readonly Process _process;
+    private readonly DirectoryInfo _home = Directory.CreateTempSubdirectory("bladewheel-home-");
 
     public ProgramProcess(string? display, params string[] args)
         : this(new Launch(display), args)
+    {
+    }
+
+    /// <summary>Starts it with <paramref name="environment"/> added.</summary>
+    public ProgramProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+        : this(new Launch(display, Environment: environment.ToDictionary(e => e.Key, e => (string?)e.Value)), args)
     {
     }
 
@@ -21,10 +28,12 @@ internal sealed class ProgramProcess : IDisposable
     public sealed record Launch(string? Display, string[]? Launcher = null,
         IReadOnlyDictionary<string, string?>? Environment = null, string? WorkingDirectory = null);
 
+    /// <summary>Its settings and its log go to a folder of its own (unless the launch names others), never the account's.</summary>
     public ProgramProcess(Launch launch, params string[] args)
     {
         var launcher = launch.Launcher ?? [];
-        var start = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "dotnet")
+        var program = Release ?? "dotnet";
+        var start = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -33,11 +42,13 @@ internal sealed class ProgramProcess : IDisposable
         if (launcher.Length > 0)
         {
             foreach (var arg in launcher[1..]) start.ArgumentList.Add(arg);
-            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(program);
         }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"));
+        if (Release is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (launch.Display is not null) start.Environment["DISPLAY"] = launch.Display;
+        start.Environment["BLADEWHEEL_CONFIG_DIR"] = Path.Combine(_home.FullName, "config");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(_home.FullName, "state");
         foreach (var (name, value) in launch.Environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         if (launch.WorkingDirectory is not null) start.WorkingDirectory = launch.WorkingDirectory;
         _process = Process.Start(start)!;
@@ -46,6 +57,15 @@ internal sealed class ProgramProcess : IDisposable
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
     }
+
+    /// <summary>
+    /// The release build's executable to run instead of the program built beside the tests
+    /// (BLADEWHEEL_TEST_PROGRAM; CI sets it to the archive's AOT build); null for the one built here.
+    /// </summary>
+    public static string? Release { get; } = Environment.GetEnvironmentVariable("BLADEWHEEL_TEST_PROGRAM") is { Length: > 0 } p ? p : null;
+
+    /// <summary>The folder its settings and log go to unless told otherwise.</summary>
+    public string Home => _home.FullName;
 
     public string Stderr { get { lock (_stderr) return _stderr.ToString(); } }
     public string Stdout { get { lock (_stdout) return _stdout.ToString(); } }
@@ -90,5 +110,7 @@ internal sealed class ProgramProcess : IDisposable
         try { Kill(); }
         catch (InvalidOperationException) { }
         _process.Dispose();
+        try { _home.Delete(recursive: true); }
+        catch (IOException) { }
     }
 }

@@ -1,6 +1,7 @@
 using Bladewheel.Desktop.Platform;
 using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Desktop.Tests.Window;
@@ -37,6 +38,8 @@ public class ShelvedPictureTests(DisplayFixture display) : IDisposable
             Assert.False(store.TryGet(PictureCatalog.Background(1), out _));
             Assert.False(store.TryGet(PictureCatalog.Coin, out _));
             Assert.Equal((2, 0), (store.Waiting, store.Uploaded));
+            // A picture on its way is no fault: nothing is said of it.
+            Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
             Assert.True(store.ReadBack());
             Assert.True(store.TryGet(PictureCatalog.Background(1), out var bg));
             Assert.True(store.TryGet(PictureCatalog.Coin, out _));

@@ -14,6 +14,8 @@ public class StopSignalTests(DisplayFixture display, ITestOutputHelper output)
     [InlineData("HUP")]
     // A closing terminal hangs up more than once: the terminal, then the shell passing it on.
     [InlineData("HUP HUP")]
+    // ... and may go on doing so while the game saves and closes: "HUP*" hangs up until it has ended.
+    [InlineData("HUP*")]
     public void A_stop_signal_ends_the_game_as_closing_its_window_does(string signals)
     {
         display.Require();
@@ -22,7 +24,14 @@ public class StopSignalTests(DisplayFixture display, ITestOutputHelper output)
         {
             using var game = new ProgramProcess(display.Display, "--data-dir", dir.FullName, "--size", "180x320", "--frame-stats");
             Assert.True(game.WaitForStderr("first frame after", Wait), $"the game did not start: {game.Stderr}");
-            foreach (var signal in signals.Split(' ')) game.Signal(signal);
+            if (signals.EndsWith('*'))
+            {
+                while (game.WaitForExit(TimeSpan.FromMilliseconds(5)) is null) game.Signal(signals.TrimEnd('*'));
+            }
+            else
+            {
+                foreach (var signal in signals.Split(' ')) game.Signal(signal);
+            }
             var code = game.WaitForExit(Wait);
             output.WriteLine(game.Stderr);
             Assert.Equal(0, code);

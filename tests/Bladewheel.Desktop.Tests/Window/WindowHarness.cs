@@ -60,7 +60,8 @@ internal sealed class WindowHarness : IDisposable
         runtime.Screen.Resize(width, height);
         GameBuild.Configure(runtime);
         if (videoWait is { } wait) runtime.Ads = new Game.Services.PanelVideoService(runtime.Time, wait);
-        var harness = new WindowHarness(width, height, runtime, GameBuild.BuildList(),
+        // Started at a level: the home screen of a run's start stays away.
+        var harness = new WindowHarness(width, height, runtime, GameBuild.BuildList(new Game.Setup.Menu.MenuSettings { HomeScreen = false }),
             videoWait is null ? GameScenes.InGameIndex : GameScenes.MenuIndex, GamePictures.Value.Pictures);
         if (videoWait is not null) runtime.Scenes.LoadNow(GameScenes.InGameIndex);
         return harness;

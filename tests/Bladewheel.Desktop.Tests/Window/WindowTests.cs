@@ -25,7 +25,7 @@ public sealed class EscapeCounter : Component
 
     protected override void OnUpdate()
     {
-        if (Runtime.Pointer.KeyPressed(Bladewheel.Engine.Input.Key.Escape)) Presses++;
+        if (Runtime.Keyboard.WasPressed(Bladewheel.Engine.Input.Key.Escape)) Presses++;
     }
 }
 

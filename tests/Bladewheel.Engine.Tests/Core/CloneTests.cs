@@ -25,8 +25,22 @@ internal sealed class Gathered : Component
     public readonly List<Linked> Parts = new();
 }
 
+internal sealed class LateList : Component
+{
+    public List<int>? Made;
+}
+
 public class CloneTests
 {
+    [Fact]
+    public void A_list_field_made_after_creation_instead_of_by_an_initialiser_is_named_when_its_object_is_cloned()
+    {
+        var host = TestScenes.Host(_ => { });
+        var template = host.Runtime.Templates.Create("Late", root => root.AddComponent<LateList>().Made = [1]);
+        var e = Assert.Throws<InvalidOperationException>(() => host.Runtime.Clone(template));
+        Assert.Contains("LateList.Made", e.Message);
+    }
+
     [Fact]
     public void A_clone_owns_its_lists_and_grids_and_their_references_and_delegates_point_at_the_copies()
     {

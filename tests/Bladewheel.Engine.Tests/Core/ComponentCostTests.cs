@@ -24,4 +24,26 @@ public class ComponentCostTests
 
         Assert.Equal(made, typed);
     }
+
+    [Fact]
+    public void Finding_a_child_by_its_path_allocates_nothing()
+    {
+        SceneObject root = null!;
+        var host = TestScenes.Host(s =>
+        {
+            root = s.CreateObject("page");
+            var panel = s.CreateObject("panel");
+            panel.Transform.SetParent(root.Transform, keepWorld: false);
+            s.CreateObject("Label").Transform.SetParent(panel.Transform, keepWorld: false);
+        });
+        Assert.NotNull(root.Transform.Find("panel/Label"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = root.Transform.Find("panel/Label");
+        var missing = root.Transform.Find("panel/Nothing");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Label", found!.SceneObject.Name);
+        Assert.Null(missing);
+        Assert.Null(root.Transform.Find("panel/"));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Board;

@@ -1,3 +1,4 @@
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Tests.Support;
 using Xunit.Abstractions;
@@ -20,6 +21,19 @@ public class AllLevelsTests(ITestOutputHelper output)
                 output.WriteLine($"seed {seed}, {result.Story}");
                 if (!result.Won) failures.Add($"seed {seed}, {result.Story}");
             }
+        Assert.True(failures.Count == 0, $"{failures.Count} levels not won:\n" + string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void Every_level_is_won_with_every_knife_thrown_from_the_keys_through_the_aim_point()
+    {
+        var failures = new List<string>();
+        for (var level = 1; level <= LevelCatalog.LevelCount; level++)
+        {
+            var result = GameHarness.Start(level, seed: 1).PlayToWinFromKeys(60f);
+            output.WriteLine(result.Story);
+            if (!result.Won) failures.Add(result.Story);
+        }
         Assert.True(failures.Count == 0, $"{failures.Count} levels not won:\n" + string.Join("\n", failures));
     }
 }

@@ -1,5 +1,6 @@
 using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Preferences;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Levels;

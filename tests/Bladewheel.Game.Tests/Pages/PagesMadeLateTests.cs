@@ -1,6 +1,7 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Setup;

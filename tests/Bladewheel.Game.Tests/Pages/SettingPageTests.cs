@@ -197,4 +197,20 @@ public class SettingPageTests
     {
         public bool Open(string url) => false;
     }
+
+    [Fact]
+    public void The_page_names_the_program_s_version_in_small_print_when_the_program_gives_one()
+    {
+        var plain = Opened();
+        Assert.Null(GameHarness.Find(plain.Pages.Settings.SceneObject, "Version"));
+
+        var s = new PageScene();
+        // As the program's configuration sets it; the page's contents are made when it first opens.
+        SettingPageSetup.Version = "Bladewheel 1.2.3 (abc1234)";
+        s.Ui.ShowSettingPage();
+        s.Settle();
+        var label = GameHarness.Find(s.Pages.Settings.SceneObject, "Version")?.GetComponent<Engine.UI.Text>();
+        Assert.Equal("Bladewheel 1.2.3 (abc1234)", label?.Value);
+        Assert.True(label!.FontSize < 30f);
+    }
 }

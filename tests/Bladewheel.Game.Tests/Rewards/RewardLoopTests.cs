@@ -1,5 +1,6 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rewards;

@@ -1,4 +1,5 @@
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Tests.Support;
 

@@ -5,12 +5,14 @@ using Bladewheel.Engine.Physics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Setup.Menu;
 
 namespace Bladewheel.Game.Tests.Support;
 
@@ -41,22 +43,26 @@ public sealed class GameHarness
     /// </summary>
     /// <remarks>
     /// With <paramref name="videoWait"/> the run has the desktop's rewarded videos: the reward panel
-    /// with that wait in seconds, and the ad manager made by the first scene before "InGame".
+    /// with that wait in seconds, and the ad manager made by the first scene before "InGame". With
+    /// <paramref name="homeScreen"/> the run starts at the first scene as the program's does, and the
+    /// home screen opens over the level; <paramref name="session"/> is what the run plays through, and
+    /// <paramref name="localNow"/> the player's clock.
     /// </remarks>
     public static GameHarness Start(int level, Action<PreferenceStore>? prefs = null, int seed = 1,
-        IReadOnlyList<LevelEntry>? levels = null, PreferenceStore? store = null, float? videoWait = null)
+        IReadOnlyList<LevelEntry>? levels = null, PreferenceStore? store = null, float? videoWait = null, PlaySession? session = null,
+        bool homeScreen = false, Func<DateTime>? localNow = null)
     {
         GameStatics.ResetForNewRun();
         store ??= PreferenceStore.InMemory();
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         prefs?.Invoke(store);
-        var host = new HeadlessHost(GameScenes.BuildList(levels: levels), new HostOptions { Preferences = store, Seed = seed });
+        // Started at a level, the home screen of a run's start stays away unless asked for.
+        var host = new HeadlessHost(GameScenes.BuildList(new MenuSettings { HomeScreen = homeScreen }, levels, session ?? new PlaySession(levels, TrialContext.Trial)),
+            new HostOptions { Preferences = store, Seed = seed });
         GameScenes.Configure(host.Runtime);
-        if (videoWait is { } wait)
-        {
-            host.Runtime.Ads = new PanelVideoService(host.Time, wait);
-            host.Start(GameScenes.MenuIndex);
-        }
+        if (localNow is not null) host.Runtime.LocalNow = localNow;
+        if (videoWait is { } wait) host.Runtime.Ads = new PanelVideoService(host.Time, wait);
+        if (videoWait is not null || homeScreen) host.Start(GameScenes.MenuIndex);
         host.Start(InGameScene.Name);
         return new GameHarness(host);
     }
@@ -66,15 +72,7 @@ public sealed class GameHarness
     public float Now => (float)Runtime.Time.GameTime;
 
     /// <summary>Waits for the pop-up's play button to grow in, then taps it.</summary>
-    public void DismissTargetPopup()
-    {
-        var popup = Ui.TargetPopup ?? throw new InvalidOperationException("The level state has no target pop-up");
-        var button = Find(popup, TargetPopupSetup.PlayButtonName)?.GetComponent<Image>()
-            ?? throw new InvalidOperationException("The target pop-up has no play button");
-        Host.StepUntil(() => FullyShown(button), 120);
-        Host.TapCanvas(button.CanvasCenter.X, button.CanvasCenter.Y);
-        Step();
-    }
+    public void DismissTargetPopup() => AimingPlayer.DismissTargetPopup(Host);
 
     /// <summary>Steps until play has begun; false if it did not within the frames given.</summary>
     public bool StepUntilPlaying(int maxFrames = 240) => Host.StepUntil(() => Ui.iSGameStart, maxFrames);
@@ -104,7 +102,27 @@ public sealed class GameHarness
     public bool StepUntilKnivesLanded(int maxFrames = 120) => Host.StepUntil(() => KnivesInFlight == 0, maxFrames);
 
     /// <summary>Plays the current level with the aiming player until it is won or lost, or the time is over.</summary>
-    public PlayResult PlayToWin(float maxSeconds = 60f) => new AimingPlayer(this).Play(maxSeconds);
+    public PlayResult PlayToWin(float maxSeconds = 60f) => new AimingPlayer(Host).Play(maxSeconds);
+
+    /// <summary>
+    /// As <see cref="PlayToWin"/>, every knife thrown from the keys: the aim point put where the
+    /// player would tap, then Space, so the throw goes through the reticle and the throw key.
+    /// </summary>
+    public PlayResult PlayToWinFromKeys(float maxSeconds = 60f) => new AimingPlayer(Host, ThrowFromKeys).Play(maxSeconds);
+
+    private void ThrowFromKeys(Vector3 world)
+    {
+        var aim = Game.Aim ?? throw new InvalidOperationException("The throw input has no aim point");
+        // The level began with a tap on Play: the first aim key shows the reticle.
+        if (!aim.Shown)
+        {
+            Host.PressKey(Engine.Input.Key.Left);
+            Step();
+        }
+        var centre = Board.Transform.Position;
+        aim.Point = new Vector2(world.X - centre.X, world.Y - centre.Y);
+        Host.PressKey(Engine.Input.Key.Space);
+    }
 
     internal static SceneObject? Find(SceneObject root, string name)
     {
@@ -112,14 +130,5 @@ public sealed class GameHarness
         foreach (var child in root.Transform.Children)
             if (Find(child.SceneObject, name) is { } found) return found;
         return null;
-    }
-
-    // Active and grown to its full size (entrances scale items in from nothing).
-    private static bool FullyShown(Image image)
-    {
-        if (!image.IsActiveAndEnabled) return false;
-        var q = image.GetCanvasCorners();
-        var width = Vector2.Distance(q.BottomLeft, q.BottomRight);
-        return MathF.Abs(width - image.Size.X) < 0.02f * image.Size.X;
     }
 }

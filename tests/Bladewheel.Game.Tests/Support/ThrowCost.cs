@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewheel.Engine.Physics;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Endless;
 
 namespace Bladewheel.Game.Tests.Support;
 

@@ -34,7 +34,8 @@ public sealed class Backdrop
     public void Draw(ScreenInfo screen, string? background, EngineColor cameraColor, bool clearCanvas = true, Color barVeil = default)
     {
         float w = screen.Width, h = screen.Height;
-        var rect = screen.CanvasRect;
+        // A wide window is all canvas: no bars beside it.
+        var rect = screen.ViewRect;
         var hasBars = rect.W < w - 0.5f || rect.H < h - 0.5f;
         if (hasBars)
         {

@@ -28,6 +28,9 @@ public sealed class UiPass
     private readonly ParticleDrawer _particles;
     private readonly CanvasBursts _bursts = new();
     private int _behind;
+    // The canvas's edges in the window this frame: 0 and 720, or beyond in a wide window.
+    private float _left;
+    private float _right = ScreenInfo.CanvasWidth;
 
     public UiPass(ImageDrawer images, TextDrawer texts, ParticleDrawer particles)
     {
@@ -66,6 +69,8 @@ public sealed class UiPass
     {
         _elements.Clear();
         runtime.Ui.VisitDrawOrder(_collect);
+        _left = runtime.Screen.VisibleLeft;
+        _right = runtime.Screen.VisibleRight;
         _bursts.Place(_elements, particles, runtime.Time.GameTime);
         _behind = 0;
         while (_behind < _elements.Count && _elements[_behind].Canvas is { SortOrder: < 0 }) _behind++;
@@ -73,11 +78,11 @@ public sealed class UiPass
         BackgroundFillsCanvas = false;
         for (var i = 0; i < _elements.Count; i++)
         {
-            if (_elements[i] is Image { Picture: { } picture } image && PictureCatalog.IsBackground(picture)
-                && image.Color.A > 0f && CoversCanvas(image, BackgroundCover))
+            if (_elements[i] is Image { Picture: { } picture } image && (PictureCatalog.IsBackground(picture) || PictureCatalog.IsWideBackground(picture))
+                && image.Color.A > 0f && CoversCanvas(image, BackgroundCover, _left, _right))
             {
                 BackgroundPicture = picture;
-                BackgroundFillsCanvas = image.Color.A >= 1f && image.FillMethod == FillMethod.None && CoversCanvas(image, 1f);
+                BackgroundFillsCanvas = image.Color.A >= 1f && image.FillMethod == FillMethod.None && CoversCanvas(image, 1f, _left, _right);
                 break;
             }
         }
@@ -89,9 +94,9 @@ public sealed class UiPass
             if (_images.TryOpaqueRect(image, map, out var rect))
             {
                 Occluders.Add(rect, i);
-                if (CoversCanvas(image, 1f)) veil = Vector4.Zero;
+                if (CoversCanvas(image, 1f, _left, _right)) veil = Vector4.Zero;
             }
-            else if (image.Color.A > 0f && CoversCanvas(image, 1f) && _images.TryFlatColor(image, out var tint))
+            else if (image.Color.A > 0f && CoversCanvas(image, 1f, _left, _right) && _images.TryFlatColor(image, out var tint))
                 veil = tint + veil * (1f - tint.W);
         }
         BarVeil = new Raylib_cs.Color(ToByte(veil.X), ToByte(veil.Y), ToByte(veil.Z), ToByte(veil.W));
@@ -165,7 +170,7 @@ public sealed class UiPass
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
-    private static bool CoversCanvas(Image image, float share)
+    private static bool CoversCanvas(Image image, float share, float left, float right)
     {
         var q = image.GetCanvasCorners();
         var min = Vector2.Min(Vector2.Min(q.BottomLeft, q.BottomRight), Vector2.Min(q.TopLeft, q.TopRight));
@@ -173,12 +178,12 @@ public sealed class UiPass
         if (share < 1f)
         {
             var size = max - min;
-            return size.X >= ScreenInfo.CanvasWidth * share && size.Y >= ScreenInfo.CanvasHeight * share;
+            return size.X >= (right - left) * share && size.Y >= ScreenInfo.CanvasHeight * share;
         }
         // Upright and over every edge of the canvas, so no pixel of it is left out.
         const float slack = 0.5f;
         var upright = MathF.Abs(q.BottomLeft.Y - q.BottomRight.Y) < slack && MathF.Abs(q.BottomLeft.X - q.TopLeft.X) < slack;
-        return upright && min.X <= slack && min.Y <= slack
-            && max.X >= ScreenInfo.CanvasWidth - slack && max.Y >= ScreenInfo.CanvasHeight - slack;
+        return upright && min.X <= left + slack && min.Y <= slack
+            && max.X >= right - slack && max.Y >= ScreenInfo.CanvasHeight - slack;
     }
 }

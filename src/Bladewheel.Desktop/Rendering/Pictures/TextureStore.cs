@@ -150,7 +150,8 @@ public sealed class TextureStore : IDisposable
     public bool TryGet(string? id, out PictureTexture texture)
     {
         if (TryGetQuietly(id, out texture)) return true;
-        if (id is not null && _reported.Add(id)) _log.Error($"Picture \"{id}\" has no texture: it is not drawn");
+        // One on the shelf is on its way, not missing.
+        if (id is not null && !_shelved.ContainsKey(id) && _reported.Add(id)) _log.Error($"Picture \"{id}\" has no texture: it is not drawn");
         return false;
     }
 

@@ -36,10 +36,13 @@ public static class FrameDiff
     /// <summary>
     /// An upright piece of a picture that only grew or shrank (the background round a hole that
     /// moved with a shaking board): where both frames draw it, the pixels are the same, so only
-    /// the strips one of them draws and the other does not are damaged.
+    /// the strips one of them draws and the other does not are damaged. Only for a picture sampled
+    /// at the nearest texel: a bilinear one (a background scaled to a wide window) mixes its texels
+    /// by the piece's own corners, and a few pixels may come out a level apart.
     /// </summary>
     private static bool SamePictureResized(in DrawCommand before, in DrawCommand now, DamageRegion damage)
     {
+        if (!Nearest(before) || !Nearest(now)) return false;
         if (!DrawCommand.SameButPlace(before, now) || !Upright(before, out var a) || !Upright(now, out var b)) return false;
         // The same texture coordinate at the same pixel: now's corners through before's mapping.
         if (!SameSpot(before, now.P0, now.Uv0) || !SameSpot(before, now.P2, now.Uv2)) return false;
@@ -49,6 +52,8 @@ public static class FrameDiff
         Strips(b, both, damage);
         return true;
     }
+
+    private static bool Nearest(in DrawCommand c) => c.Has(DrawCommand.FilterKnown) && c.Has(DrawCommand.Nearest);
 
     // Corners sent top-left, bottom-left, bottom-right, top-right, with the picture upright in them.
     private static bool Upright(in DrawCommand c, out DrawRect rect)

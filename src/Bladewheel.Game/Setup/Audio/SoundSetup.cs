@@ -12,6 +12,8 @@ public static class SoundSetup
         var o = scene.CreateObject("SoundManager");
         var sounds = o.AddComponent<SoundManager>();
         sounds.BgSource = Source(o, "BgSource");
+        // The music follows the music's level; the voice and the other effects the effects' one.
+        sounds.BgSource.Channel = AudioChannel.Music;
         sounds.CharacterSource = Source(o, "CharacterSource");
         sounds.OtherSource = Source(o, "OtherSource");
 

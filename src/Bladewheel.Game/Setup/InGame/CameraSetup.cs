@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
+using Bladewheel.Game.Board;
 
 namespace Bladewheel.Game.Setup.InGame;
 
@@ -17,6 +18,10 @@ internal static class CameraSetup
         camera.NearClip = 1f;
         camera.FarClip = 200f;
         camera.Background = new Color(0.16f, 0.18f, 0.3f);
+        var view = obj.AddComponent<BoardView>();
+        view.PortraitFieldOfView = camera.FieldOfView;
+        view.PortraitY = BoardLayout.CameraY;
+        view.CanvasUnitsPerWorldUnit = BoardLayout.CanvasUnitsPerWorldUnit;
         return camera;
     }
 }

@@ -10,7 +10,11 @@ internal static class GameManagerSetup
 {
     public static GameManager Build(Scene scene, Camera? camera, BoardParts board, SceneObject[] characters)
     {
-        var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        var owner = scene.CreateObject("GameManager");
+        // The aim runs first, so a key throw goes where the aim is this frame.
+        var aim = ControlsSetup.Aim(scene, owner, board.Root.Transform);
+        var game = owner.AddComponent<GameManager>();
+        game.Aim = aim;
         var templates = scene.Runtime.Templates;
         game.Cameraobj = camera;
         game.KnifePrefab = GameTemplates.Knives(templates);

@@ -49,7 +49,7 @@ internal static class HudGoal
         ui.Points = BonusPoints(hud, bonusLevel);
         ui.FreezeText = FreezeNotice(hud);
 
-        var fps = UiFactory.Label(hud, "FPS", "", new Vector2(660f, 24f), new Vector2(100f, 30f), 22f);
+        var fps = UiFactory.ToEdge(UiFactory.Label(hud, "FPS", "", new Vector2(660f, 24f), new Vector2(100f, 30f), 22f), AnchorEdge.Right);
         fps.SceneObject.SetActive(false);
         ui.FPS = fps;
     }

@@ -22,12 +22,12 @@ internal static class HudKnivesAndKeys
     public static void Build(SceneObject hud, UIController ui)
     {
         // The icons are cloned from the template into the holder, 40 units apart upward.
-        ui.KnifeRef_imgeholder = UiFactory.Group(hud, "KnifeColumn", new Vector2(52f, 66f));
+        ui.KnifeRef_imgeholder = UiFactory.ToEdge(UiFactory.Group(hud, "KnifeColumn", new Vector2(52f, 66f)), AnchorEdge.Left);
         ui.KinfeTemp_image = hud.Scene.Runtime.Templates.Load(TemplatePaths.KnifeIcon);
 
         // The level state lifts the row to (0, 460) in levels with target pictures: the anchor
         // sits so that both places lie below the settings button.
-        var anchor = UiFactory.Group(hud, "KeysAnchor", new Vector2(604f, 640f));
+        var anchor = UiFactory.ToEdge(UiFactory.Group(hud, "KeysAnchor", new Vector2(604f, 640f)), AnchorEdge.Right);
         var row = UiFactory.Group(anchor, "Keys", new Vector2(0f, 470f));
         ui.AllKeysParent = row;
         var keys = new Image[KeyCount];

@@ -5,7 +5,7 @@ using Bladewheel.Game.Progress;
 namespace Bladewheel.Game.Setup.InGame;
 
 /// <summary>
-/// "Level N" on the HUD, so the player always knows which level this is. The level start has run
+/// "Level N" (or "Endless N", "Daily level") on the HUD, so the player always knows which level this is. The level start has run
 /// by the HUD's first frame (the throw input, made before the HUD, starts it).
 /// </summary>
 public sealed class HudLevelNumber : Component
@@ -14,6 +14,6 @@ public sealed class HudLevelNumber : Component
 
     protected override void OnStart()
     {
-        Label.Alive()?.Value = "Level " + LevelsHandler.LevelNo;
+        Label.Alive()?.Value = LevelsHandler.LevelLabel;
     }
 }

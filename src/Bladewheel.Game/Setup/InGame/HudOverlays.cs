@@ -48,11 +48,22 @@ internal static class HudOverlays
         var panel = UiFactory.Image(page, "HelpPanel", PictureCatalog.PanelDark, new Vector2(370f, 330f), new Vector2(560f, 104f));
         panel.Sliced = true;
         panel.SliceBorder = 36f;
+        // The board shows larger in a wide window: the hint keeps under it, the hand on its fruit.
+        var view = canvas.Scene.FindFirst<BoardView>();
+        FollowBoard(panel.SceneObject, view, BoardAnchor.Keep.BelowBoard);
         HudMotion.Pop(panel.SceneObject);
         ui.HelpText = UiFactory.Label(panel.SceneObject, "HelpText", "", new Vector2(0f, 2f), new Vector2(520f, 90f), 34f);
         var hand = UiFactory.Image(page, "Hand", PictureCatalog.Hand, new Vector2(370f, 432f), new Vector2(96f, 112f));
+        FollowBoard(hand.SceneObject, view, BoardAnchor.Keep.OnBoard);
         HudMotion.Pop(hand.SceneObject, 0.2f);
         ui.HandObj = hand.SceneObject;
+    }
+
+    private static void FollowBoard(SceneObject item, BoardView? view, BoardAnchor.Keep keep)
+    {
+        var anchor = item.AddComponent<BoardAnchor>();
+        anchor.View = view;
+        anchor.Mode = keep;
     }
 
     private static void MessageBox(SceneObject canvas, UIController ui)
@@ -80,7 +91,7 @@ internal static class HudOverlays
         var dim = UiFactory.Group(overlay, "Dim", Vector2.Zero);
         dim.AddComponent<Canvas>().SortOrder = KeyAwardDimOrder;
         Veil(dim, new Vector2(360f, 640f));
-        UiFactory.Image(overlay, "Cover", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), Color.Clear, raycast: true);
+        UiFactory.Spanning(UiFactory.Image(overlay, "Cover", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), Color.Clear, raycast: true));
         var rays = UiFactory.Image(overlay, "Rays", PictureCatalog.Burst, new Vector2(360f, 700f), new Vector2(460f, 460f), new Color(1f, 0.9f, 0.5f, 0.8f));
         rays.SceneObject.AddComponent<RotateThis>().Zspeedvalue = 1f;
         HudMotion.Pop(rays.SceneObject);
@@ -129,6 +140,19 @@ internal static class HudOverlays
             PictureCatalog.ButtonGreen, PictureCatalog.IconRetry, "Play again", 46f);
         again.AddListener(ui.ResetGame);
         HudMotion.Pop(again.SceneObject, 0.6f);
+        // Past the last level the game goes on: the endless levels, made by the game, and the home screen.
+        var session = LevelsHandler.CurrentCourse.Session;
+        if (session is null) return;
+        if (session.EndlessOpen(overlay.Scene.Runtime.Prefs))
+        {
+            var endless = UiFactory.Button(overlay, "EndlessButton", new Vector2(360f, 240f), new Vector2(380f, 116f),
+                PictureCatalog.ButtonYellow, PictureCatalog.IconEndless, "ENDLESS", 46f);
+            endless.AddListener(() => Game.Home.HomeScreen.instance.Alive()?.Endless());
+            HudMotion.Pop(endless.SceneObject, 0.75f);
+        }
+        var home = UiFactory.IconButton(overlay, "HomeBtn", Home.HomeWays.CornerPlace, PictureCatalog.IconHome);
+        home.AddListener(() => Game.Home.HomeScreen.instance.Alive()?.Home());
+        HudMotion.Pop(home.SceneObject, 0.9f);
     }
 
     // Confetti over the board when the level is won.
@@ -152,7 +176,7 @@ internal static class HudOverlays
 
     private static void Veil(SceneObject parent, Vector2 at)
     {
-        var veil = UiFactory.Image(parent, "Veil", PictureCatalog.White, at, new Vector2(720f, 1280f), UiFactory.Shade, raycast: true);
+        var veil = UiFactory.Spanning(UiFactory.Image(parent, "Veil", PictureCatalog.White, at, new Vector2(720f, 1280f), UiFactory.Shade, raycast: true));
         HudMotion.FadeIn(veil);
     }
 }

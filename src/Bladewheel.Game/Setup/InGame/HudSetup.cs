@@ -29,15 +29,18 @@ internal static class HudSetup
         var hud = UiFactory.Group(canvas, "InGameUI", Vector2.Zero);
         ui.InGameUI = hud;
 
-        var pause = UiFactory.IconButton(hud, "PauseButton", new Vector2(70f, 1210f), PictureCatalog.IconPause);
+        // In a wide window the corners are the window's: pause and level at its top left, settings and keys at its top right.
+        var pause = UiFactory.ToEdge(UiFactory.IconButton(hud, "PauseButton", new Vector2(70f, 1210f), PictureCatalog.IconPause), AnchorEdge.Left);
         pause.AddListener(pages.Pause.Open);
-        var settings = UiFactory.IconButton(hud, "SettingsButton", new Vector2(650f, 1210f), PictureCatalog.IconSettings);
+        var settings = UiFactory.ToEdge(UiFactory.IconButton(hud, "SettingsButton", new Vector2(650f, 1210f), PictureCatalog.IconSettings),
+            AnchorEdge.Right);
         settings.AddListener(ui.ShowSettingPage);
 
         SkipButton(hud, ui);
         // Under the pause button, clear of the goal, the countdown, the keys and the board.
         var level = UiFactory.Label(hud, "LevelNumber", "", new Vector2(126f, 1116f), new Vector2(208f, 44f), 34f,
             alignment: TextAlignment.MiddleLeft);
+        UiFactory.ToEdge(level, AnchorEdge.Left);
         hud.AddComponent<HudLevelNumber>().Label = level;
 
         HudGoal.Build(hud, ui, bonusLevel);
@@ -48,7 +51,7 @@ internal static class HudSetup
     // Bottom right, clear of the knife column: a video skips the level being played.
     private static void SkipButton(SceneObject hud, UIController ui)
     {
-        var holder = UiFactory.Group(hud, "SkipControl", Vector2.Zero);
+        var holder = UiFactory.ToEdge(UiFactory.Group(hud, "SkipControl", Vector2.Zero), AnchorEdge.Right);
         var button = UiFactory.Button(holder, "SkipButton", new Vector2(610f, 64f), new Vector2(190f, 84f), PictureCatalog.ButtonYellow,
             PictureCatalog.IconVideo, "SKIP", 32f);
         button.AddListener(ui.SkipLevel);
@@ -69,7 +72,7 @@ internal static class HudSetup
     private static void Backdrop(Scene scene, UIController ui)
     {
         var canvas = UiFactory.Canvas(scene, "Backdrop", BackdropOrder).SceneObject;
-        var bg = UiFactory.Image(canvas, "Background", PictureCatalog.Background(1), new Vector2(360f, 640f), new Vector2(720f, 1280f));
+        var bg = UiFactory.Background(canvas, "Background", PictureCatalog.Background(1));
         ui.IngameBg = bg;
         // Read only, so every scene load shares the one list.
         ui.BgSprites = Backgrounds;

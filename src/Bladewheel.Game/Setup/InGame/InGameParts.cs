@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Levels;
 
 namespace Bladewheel.Game.Setup.InGame;
@@ -14,6 +15,9 @@ public sealed record InGameParts
 
     /// <summary>The levels to play; null for the built-in ones.</summary>
     public IReadOnlyList<LevelEntry>? Levels { get; init; }
+
+    /// <summary>What the run plays (the levels, the day's or the endless ones) and whether the home screen is due; null: the levels alone.</summary>
+    public PlaySession? Session { get; init; }
 
     /// <summary>
     /// Made in place of the level catalogue, where the catalogue would be (before the level state

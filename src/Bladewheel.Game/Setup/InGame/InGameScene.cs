@@ -31,22 +31,24 @@ public static class InGameScene
         var camera = parts.Camera ? CameraSetup.Build(scene) : null;
         var board = BoardSetup.Build(scene);
         var characters = parts.Characters ? CharacterSetup.Build(board.Root) : [];
-        var catalogue = parts.Levels ?? LevelCatalog.LoadOrLog(runtime.Log);
+        // The session's mode picks the levels (the day's or the endless ones are made on a worker).
+        var course = parts.Session?.CourseFor(runtime.Prefs, runtime.Log, DailyCalendar.Today(runtime.Prefs, runtime.LocalNow()))
+                     ?? LevelCourse.InOrder(parts.Levels ?? LevelCatalog.LoadOrLog(runtime.Log), null, parts.Levels is not null);
         if (parts.LevelStart is { } start) start(scene, board.Root);
-        else LevelObjects.Build(scene, catalogue, characters);
+        else LevelObjects.Build(scene, course, characters);
         if (parts.ThrowInput) GameManagerSetup.Build(scene, camera, board, characters);
 
         var ui = scene.CreateObject("LevelState").AddComponent<UIController>();
         ui.Board = board.Root;
         ui.AllFruitImages = GameTemplates.FruitImages(runtime.Templates);
         ui.AllColorImages = GameTemplates.ColorImages(runtime.Templates);
-        // The hints point at the game's own first boards; a level pack's boards are others.
-        if (parts.Levels is not null) ui.HelpMessage = [];
+        // The hints point at the game's own first boards; a level pack's boards and the made ones are others.
+        if (course.IsPack || course.Mode != PlayMode.Levels) ui.HelpMessage = [];
 
         var pages = PagesSetup.Build(scene);
         ui.Lcpage = pages.LevelComplete;
-        var playing = LevelsHandler.StoredLevel(runtime.Prefs);
-        var bonus = catalogue.Select(l => l.Type == LevelData.LevelType.BonusLevel).ToArray();
+        var playing = course.LevelToPlay(runtime.Prefs);
+        var bonus = Enumerable.Range(1, course.Count).Select(course.IsBonus).ToArray();
         pages.LevelComplete.BonusLevels = bonus;
         ui.LfPage = pages.LevelFail;
         ui.settingpage = pages.Settings;

@@ -18,13 +18,14 @@ internal static class LevelObjects
     private static readonly string[] LevelNames = NumberedNames.Spell("Level", 30, twoDigits: true);
     private static readonly string[] SpawnerNames = NumberedNames.Spell("Spawner", 24, twoDigits: true);
 
-    public static LevelsHandler Build(Scene scene, IReadOnlyList<LevelEntry> levels, SceneObject[] characters)
+    public static LevelsHandler Build(Scene scene, LevelCourse course, SceneObject[] characters)
     {
         var root = scene.CreateObject("Levels");
         var handler = root.AddComponent<LevelsHandler>();
-        handler.AllLevels = new SceneObject[levels.Count];
-        var playing = LevelsHandler.StoredLevel(scene.Runtime.Prefs);
-        if (playing <= levels.Count) handler.AllLevels[playing - 1] = Level(root, levels[playing - 1], characters);
+        handler.Course = course;
+        handler.AllLevels = new SceneObject[course.Count];
+        var playing = course.LevelToPlay(scene.Runtime.Prefs);
+        if (course.Level(playing) is { } level && playing <= course.Count) handler.AllLevels[playing - 1] = Level(root, level, characters);
         return handler;
     }
 
@@ -40,6 +41,8 @@ internal static class LevelObjects
         data.SelectCharacter = entry.SelectCharacter;
         data.Timer = entry.Timer;
         data.BoardSpeed = entry.BoardSpeed;
+        data.Motion = entry.Motion.ToArray();
+        data.Boss = entry.Boss;
 
         if (entry.Character is { } c)
         {

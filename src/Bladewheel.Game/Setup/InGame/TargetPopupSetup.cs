@@ -24,7 +24,7 @@ internal static class TargetPopupSetup
     public static void Build(SceneObject canvas, UIController ui)
     {
         var popup = UiFactory.Group(canvas, "TargetPopup", Vector2.Zero);
-        var veil = UiFactory.Image(popup, "Veil", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade, raycast: true);
+        var veil = UiFactory.Spanning(UiFactory.Image(popup, "Veil", PictureCatalog.White, new Vector2(360f, 640f), new Vector2(720f, 1280f), UiFactory.Shade, raycast: true));
         ui.TargetPopup = popup;
 
         // The panel that slides away; its card carries the entrance, so the two motions never meet.

@@ -31,8 +31,10 @@ public sealed class VeilFollowsPanel : Component
 
     protected override void OnLateUpdate()
     {
-        if (!_started || Panel is null || !Veil.Exists() || AwayX == _homeX) return;
-        var gone = Math.Clamp((Panel.Position.X - _homeX) / (AwayX - _homeX), 0f, 1f);
+        // Beyond a wide window's right edge, as far again as beyond the canvas's.
+        var away = AwayX + Runtime.Screen.SideRoom;
+        if (!_started || Panel is null || !Veil.Exists() || away == _homeX) return;
+        var gone = Math.Clamp((Panel.Position.X - _homeX) / (away - _homeX), 0f, 1f);
         var alpha = _alpha * (1f - gone);
         if (Veil!.Color.A != alpha) Veil.Color = Veil.Color.WithAlpha(alpha);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewheel.Game.Board;
 using Bladewheel.Game.Progress;
 
 namespace Bladewheel.Game.Setup.Levels;
@@ -21,6 +22,12 @@ public sealed record LevelEntry(
 
     /// <summary>The value for <see cref="LevelData.SelectCharacter"/>.</summary>
     public int SelectCharacter => Character?.Index ?? NoCharacter;
+
+    /// <summary>A steadily turning board's program of speeds, followed in a loop; empty: it turns at <see cref="BoardSpeed"/>.</summary>
+    public IReadOnlyList<BoardStep> Motion { get; init; } = Array.Empty<BoardStep>();
+
+    /// <summary>A boss board: shown larger, with its own look.</summary>
+    public bool Boss { get; init; }
 }
 
 /// <summary>

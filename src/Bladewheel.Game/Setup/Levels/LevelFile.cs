@@ -19,6 +19,8 @@ public static class LevelFile
     public const int MaxSelectedTargets = 6;
     /// <summary>Bonus point markers on the HUD; a spawner's BonusPointIndex picks one.</summary>
     public const int BonusPointCount = 8;
+    /// <summary>Most steps of a board's motion program.</summary>
+    public const int MaxMotionSteps = 8;
     /// <summary>Most levels a file may hold, far beyond any hand-made pack.</summary>
     public const int MaxLevels = 1000;
 
@@ -77,9 +79,11 @@ public static class LevelFile
         var fruits = ReadItems(f, type);
         var character = ReadCharacter(f, type);
         var spawners = ReadSpawners(f, type, fruits);
+        var motion = ReadMotion(f, board);
+        var boss = f.Bool("Boss", false);
         f.Finish();
 
-        var level = new LevelEntry(number, type, board, speed, knives, target, timer, fruits, character, spawners);
+        var level = new LevelEntry(number, type, board, speed, knives, target, timer, fruits, character, spawners) { Motion = motion, Boss = boss };
         LevelChecks.Check(level, f);
         return level;
     }
@@ -132,6 +136,27 @@ public static class LevelFile
         }
         if (list.Count == 0) throw level.Error("Spawners", "the board has nothing on it");
         return list;
+    }
+
+    // Only a steadily turning board follows a program; the swinging and reversing boards keep their own rhythm.
+    private static BoardStep[] ReadMotion(JsonFields level, LevelData.BoardType board)
+    {
+        if (!level.Has("Motion")) return Array.Empty<BoardStep>();
+        if (board != LevelData.BoardType.RotateFull) throw level.Error("Motion", $"only a RotateFull board follows a motion program; this one is {board}");
+        var steps = new List<BoardStep>();
+        foreach (var entry in level.Array("Motion").EnumerateArray())
+        {
+            var f = new JsonFields(entry, $"{level.Where}, Motion[{steps.Count}]");
+            var speed = f.Number("Speed");
+            if (MathF.Abs(speed) > 2f) throw f.Error("Speed", $"{speed} degrees per frame is out of range (-2 to 2)");
+            var seconds = f.Number("Seconds");
+            if (seconds < 0.2f || seconds > 10f) throw f.Error("Seconds", $"{seconds} seconds is out of range (0.2 to 10)");
+            f.Finish();
+            steps.Add(new BoardStep(speed, seconds));
+        }
+        if (steps.Count == 0 || steps.Count > MaxMotionSteps) throw level.Error("Motion", $"{steps.Count} steps; a program has 1 to {MaxMotionSteps}");
+        if (steps.All(s => s.Speed == 0f)) throw level.Error("Motion", "the board never turns: every step is a pause");
+        return steps.ToArray();
     }
 
     // Either X and Y, or Angle (degrees, counter-clockwise from the right) and Radius.

@@ -29,7 +29,7 @@ public static class MenuScene
         StartupServicesSetup.Build(scene);
 
         var backdrop = UiFactory.Canvas(scene, "Backdrop", HudSetup.BackdropOrder).SceneObject;
-        UiFactory.Image(backdrop, "Background", PictureCatalog.Background(1), new Vector2(360f, 640f), new Vector2(720f, 1280f));
+        UiFactory.Background(backdrop, "Background", PictureCatalog.Background(1));
 
         var canvas = UiFactory.Canvas(scene, "Splash", 0).SceneObject;
         var logo = UiFactory.Image(canvas, "Logo", PictureCatalog.Logo, new Vector2(360f, 720f), new Vector2(440f, 440f));

@@ -7,4 +7,7 @@ public sealed record MenuSettings
 
     /// <summary>Address of the promotion list; null shows the splash and asks the network nothing.</summary>
     public string? PromotionList { get; init; }
+
+    /// <summary>The home screen opens over the first level of the run (a test that starts at a level may turn it off).</summary>
+    public bool HomeScreen { get; init; } = true;
 }

@@ -3,6 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Home;
 using Bladewheel.Game.Setup.Ui;
 
 namespace Bladewheel.Game.Setup.Pages;
@@ -36,7 +37,8 @@ internal static class FailPauseSetup
         skip.AddListener(page.LevelSkipvideoclicked);
         page.SkipVideoBtn = skip;
         skip.SceneObject.AddComponent<VideoButton>();
-        // No close here: the level is lost, and the way on is a retry or a skip.
+        HomeWays.Corner(root);
+        // No close here: the level is lost, and the way on is a retry, a skip or home.
         PageParts.Keys(root, Array.Empty<Button>(), new[] { retry });
     }
 
@@ -57,8 +59,9 @@ internal static class FailPauseSetup
         PageParts.Button(c, "GiveUpBtn", new Vector2(0f, -4f), new Vector2(420f, 106f), PictureCatalog.ButtonRed,
             PictureCatalog.IconClose, "GIVE UP", 0.18f, 40f, realTime: true).AddListener(page.Retry);
         // A desktop player looks for the way out here; it ends the program as closing the window does.
-        PageParts.Button(c, "QuitBtn", new Vector2(0f, -134f), new Vector2(420f, 106f), PictureCatalog.ButtonBlue,
-            PictureCatalog.IconQuit, "QUIT", 0.24f, 40f, realTime: true).AddListener(page.Quit);
+        PageParts.Button(c, "QuitBtn", new Vector2(-106f, -134f), new Vector2(208f, 106f), PictureCatalog.ButtonBlue,
+            PictureCatalog.IconQuit, "QUIT", 0.24f, 36f, realTime: true).AddListener(page.Quit);
+        HomeWays.Button(c, "HomeBtn", new Vector2(106f, -134f), new Vector2(208f, 106f), 0.28f, realTime: true, before: page.Close);
         PageParts.Keys(root, new[] { resume }, new[] { resume });
     }
 }

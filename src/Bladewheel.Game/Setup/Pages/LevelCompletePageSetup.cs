@@ -3,6 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Home;
 using Bladewheel.Game.Setup.Ui;
 
 namespace Bladewheel.Game.Setup.Pages;
@@ -22,6 +23,7 @@ internal static class LevelCompletePageSetup
         page.LeveNoTxt = PageParts.Title(root, "Level 1", 1110f);
         PageParts.Line(root, "Complete", "COMPLETE!", new Vector2(360f, 1015f), new Vector2(560f, 80f), 62f, 0.1f, UiFactory.Gold);
         page.AllStars = Stars(root);
+        page.NewBestMark = NewBest(root);
 
         var card = PageParts.Card(root, "Card", new Vector2(360f, 585f), new Vector2(620f, 400f)).SceneObject;
         GroupProgress(page, card);
@@ -33,6 +35,7 @@ internal static class LevelCompletePageSetup
         page.CoinsText = coinsText;
 
         var ways = WaysOn(page, root);
+        HomeWays.Corner(root);
         var knifeContinue = KnifeUnlockPanel(page, root);
         // The knife panel lies over the page: while it shows, the keys work its continue button.
         PageParts.Keys(root, new[] { knifeContinue }, new[] { knifeContinue, ways[0], ways[1], ways[2] });
@@ -56,6 +59,16 @@ internal static class LevelCompletePageSetup
             stars[i] = star;
         }
         return stars;
+    }
+
+    // Over the stars once they have all come, when they beat the level's best.
+    private static SceneObject NewBest(SceneObject root)
+    {
+        var mark = UiFactory.Label(root, "NewBest", "NEW BEST!", new Vector2(592f, 948f), new Vector2(210f, 46f), 32f, UiFactory.Gold, 4f).SceneObject;
+        mark.Transform.LocalRotation = Engine.Core.MathUtil.Euler(0f, 0f, -12f);
+        PageMotion.Pop(mark, 0f);
+        mark.SetActive(false);
+        return mark;
     }
 
     private static void GroupProgress(LevelCompletePage page, SceneObject card)

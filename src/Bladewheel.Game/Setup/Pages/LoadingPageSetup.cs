@@ -19,7 +19,7 @@ internal static class LoadingPageSetup
         var page = root.GetComponent<LoadingPage>()!;
         // Opaque once faded in: the old level is gone from view while the new one loads. The
         // entrance starts on the page's first frame, so no frame shows the backdrop alone.
-        var backdrop = UiFactory.Image(root, "Backdrop", PictureCatalog.Background2, new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: true);
+        var backdrop = UiFactory.Background(root, "Backdrop", PictureCatalog.Background2, raycast: true);
         PageMotion.FadeIn(backdrop, BackdropFadeSeconds);
         PageMotion.FadeIn(UiFactory.Veil(root, "Shade"), BackdropFadeSeconds);
         var rays = UiFactory.Image(root, "Rays", PictureCatalog.Burst, new Vector2(360f, 790f), new Vector2(640f, 640f), UiFactory.Gold with { A = 0.45f });

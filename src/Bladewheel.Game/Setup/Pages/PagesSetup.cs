@@ -3,6 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Setup.Home;
 using Bladewheel.Game.Setup.Levels;
 using Bladewheel.Game.Setup.Ui;
 
@@ -24,16 +25,21 @@ public static class PagesSetup
         var manager = canvas.AddComponent<InGameUIManager>();
         var keys = canvas.AddComponent<PageKeys>();
         keys.Manager = manager;
+        canvas.AddComponent<FocusPause>().Manager = manager;
+        canvas.AddComponent<Navigation.FocusPages>().Keys = keys;
 
-        // Built bottom first: a page drawn later lies over those before it.
+        // Built bottom first: a page drawn later lies over those before it. The home screen lies
+        // under the settings and knife pages it opens, the day's gift over it.
         var complete = LevelCompletePageSetup.Build(canvas);
         var fail = FailPauseSetup.Fail(canvas);
         var resume = ResumePageSetup.Build(canvas);
         var pause = FailPauseSetup.Pause(canvas);
+        var (menu, home) = HomePageSetup.Build(canvas);
         var settings = SettingPageSetup.Build(canvas);
         var upgrade = KnifePageSetup.Build(canvas);
         var chest = ChestPageSetup.Build(canvas);
-        var menu = SmallPagesSetup.Menu(canvas);
+        var gift = GiftPageSetup.Build(canvas);
+        home.Gift = gift;
         var store = SmallPagesSetup.Store(canvas);
         var bonusLoading = LoadingPageSetup.BonusLoading(canvas);
         var loading = LoadingPageSetup.Build(canvas);
@@ -49,10 +55,11 @@ public static class PagesSetup
         keys.Add(loading.SceneObject, [], []);
         keys.Add(bonusLoading, [], []);
         keys.Add(store.SceneObject, [], []);
-        keys.Add(menu.SceneObject, [], []);
+        keys.Add(gift.SceneObject, [], []);
         keys.Add(chest.SceneObject, [], []);
         keys.Add(upgrade.SceneObject, [], []);
         keys.Add(settings.SceneObject, [], []);
+        keys.Add(menu.SceneObject, [], []);
         keys.Add(pause.SceneObject, [], []);
         keys.Add(resume.SceneObject, [], []);
         keys.Add(fail.SceneObject, [], []);

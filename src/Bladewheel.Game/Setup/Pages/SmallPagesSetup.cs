@@ -8,29 +8,10 @@ using Bladewheel.Game.Setup.Ui;
 namespace Bladewheel.Game.Setup.Pages;
 
 /// <summary>
-/// The pages with little of their own: menu and store. Each has a way back.
+/// The store page, with little of its own, and its way back. (The menu page is the home screen: Setup/Home.)
 /// </summary>
 internal static class SmallPagesSetup
 {
-    /// <summary>The menu; its store button opens the store page beside it.</summary>
-    public static MenuPage Menu(SceneObject canvas) => PageParts.Page<MenuPage>(canvas, "MenuPage", MenuContents);
-
-    private static void MenuContents(SceneObject root)
-    {
-        var page = root.GetComponent<MenuPage>()!;
-        PageParts.Veil(root);
-        PageParts.Rays(root, new Vector2(360f, 820f), 600f, 0f);
-        var logo = PageParts.Decor(root, "Logo", PictureCatalog.Logo, new Vector2(360f, 820f), new Vector2(380f, 380f));
-        PageMotion.Pop(logo.SceneObject, 0.05f);
-        var play = PageParts.Button(root, "PlayBtn", new Vector2(360f, 480f), new Vector2(420f, 118f), PictureCatalog.ButtonGreen,
-            PictureCatalog.IconPlay, "PLAY", 0.3f, 48f);
-        play.AddListener(page.Close);
-        var store = PageParts.Button(root, "StoreBtn", new Vector2(360f, 340f), new Vector2(360f, 100f), PictureCatalog.ButtonYellow,
-            PictureCatalog.Coin, "STORE", 0.4f, 40f);
-        if (root.Parent?.Transform.Find(StoreName)?.SceneObject.GetComponent<StorePage>() is { } storePage) store.AddListener(storePage.Open);
-        PageParts.Keys(root, new[] { play }, new[] { play });
-    }
-
     private const string StoreName = "StorePage";
 
     public static StorePage Store(SceneObject canvas) => PageParts.Page<StorePage>(canvas, StoreName, StoreContents);

@@ -40,6 +40,7 @@ public static class AdSetup
             _testMode = s.TestMode,
             TestDevice = s.TestDevice,
             StoreAddress = s.StoreAddress,
+            DailyVideos = s.DailyVideos,
         });
     }
 
@@ -73,8 +74,9 @@ public static class AdSetup
         panel.RewardText = UiFactory.Label(c, "Reward", AdManager.BroadcastLabel, new Vector2(0f, 25f), new Vector2(520f, 80f), 64f,
             UiFactory.Gold, 5f);
 
-        PageParts.PanelText(c, "Note", "No video ads on the desktop:\nwait a moment, then claim.", new Vector2(0f, -70f),
-            new Vector2(520f, 90f), 30f);
+        PageParts.PanelText(c, "Note", "No video ads on the desktop:\nwait a moment, then claim.", new Vector2(0f, -50f),
+            new Vector2(520f, 80f), 28f);
+        panel.AllowanceText = UiFactory.Label(c, "Allowance", "", new Vector2(0f, -108f), new Vector2(520f, 36f), 26f, UiFactory.Gold, 2f);
 
         var bar = UiFactory.Group(c, "Bar", new Vector2(0f, -150f));
         var back = UiFactory.Image(bar, "BarBack", PictureCatalog.BarBack, Vector2.Zero, new Vector2(460f, 44f));

@@ -49,9 +49,37 @@ public static class UiFactory
         return image;
     }
 
-    /// <summary>A full-canvas dark veil that takes every press behind a page.</summary>
+    /// <summary>A dark veil over the whole window that takes every press behind a page.</summary>
     public static Image Veil(SceneObject parent, string name = "Veil") =>
-        Image(parent, name, PictureCatalog.White, new Vector2(360, 640), new Vector2(720, 1280), Shade, raycast: true);
+        Spanning(Image(parent, name, PictureCatalog.White, new Vector2(360, 640), new Vector2(720, 1280), Shade, raycast: true));
+
+    /// <summary>Makes a canvas-wide image (a veil, a cover) as wide as the window, however wide that is.</summary>
+    public static Image Spanning(Image image)
+    {
+        image.SceneObject.AddComponent<UiAnchor>().Edge = AnchorEdge.Stretch;
+        return image;
+    }
+
+    /// <summary>An object that keeps to the window's left or right edge in a wide window (see <see cref="UiAnchor"/>).</summary>
+    public static T ToEdge<T>(T item, AnchorEdge edge) where T : Component
+    {
+        item.SceneObject.AddComponent<UiAnchor>().Edge = edge;
+        return item;
+    }
+
+    public static SceneObject ToEdge(SceneObject item, AnchorEdge edge)
+    {
+        item.AddComponent<UiAnchor>().Edge = edge;
+        return item;
+    }
+
+    /// <summary>A background over the whole canvas that fills the window in any shape (see <see cref="BackgroundFill"/>).</summary>
+    public static Image Background(SceneObject parent, string name, string picture, bool raycast = false)
+    {
+        var image = Image(parent, name, picture, new Vector2(360f, 640f), new Vector2(720f, 1280f), raycast: raycast);
+        image.SceneObject.AddComponent<BackgroundFill>().Background = image;
+        return image;
+    }
 
     /// <summary>A rounded panel (nine-slice) that takes presses, so taps on it never reach the play.</summary>
     public static Image Panel(SceneObject parent, string name, Vector2 position, Vector2 size, string picture = PictureCatalog.Panel)

@@ -79,11 +79,16 @@ public class FrameDiffTests
     public void A_piece_of_a_picture_that_only_grew_damages_only_the_strip_it_gained()
     {
         // The background above a hole, its lower edge moved down 3 px; the picture stays where it was.
-        var before = Quad(0f, 0f, 500f) with { P1 = new Vector2(0f, 200f), P2 = new Vector2(500f, 200f), Uv1 = new Vector2(0f, 0.4f), Uv2 = new Vector2(1f, 0.4f) };
+        var before = Quad(0f, 0f, 500f, flags: DrawCommand.FilterKnown | DrawCommand.Nearest)
+            with { P1 = new Vector2(0f, 200f), P2 = new Vector2(500f, 200f), Uv1 = new Vector2(0f, 0.4f), Uv2 = new Vector2(1f, 0.4f) };
         var now = before with { P1 = new Vector2(0f, 203f), P2 = new Vector2(500f, 203f), Uv1 = new Vector2(0f, 0.406f), Uv2 = new Vector2(1f, 0.406f) };
         var damage = Diff([before], [now]);
         Assert.Equal(1, damage.Count);
         Assert.Equal(new DrawRect(0f, 199f, 500f, 204f), damage[0]);
+
+        // Sampled bilinearly (scaled to the window), its texels mix by its own corners: all of it.
+        var blended = (before with { Flags = DrawCommand.FilterKnown }, now with { Flags = DrawCommand.FilterKnown });
+        Assert.Equal(new DrawRect(0f, 0f, 500f, 204f), Diff([blended.Item1], [blended.Item2])[0]);
 
         // Moved with its picture (the texture coordinates stay): all of it, both places.
         var moved = before with { P0 = new Vector2(0f, 3f), P1 = new Vector2(0f, 203f), P2 = new Vector2(500f, 203f), P3 = new Vector2(500f, 3f) };

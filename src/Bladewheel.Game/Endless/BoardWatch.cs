@@ -1,12 +1,13 @@
 using Bladewheel.Game.Board;
 
-namespace Bladewheel.Game.Tests.Support;
+namespace Bladewheel.Game.Endless;
 
 /// <summary>
 /// Watches the board's motion frame by frame and tells when it may change next: a swinging
 /// board reverses 1 s after play starts, 2 s later, then every 4 s; a randomly reversing board
 /// 1 s after play starts, then at a fixed rhythm of 3 to 6 s (learnt from the first two
-/// reversals); a freeze holds it at a slow speed for 5 s.
+/// reversals); a board on a motion program when its next step begins; a freeze holds it at a
+/// slow speed for 5 s.
 /// </summary>
 internal sealed class BoardWatch
 {
@@ -42,6 +43,7 @@ internal sealed class BoardWatch
     public bool MayChange(float from, float to)
     {
         if (Between(_freezeEnds, from, to)) return true;
+        if (Between((float)_board.NextStepAt, from, to)) return true;
         switch (_board.CurrentBoardType)
         {
             case nameof(RotateObject.BoardType.RotatePartial):

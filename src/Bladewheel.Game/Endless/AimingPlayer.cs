@@ -1,14 +1,17 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Physics;
+using Bladewheel.Engine.UI;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup;
+using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Setup.Levels;
 using Type = Bladewheel.Game.Progress.LevelData.LevelType;
 
-namespace Bladewheel.Game.Tests.Support;
+namespace Bladewheel.Game.Endless;
 
 /// <summary>
 /// Plays a level as a careful player would: taps where a target will be when the knife gets
@@ -16,58 +19,110 @@ namespace Bladewheel.Game.Tests.Support;
 /// frames from depth -20 to the board's face, during which the board turns by its speed per
 /// frame), picks only targets the level type allows, keeps the aim clear of bombs, freeze items
 /// and the character, never throws across a reversal of the board, and in levels where a
-/// knife's landing changes what comes next it waits for each knife to land.
+/// knife's landing changes what comes next it waits for each knife to land. It plays the real
+/// in-game scene on a headless host: the tests use it, and the game proves with it that a level
+/// it made can be won.
 /// </summary>
-internal sealed class AimingPlayer
+public sealed class AimingPlayer
 {
     private const float FrameTime = KnifeAim.FrameTime;
     private const int FramesBetweenThrows = 4;
 
-    private readonly GameHarness _h;
+    private readonly HeadlessHost _host;
     private readonly Dictionary<FruitController, float> _shownAt = new();
     private readonly List<(SceneObject Target, string Kind, float Arrives)> _flights = new();
     private Type _type;
     private int _throws;
     private float _lastThrow = float.NegativeInfinity;
 
-    public AimingPlayer(GameHarness harness) => _h = harness;
+    private readonly Action<Vector3> _throw;
 
+    /// <param name="thrower">How a throw at a world point is made; a tap there unless told (a test throws from the keys).</param>
+    public AimingPlayer(HeadlessHost host, Action<Vector3>? thrower = null)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _throw = thrower ?? host.TapWorld;
+    }
+
+    private UIController Ui => UIController.instance.Exists() ? UIController.instance! : throw new InvalidOperationException("No level state in the scene");
+
+    private float Now => (float)_host.Runtime.Time.GameTime;
+
+    /// <summary>Dismisses the goal pop-up and plays until the level is won or lost, or <paramref name="maxSeconds"/> of play have passed.</summary>
     public PlayResult Play(float maxSeconds)
     {
-        var start = _h.Now;
-        _h.DismissTargetPopup();
-        if (!_h.StepUntilPlaying()) return End(false, "play never started", start);
-        if (!Enum.TryParse(_h.Ui.CurrentLevelType, out _type)) return End(false, $"unknown level type \"{_h.Ui.CurrentLevelType}\"", start);
+        var start = Now;
+        DismissTargetPopup(_host);
+        if (!_host.StepUntil(() => Ui.iSGameStart, 240)) return End(false, "play never started", start);
+        if (!Enum.TryParse(Ui.CurrentLevelType, out _type)) return End(false, $"unknown level type \"{Ui.CurrentLevelType}\"", start);
 
-        var watch = new BoardWatch(_h.Board);
-        var end = _h.Now + maxSeconds;
-        while (_h.Now < end)
+        var board = Ui.Board?.GetComponent<RotateObject>() ?? throw new InvalidOperationException("No board in the scene");
+        var watch = new BoardWatch(board);
+        var end = Now + maxSeconds;
+        while (Now < end)
         {
-            var ui = _h.Ui;
+            var ui = Ui;
             if (ui.LevelComplete) return End(true, "won", start);
             if (ui.LevelFail || (ui.TimeUp && _type != Type.BonusLevel))
                 return End(false, $"lost with \"{ui.MessageTxt?.Value}\"", start);
-            var now = _h.Now;
+            var now = Now;
             watch.Observe(now, ui.iSGameStart);
             TrackPops(now);
             _flights.RemoveAll(f => f.Arrives < now - 0.2f);
             TryThrow(now, watch);
-            _h.Step();
+            _host.Step();
         }
         return End(false, $"not over after {maxSeconds} s", start);
+    }
+
+    /// <summary>Waits for the goal pop-up's play button to grow in, then taps it.</summary>
+    public static void DismissTargetPopup(HeadlessHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var ui = UIController.instance.Exists() ? UIController.instance! : throw new InvalidOperationException("No level state in the scene");
+        var popup = ui.TargetPopup ?? throw new InvalidOperationException("The level state has no target pop-up");
+        var button = Find(popup, TargetPopupSetup.PlayButtonName)?.GetComponent<Image>()
+            ?? throw new InvalidOperationException("The target pop-up has no play button");
+        host.StepUntil(() => FullyShown(button), 120);
+        host.TapCanvas(button.CanvasCenter.X, button.CanvasCenter.Y);
+        host.Step();
     }
 
     private PlayResult End(bool won, string how, float start)
     {
         var ui = UIController.instance.Exists() ? UIController.instance : null;
         var counts = ui is null ? "" : $", {UIController.FruitHitCount}/{ui.TargetCount} hits, {ui.Knife_Tcount} knives left";
-        return new PlayResult(won, $"level {LevelsHandler.LevelNo} ({ui?.CurrentLevelType}): {how} after {_throws} throws in {_h.Now - start:0.0} s{counts}");
+        var story = $"level {LevelsHandler.LevelNo} ({ui?.CurrentLevelType}): {how} after {_throws} throws in {Now - start:0.0} s{counts}";
+        return new PlayResult(won, story)
+        {
+            KnivesLeft = ui?.Knife_Tcount ?? 0,
+            SecondsLeft = ui is { IsTimerOn: true } ? MathF.Max(0f, ui.TimerVal) : 0f,
+            Hits = UIController.FruitHitCount,
+            Seconds = Now - start,
+        };
+    }
+
+    private static SceneObject? Find(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Transform.Children)
+            if (Find(child.SceneObject, name) is { } found) return found;
+        return null;
+    }
+
+    // Active and grown to its full size (entrances scale items in from nothing).
+    private static bool FullyShown(Image image)
+    {
+        if (!image.IsActiveAndEnabled) return false;
+        var q = image.GetCanvasCorners();
+        var width = Vector2.Distance(q.BottomLeft, q.BottomRight);
+        return MathF.Abs(width - image.Size.X) < 0.02f * image.Size.X;
     }
 
     // When each pop object came into view, for the time it has left.
     private void TrackPops(float now)
     {
-        foreach (var pop in _h.Ui.TargetFruitsList)
+        foreach (var pop in Ui.TargetFruitsList)
         {
             if (!pop.Exists()) continue;
             if (pop.SceneObject.ActiveInHierarchy) _shownAt.TryAdd(pop, now);
@@ -77,8 +132,9 @@ internal sealed class AimingPlayer
 
     private void TryThrow(float now, BoardWatch watch)
     {
-        var ui = _h.Ui;
-        if (now - _lastThrow < FramesBetweenThrows * FrameTime - 1e-4f || !_h.Game.isMouseDown) return;
+        var ui = Ui;
+        var game = GameManager.instance;
+        if (now - _lastThrow < FramesBetweenThrows * FrameTime - 1e-4f || !game.Exists() || !game!.isMouseDown) return;
         var inFlight = KnivesInFlight();
         // A landing changes what comes next in all but the any-target levels: wait for it there.
         var maxInFlight = LevelTypes.IsAny(_type) ? 3 : 1;
@@ -90,8 +146,8 @@ internal sealed class AimingPlayer
         var frames = KnifeAim.FlightFrames(choice.Collider.WorldBounds.Min.Z);
         if (watch.MayChange(now, now + (frames + 2) * FrameTime)) return;
 
-        var aim = KnifeAim.WhereItWillBe(_h.Ui.Board!.Transform, choice.Collider.WorldCenter, watch.SpeedPerFrame * (frames + 1));
-        _h.Host.TapWorld(aim);
+        var aim = KnifeAim.WhereItWillBe(ui.Board!.Transform, choice.Collider.WorldCenter, watch.SpeedPerFrame * (frames + 1));
+        _throw(aim);
         _throws++;
         _lastThrow = now;
         _flights.Add((choice.Root, choice.Kind, now + frames * FrameTime));
@@ -100,16 +156,17 @@ internal sealed class AimingPlayer
     private int KnivesInFlight()
     {
         var n = 0;
-        foreach (var knife in _h.Host.FindAll<KnifeControler>(includeInactive: false))
+        foreach (var knife in _host.FindAll<KnifeControler>(includeInactive: false))
             if (!knife.isHit) n++;
-        return Math.Max(n, _flights.Count(f => f.Arrives >= _h.Now));
+        var now = Now;
+        return Math.Max(n, _flights.Count(f => f.Arrives >= now));
     }
 
     private readonly record struct Choice(SceneObject Root, string Kind, Collider Collider, float Clearance);
 
     private Choice? PickTarget(float now)
     {
-        var board = _h.Ui.Board!;
+        var board = Ui.Board!;
         var hazards = Hazards(board);
         Choice? best = null;
         foreach (var child in board.Transform.Children)
@@ -130,7 +187,7 @@ internal sealed class AimingPlayer
 
     private bool Allowed(FruitController controller, string kind, float now)
     {
-        var ui = _h.Ui;
+        var ui = Ui;
         switch (_type)
         {
             case Type.SelectedFruit or Type.SelectedFruitWithTimer:
@@ -172,7 +229,7 @@ internal sealed class AimingPlayer
             var collider = face.GetComponent<MeshCollider>();
             if (collider is null || !collider.IsActiveAndEnabled) continue;
             var dangerous = face.Tag is "Bomb" or "Freze"
-                            || (LevelTypes.IsSelected(_type) && root.GetComponent<FruitController>() is { } fruit && !Allowed(fruit, face.Name, _h.Now));
+                            || (LevelTypes.IsSelected(_type) && root.GetComponent<FruitController>() is { } fruit && !Allowed(fruit, face.Name, Now));
             if (!dangerous) continue;
             var centre = Local(board, collider.WorldCenter);
             var radius = BoardLayout.ObjectColliderSize * 0.5f * root.Transform.LossyScale.X;

@@ -4,7 +4,7 @@ using Bladewheel.Engine.Physics;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Setup.Templates;
 
-namespace Bladewheel.Game.Tests.Support;
+namespace Bladewheel.Game.Endless;
 
 /// <summary>
 /// Where to tap so that a knife thrown now meets a point of the turning board: a knife starts at

@@ -1,0 +1,30 @@
+using Bladewheel.Game.Setup.Levels;
+
+namespace Bladewheel.Game.Endless;
+
+/// <summary>Endless levels written out as a level pack: each made and proven as the game would offer it.</summary>
+public static class EndlessPack
+{
+    /// <summary>Most levels written at once.</summary>
+    public const int MaxCount = 1000;
+
+    /// <summary>
+    /// Endless levels <paramref name="from"/> to <paramref name="from"/> + <paramref name="count"/> - 1, proven
+    /// on this thread (no game may be running here), as the text of a level pack.
+    /// </summary>
+    public static string Write(int from, int count)
+    {
+        if (from < 1) throw new ArgumentOutOfRangeException(nameof(from), from, "endless levels are numbered from 1");
+        if (count < 1 || count > MaxCount) throw new ArgumentOutOfRangeException(nameof(count), count, $"1 to {MaxCount} levels");
+        var levels = new List<LevelEntry>(count);
+        for (var n = from; n < from + count; n++) levels.Add(Prove(n, Here).Level);
+        return LevelPackWriter.Write(levels);
+    }
+
+    /// <summary>Endless level <paramref name="number"/>, made from its own seed and proven with <paramref name="trial"/>.</summary>
+    public static ProvenLevel Prove(int number, Func<LevelEntry, PlayResult> trial) =>
+        LevelProver.Find(LevelGenerator.EndlessSeed(number), seed => LevelGenerator.Endless(number, seed), trial);
+
+    /// <summary>A trial on the calling thread, seeded by the level itself.</summary>
+    public static PlayResult Here(LevelEntry level) => LevelTrial.Play(level, LevelProver.TrialSeed(level));
+}

@@ -1,0 +1,35 @@
+using Bladewheel.Desktop.Startup;
+using Bladewheel.Game.Endless;
+using Bladewheel.Game.Setup.Levels;
+
+namespace Bladewheel.Desktop.Tests.Startup;
+
+public sealed class LevelExportTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("bladewheel-export-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Exported_levels_are_a_pack_that_plays_the_endless_levels_asked_for()
+    {
+        var file = Path.Combine(_folder, "endless.json");
+        Assert.Equal(0, Program.Main(["--export-levels", file, "--from", "9", "--count", "3"]));
+
+        var pack = LevelPack.Load(file, Bladewheel.Desktop.Platform.PlainFile.Read);
+        Assert.Equal(3, pack.Levels.Count);
+        Assert.Equal([1, 2, 3], pack.Levels.Select(l => l.Number));
+        // Level 10 of the endless run, the boss board, is the pack's second.
+        Assert.Equal([false, true, false], pack.Levels.Select(l => l.Boss));
+        Assert.Equal(LevelPackWriter.Write([EndlessPack.Prove(10, EndlessPack.Here).Level]),
+            LevelPackWriter.Write([pack.Levels[1]]).Replace("\"Level\": 2,", "\"Level\": 1,"));
+        Assert.False(File.Exists(file + ".writing"));
+    }
+
+    [Fact]
+    public void A_folder_named_for_the_pack_is_refused_and_left_alone()
+    {
+        Assert.Equal(CommandLine.UsageExitCode, Program.Main(["--export-levels", _folder, "--count", "1"]));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder));
+    }
+}

@@ -1,0 +1,108 @@
+using System.Text;
+using Bladewheel.Desktop.Startup;
+using Bladewheel.Engine.Diagnostics;
+
+namespace Bladewheel.Desktop.Tests.Startup;
+
+public class SettingsFileTests
+{
+    [Fact]
+    public void Settings_written_read_back_the_same_and_sections_of_other_builds_are_kept_as_they_were()
+    {
+        var dir = Directory.CreateTempSubdirectory("bladewheel-settings-");
+        try
+        {
+            var folder = Path.Combine(dir.FullName, "bladewheel");
+            var log = new Log();
+            var written = new DesktopSettings
+            {
+                Window = new WindowSettings { Width = 400, Height = 711, X = -20, Y = 30, Fullscreen = true, Scale = 1.5f },
+                Unknown = new Dictionary<string, string> { ["Bindings"] = "{\"Throw\": [\"Space\", \"Mouse1\"]}" },
+            };
+            Assert.True(SettingsFile.Save(folder, written, log));
+            var read = SettingsFile.Load(folder, log);
+            Assert.Equal(written.Window, read.Window);
+            Assert.Equal(SettingsFile.Serialise(written), SettingsFile.Serialise(read));
+            Assert.Empty(log.Entries);
+            // Only the file is left, and only the player may read it or the folder.
+            Assert.Equal([SettingsFile.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, SettingsFile.FileName)));
+            }
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("", "is damaged")]
+    [InlineData("{\"Window\": {\"Width\": 300,", "is damaged")]
+    [InlineData("[1, 2]", "is not a JSON object")]
+    [InlineData("{\"Window\": 7}", "Window is not an object")]
+    public void A_damaged_file_gives_the_defaults_and_one_log_line(string text, string said)
+    {
+        var log = new Log();
+        var read = SettingsFile.Parse(Encoding.UTF8.GetBytes(text), "settings.json", log);
+        Assert.Null(read.Window);
+        var line = Assert.Single(log.Entries);
+        Assert.Contains(said, line.Message);
+    }
+
+    [Fact]
+    public void Each_field_is_read_on_its_own_one_of_the_wrong_kind_reads_as_not_set()
+    {
+        var log = new Log();
+        var text = "{ // left by hand\n \"Window\": {\"Width\": 300.5, \"Height\": 533, \"X\": \"left\", \"Y\": 12, \"Fullscreen\": 1, \"Scale\": -2, \"Extra\": 1},}";
+        var read = SettingsFile.Parse(Encoding.UTF8.GetBytes(text), "settings.json", log);
+        Assert.Equal(new WindowSettings { Width = 0, Height = 533, X = 0, Y = 12, Fullscreen = false, Scale = 1f }, read.Window);
+        Assert.Equal(4, log.Entries.Count);
+        Assert.Contains(log.Entries, e => e.Message.Contains("Window.Width is not a whole number"));
+    }
+
+    [Fact]
+    public void A_pipe_or_an_endless_device_in_the_file_s_place_reads_as_no_settings_without_waiting()
+    {
+        var dir = Directory.CreateTempSubdirectory("bladewheel-settings-");
+        try
+        {
+            var file = Path.Combine(dir.FullName, SettingsFile.FileName);
+            File.CreateSymbolicLink(file, "/dev/zero");
+            var log = new Log();
+            Assert.Null(SettingsFile.Load(dir.FullName, log).Window);
+            Assert.Contains("a device, not a plain file", Assert.Single(log.Entries).Message);
+
+            // Nobody writes to the pipe: a wait for a writer would never end.
+            File.Delete(file);
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+            log = new Log();
+            Assert.Null(SettingsFile.Load(dir.FullName, log).Window);
+            Assert.Contains("a named pipe, not a plain file", Assert.Single(log.Entries).Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    public static TheoryData<string?, string?, string?, string> Folders => new()
+    {
+        { "/tmp/given", "/tmp/env", "/tmp/xdg", "/tmp/given" },
+        { null, "/tmp/env", "/tmp/xdg", "/tmp/env" },
+        { null, null, "/tmp/xdg", "/tmp/xdg/bladewheel" },
+        // A relative XDG_CONFIG_HOME is ignored.
+        { null, null, "relative", "/home/player/.config/bladewheel" },
+        { null, null, null, "/home/player/.config/bladewheel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Folders))]
+    public void The_folder_is_the_one_given_else_the_environment_s_else_the_xdg_one_else_under_home(string? given, string? env, string? xdg, string folder)
+    {
+        var environment = new Dictionary<string, string?> { ["BLADEWHEEL_CONFIG_DIR"] = env, ["XDG_CONFIG_HOME"] = xdg, ["HOME"] = "/home/player" };
+        Assert.Equal(folder, SettingsFile.Folder(given, name => environment.GetValueOrDefault(name), () => null));
+    }
+}
