@@ -21,7 +21,8 @@ internal static partial class FloorComparison
 
     private static readonly string[] Sizes = ["540x960", "1080x1920"];
 
-    public static int Run(int frames, int soakFrames, int rounds, int firstDisplay)
+    /// <param name="release">The release build's program (Native AOT), whose start is set beside the floor's too; null: not measured.</param>
+    public static int Run(int frames, int soakFrames, int rounds, int firstDisplay, string? release = null)
     {
         var work = Directory.CreateTempSubdirectory("bladewheel-bench-");
         var xvfb = StartXvfb(firstDisplay, out var display);
@@ -52,6 +53,8 @@ internal static partial class FloorComparison
                     Add(starts, $"{size} warm floor", Start(Env(display, warmCache), [.. floor, "--size", size, "--frames", "2"]));
                     Add(starts, $"{size} cold game", Start(Env(display, EmptyCache(work)), [.. game, "--frame-stats", "--size", size, "--frames", "2", "--data-dir", data]));
                     Add(starts, $"{size} cold floor", Start(Env(display, EmptyCache(work)), [.. floor, "--size", size, "--frames", "2"]));
+                    if (release is not null)
+                        Add(starts, $"{size} warm release", Start(Env(display, warmCache), [release, "--frame-stats", "--size", size, "--frames", "2", "--data-dir", data]));
                 }
             }
 
@@ -94,6 +97,8 @@ internal static partial class FloorComparison
                 Row(size, "page open: peak resident memory (MiB), beside the floor", page.PeakMiB, plain.PeakMiB);
                 Row(size, "start to first frame, warm caches (ms), beside the floor", Median(starts, $"{size} warm game"), Median(starts, $"{size} warm floor"));
                 Row(size, "start to first frame, empty caches (ms), beside the floor", Median(starts, $"{size} cold game"), Median(starts, $"{size} cold floor"));
+                if (release is not null)
+                    Row(size, "release build: start to first frame, warm caches (ms), beside the floor", Median(starts, $"{size} warm release"), Median(starts, $"{size} warm floor"));
             }
             Console.WriteLine();
             Console.WriteLine(SoakLine().Match(soak) is { Success: true } m ? m.Value : "soak: (no figures)\n" + soak);

@@ -10,7 +10,7 @@ namespace Bladewheel.Bench;
 
 /// <summary>
 /// The real game in a window, driven by a script, printing its --frame-stats line:
-/// "pages" leaves the level's goal page open (a veil over the scene); "play" starts the level and
+/// "pages" leaves the first page open (the home screen, with the day's gift over it); "play" starts the level and
 /// throws a knife every ten frames, pressing the page buttons now and then (next level, retry);
 /// "turning" plays level 3 (a board that turns all the way round) as a player does, a knife at the
 /// fruit ring every 1.2 s, and tells the whole process's CPU per frame over the steady frames
@@ -88,12 +88,14 @@ internal static class GameRun
         };
     }
 
-    // Enter on the goal pop-up, then a knife every 72 frames at the bottom of the fruit ring, where the
+    // Enter as a player presses the pages' main buttons: the day's gift, PLAY on the home screen, Play
+    // on the goal pop-up; then a knife every 72 frames at the bottom of the fruit ring, where the
     // turning board brings a fruit by now and then; the knives that miss stick in the wood.
     private static RawInput? Turning(long frame, Runtime runtime)
     {
         if (frame < 30) return Idle;
-        if (frame == 30) return Idle with { Enter = true };
+        if (frame is 30 or 70 or 110) return Idle with { Enter = true };
+        if (frame < 144) return Idle;
         var at = runtime.Screen.CanvasToScreen(new Vector2(360f, 700f - 165f));
         var window = new Vector2(at.X, runtime.Screen.Height - at.Y);
         return (frame % 72) switch
