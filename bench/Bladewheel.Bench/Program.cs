@@ -2,7 +2,7 @@ using System.Globalization;
 using Bladewheel.Bench;
 
 // Quick figures by default; "--bdn" runs the BenchmarkDotNet suite; "--floor" sets the game beside
-// the floor program in a window; "--game MODE" is one window run of it (see GameRun; "--redraw-all"
+// the look and floor programs in a window; "--game MODE" is one window run of it (see GameRun; "--redraw-all"
 // draws every frame whole).
 if (args.Length > 0 && args[0] == "--bdn")
 {
@@ -10,9 +10,13 @@ if (args.Length > 0 && args[0] == "--bdn")
 }
 if (args.Length > 0 && args[0] == "--floor")
 {
-    var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
-    var soak = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20_000;
-    return FloorComparison.Run(frames, soak);
+    // --floor [FRAMES [SOAK_FRAMES [ROUNDS]]] [--display N] [--release PROGRAM]: N is the first X
+    // display number tried; PROGRAM the release build's, whose start is measured too.
+    string? Option(string name) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    var display = Option("--display") is { } d ? int.Parse(d, CultureInfo.InvariantCulture) : 160;
+    var numbers = args[1..].TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    return FloorComparison.Run(numbers.Length > 0 ? numbers[0] : 600, numbers.Length > 1 ? numbers[1] : 20_000, numbers.Length > 2 ? numbers[2] : 3, display,
+        Option("--release") is { } release ? Path.GetFullPath(release) : null);
 }
 if (args.Length > 1 && args[0] == "--game")
 {

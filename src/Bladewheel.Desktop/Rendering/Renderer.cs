@@ -53,6 +53,12 @@ public sealed class Renderer
     }
 
     /// <summary>
+    /// Lays a picture drawn wholly over another in the same pass (the board's light over its wood,
+    /// its shadow over the background); off: each in a pass of its own (for comparing).
+    /// </summary>
+    public bool LayOver { get; set; } = true;
+
+    /// <summary>
     /// Once the first frame is up: has the rasteriser build its code for one more way pictures are
     /// drawn in play, a way a call, so those pauses land on the start screen and not in play. The
     /// window's picture is unchanged.
@@ -68,6 +74,7 @@ public sealed class Renderer
     {
         var screen = runtime.Screen;
         _textures.Maintain();
+        _draw.Overlays = LayOver && _presenter.CanOverlay;
         _scan.Scan(runtime);
         Describe(runtime, mark);
         // Pictures first asked for this frame were waiting on the shelf: with them read back, the
@@ -94,8 +101,9 @@ public sealed class Renderer
 
         ClipToCanvas(screen);
         _world.Prepare(runtime, _scan);
-        _ui.DrawBehindWorld(runtime, map, _world.Occluders);
-        _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder);
+        // The board's shadow is laid over the background in its pass, where it can be.
+        var groundLaid = _ui.DrawBehindWorld(runtime, map, _world.Occluders, _world.Ground(runtime, _scan, _ui.Occluders, _ui.WorldOrder));
+        _world.Draw(runtime, _scan, _ui.Occluders, _ui.WorldOrder, groundLaid);
         _ui.DrawInFrontOfWorld(runtime, map);
         _draw.EndClip();
         if (mark is { } m)

@@ -56,6 +56,8 @@ public static class DesktopApp
         DriverShaderCache.Configure(log);
         var (plan, keeper, settings) = WindowStart.Prepare(options, log, said);
         var settingsFolder = settings.Folder;
+        // Also before any other thread starts, for the same reason.
+        var rasteriserThreads = RasteriserThreads.Configure(plan.Width, plan.Height, plan.Fullscreen);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser(log);
         Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
@@ -73,6 +75,13 @@ public static class DesktopApp
         said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
 
         using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
+        // The window opens while the pictures, the fonts and the sounds are made on worker threads,
+        // and the scenes are set up after it, while the fonts are finished. Vertical sync follows
+        // the game's setting from the first frame on.
+        using var window = GameWindow.Open(plan, vsync: false);
+        GameWindow.SetIcons(icons.Result);
+        RasteriserThreads.LeaveOutOfChildren(rasteriserThreads);
+        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {plan.Width} x {plan.Height} window ({RasteriserThreads.Setting} sets another count)");
         var prefs = PreferenceStore.Open(dataFolder, log,
             fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder,
             ownedByPlayer: Posix.OwnedByPlayer);
@@ -102,8 +111,6 @@ public static class DesktopApp
         foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels, trials.Play)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
 
-        using var window = GameWindow.Open(plan, runtime.Time.VSyncCount > 0);
-        GameWindow.SetIcons(icons.Result);
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
         using var textures = new TextureStore(runtime.Log, (id, scale) => Task.Run(() =>
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
@@ -112,9 +119,6 @@ public static class DesktopApp
         runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
         using var fonts = UploadFonts(ref fontRendering, log);
         audio.FinishLoading();
-        // Once, with every start-up array (soft copies, glyph atlases, clip samples) let go: a
-        // compaction while some still lived would copy them, and for a moment hold them twice.
-        GiveHeapBack();
 
         // A scripted run (tests, benchmarks) gets its input from the script alone.
         if (script is null) runtime.Controls.Gamepad = new RaylibGamepad(runtime.Log);
@@ -177,7 +181,14 @@ public static class DesktopApp
             loop.RunFrame(input, afterDraw, script is { Paced: false } ? script.FrameTime : null);
             keeper?.Watch(window, runtime.Time.UnscaledTime);
             sound.Watch(runtime.Mix, runtime.Time.UnscaledTime);
-            if (loop.Frames == 1) log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
+            if (loop.Frames == 1)
+            {
+                log.Info($"first frame after {loop.Stats.FirstFrameMs} ms");
+                // Once, with every start-up array (soft copies, glyph atlases, clip samples) let go:
+                // a compaction while some still lived would copy them, and for a moment hold them
+                // twice. After the first frame, which need not wait for it.
+                GiveHeapBack();
+            }
             if (last) break;
         }
         if (options.Screenshot is null) return 0;

@@ -139,6 +139,31 @@ internal sealed class WindowHarness : IDisposable
         return (drawn, new Picture(width, height, rgba), redrawn);
     }
 
+    /// <summary>
+    /// The same moment drawn whole twice, without runnning a frame: with pictures laid over others in
+    /// one pass, and each in its own; both pictures, and the window shaded over (a multiple of it) by each.
+    /// </summary>
+    public (Picture LaidOver, Picture Apart, float LaidCoverage, float ApartCoverage) CaptureLaidOverAndApart()
+    {
+        var laid = DrawWhole();
+        var laidCoverage = _renderer.LastFrame.Coverage;
+        _renderer.LayOver = false;
+        var apart = DrawWhole();
+        var apartCoverage = _renderer.LastFrame.Coverage;
+        _renderer.LayOver = true;
+        return (laid, apart, laidCoverage, apartCoverage);
+
+        Picture DrawWhole()
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            _renderer.Draw(Runtime, whole: true);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var (width, height, rgba) = Screenshot.Capture();
+            Raylib_cs.Raylib.EndDrawing();
+            return new Picture(width, height, rgba);
+        }
+    }
+
     /// <summary>Steps and draws frames; the bytes allocated by the drawing alone, all frames together.</summary>
     public long BytesAllocatedWhileDrawing(int frames)
     {

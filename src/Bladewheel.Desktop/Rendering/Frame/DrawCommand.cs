@@ -27,6 +27,12 @@ public struct DrawCommand
     public DrawRect Clip;
     /// <summary>Where the quad shows anything, when <see cref="Boxed"/>: a turning round picture stays inside its circle.</summary>
     public DrawRect Box;
+    /// <summary>
+    /// A picture laid over the quad in the same pass, upright and untinted, in <see cref="OverlayRect"/>
+    /// (draw space); 0 for none. The board's still light is drawn so, with the turning wood.
+    /// </summary>
+    public uint Overlay;
+    public DrawRect OverlayRect;
 
     public readonly bool Has(int flag) => (Flags & flag) != 0;
 

@@ -19,6 +19,8 @@ public sealed class DrawContext
     private int _count;
     private int _state;
     private DrawRect _clip;
+    private uint _overlay;
+    private DrawRect _overlayRect;
 
     public DrawContext(TextureStates textures) => _textures = textures;
 
@@ -31,6 +33,7 @@ public sealed class DrawContext
         _count = 0;
         _state = 0;
         _clip = default;
+        _overlay = 0;
     }
 
     /// <summary>The frame's buffer, swapped with the presenter's copy of the frame before.</summary>
@@ -72,7 +75,36 @@ public sealed class DrawContext
         c.P2 = br; c.Uv2 = uvBr;
         c.P3 = tr; c.Uv3 = uvTr;
         c.C0 = c.C1 = c.C2 = c.C3 = color;
+        if (_overlay != 0 && c.Bounds.Overlaps(_overlayRect))
+        {
+            c.Overlay = _overlay;
+            c.OverlayRect = _overlayRect;
+        }
     }
+
+    /// <summary>Whether quads can have a picture laid over them (the presenter can draw them, and it is wanted); set each frame.</summary>
+    public bool Overlays { get; set; }
+
+    /// <summary>
+    /// Whether <paramref name="texture"/> can be laid over quads (see <see cref="BeginOverlay"/>): the
+    /// presenter draws overlays, and the texture is sampled as it was made, so it shows the same.
+    /// </summary>
+    public bool CanOverlay(uint texture) =>
+        Overlays && _textures.Drawn(texture, out var sampling) == texture && sampling == Sampling.Own;
+
+    /// <summary>
+    /// From here on, until <see cref="EndOverlay"/>, the quads that reach into <paramref name="rect"/>
+    /// (draw space) have <paramref name="texture"/> laid over them in the same pass, upright in that
+    /// rectangle, as if it were drawn next, untinted and blended: one pass over those pixels instead
+    /// of two. Only for a picture that <see cref="CanOverlay"/> and that shows nowhere outside them.
+    /// </summary>
+    public void BeginOverlay(uint texture, in DrawRect rect)
+    {
+        _overlay = texture;
+        _overlayRect = rect;
+    }
+
+    public void EndOverlay() => _overlay = 0;
 
     /// <summary>The quad just described shows nothing outside this box (draw space).</summary>
     public void ShowsOnlyWithin(in DrawRect box)

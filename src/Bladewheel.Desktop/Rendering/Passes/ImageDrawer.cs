@@ -92,12 +92,81 @@ public sealed class ImageDrawer
     private static bool IsUpright(in Matrix3x2 m) =>
         MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0f && m.M22 > 0f;
 
-    /// <summary>Draws the image, leaving out the part under <paramref name="hole"/> (drawn over later by something opaque).</summary>
-    public void Draw(Image image, in CanvasMap map, in DrawRect? hole) => DrawCore(image, map, hole);
+    /// <summary>
+    /// Draws the image, leaving out the part under <paramref name="hole"/> (drawn over later by
+    /// something opaque), or under <paramref name="round"/> when that is not empty (the opaque
+    /// circle round the hole: the board's wood).
+    /// </summary>
+    public void Draw(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round = default) => DrawCore(image, map, hole, round);
 
-    public void Draw(Image image, in CanvasMap map) => DrawCore(image, map, null);
+    public void Draw(Image image, in CanvasMap map) => DrawCore(image, map, null, default);
 
-    private void DrawCore(Image image, in CanvasMap map, in DrawRect? hole)
+    /// <summary>
+    /// Draws an opaque, untinted, upright picture (the background) with <paramref name="overlay"/>
+    /// laid over it in <paramref name="overlayRect"/> (draw space) in the same pass, as if it were drawn
+    /// next (the board's shadow); the rest of it as always. False, with nothing drawn, for any other image.
+    /// </summary>
+    public bool DrawUnder(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round, uint overlay, in DrawRect overlayRect)
+    {
+        if (image.Picture is null || !_textures.TryGet(image.Picture, out var picture) || !picture.Opaque || image.Sliced
+            || (image.FillMethod != FillMethod.None && image.FillAmount < 1f)) return false;
+        var color = Tint.Premultiply(image.Color);
+        var m = image.DrawMatrix;
+        if (color.R != 255 || color.G != 255 || color.B != 255 || color.A != 255 || !IsUpright(m)) return false;
+
+        var texture = picture.Texture.Id;
+        var (min, max) = image.PictureRect;
+        Observe(picture, image, false, image.SliceBorder, min, max, m, map);
+        _draw.UseNearest(picture, TexelForPixel(picture, min, max, m, map));
+        var (fMin, fMax) = image.LinearFill;
+        var fill = new Fill(min, max);
+        var clipMin = fill.At(fMin);
+        var clipMax = fill.At(fMax);
+        (Vector2 Min, Vector2 Max)? holeLocal = hole is { } h ? Local(h, m, map) : null;
+        var over = Local(overlayRect, m, map);
+        _draw.BeginReplacing();
+        // Outside the overlay's rectangle as always, inside it with the overlay laid over.
+        Span<(Vector2 Min, Vector2 Max)> bands = stackalloc (Vector2, Vector2)[4];
+        var count = Overdraw.Around(clipMin, clipMax, over.Min, over.Max, bands);
+        if (count == 0) DrawPart(texture, min, max, clipMin, clipMax, holeLocal, round, m, map, color);
+        for (var i = 0; i < count; i++) DrawPart(texture, min, max, bands[i].Min, bands[i].Max, holeLocal, round, m, map, color);
+        if (count > 0)
+        {
+            _draw.BeginOverlay(overlay, overlayRect);
+            DrawPart(texture, min, max, Vector2.Max(clipMin, over.Min), Vector2.Min(clipMax, over.Max), holeLocal, round, m, map, color);
+            _draw.EndOverlay();
+        }
+        _draw.EndReplacing();
+        return true;
+    }
+
+    // The part of an upright picture in from..to (local units), around the hole (or its circle) when there is one.
+    private void DrawPart(uint texture, Vector2 min, Vector2 max, Vector2 from, Vector2 to, (Vector2 Min, Vector2 Max)? hole,
+        in DrawRect round, in Matrix3x2 m, in CanvasMap map, Color color)
+    {
+        if (to.X <= from.X || to.Y <= from.Y) return;
+        if (hole is not { } h) DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), from, to, m, map, color);
+        else if (round.Area > 0f) DrawAroundCircle(texture, min, max, from, to, round, m, map, color);
+        else DrawAround(texture, min, max, from, to, h, m, map, color);
+    }
+
+    // The picture within clipMin..clipMax (local units) in bands round an opaque circle (draw space).
+    private void DrawAroundCircle(uint texture, Vector2 min, Vector2 max, Vector2 clipMin, Vector2 clipMax,
+        in DrawRect circle, in Matrix3x2 m, in CanvasMap map, Color color)
+    {
+        var p = map.ToDraw(clipMin, m);
+        var q = map.ToDraw(clipMax, m);
+        var area = new DrawRect(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y), MathF.Max(p.X, q.X), MathF.Max(p.Y, q.Y));
+        Span<DrawRect> bands = stackalloc DrawRect[Overdraw.MostRoundBands];
+        var count = Overdraw.AroundCircle(area, circle, bands);
+        for (var i = 0; i < count; i++)
+        {
+            var (lo, hi) = Local(bands[i], m, map);
+            DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), Vector2.Max(lo, clipMin), Vector2.Min(hi, clipMax), m, map, color);
+        }
+    }
+
+    private void DrawCore(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round)
     {
         var color = Tint.Premultiply(image.Color);
         if (Tint.IsInvisible(color)) return;
@@ -140,7 +209,7 @@ public sealed class ImageDrawer
         if (picture is not null) _draw.UseNearest(picture, TexelForPixel(picture, min, max, m, map));
         var replaces = picture is { Opaque: true } && color.A == 255;
         if (replaces) _draw.BeginReplacing();
-        if (hole is { } h && IsUpright(m)) DrawAround(texture, min, max, clipMin, clipMax, Local(h, m, map), m, map, color);
+        if (hole is { } h && IsUpright(m)) DrawPart(texture, min, max, clipMin, clipMax, Local(h, m, map), round, m, map, color);
         else DrawPiece(texture, min, max, new Vector2(0f, 0f), new Vector2(1f, 1f), clipMin, clipMax, m, map, color);
         if (replaces) _draw.EndReplacing();
     }

@@ -103,13 +103,35 @@ public sealed class UiPass
         CanvasHidden = Occluders.Hides(canvas, WorldOrder);
     }
 
-    /// <summary>The backdrops; <paramref name="world"/> holds the opaque squares of the world drawn over them.</summary>
-    public void DrawBehindWorld(Runtime runtime, in CanvasMap map, Occlusion? world = null) => DrawRange(runtime, 0, _behind, map, world, behind: true);
+    /// <summary>
+    /// The backdrops; <paramref name="world"/> holds the opaque squares of the world drawn over them.
+    /// <paramref name="ground"/>, the world's first picture (the board's shadow), is laid over the
+    /// background in the same pass when the background is the last backdrop drawn, opaque and
+    /// untinted; the return tells whether it was, so the world leaves it out.
+    /// </summary>
+    public bool DrawBehindWorld(Runtime runtime, in CanvasMap map, Occlusion? world = null, (uint Texture, DrawRect Rect)? ground = null)
+    {
+        var last = _behind - 1;
+        var under = ground is not null && last >= 0 && _elements[last] is Image { Picture: { } picture } && picture == BackgroundPicture
+            && BackgroundFillsCanvas && !BurstAfter(last) ? last : -1;
+        return DrawRange(runtime, 0, _behind, map, world, behind: true, under, ground.GetValueOrDefault());
+    }
 
     public void DrawInFrontOfWorld(Runtime runtime, in CanvasMap map) => DrawRange(runtime, _behind, _elements.Count, map, null, behind: false);
 
-    private void DrawRange(Runtime runtime, int from, int to, in CanvasMap map, Occlusion? world, bool behind)
+    // Whether a burst behind the world is drawn after the element.
+    private bool BurstAfter(int element)
     {
+        for (var i = 0; i < _bursts.Count; i++)
+            if (_bursts[i].Behind && _bursts[i].Before > element) return true;
+        return false;
+    }
+
+    // True when the ground was laid over the element at <paramref name="under"/>.
+    private bool DrawRange(Runtime runtime, int from, int to, in CanvasMap map, Occlusion? world, bool behind,
+        int under = -1, (uint Texture, DrawRect Rect) ground = default)
+    {
+        var laid = false;
         var burst = 0;
         for (var i = from; i <= to; i++)
         {
@@ -125,8 +147,9 @@ public sealed class UiPass
                     // All of the world is drawn after the backdrops: any of its squares may cover them.
                     var box = ImageDrawer.Bounds(image, map);
                     if (Overdraw.Hidden(box, Occluders, i, world, -1)) break;
-                    if (Overdraw.Hole(box, Occluders, i, world, -1, out var hole)) _images.Draw(image, map, hole);
-                    else _images.Draw(image, map);
+                    DrawRect? hole = Overdraw.Hole(box, Occluders, i, world, -1, out var h, out var round) ? h : null;
+                    if (i == under && _images.DrawUnder(image, map, hole, round, ground.Texture, ground.Rect)) laid = true;
+                    else _images.Draw(image, map, hole, round);
                     break;
                 case Text text:
                     if (Overdraw.Hidden(TextBounds(text, map), Occluders, i, world, -1)) break;
@@ -134,6 +157,7 @@ public sealed class UiPass
                     break;
             }
         }
+        return laid;
     }
 
     // A text's rectangle with room for its outline and for letters that reach past it.

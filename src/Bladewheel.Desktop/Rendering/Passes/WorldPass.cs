@@ -13,7 +13,8 @@ namespace Bladewheel.Desktop.Rendering.Passes;
 /// <summary>
 /// Draws the world through the main camera: every mesh renderer as its picture in the object's
 /// x-y plane, and every world particle burst, far to near (then by sort order). Corners are placed with the camera's own projection, so what is drawn where
-/// matches the rays the game casts from taps.
+/// matches the rays the game casts from taps. A still picture drawn right after a flat one and
+/// wholly over it (the board's light over its turning wood) is laid over it in the same pass.
 /// </summary>
 public sealed class WorldPass
 {
@@ -28,6 +29,7 @@ public sealed class WorldPass
     private int _order;
     private WorldItem[] _items = new WorldItem[256];
     private int _count;
+    private int _ground = -1;
     private static readonly Comparison<WorldItem> Order = CompareItems;
     private readonly Vector2[] _grid = new Vector2[(PerspectiveGrid + 1) * (PerspectiveGrid + 1)];
 
@@ -56,11 +58,56 @@ public sealed class WorldPass
         _items.AsSpan(0, _count).Sort(Order);
         var renderHeight = runtime.Screen.Height;
         for (var i = 0; i < _count; i++)
-            if (_items[i].Mesh is { } mesh && OpaqueSquare(mesh, camera, renderHeight, out var square)) Occluders.Add(square, i);
+            if (_items[i].Mesh is { } mesh && OpaqueSquare(mesh, camera, renderHeight, out var square, out var circle)) Occluders.Add(square, i, circle);
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> found; a picture wholly under an opaque rectangle of the UI drawn after it is left out.</summary>
-    public void Draw(Runtime runtime, SceneScan scan, Occlusion? occluders = null, int order = -1)
+    /// <summary>
+    /// The world's picture that can be laid over what is drawn behind the world instead (the
+    /// board's shadow over the background): the first that is flat, upright and untinted, when
+    /// nothing drawn before it meets it (juice drops falling behind the board may, beside it).
+    /// Null otherwise. After <see cref="Prepare"/>, with the UI's opaque rectangles; the picture is
+    /// then left out of <see cref="Draw"/> if asked.
+    /// </summary>
+    public (uint Texture, DrawRect Rect)? Ground(Runtime runtime, SceneScan scan, Occlusion? occluders, int order)
+    {
+        const int most = 8;
+        _ground = -1;
+        if (scan.Camera is not { } camera) return null;
+        var renderHeight = runtime.Screen.Height;
+        Span<DrawRect> before = stackalloc DrawRect[most];
+        var shown = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (_items[i].Mesh is not { } mesh) return null;
+            if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far)) continue;
+            var box = Box(a, b, c, d);
+            if (Overdraw.Hidden(box, occluders, order, Occluders, i)) continue;
+            if (_textures.TryGet(mesh.Material!.Picture, out var picture) && IsWhite(Tint.Premultiply(mesh.Material.Tint))
+                && _draw.CanOverlay(picture.Texture.Id) && far <= near * FlatDepthRatio && IsUpright(a, b, c, d))
+            {
+                // A pixel wider for the edges' blending.
+                var reach = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
+                foreach (var other in before[..shown])
+                    if (other.Overlaps(reach)) return null;
+                _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+                _ground = i;
+                // On a 1/64 pixel grid: a shadow kept upright under a turning board wobbles by float noise
+                // alone, and every wobble would have the background's edges round it drawn again.
+                return (picture.Texture.Id, new DrawRect(Snap(a.X), Snap(a.Y), Snap(c.X), Snap(c.Y)));
+            }
+            if (shown == most) return null;
+            before[shown++] = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
+        }
+        return null;
+    }
+
+    private static float Snap(float v) => MathF.Round(v * 64f) / 64f;
+
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> found, but the ground when <paramref name="groundLaid"/>
+    /// (see <see cref="Ground"/>); a picture wholly under an opaque rectangle of the UI drawn after it is left out.
+    /// </summary>
+    public void Draw(Runtime runtime, SceneScan scan, Occlusion? occluders = null, int order = -1, bool groundLaid = false)
     {
         _occluders = occluders;
         _order = order;
@@ -68,9 +115,16 @@ public sealed class WorldPass
         if (camera is null) return;
 
         var renderHeight = runtime.Screen.Height;
+        if (groundLaid && _ground >= 0) _items[_ground] = default;
         for (var i = 0; i < _count; i++)
         {
             ref var item = ref _items[i];
+            if (item.Mesh is not null && i + 1 < _count && _items[i + 1].Mesh is { } over && DrawLaidOver(item.Mesh, over, camera, renderHeight, i))
+            {
+                item = default;
+                _items[++i] = default;
+                continue;
+            }
             if (item.Mesh is not null) DrawMesh(item.Mesh, camera, renderHeight, i);
             else if (item.Effect is not null) _particles.DrawWorldBurst(item.Effect, item.Burst, camera, runtime);
             _items[i] = default;
@@ -78,14 +132,17 @@ public sealed class WorldPass
         _count = 0;
     }
 
-    // The square a round opaque picture hides for certain, drawn flat and untinted in alpha.
-    private bool OpaqueSquare(MeshRenderer mesh, Camera camera, float renderHeight, out DrawRect square)
+    // The square a round opaque picture hides for certain, drawn flat and untinted in alpha, and the circle round it.
+    private bool OpaqueSquare(MeshRenderer mesh, Camera camera, float renderHeight, out DrawRect square, out DrawRect circle)
     {
         square = default;
+        circle = default;
         if (mesh.Material!.Tint.A < 1f || !_textures.TryGet(mesh.Material.Picture, out var picture) || picture.OpaqueRadius <= 0f) return false;
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out _, out var d, out var near, out var far) || far > near * FlatDepthRatio)
             return false;
-        return OpaqueCore.Square(picture.OpaqueRadius, a, b, d, Overdraw.OccluderInset, out square);
+        if (!OpaqueCore.Square(picture.OpaqueRadius, a, b, d, Overdraw.OccluderInset, out square)) return false;
+        OpaqueCore.Circle(picture.OpaqueRadius, a, b, d, Overdraw.OccluderInset, out circle);
+        return true;
     }
 
     private void Collect(SceneScan scan, Camera camera)
@@ -160,9 +217,7 @@ public sealed class WorldPass
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far,
             out var tl, out var tr, out var br, out var bl)) return;
 
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var box = new DrawRect(min.X, min.Y, max.X, max.Y);
+        var box = Box(a, b, c, d);
         if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return;
         var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole);
 
@@ -180,6 +235,77 @@ public sealed class WorldPass
         }
         DrawGrid(id, camera, tl, tr, br, bl, renderHeight, color);
     }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> with <paramref name="over"/>, drawn right after it, laid over it
+    /// in the same pass, when that shows the same: both flat, the one under not hidden, the one over
+    /// upright, untinted and wholly inside the other's quad wherever it shows. False, with nothing
+    /// drawn, otherwise.
+    /// </summary>
+    private bool DrawLaidOver(MeshRenderer mesh, MeshRenderer over, Camera camera, float renderHeight, int index)
+    {
+        if (!_textures.TryGet(mesh.Material!.Picture, out var picture) || !_textures.TryGet(over.Material!.Picture, out var overPicture)) return false;
+        var color = Tint.Premultiply(mesh.Material.Tint);
+        if (Tint.IsInvisible(color) || !IsWhite(Tint.Premultiply(over.Material.Tint)) || !_draw.CanOverlay(overPicture.Texture.Id)) return false;
+        if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far) || far > near * FlatDepthRatio) return false;
+        if (!Project(over, camera, renderHeight, out var oa, out var ob, out var oc, out var od, out near, out far) || far > near * FlatDepthRatio
+            || !IsUpright(oa, ob, oc, od)) return false;
+        // What hides the one over (a fruit's opaque middle) hides it drawn either way.
+        var box = Box(a, b, c, d);
+        var overBox = new DrawRect(oa.X, oa.Y, oc.X, oc.Y);
+        if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return false;
+        var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole) && IsUpright(a, b, c, d);
+        // Where the one over shows at all, with a bilinear texel's reach: a circle round its middle, inside the quad under it.
+        var centre = (oa + oc) * 0.5f;
+        var reach = overPicture.VisibleRadius * MathF.Max(oc.X - oa.X, oc.Y - oa.Y) * 0.5f;
+        if (!Within(centre, reach + 1.5f, a, b, c, d)) return false;
+
+        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+        _textures.Sizes.Observe(overPicture, overPicture.Texture.Width / Vector2.Distance(oa, ob), overPicture.Texture.Height / Vector2.Distance(oa, od));
+        _draw.BeginOverlay(overPicture.Texture.Id, overBox);
+        if (holed)
+        {
+            DrawAround(picture.Texture.Id, a, c, hole, color);
+            _draw.EndOverlay();
+            return true;
+        }
+        _draw.Quad(picture.Texture.Id, a, b, c, d, 0f, 0f, 1f, 1f, color);
+        _draw.EndOverlay();
+        if (picture.VisibleRadius < 1.4f)
+        {
+            var shows = OpaqueCore.VisibleBox(picture.VisibleRadius, a, b, d);
+            var overShows = OpaqueCore.VisibleBox(overPicture.VisibleRadius, oa, ob, od);
+            _draw.ShowsOnlyWithin(new DrawRect(MathF.Min(shows.X0, overShows.X0), MathF.Min(shows.Y0, overShows.Y0),
+                MathF.Max(shows.X1, overShows.X1), MathF.Max(shows.Y1, overShows.Y1)));
+        }
+        return true;
+    }
+
+    private static bool IsWhite(Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+
+    private static DrawRect Box(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new DrawRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    // Whether a circle lies inside the convex quad a, b, c, d (corners in order round it, either way).
+    private static bool Within(Vector2 centre, float radius, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var turn = MathF.Sign(Cross(b - a, c - b));
+        if (turn == 0f) return false;
+        return Inside(a, b) && Inside(b, c) && Inside(c, d) && Inside(d, a);
+
+        bool Inside(Vector2 from, Vector2 to)
+        {
+            var edge = to - from;
+            var length = edge.Length();
+            return length > 0f && turn * Cross(edge, centre - from) / length >= radius;
+        }
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
     // A quad seen at a slant, as a grid of small quads whose corners are each projected.
     private void DrawGrid(uint texture, Camera camera, Vector3 tl, Vector3 tr, Vector3 br, Vector3 bl, float renderHeight, Color color)

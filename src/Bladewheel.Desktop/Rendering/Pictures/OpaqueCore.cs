@@ -81,17 +81,27 @@ public static class OpaqueCore
     public static bool Square(float radius, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, float inset, out DrawRect square)
     {
         square = default;
-        if (radius <= 0f) return false;
-        var (centre, u, v) = Axes(topLeft, topRight, bottomLeft);
-        var lu = u.Length();
-        var lv = v.Length();
-        if (lu < 1f || lv < 1f || MathF.Abs(Vector2.Dot(u, v)) > 0.01f * lu * lv) return false;
-        var half = radius * MathF.Min(lu, lv) / MathF.Sqrt(2f) - inset;
+        if (radius <= 0f || !Even(topLeft, topRight, bottomLeft, out var centre, out var halfSide)) return false;
+        var half = radius * halfSide / MathF.Sqrt(2f) - inset;
         if (half <= 0f) return false;
         // On whole pixels, inward: a turning board's square then stays put from frame to frame, so
         // what is drawn around it does not change (and is not drawn again) for float noise alone.
         square = new DrawRect(MathF.Ceiling(centre.X - half), MathF.Ceiling(centre.Y - half), MathF.Floor(centre.X + half), MathF.Floor(centre.Y + half));
         return square.Area > 0f;
+    }
+
+    /// <summary>
+    /// The circle on screen (as its box) that a picture drawn through these corners hides for
+    /// certain, however it has turned; false when it is sheared or stretched unevenly.
+    /// </summary>
+    public static bool Circle(float radius, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, float inset, out DrawRect circle)
+    {
+        circle = default;
+        if (radius <= 0f || !Even(topLeft, topRight, bottomLeft, out var centre, out var halfSide)) return false;
+        var r = radius * halfSide - inset;
+        if (r <= 0f) return false;
+        circle = new DrawRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
+        return true;
     }
 
     /// <summary>
@@ -106,6 +116,16 @@ public static class OpaqueCore
         var ex = radius * MathF.Sqrt(u.X * u.X + v.X * v.X) + 1.5f;
         var ey = radius * MathF.Sqrt(u.Y * u.Y + v.Y * v.Y) + 1.5f;
         return new DrawRect(centre.X - ex, centre.Y - ey, centre.X + ex, centre.Y + ey);
+    }
+
+    // The picture's middle and its shorter half-size, when its sides are square to each other and at least a pixel.
+    private static bool Even(Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, out Vector2 centre, out float halfSide)
+    {
+        (centre, var u, var v) = Axes(topLeft, topRight, bottomLeft);
+        var lu = u.Length();
+        var lv = v.Length();
+        halfSide = MathF.Min(lu, lv);
+        return lu >= 1f && lv >= 1f && MathF.Abs(Vector2.Dot(u, v)) <= 0.01f * lu * lv;
     }
 
     // The picture's middle and its half-size along each side.

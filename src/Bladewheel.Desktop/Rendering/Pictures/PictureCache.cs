@@ -11,14 +11,15 @@ namespace Bladewheel.Desktop.Rendering.Pictures;
 /// <summary>
 /// Painted pictures kept on disk between runs, one file per picture and scale, in a folder named
 /// after the art's version: <c>$XDG_CACHE_HOME/bladewheel/pictures-KEY</c> (else <c>~/.cache</c>).
-/// The key changes with <see cref="ArtVersion"/> and with every build of the painters, so a
-/// changed painter is never served old pixels. A file is believed only when every field matches
+/// The key changes with <see cref="ArtVersion"/> and with the sources the pictures are painted
+/// from (the painters and the catalogue, hashed by the build), so a changed painter is never
+/// served old pixels, and a new build of unchanged art starts with the pictures already there. A file is believed only when every field matches
 /// what the picture must be and its checksum holds; anything else is ignored and painted anew.
 /// Failing to read or write the cache never stops the game: it just paints.
 /// </summary>
 public sealed class PictureCache
 {
-    /// <summary>Raise to throw away every cached picture (the build's own id changes it anyway).</summary>
+    /// <summary>Raise to throw away every cached picture (a change to the painters' sources does it anyway).</summary>
     public const int ArtVersion = 1;
 
     private const uint Magic = 0x58505742; // "BWPX"
@@ -89,8 +90,8 @@ public sealed class PictureCache
     private const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const int OthersMayWrite = 0x12; // the group's and others' write bits
 
-    /// <summary>The art's version and the painters' build, as a folder-name-safe key.</summary>
-    public static string Key() => $"{ArtVersion}-{typeof(ArtBook).Assembly.ManifestModule.ModuleVersionId:N}";
+    /// <summary>The art's version and its sources' hash, as a folder-name-safe key.</summary>
+    public static string Key() => $"{ArtVersion}-{ArtSourceHash.Value[..32].ToLowerInvariant()}";
 
     public static string FileName(string id, float scale)
     {

@@ -24,8 +24,9 @@ public readonly record struct PictureSurvey(bool Opaque, bool Uniform, Color Uni
         var (opaque, uniform, first) = Scan(words);
         var middle = opaque || MiddleIsOpaque(words, width, height, nativeWidth, nativeHeight, sliceBorder);
         var radius = opaque ? 1f : OpaqueCore.Radius(words, width, height);
-        // Round pictures (an opaque middle): how far out they show, so a turning board redraws only its circle.
-        var visible = radius > 0f && !opaque ? OpaqueCore.VisibleRadius(words, width, height) : MathF.Sqrt(2f);
+        // Round pictures (an opaque middle, or clear corners): how far out they show, so a turning
+        // board redraws only its circle, and its light can be laid over it.
+        var visible = !opaque && (radius > 0f || ClearCorners(words, width, height)) ? OpaqueCore.VisibleRadius(words, width, height) : MathF.Sqrt(2f);
         var color = uniform ? new Color((byte)first, (byte)(first >> 8), (byte)(first >> 16), (byte)(first >> 24)) : default;
         return new PictureSurvey(opaque, uniform, color, middle, radius, visible);
     }
@@ -46,6 +47,10 @@ public readonly record struct PictureSurvey(bool Opaque, bool Uniform, Color Uni
         }
         return (opaque, uniform, first);
     }
+
+    private static bool ClearCorners(ReadOnlySpan<uint> pixels, int width, int height) =>
+        width >= 2 && height >= 2 && pixels.Length >= width * height
+        && pixels[0] >> 24 == 0 && pixels[width - 1] >> 24 == 0 && pixels[(height - 1) * width] >> 24 == 0 && pixels[height * width - 1] >> 24 == 0;
 
     // The middle piece of a sliced picture (a panel's face): fully covered, it hides what is behind it.
     private static bool MiddleIsOpaque(ReadOnlySpan<uint> pixels, int width, int height, int nativeWidth, int nativeHeight, int border)

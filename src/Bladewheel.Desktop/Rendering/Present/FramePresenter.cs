@@ -37,6 +37,9 @@ public sealed class FramePresenter
     /// <summary>Draws with the cheaper shaders where they show the same (<see cref="ShaderChoice"/>); off: raylib's own throughout.</summary>
     public bool CheaperShaders { get; set; } = true;
 
+    /// <summary>Whether quads with a picture laid over them can be drawn (once the first frame has built the shaders).</summary>
+    public bool CanOverlay => _shaders?.CanOverlay == true;
+
     /// <summary>Draw calls the last frame made.</summary>
     public int DrawCalls { get; private set; }
 
@@ -70,7 +73,6 @@ public sealed class FramePresenter
         _width = width;
         _height = height;
 
-        _shaders ??= ShaderChoice.Load();
         DrawCalls = 0;
         double pixels = 0;
         BeginDrawSpace(width, height);
@@ -86,9 +88,10 @@ public sealed class FramePresenter
     }
 
     /// <summary>
-    /// Once the first frame is up, has the rasteriser build the code for one more of the ways
-    /// pictures are drawn in play (<see cref="RasteriserWarmUp"/>), until all are built. What is
-    /// drawn is clear, so the window's picture is unchanged.
+    /// Once the first frame is up, builds the cheaper shaders (the first frame is drawn with raylib's
+    /// own, which shows the same, so it waits for none of them), then has the rasteriser build the
+    /// code for one more of the ways pictures are drawn in play (<see cref="RasteriserWarmUp"/>),
+    /// a frame each, until all are built. What is drawn is clear, so the window's picture is unchanged.
     /// </summary>
     public void WarmUp(int width, int height)
     {
@@ -117,7 +120,7 @@ public sealed class FramePresenter
     private void DamageWhereDrawn(ReadOnlySpan<DrawCommand> frame, ReadOnlySpan<uint> textures)
     {
         foreach (ref readonly var c in frame)
-            if (textures.Contains(c.Texture)) _damage.Add(c.Bounds);
+            if (textures.Contains(c.Texture) || (c.Overlay != 0 && textures.Contains(c.Overlay))) _damage.Add(c.Bounds);
     }
 
     // Every quad touching the rectangle, in order, clipped to it; returns the pixels shaded.
@@ -127,6 +130,8 @@ public sealed class FramePresenter
         var clip = new DrawRect(-1f, -1f, -1f, -1f);
         var replacing = false;
         var shader = ShaderChoice.Kind.Default;
+        var overlay = 0u;
+        var overlayRect = default(DrawRect);
         var plain = _textures.PlainTexture;
         _lastTexture = uint.MaxValue;
         Rlgl.EnableScissorTest();
@@ -153,7 +158,10 @@ public sealed class FramePresenter
                 if (replaces) Rlgl.DisableColorBlend();
                 else Rlgl.EnableColorBlend();
             }
-            var kind = CheaperShaders ? ShaderChoice.For(c, plain) : ShaderChoice.Kind.Default;
+            // An overlay is drawn in the one shader that can, whichever the others are; until the
+            // shaders are built (after the first frame), raylib's own draws everything.
+            var kind = _shaders is null ? ShaderChoice.Kind.Default
+                : c.Overlay != 0 ? ShaderChoice.Kind.Overlaid : CheaperShaders ? ShaderChoice.For(c, plain) : ShaderChoice.Kind.Default;
             if (kind != shader)
             {
                 Flush();
@@ -161,6 +169,17 @@ public sealed class FramePresenter
                 _shaders!.Use(kind);
             }
             if (c.Has(DrawCommand.FilterKnown)) Sample(c.Texture, c.Has(DrawCommand.Nearest));
+            if (kind == ShaderChoice.Kind.Overlaid)
+            {
+                if (c.Overlay != overlay || c.OverlayRect != overlayRect)
+                {
+                    Flush();
+                    overlay = c.Overlay;
+                    overlayRect = c.OverlayRect;
+                    _shaders!.SetOverlay(overlay, overlayRect, height);
+                }
+                else _shaders!.BindOverlay(overlay);
+            }
             Send(c);
             pixels += MathF.Min(Area(c), bounds.Intersect(cut).Area);
         }

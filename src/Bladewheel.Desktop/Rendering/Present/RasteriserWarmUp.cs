@@ -1,3 +1,4 @@
+using Bladewheel.Desktop.Rendering.Frame;
 using Bladewheel.Desktop.Rendering.Pictures;
 using Raylib_cs;
 
@@ -11,7 +12,7 @@ namespace Bladewheel.Desktop.Rendering.Present;
 /// mipmap. Drawn on clear textures over the first frames, one way a frame, those pauses land on
 /// the start screen instead; the driver keeps what it built on disk, so later runs pay little.
 /// Mipmapping itself is built here too (on a texture that is not a tiny square, which the driver
-/// mipmaps another way).
+/// mipmaps another way), and the shader that lays one picture over another.
 /// </summary>
 public sealed class RasteriserWarmUp
 {
@@ -23,7 +24,7 @@ public sealed class RasteriserWarmUp
         (30, 120, false), (30, 120, true), (64, 64, false), (64, 128, true),
     ];
 
-    private static readonly ShaderChoice.Kind[] Shaders = [ShaderChoice.Kind.Default, ShaderChoice.Kind.PictureOnly];
+    private static readonly ShaderChoice.Kind[] Shaders = [ShaderChoice.Kind.Default, ShaderChoice.Kind.PictureOnly, ShaderChoice.Kind.Overlaid];
 
     private int _next;
 
@@ -39,8 +40,12 @@ public sealed class RasteriserWarmUp
         _next++;
         var texture = TextureUpload.Clear(width, height, mipmaps);
         shaders.Use(kind);
+        // The board's light is laid over its wood: sides not powers of two, no mipmaps.
+        var overlay = kind == ShaderChoice.Kind.Overlaid ? TextureUpload.Clear(30, 120, false) : default;
+        if (overlay.Id != 0) shaders.SetOverlay(overlay.Id, new DrawRect(0f, 0f, 1f, 4f), 4);
         Quad(texture.Id);
         Raylib.UnloadTexture(texture);
+        if (overlay.Id != 0) Raylib.UnloadTexture(overlay);
     }
 
     // A sliver at the window's corner, much smaller than the texture.

@@ -56,4 +56,42 @@ public class OverdrawTests
         Assert.True(Overdraw.Hidden(new DrawRect(5, 5, 40, 40), ui, 3, world, 1));
         Assert.False(Overdraw.Hidden(new DrawRect(5, 5, 60, 60), ui, 3, world, 1));
     }
+
+    [Theory]
+    [InlineData(50.3f, 49.7f, 30.6f)]   // inside the area
+    [InlineData(10f, 50f, 30f)]         // over its left edge
+    [InlineData(50f, 95f, 20f)]         // over its bottom edge
+    [InlineData(300f, 50f, 20f)]        // beside it: all of it in bands
+    public void The_bands_round_a_circle_cover_every_pixel_of_the_area_outside_it_once_and_none_inside_it(float cx, float cy, float r)
+    {
+        var area = new DrawRect(0f, 0f, 100f, 100f);
+        var circle = new DrawRect(cx - r, cy - r, cx + r, cy + r);
+        Span<DrawRect> bands = stackalloc DrawRect[Overdraw.MostRoundBands];
+        var count = Overdraw.AroundCircle(area, circle, bands);
+
+        // Pixel centres: each outside the circle is in exactly one band, none inside it in any
+        // except near its edge (the rows follow it in steps, cut inward).
+        var left = 0;
+        for (var y = 0; y < 100; y++)
+            for (var x = 0; x < 100; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var inBands = 0;
+                for (var i = 0; i < count; i++)
+                    if (p.X >= bands[i].X0 && p.X < bands[i].X1 && p.Y >= bands[i].Y0 && p.Y < bands[i].Y1) inBands++;
+                var outside = Vector2.Distance(p, new Vector2(cx, cy)) >= r;
+                if (outside) Assert.Equal(1, inBands);
+                else
+                {
+                    Assert.InRange(inBands, 0, 1);
+                    if (inBands == 0) left++;
+                }
+            }
+        // Most of the circle within the area is left out.
+        var inside = 0;
+        for (var y = 0; y < 100; y++)
+            for (var x = 0; x < 100; x++)
+                if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy)) < r) inside++;
+        Assert.True(left >= inside * 0.75f, $"{left} of {inside} pixels inside the circle left out");
+    }
 }
