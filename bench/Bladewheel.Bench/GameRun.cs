@@ -30,7 +30,7 @@ internal static class GameRun
         var options = new Options { Width = width, Height = height, SizeGiven = true, Frames = frames, FrameStats = true, DataDir = dataDir, Seed = 11, Screenshot = screenshot, RedrawAll = redrawAll };
         long rssEarly = 0;
         var reloads = 0;
-        FrameScript? script = mode switch
+        var script = mode switch
         {
             "pages" => new FrameScript((_, _) => Idle),
             "play" => new FrameScript(Play),

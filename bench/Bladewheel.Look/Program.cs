@@ -65,13 +65,22 @@ for (; f < run.Frames && !Raylib.WindowShouldClose(); f++)
     }
 
     Raylib.BeginDrawing();
-    if (f < 3) Draw(new Rectangle(0, 0, w, h));
+    if (f < 3)
+    {
+        Draw(new Rectangle(0, 0, w, h));
+    }
     else
     {
         // The board's square, and where the knife was and is; one rectangle where they overlap.
         var flying = Union(lastKnife, knifeRect);
-        if (flying.Width <= 0) Draw(boardSquare);
-        else if (Raylib.CheckCollisionRecs(flying, boardSquare)) Draw(Union(flying, boardSquare));
+        if (flying.Width <= 0)
+        {
+            Draw(boardSquare);
+        }
+        else if (Raylib.CheckCollisionRecs(flying, boardSquare))
+        {
+            Draw(Union(flying, boardSquare));
+        }
         else
         {
             Draw(boardSquare);

@@ -37,7 +37,10 @@ internal sealed class MeasuredRun
                 Width = int.Parse(parts[0], CultureInfo.InvariantCulture);
                 Height = int.Parse(parts[1], CultureInfo.InvariantCulture);
             }
-            else if (args[i] == "--frames") Frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--frames")
+            {
+                Frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
         }
         _frameMs = new float[Frames];
         _steadyFrom = Frames >= 480 ? 240 : Frames / 2;

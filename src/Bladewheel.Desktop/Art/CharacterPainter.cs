@@ -30,7 +30,7 @@ public static class CharacterPainter
         for (var side = -1; side <= 1; side += 2)
         {
             var sx = cx + side * spread;
-            Shape arm = Cheering(look)
+            var arm = Cheering(look)
                 ? Shape.Taper(sx, y, sx + side * length * 0.6f, y - length, width, width * 0.9f)
                 : look == PictureCatalog.HurtLook
                     ? Shape.Taper(sx, y, sx + side * length * 0.8f, y - length * 0.3f, width, width * 0.9f)

@@ -37,7 +37,7 @@ public static class Curves
             }
         }
         result.Add(p[n - 1]);
-        return result.ToArray();
+        return [.. result];
     }
 
     private static (float X, float Y) CatmullRom((float X, float Y) p0, (float X, float Y) p1, (float X, float Y) p2, (float X, float Y) p3, float t)

@@ -94,8 +94,11 @@ public static class IconPainter
         Glyph(c, Shape.Rect(10, 14, 44, 40, 6).Or(Shape.Rect(18, 8, 6, 13, 3)).Or(Shape.Rect(40, 8, 6, 13, 3)));
         c.Fill(Shape.Rect(10, 14, 44, 10, 4), Rgba.Hex("#ff5a5f"));
         for (var row = 0; row < 2; row++)
+        {
             for (var col = 0; col < 3; col++)
                 c.Fill(Shape.Rect(17 + col * 11, 30 + row * 10, 7, 6, 1.5f), Look.Ink.WithAlpha(0.55f));
+        }
+
         c.Fill(Shape.Circle(42, 43, 5.5f), Rgba.Hex("#ff5a5f"));
     }
 
@@ -140,7 +143,7 @@ public static class IconPainter
         {
             parts.Add(Shape.Rect(C - 4.5f, C - 23, 9, 12, 2).Rotate(i * MathF.PI / 4, C, C));
         }
-        return Shape.Union(parts.ToArray()).Minus(Shape.Circle(C, C, 6.5f));
+        return Shape.Union([.. parts]).Minus(Shape.Circle(C, C, 6.5f));
     }
 
     private static Shape RetryArrow()

@@ -25,7 +25,7 @@ public static class ItemPainter
     public static void Blast(ISurface c)
     {
         float cx = c.UnitWidth / 2, cy = c.UnitHeight / 2;
-        Rgba smoke = Rgba.Hex("#8d8794");
+        var smoke = Rgba.Hex("#8d8794");
         for (var i = 0; i < 9; i++)
         {
             var a = i * 2 * MathF.PI / 9 + 0.3f;

@@ -80,7 +80,7 @@ public static class KnifePainter
             c.Fill(blade.Grow(3), glow.WithAlpha(0.45f), 4);
         }
 
-        Paint fill = d.Blade switch
+        var fill = d.Blade switch
         {
             BladeForm.Flame => Paint.Vertical(90, 5, (0f, Rgba.Hex("#e8301f")), (0.5f, Rgba.Hex("#ff8a1f")), (1f, Rgba.Hex("#ffe45a"))),
             BladeForm.Legend => Paint.Vertical(92, 4, (0f, Rgba.Hex("#ff5fa2")), (0.25f, Rgba.Hex("#ffb02e")), (0.45f, Rgba.Hex("#fff06a")),
@@ -135,7 +135,7 @@ public static class KnifePainter
 
     private static void Guard(ISurface c, KnifeDesign d)
     {
-        Shape? guard = d.Guard switch
+        var guard = d.Guard switch
         {
             GuardForm.Bolster => Shape.Rect(12.5f, 93, 15, 9, 2.5f),
             GuardForm.Bar => Shape.Rect(7, 93, 26, 8, 3.5f),
@@ -281,7 +281,7 @@ public static class KnifePainter
         pts.AddRange(Curves.SmoothOpen([(26.3f, 42), (25.5f, 30), (22.5f, 17), (15, 4)], 4));
         pts.Add((14.5f, 10));
         pts.Add((14, 95));
-        return pts.ToArray();
+        return [.. pts];
     }
 
     private static (float X, float Y)[] Kris()

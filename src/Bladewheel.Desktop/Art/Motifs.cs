@@ -75,7 +75,7 @@ public static class Motifs
                 }
             }
         }
-        return Shape.Union(parts.ToArray());
+        return Shape.Union([.. parts]);
     }
 
     /// <summary>A smooth thick stroke through the points, with round ends; r is half its thickness.</summary>

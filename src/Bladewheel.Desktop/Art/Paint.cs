@@ -51,8 +51,8 @@ internal sealed class SolidPaint(Rgba color) : Paint
 
 internal sealed class LinearPaint : Paint
 {
-    private readonly float x0, y0, dx, dy;
-    private readonly (float T, Rgba C)[] stops;
+    private readonly float _x0, _y0, _dx, _dy;
+    private readonly (float T, Rgba C)[] _stops;
 
     public LinearPaint(float x0, float y0, float x1, float y1, (float T, Rgba C)[] stops)
     {
@@ -60,22 +60,22 @@ internal sealed class LinearPaint : Paint
         {
             throw new ArgumentException("A gradient needs at least one stop.", nameof(stops));
         }
-        this.x0 = x0;
-        this.y0 = y0;
+        _x0 = x0;
+        _y0 = y0;
         var len2 = (x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0);
-        dx = len2 > 0 ? (x1 - x0) / len2 : 0;
-        dy = len2 > 0 ? (y1 - y0) / len2 : 0;
-        this.stops = stops;
+        _dx = len2 > 0 ? (x1 - x0) / len2 : 0;
+        _dy = len2 > 0 ? (y1 - y0) / len2 : 0;
+        _stops = stops;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override Rgba At(float x, float y) => Sample(stops, (x - x0) * dx + (y - y0) * dy);
+    public override Rgba At(float x, float y) => Sample(_stops, (x - _x0) * _dx + (y - _y0) * _dy);
 }
 
 internal sealed class RadialPaint : Paint
 {
-    private readonly float cx, cy, irx, iry;
-    private readonly (float T, Rgba C)[] stops;
+    private readonly float _cx, _cy, _irx, _iry;
+    private readonly (float T, Rgba C)[] _stops;
 
     public RadialPaint(float cx, float cy, float rx, float ry, (float T, Rgba C)[] stops)
     {
@@ -83,19 +83,19 @@ internal sealed class RadialPaint : Paint
         {
             throw new ArgumentException("A gradient needs at least one stop.", nameof(stops));
         }
-        this.cx = cx;
-        this.cy = cy;
-        irx = 1 / rx;
-        iry = 1 / ry;
-        this.stops = stops;
+        _cx = cx;
+        _cy = cy;
+        _irx = 1 / rx;
+        _iry = 1 / ry;
+        _stops = stops;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Rgba At(float x, float y)
     {
-        var px = (x - cx) * irx;
-        var py = (y - cy) * iry;
-        return Sample(stops, MathF.Sqrt(px * px + py * py));
+        var px = (x - _cx) * _irx;
+        var py = (y - _cy) * _iry;
+        return Sample(_stops, MathF.Sqrt(px * px + py * py));
     }
 }
 

@@ -11,7 +11,7 @@ namespace Bladewheel.Desktop.Art;
 /// </summary>
 public sealed class PixelCanvas : ISurface
 {
-    private readonly byte[] px;
+    private readonly byte[] _px;
 
     public PixelCanvas(int width, int height, float scale = 1f)
         : this(width, height, scale, width / scale, height / scale)
@@ -34,7 +34,7 @@ public sealed class PixelCanvas : ISurface
         Scale = scale;
         UnitWidth = unitWidth;
         UnitHeight = unitHeight;
-        px = new byte[width * height * 4];
+        _px = new byte[width * height * 4];
     }
 
     /// <summary>Size in pixels.</summary>
@@ -49,13 +49,13 @@ public sealed class PixelCanvas : ISurface
     public float UnitHeight { get; }
 
     /// <summary>Premultiplied RGBA bytes, row by row from the top.</summary>
-    public ReadOnlySpan<byte> Pixels => px;
+    public ReadOnlySpan<byte> Pixels => _px;
 
     /// <summary>
     /// The premultiplied pixels themselves, without a copy, for a canvas that is finished: whoever
     /// takes them owns them, and the canvas must not be painted on afterwards.
     /// </summary>
-    public byte[] TakePixels() => px;
+    public byte[] TakePixels() => _px;
 
     /// <summary>Paints <paramref name="shape"/> over what is there. <paramref name="soft"/> (units) blurs the edge, for shadows and glows.</summary>
     public void Fill(Shape shape, Paint paint, float soft = 0f, float opacity = 1f)
@@ -113,10 +113,10 @@ public sealed class PixelCanvas : ISurface
                 var i = row + x * 4;
                 var keep = 1f - a;
                 var a255 = a * 255f;
-                px[i] = (byte)(c.R * a255 + px[i] * keep + 0.5f);
-                px[i + 1] = (byte)(c.G * a255 + px[i + 1] * keep + 0.5f);
-                px[i + 2] = (byte)(c.B * a255 + px[i + 2] * keep + 0.5f);
-                px[i + 3] = (byte)(a255 + px[i + 3] * keep + 0.5f);
+                _px[i] = (byte)(c.R * a255 + _px[i] * keep + 0.5f);
+                _px[i + 1] = (byte)(c.G * a255 + _px[i + 1] * keep + 0.5f);
+                _px[i + 2] = (byte)(c.B * a255 + _px[i + 2] * keep + 0.5f);
+                _px[i + 3] = (byte)(a255 + _px[i + 3] * keep + 0.5f);
             }
         }
     }
@@ -158,10 +158,10 @@ public sealed class PixelCanvas : ISurface
                 }
                 var i = (y * Width + x) * 4;
                 var keep = 1f - cov;
-                px[i] = (byte)(px[i] * keep + 0.5f);
-                px[i + 1] = (byte)(px[i + 1] * keep + 0.5f);
-                px[i + 2] = (byte)(px[i + 2] * keep + 0.5f);
-                px[i + 3] = (byte)(px[i + 3] * keep + 0.5f);
+                _px[i] = (byte)(_px[i] * keep + 0.5f);
+                _px[i + 1] = (byte)(_px[i + 1] * keep + 0.5f);
+                _px[i + 2] = (byte)(_px[i + 2] * keep + 0.5f);
+                _px[i + 3] = (byte)(_px[i + 3] * keep + 0.5f);
             }
         }
     }
@@ -194,18 +194,18 @@ public sealed class PixelCanvas : ISurface
                     var si = ((dy * shrink + sy) * src.Width + dx * shrink) * 4;
                     for (var sx = 0; sx < shrink; sx++, si += 4)
                     {
-                        r += src.px[si];
-                        g += src.px[si + 1];
-                        b += src.px[si + 2];
-                        a += src.px[si + 3];
+                        r += src._px[si];
+                        g += src._px[si + 1];
+                        b += src._px[si + 2];
+                        a += src._px[si + 3];
                     }
                 }
                 var i = (ty * Width + tx) * 4;
                 var keep = 1f - a * norm / 255f;
-                px[i] = (byte)(r * norm + px[i] * keep + 0.5f);
-                px[i + 1] = (byte)(g * norm + px[i + 1] * keep + 0.5f);
-                px[i + 2] = (byte)(b * norm + px[i + 2] * keep + 0.5f);
-                px[i + 3] = (byte)(a * norm + px[i + 3] * keep + 0.5f);
+                _px[i] = (byte)(r * norm + _px[i] * keep + 0.5f);
+                _px[i + 1] = (byte)(g * norm + _px[i + 1] * keep + 0.5f);
+                _px[i + 2] = (byte)(b * norm + _px[i + 2] * keep + 0.5f);
+                _px[i + 3] = (byte)(a * norm + _px[i + 3] * keep + 0.5f);
             }
         }
     }
@@ -214,17 +214,17 @@ public sealed class PixelCanvas : ISurface
     public Rgba GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;
-        var a = px[i + 3];
-        return a == 0 ? Rgba.Transparent : new Rgba(px[i] / (float)a, px[i + 1] / (float)a, px[i + 2] / (float)a, a / 255f);
+        var a = _px[i + 3];
+        return a == 0 ? Rgba.Transparent : new Rgba(_px[i] / (float)a, _px[i + 1] / (float)a, _px[i + 2] / (float)a, a / 255f);
     }
 
     /// <summary>The largest alpha anywhere; 0 for a blank canvas.</summary>
     public float MaxAlpha()
     {
         var max = 0;
-        for (var i = 3; i < px.Length; i += 4)
+        for (var i = 3; i < _px.Length; i += 4)
         {
-            max = Math.Max(max, (int)px[i]);
+            max = Math.Max(max, (int)_px[i]);
         }
         return max / 255f;
     }
@@ -236,7 +236,7 @@ public sealed class PixelCanvas : ISurface
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgba8(bool premultiplied = false)
     {
-        var bytes = px.ToArray();
+        var bytes = _px.ToArray();
         if (premultiplied)
         {
             return bytes;

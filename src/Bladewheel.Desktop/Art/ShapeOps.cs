@@ -4,8 +4,8 @@ namespace Bladewheel.Desktop.Art;
 
 internal sealed class UnionShape : Shape
 {
-    private readonly Shape[] parts;
-    private readonly float k;
+    private readonly Shape[] _parts;
+    private readonly float _k;
 
     public UnionShape(Shape[] parts, float k)
     {
@@ -13,8 +13,8 @@ internal sealed class UnionShape : Shape
         {
             throw new ArgumentException("A union needs at least one shape.", nameof(parts));
         }
-        this.parts = parts;
-        this.k = k;
+        _parts = parts;
+        _k = k;
         var b = RectF.Empty;
         foreach (var p in parts)
         {
@@ -31,18 +31,18 @@ internal sealed class UnionShape : Shape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
-        var d = parts[0].Distance(x, y);
-        for (var i = 1; i < parts.Length; i++)
+        var d = _parts[0].Distance(x, y);
+        for (var i = 1; i < _parts.Length; i++)
         {
-            var e = parts[i].Distance(x, y);
-            if (k <= 0)
+            var e = _parts[i].Distance(x, y);
+            if (_k <= 0)
             {
                 d = MathF.Min(d, e);
             }
             else
             {
-                var h = Math.Clamp(0.5f + 0.5f * (e - d) / k, 0f, 1f);
-                d = e + (d - e) * h - k * h * (1 - h);
+                var h = Math.Clamp(0.5f + 0.5f * (e - d) / _k, 0f, 1f);
+                d = e + (d - e) * h - _k * h * (1 - h);
             }
         }
         return d;
@@ -96,24 +96,24 @@ internal sealed class MovedShape(Shape inner, float dx, float dy) : Shape
 
 internal sealed class RotatedShape : Shape
 {
-    public override bool IsBound => inner.IsBound;
+    public override bool IsBound => _inner.IsBound;
 
-    private readonly Shape inner;
-    private readonly float cos, sin, cx, cy;
+    private readonly Shape _inner;
+    private readonly float _cos, _sin, _cx, _cy;
 
     public RotatedShape(Shape inner, float radians, float cx, float cy)
     {
-        this.inner = inner;
-        cos = MathF.Cos(radians);
-        sin = MathF.Sin(radians);
-        this.cx = cx;
-        this.cy = cy;
+        _inner = inner;
+        _cos = MathF.Cos(radians);
+        _sin = MathF.Sin(radians);
+        _cx = cx;
+        _cy = cy;
         var b = inner.Bounds;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var (px, py) in new[] { (b.X0, b.Y0), (b.X1, b.Y0), (b.X0, b.Y1), (b.X1, b.Y1) })
         {
-            var rx = cx + (px - cx) * cos - (py - cy) * sin;
-            var ry = cy + (px - cx) * sin + (py - cy) * cos;
+            var rx = cx + (px - cx) * _cos - (py - cy) * _sin;
+            var ry = cy + (px - cx) * _sin + (py - cy) * _cos;
             x0 = MathF.Min(x0, rx);
             y0 = MathF.Min(y0, ry);
             x1 = MathF.Max(x1, rx);
@@ -127,26 +127,26 @@ internal sealed class RotatedShape : Shape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
-        var dx = x - cx;
-        var dy = y - cy;
-        return inner.Distance(cx + dx * cos + dy * sin, cy - dx * sin + dy * cos);
+        var dx = x - _cx;
+        var dy = y - _cy;
+        return _inner.Distance(_cx + dx * _cos + dy * _sin, _cy - dx * _sin + dy * _cos);
     }
 }
 
 internal sealed class ScaledShape : Shape
 {
-    private readonly Shape inner;
-    private readonly float sx, sy, cx, cy, k;
+    private readonly Shape _inner;
+    private readonly float _sx, _sy, _cx, _cy, _k;
 
-    /// <summary>Scales about (cx, cy); a negative factor mirrors.</summary>
+    /// <summary>Scales about (_cx, _cy); a negative factor mirrors.</summary>
     public ScaledShape(Shape inner, float sx, float sy, float cx, float cy)
     {
-        this.inner = inner;
-        this.sx = sx;
-        this.sy = sy;
-        this.cx = cx;
-        this.cy = cy;
-        k = MathF.Min(MathF.Abs(sx), MathF.Abs(sy));
+        _inner = inner;
+        _sx = sx;
+        _sy = sy;
+        _cx = cx;
+        _cy = cy;
+        _k = MathF.Min(MathF.Abs(sx), MathF.Abs(sy));
         var b = inner.Bounds;
         var ax = cx + (b.X0 - cx) * sx;
         var bx = cx + (b.X1 - cx) * sx;
@@ -157,8 +157,8 @@ internal sealed class ScaledShape : Shape
 
     public override RectF Bounds { get; }
 
-    public override bool IsBound => inner.IsBound;
+    public override bool IsBound => _inner.IsBound;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override float Distance(float x, float y) => inner.Distance(cx + (x - cx) / sx, cy + (y - cy) / sy) * k;
+    public override float Distance(float x, float y) => _inner.Distance(_cx + (x - _cx) / _sx, _cy + (y - _cy) / _sy) * _k;
 }

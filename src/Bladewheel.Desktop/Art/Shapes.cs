@@ -41,20 +41,20 @@ internal sealed class RoundRectShape(float x, float y, float w, float h, float r
 {
     public override bool IsBound => true;
 
-    private readonly float cx = x + w * 0.5f;
-    private readonly float cy = y + h * 0.5f;
-    private readonly float r = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
+    private readonly float _cx = x + w * 0.5f;
+    private readonly float _cy = y + h * 0.5f;
+    private readonly float _r = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
 
     public override RectF Bounds { get; } = new(x, y, x + w, y + h);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float px, float py)
     {
-        var qx = MathF.Abs(px - cx) - (w * 0.5f - r);
-        var qy = MathF.Abs(py - cy) - (h * 0.5f - r);
+        var qx = MathF.Abs(px - _cx) - (w * 0.5f - _r);
+        var qy = MathF.Abs(py - _cy) - (h * 0.5f - _r);
         var ox = MathF.Max(qx, 0);
         var oy = MathF.Max(qy, 0);
-        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0) - r;
+        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0) - _r;
     }
 }
 
@@ -63,20 +63,20 @@ internal sealed class CapsuleShape : Shape
 {
     public override bool IsBound => true;
 
-    private readonly float ax, ay, ra, rb, bax, bay, l2, rr, a2, il2;
+    private readonly float _ax, _ay, _ra, _rb, _bax, _bay, _l2, _rr, _a2, _il2;
 
     public CapsuleShape(float ax, float ay, float bx, float by, float ra, float rb)
     {
-        this.ax = ax;
-        this.ay = ay;
-        this.ra = ra;
-        this.rb = rb;
-        bax = bx - ax;
-        bay = by - ay;
-        l2 = bax * bax + bay * bay;
-        rr = ra - rb;
-        a2 = l2 - rr * rr;
-        il2 = l2 > 0 ? 1 / l2 : 0;
+        _ax = ax;
+        _ay = ay;
+        _ra = ra;
+        _rb = rb;
+        _bax = bx - ax;
+        _bay = by - ay;
+        _l2 = _bax * _bax + _bay * _bay;
+        _rr = ra - rb;
+        _a2 = _l2 - _rr * _rr;
+        _il2 = _l2 > 0 ? 1 / _l2 : 0;
         var r = MathF.Max(ra, rb);
         Bounds = new RectF(MathF.Min(ax, bx) - r, MathF.Min(ay, by) - r, MathF.Max(ax, bx) + r, MathF.Max(ay, by) + r);
     }
@@ -86,29 +86,29 @@ internal sealed class CapsuleShape : Shape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
-        var pax = x - ax;
-        var pay = y - ay;
-        if (l2 <= 1e-9f)
+        var pax = x - _ax;
+        var pay = y - _ay;
+        if (_l2 <= 1e-9f)
         {
-            return MathF.Sqrt(pax * pax + pay * pay) - ra;
+            return MathF.Sqrt(pax * pax + pay * pay) - _ra;
         }
-        var py = pax * bax + pay * bay;
-        var z = py - l2;
-        var xvx = pax * l2 - bax * py;
-        var xvy = pay * l2 - bay * py;
+        var py = pax * _bax + pay * _bay;
+        var z = py - _l2;
+        var xvx = pax * _l2 - _bax * py;
+        var xvy = pay * _l2 - _bay * py;
         var x2 = xvx * xvx + xvy * xvy;
-        var y2 = py * py * l2;
-        var z2 = z * z * l2;
-        var k = MathF.Sign(rr) * rr * rr * x2;
-        if (MathF.Sign(z) * a2 * z2 > k)
+        var y2 = py * py * _l2;
+        var z2 = z * z * _l2;
+        var k = MathF.Sign(_rr) * _rr * _rr * x2;
+        if (MathF.Sign(z) * _a2 * z2 > k)
         {
-            return MathF.Sqrt(x2 + z2) * il2 - rb;
+            return MathF.Sqrt(x2 + z2) * _il2 - _rb;
         }
-        if (MathF.Sign(py) * a2 * y2 < k)
+        if (MathF.Sign(py) * _a2 * y2 < k)
         {
-            return MathF.Sqrt(x2 + y2) * il2 - ra;
+            return MathF.Sqrt(x2 + y2) * _il2 - _ra;
         }
-        return (MathF.Sqrt(x2 * a2 * il2) + py * rr) * il2 - ra;
+        return (MathF.Sqrt(x2 * _a2 * _il2) + py * _rr) * _il2 - _ra;
     }
 }
 
@@ -116,7 +116,7 @@ internal sealed class PolygonShape : Shape
 {
     public override bool IsBound => true;
 
-    private readonly float[] vx, vy, ex, ey, inv;
+    private readonly float[] _vx, _vy, _ex, _ey, _inv;
 
     public PolygonShape((float X, float Y)[] points)
     {
@@ -125,27 +125,27 @@ internal sealed class PolygonShape : Shape
             throw new ArgumentException("A polygon needs at least three points.", nameof(points));
         }
         var n = points.Length;
-        vx = new float[n];
-        vy = new float[n];
-        ex = new float[n];
-        ey = new float[n];
-        inv = new float[n];
+        _vx = new float[n];
+        _vy = new float[n];
+        _ex = new float[n];
+        _ey = new float[n];
+        _inv = new float[n];
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (var i = 0; i < n; i++)
         {
-            vx[i] = points[i].X;
-            vy[i] = points[i].Y;
-            x0 = MathF.Min(x0, vx[i]);
-            y0 = MathF.Min(y0, vy[i]);
-            x1 = MathF.Max(x1, vx[i]);
-            y1 = MathF.Max(y1, vy[i]);
+            _vx[i] = points[i].X;
+            _vy[i] = points[i].Y;
+            x0 = MathF.Min(x0, _vx[i]);
+            y0 = MathF.Min(y0, _vy[i]);
+            x1 = MathF.Max(x1, _vx[i]);
+            y1 = MathF.Max(y1, _vy[i]);
         }
         for (int i = 0, j = n - 1; i < n; j = i, i++)
         {
-            ex[i] = vx[j] - vx[i];
-            ey[i] = vy[j] - vy[i];
-            var ee = ex[i] * ex[i] + ey[i] * ey[i];
-            inv[i] = ee > 0 ? 1 / ee : 0;
+            _ex[i] = _vx[j] - _vx[i];
+            _ey[i] = _vy[j] - _vy[i];
+            var ee = _ex[i] * _ex[i] + _ey[i] * _ey[i];
+            _inv[i] = ee > 0 ? 1 / ee : 0;
         }
         Bounds = new RectF(x0, y0, x1, y1);
     }
@@ -155,20 +155,20 @@ internal sealed class PolygonShape : Shape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
-        var n = vx.Length;
+        var n = _vx.Length;
         var d = float.MaxValue;
         var inside = false;
         for (int i = 0, j = n - 1; i < n; j = i, i++)
         {
-            var wx = x - vx[i];
-            var wy = y - vy[i];
-            var t = Math.Clamp((wx * ex[i] + wy * ey[i]) * inv[i], 0f, 1f);
-            var bx = wx - ex[i] * t;
-            var by = wy - ey[i] * t;
+            var wx = x - _vx[i];
+            var wy = y - _vy[i];
+            var t = Math.Clamp((wx * _ex[i] + wy * _ey[i]) * _inv[i], 0f, 1f);
+            var bx = wx - _ex[i] * t;
+            var by = wy - _ey[i] * t;
             d = MathF.Min(d, bx * bx + by * by);
-            var c1 = y >= vy[i];
-            var c2 = y < vy[j];
-            var c3 = ex[i] * wy > ey[i] * wx;
+            var c1 = y >= _vy[i];
+            var c2 = y < _vy[j];
+            var c3 = _ex[i] * wy > _ey[i] * wx;
             if ((c1 && c2 && c3) || (!c1 && !c2 && !c3))
             {
                 inside = !inside;
@@ -198,31 +198,31 @@ internal sealed class ArcShape : Shape
 {
     public override bool IsBound => true;
 
-    private readonly float cx, cy, r, half, a0, span, p0x, p0y, p1x, p1y;
+    private readonly float _cx, _cy, _r, _half, _a0, _span, _p0x, _p0y, _p1x, _p1y;
 
     public ArcShape(float cx, float cy, float r, float thickness, float a0, float a1)
     {
-        this.cx = cx;
-        this.cy = cy;
-        this.r = r;
-        half = thickness * 0.5f;
-        this.a0 = a0;
-        span = a1 - a0;
-        while (span <= 0)
+        _cx = cx;
+        _cy = cy;
+        _r = r;
+        _half = thickness * 0.5f;
+        _a0 = a0;
+        _span = a1 - a0;
+        while (_span <= 0)
         {
-            span += 2 * MathF.PI;
+            _span += 2 * MathF.PI;
         }
-        span = MathF.Min(span, 2 * MathF.PI);
-        p0x = cx + r * MathF.Cos(a0);
-        p0y = cy + r * MathF.Sin(a0);
-        p1x = cx + r * MathF.Cos(a0 + span);
-        p1y = cy + r * MathF.Sin(a0 + span);
-        // Tight box: the arc's own points, sampled finely enough that growing by half the thickness covers it.
+        _span = MathF.Min(_span, 2 * MathF.PI);
+        _p0x = cx + r * MathF.Cos(a0);
+        _p0y = cy + r * MathF.Sin(a0);
+        _p1x = cx + r * MathF.Cos(a0 + _span);
+        _p1y = cy + r * MathF.Sin(a0 + _span);
+        // Tight box: the arc's own points, sampled finely enough that growing by _half the thickness covers it.
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         const int steps = 48;
         for (var i = 0; i <= steps; i++)
         {
-            var a = a0 + span * i / steps;
+            var a = a0 + _span * i / steps;
             var px = cx + r * MathF.Cos(a);
             var py = cy + r * MathF.Sin(a);
             x0 = MathF.Min(x0, px);
@@ -230,8 +230,8 @@ internal sealed class ArcShape : Shape
             x1 = MathF.Max(x1, px);
             y1 = MathF.Max(y1, py);
         }
-        var sag = r * (1 - MathF.Cos(span / steps / 2));
-        Bounds = new RectF(x0, y0, x1, y1).Grow(half + sag);
+        var sag = r * (1 - MathF.Cos(_span / steps / 2));
+        Bounds = new RectF(x0, y0, x1, y1).Grow(_half + sag);
     }
 
     public override RectF Bounds { get; }
@@ -239,16 +239,16 @@ internal sealed class ArcShape : Shape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
-        var dx = x - cx;
-        var dy = y - cy;
-        var t = MathF.Atan2(dy, dx) - a0;
+        var dx = x - _cx;
+        var dy = y - _cy;
+        var t = MathF.Atan2(dy, dx) - _a0;
         t -= MathF.Floor(t / (2 * MathF.PI)) * 2 * MathF.PI;
-        if (t <= span)
+        if (t <= _span)
         {
-            return MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - r) - half;
+            return MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - _r) - _half;
         }
-        var d0 = MathF.Sqrt((x - p0x) * (x - p0x) + (y - p0y) * (y - p0y));
-        var d1 = MathF.Sqrt((x - p1x) * (x - p1x) + (y - p1y) * (y - p1y));
-        return MathF.Min(d0, d1) - half;
+        var d0 = MathF.Sqrt((x - _p0x) * (x - _p0x) + (y - _p0y) * (y - _p0y));
+        var d1 = MathF.Sqrt((x - _p1x) * (x - _p1x) + (y - _p1y) * (y - _p1y));
+        return MathF.Min(d0, d1) - _half;
     }
 }

@@ -68,7 +68,7 @@ public static class TilePainter
             var a = i * MathF.PI / 4;
             parts.Add(Shape.Taper(C + MathF.Cos(a) * 17, C + MathF.Sin(a) * 17, C + MathF.Cos(a) * 25, C + MathF.Sin(a) * 25, 3.6f, 2.2f));
         }
-        return Shape.Union(parts.ToArray());
+        return Shape.Union([.. parts]);
     }
 
     private static Shape Clover()

@@ -16,7 +16,10 @@ public static class AudioProbe
         var runtimeDir = env("XDG_RUNTIME_DIR");
         if (!string.IsNullOrEmpty(runtimeDir)
             && (fileExists(Path.Combine(runtimeDir, "pulse", "native")) || fileExists(Path.Combine(runtimeDir, "pipewire-0"))))
+        {
             return true;
+        }
+
         return directoryExists("/dev/snd");
     }
 }

@@ -80,7 +80,7 @@ public sealed unsafe class ClipBank : IDisposable
     {
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
-        foreach (var m in _music.Values) NativeMemory.Free((void*)m.Data);
+        foreach (var (Data, Size) in _music.Values) NativeMemory.Free((void*)Data);
         _music.Clear();
     }
 }

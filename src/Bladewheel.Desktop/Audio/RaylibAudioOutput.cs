@@ -16,8 +16,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Log _log;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly SilentTimeline _timeline;
-    private readonly Dictionary<AudioSource, Voice> _voices = new();
-    private readonly List<AudioSource> _gone = new();
+    private readonly Dictionary<AudioSource, Voice> _voices = [];
+    private readonly List<AudioSource> _gone = [];
     private readonly ClipBank _bank = new();
     private Task<DeviceStart>? _starting;
     private bool _hasDevice;

@@ -10,7 +10,7 @@ namespace Bladewheel.Desktop.Audio;
 public sealed class SilentTimeline
 {
     private readonly Func<double> _clock;
-    private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop, double Started)> _playing = new();
+    private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop, double Started)> _playing = [];
 
     public SilentTimeline(Func<double> clock) => _clock = clock;
 

@@ -77,7 +77,11 @@ internal static class RaylibInternals
     {
         // ELF64, little-endian.
         if (span.Length < 64 || span[0] != 0x7F || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F'
-            || span[4] != 2 || span[5] != 1) return null;
+            || span[4] != 2 || span[5] != 1)
+        {
+            return null;
+        }
+
         var sectionTable = (int)BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
         var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);
         var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);

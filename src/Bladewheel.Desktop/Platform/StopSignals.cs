@@ -15,7 +15,7 @@ internal sealed class StopSignals : IDisposable
     private static readonly (PosixSignal Signal, int Number)[] Stops =
         [(PosixSignal.SIGINT, 2), (PosixSignal.SIGTERM, 15), (PosixSignal.SIGHUP, 1)];
 
-    private readonly List<PosixSignalRegistration> _registrations = new();
+    private readonly List<PosixSignalRegistration> _registrations = [];
     private volatile bool _requested;
     private bool _terminalGone;
 

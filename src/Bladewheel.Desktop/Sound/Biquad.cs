@@ -5,7 +5,7 @@ namespace Bladewheel.Desktop.Sound;
 /// <summary>A two-pole filter (the usual audio cookbook forms), run sample by sample.</summary>
 public struct Biquad
 {
-    private float b0, b1, b2, a1, a2, z1, z2;
+    private float _b0, _b1, _b2, _a1, _a2, _z1, _z2;
 
     public static Biquad LowPass(double freq, double q = 0.707)
     {
@@ -50,9 +50,9 @@ public struct Biquad
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
-        var y = b0 * x + z1;
-        z1 = b1 * x - a1 * y + z2;
-        z2 = b2 * x - a2 * y;
+        var y = _b0 * x + _z1;
+        _z1 = _b1 * x - _a1 * y + _z2;
+        _z2 = _b2 * x - _a2 * y;
         return y;
     }
 
@@ -64,10 +64,10 @@ public struct Biquad
 
     private void Set(double nb0, double nb1, double nb2, double na0, double na1, double na2)
     {
-        b0 = (float)(nb0 / na0);
-        b1 = (float)(nb1 / na0);
-        b2 = (float)(nb2 / na0);
-        a1 = (float)(na1 / na0);
-        a2 = (float)(na2 / na0);
+        _b0 = (float)(nb0 / na0);
+        _b1 = (float)(nb1 / na0);
+        _b2 = (float)(nb2 / na0);
+        _a1 = (float)(na1 / na0);
+        _a2 = (float)(na2 / na0);
     }
 }

@@ -8,9 +8,9 @@ namespace Bladewheel.Desktop.Sound;
 /// </summary>
 public struct Osc
 {
-    private double phase;
+    private double _phase;
 
-    public Osc(double startPhase = 0) => phase = startPhase;
+    public Osc(double startPhase = 0) => _phase = startPhase;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Sine(double freq) => MathF.Sin((float)(2 * Math.PI * Step(freq)));
@@ -47,15 +47,15 @@ public struct Osc
         return (float)(v - (2 * duty - 1));
     }
 
-    /// <summary>Advances by one sample and returns the phase (0..1) before the step.</summary>
+    /// <summary>Advances by one sample and returns the _phase (0..1) before the step.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private double Step(double freq)
     {
-        var p = phase;
-        phase += freq * (1.0 / Synth.Rate);
-        if (phase >= 1)
+        var p = _phase;
+        _phase += freq * (1.0 / Synth.Rate);
+        if (_phase >= 1)
         {
-            phase -= Math.Floor(phase);
+            _phase -= Math.Floor(_phase);
         }
         return p;
     }
@@ -84,14 +84,14 @@ public struct Osc
 /// <summary>White noise from a small seeded generator, so every clip sounds the same each start.</summary>
 public struct NoiseGen(uint seed)
 {
-    private uint state = seed == 0 ? 0x9E3779B9u : seed;
+    private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state >> 8) / (float)(1 << 23) - 1f;
+        _state ^= _state << 13;
+        _state ^= _state >> 17;
+        _state ^= _state << 5;
+        return (_state >> 8) / (float)(1 << 23) - 1f;
     }
 }

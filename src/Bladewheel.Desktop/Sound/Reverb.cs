@@ -5,48 +5,48 @@ namespace Bladewheel.Desktop.Sound;
 /// <summary>A small room: four feedback combs into two all-passes (Schroeder), mono.</summary>
 public sealed class Reverb
 {
-    private readonly float[][] combs;
-    private readonly int[] combPos;
-    private readonly float[][] passes;
-    private readonly int[] passPos;
-    private readonly float feedback;
-    private readonly float damp;
-    private readonly float[] combLow;
+    private readonly float[][] _combs;
+    private readonly int[] _combPos;
+    private readonly float[][] _passes;
+    private readonly int[] _passPos;
+    private readonly float _feedback;
+    private readonly float _damp;
+    private readonly float[] _combLow;
 
     public Reverb(float size = 0.8f, float damp = 0.3f)
     {
         int[] combLengths = [1116, 1188, 1277, 1356];
         int[] passLengths = [556, 441];
-        combs = combLengths.Select(n => new float[(int)(n * (0.6f + 0.5f * size))]).ToArray();
-        passes = passLengths.Select(n => new float[n]).ToArray();
-        combPos = new int[combs.Length];
-        passPos = new int[passes.Length];
-        combLow = new float[combs.Length];
-        feedback = 0.7f + 0.25f * size;
-        this.damp = damp;
+        _combs = [.. combLengths.Select(n => new float[(int)(n * (0.6f + 0.5f * size))])];
+        _passes = [.. passLengths.Select(n => new float[n])];
+        _combPos = new int[_combs.Length];
+        _passPos = new int[_passes.Length];
+        _combLow = new float[_combs.Length];
+        _feedback = 0.7f + 0.25f * size;
+        _damp = damp;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float x)
     {
         var sum = 0f;
-        for (var i = 0; i < combs.Length; i++)
+        for (var i = 0; i < _combs.Length; i++)
         {
-            var buf = combs[i];
-            var y = buf[combPos[i]];
-            combLow[i] = y * (1 - damp) + combLow[i] * damp;
-            buf[combPos[i]] = x + combLow[i] * feedback;
-            combPos[i] = combPos[i] + 1 == buf.Length ? 0 : combPos[i] + 1;
+            var buf = _combs[i];
+            var y = buf[_combPos[i]];
+            _combLow[i] = y * (1 - _damp) + _combLow[i] * _damp;
+            buf[_combPos[i]] = x + _combLow[i] * _feedback;
+            _combPos[i] = _combPos[i] + 1 == buf.Length ? 0 : _combPos[i] + 1;
             sum += y;
         }
         var v = sum * 0.25f;
-        for (var i = 0; i < passes.Length; i++)
+        for (var i = 0; i < _passes.Length; i++)
         {
-            var buf = passes[i];
-            var b = buf[passPos[i]];
+            var buf = _passes[i];
+            var b = buf[_passPos[i]];
             var o = -v + b;
-            buf[passPos[i]] = v + b * 0.5f;
-            passPos[i] = passPos[i] + 1 == buf.Length ? 0 : passPos[i] + 1;
+            buf[_passPos[i]] = v + b * 0.5f;
+            _passPos[i] = _passPos[i] + 1 == buf.Length ? 0 : _passPos[i] + 1;
             v = o;
         }
         return v;

@@ -30,43 +30,43 @@ public static partial class AdConfiguration
     // Every video setting once, read the same from the command line and the environment.
     public static readonly Setting[] Table =
     [
-        new("--ad-unit", AdUnitVariable, static o => o.AdUnit is not null, static (ref Options o, string v) =>
+        new("--ad-unit", AdUnitVariable, static o => o.AdUnit is not null, static (ref o, v) =>
         {
             if (CheckAdUnit(v) is { } bad) return bad;
             o = o with { AdUnit = v };
             return null;
         }),
-        new("--package-name", PackageNameVariable, static o => o.PackageName is not null, static (ref Options o, string v) =>
+        new("--package-name", PackageNameVariable, static o => o.PackageName is not null, static (ref o, v) =>
         {
             if (CheckPackageName(v) is { } bad) return bad;
             o = o with { PackageName = v };
             return null;
         }),
-        new("--test-device", TestDeviceVariable, static o => o.TestDevice is not null, static (ref Options o, string v) =>
+        new("--test-device", TestDeviceVariable, static o => o.TestDevice is not null, static (ref o, v) =>
         {
             if (CheckTestDevice(v) is { } bad) return bad;
             o = o with { TestDevice = v };
             return null;
         }),
-        new("--ads-test-mode", TestModeVariable, static o => o.AdTestMode is not null, static (ref Options o, string v) =>
+        new("--ads-test-mode", TestModeVariable, static o => o.AdTestMode is not null, static (ref o, v) =>
         {
             if (!TryParseSwitch(v, out var on)) return $"wants on or off, not \"{v}\"";
             o = o with { AdTestMode = on };
             return null;
         }),
-        new("--store-address", StoreAddressVariable, static o => o.StoreAddress is not null, static (ref Options o, string v) =>
+        new("--store-address", StoreAddressVariable, static o => o.StoreAddress is not null, static (ref o, v) =>
         {
             if (CheckStoreAddress(v) is { } bad) return bad;
             o = o with { StoreAddress = v };
             return null;
         }),
-        new("--video-wait", VideoWaitVariable, static o => o.VideoWait is not null, static (ref Options o, string v) =>
+        new("--video-wait", VideoWaitVariable, static o => o.VideoWait is not null, static (ref o, v) =>
         {
             if (!TryParseWait(v, out var seconds)) return WaitError(v);
             o = o with { VideoWait = seconds };
             return null;
         }),
-        new("--video-allowance", VideoAllowanceVariable, static o => o.DailyVideos is not null, static (ref Options o, string v) =>
+        new("--video-allowance", VideoAllowanceVariable, static o => o.DailyVideos is not null, static (ref o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > MaxDailyVideos)
                 return $"wants a whole number of videos a day from 0 to {MaxDailyVideos}, not \"{v}\"";
@@ -122,7 +122,10 @@ public static partial class AdConfiguration
         if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) ||
             (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp) || string.IsNullOrEmpty(uri.Host) ||
             uri.AbsolutePath != "/" || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
+        {
             return $"wants the store's scheme and host, such as https://play.google.com, not \"{value}\"";
+        }
+
         return null;
     }
 

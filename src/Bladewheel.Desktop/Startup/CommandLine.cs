@@ -28,55 +28,55 @@ public static class CommandLine
     private static readonly Option[] Table =
     [
         new("--data-dir", "DIR", ["keep saved progress in DIR (default: $BLADEWHEEL_DATA_DIR,", "else $XDG_DATA_HOME/bladewheel, else ~/.local/share/bladewheel)"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (string.IsNullOrWhiteSpace(v)) return "--data-dir needs a folder name";
                 o = o with { DataDir = v };
                 return null;
             }),
         new("--config-dir", "DIR", ["keep the program's settings (the window) in DIR (default:", "$BLADEWHEEL_CONFIG_DIR, else $XDG_CONFIG_HOME/bladewheel, else", "~/.config/bladewheel)"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (string.IsNullOrWhiteSpace(v)) return "--config-dir needs a folder name";
                 o = o with { ConfigDir = v };
                 return null;
             }),
         new("--levels", "FILE", ["play the levels of FILE (a level pack) instead of the game's own;", "its progress is kept apart from the game's"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (string.IsNullOrWhiteSpace(v)) return "--levels needs a level file";
                 o = o with { LevelsFile = v };
                 return null;
             }),
         new("--size", "WxH", ["window size in pixels, e.g. 540x960 (default: as the window was left,", "else fitted to the screen)"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (!TryParseSize(v, out var w, out var h)) return $"--size wants WIDTHxHEIGHT between {MinSide} and {MaxSide}, not \"{v}\"";
                 o = o with { Width = w, Height = h, SizeGiven = true };
                 return null;
             }),
         new("--fullscreen", null, ["start in full screen (F11 toggles it)"],
-            (ref Options o, string _) =>
+            (ref o, _) =>
             {
                 o = o with { Fullscreen = true };
                 return null;
             }),
         new("--seed", "N", ["seed the random source, for a repeatable run"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return $"--seed wants a whole number, not \"{v}\"";
                 o = o with { Seed = n };
                 return null;
             }),
         new("--screenshot", "FILE", ["save the window as FILE (.png) after --frames frames, then exit"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (string.IsNullOrWhiteSpace(v) || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot wants a .png file name, not \"{v}\"";
                 o = o with { Screenshot = v };
                 return null;
             }),
         new("--frames", "N", ["run N frames, then exit (default 60 with --screenshot)"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                     return $"--frames wants a whole number of at least 1, not \"{v}\"";
@@ -84,26 +84,26 @@ public static class CommandLine
                 return null;
             }),
         new("--frame-stats", null, ["print frame times (through the swap), CPU per frame,", "frame rate and peak memory on exit"],
-            (ref Options o, string _) =>
+            (ref o, _) =>
             {
                 o = o with { FrameStats = true };
                 return null;
             }),
         new("--redraw-all", null, ["draw every frame whole, even where the window keeps the last", "one (to compare with drawing only what changed)"],
-            (ref Options o, string _) =>
+            (ref o, _) =>
             {
                 o = o with { RedrawAll = true };
                 return null;
             }),
         new("--promo-list", "URL", ["show the cross-promotion menu from the list at URL (http or", "https; default: $BLADEWHEEL_PROMO_LIST, else no menu and no", "network use at all)"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (!PromotionListSetting.IsValid(v)) return $"--promo-list wants an http or https address, not \"{v}\"";
                 o = o with { PromotionList = v };
                 return null;
             }),
         new("--analytics", null, ["opt in to analytics (kept on this machine; nothing is sent)"],
-            (ref Options o, string _) =>
+            (ref o, _) =>
             {
                 o = o with { Analytics = true };
                 return null;
@@ -116,21 +116,21 @@ public static class CommandLine
         Video("--package-name", "NAME", ["the game's package in the app store, e.g. com.example.game", "(default: $BLADEWHEEL_PACKAGE_NAME; without it RATE is off)"]),
         Video("--store-address", "URL", ["the app store's scheme and host, e.g. https://play.google.com", "(default: $BLADEWHEEL_STORE_ADDRESS; without it RATE is off)"]),
         new("--export-levels", "FILE", ["write endless levels (made and proven as the game offers them)", "to FILE as a level pack, then exit; see --from and --count"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (string.IsNullOrWhiteSpace(v)) return "--export-levels needs a file name";
                 o = o with { ExportLevels = v };
                 return null;
             }),
         new("--from", "N", ["with --export-levels: the first endless level written (default 1)"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return $"--from wants a level number of at least 1, not \"{v}\"";
                 o = o with { ExportFrom = n };
                 return null;
             }),
         new("--count", "K", [$"with --export-levels: how many levels (default {Options.DefaultExportCount}, at most {Game.Endless.EndlessPack.MaxCount})"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > Game.Endless.EndlessPack.MaxCount)
                     return $"--count wants a whole number from 1 to {Game.Endless.EndlessPack.MaxCount}, not \"{v}\"";
@@ -138,32 +138,32 @@ public static class CommandLine
                 return null;
             }),
         new(TrialProcess.Option, null, ["the game's own use: play the levels read from the input, one a", "line, and answer each on the output (the proofs of made levels)"],
-            (ref Options o, string _) =>
+            (ref o, _) =>
             {
                 o = o with { ProveLevels = true };
                 return null;
             }),
         new("--verbose", null, ["print the details too (reminders, start-up facts), which", "otherwise go to the log file alone"],
-            (ref Options o, string _) =>
+            (ref o, _) =>
             {
                 o = o with { Verbose = true };
                 return null;
             }),
         new("--export-icons", "DIR", ["write the game's icon for an icon theme under DIR", "(DIR/hicolor/NxN/apps/bladewheel.png, 32 to 512 px), then exit"],
-            (ref Options o, string v) =>
+            (ref o, v) =>
             {
                 if (string.IsNullOrWhiteSpace(v)) return "--export-icons needs a folder name";
                 o = o with { ExportIcons = v };
                 return null;
             }),
         new("--version", null, ["print the program's version and the commit it was built from"],
-            (ref Options o, string _) =>
+            (ref o, _) =>
             {
                 o = o with { ShowVersion = true };
                 return null;
             }),
         new("--help", null, ["show this text"],
-            (ref Options o, string _) =>
+            (ref o, _) =>
             {
                 o = o with { ShowHelp = true };
                 return null;
@@ -174,7 +174,7 @@ public static class CommandLine
     private static Option Video(string name, string value, string[] help)
     {
         var setting = AdConfiguration.ByOption(name);
-        return new(name, value, help, (ref Options o, string v) => setting.Read(ref o, v) is { } error ? $"{name} {error}" : null);
+        return new(name, value, help, (ref o, v) => setting.Read(ref o, v) is { } error ? $"{name} {error}" : null);
     }
 
     /// <summary>The text --help prints.</summary>

@@ -1,5 +1,5 @@
-using System.Runtime;
 using System.Numerics;
+using System.Runtime;
 using Bladewheel.Desktop.Art;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
@@ -60,8 +60,8 @@ public static class DesktopApp
         var rasteriserThreads = RasteriserThreads.Configure(plan.Width, plan.Height, plan.Fullscreen);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser(log);
-        Task<PaintResult>? painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
-        Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? fontRendering = FontBook.PrepareAsync();
+        var painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
+        var fontRendering = FontBook.PrepareAsync();
         var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
         // While the pictures are painted (the check starts the driver, so after its cache is set):
         // a machine that cannot show the window says why, and touches no save.
@@ -122,8 +122,12 @@ public static class DesktopApp
 
         // A scripted run (tests, benchmarks) gets its input from the script alone.
         if (script is null) runtime.Controls.Gamepad = new RaylibGamepad(runtime.Log);
-        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio) { SplitDrawFromSwap = options.FrameStats, RedrawAll = options.RedrawAll };
-        loop.Paced = script?.Paced ?? true;
+        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio)
+        {
+            SplitDrawFromSwap = options.FrameStats,
+            RedrawAll = options.RedrawAll,
+            Paced = script?.Paced ?? true
+        };
         var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound);
         keeper?.Finish(window);
         sound.Finish(runtime.Mix);

@@ -60,7 +60,7 @@ public static class KeySettings
 
     private static bool TryKeys(JsonElement value, out List<string?> keys)
     {
-        keys = new List<string?>();
+        keys = [];
         switch (value.ValueKind)
         {
             case JsonValueKind.String:

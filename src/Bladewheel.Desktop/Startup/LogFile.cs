@@ -18,7 +18,7 @@ public sealed class LogFile : IDisposable
     public const int MaxBytes = 1 << 20;
     private const string CutNote = "(the log stops here: it reached 1 MiB)";
 
-    private readonly object _lock = new();
+    private readonly Lock _lock = new();
     private readonly FileStream _stream;
     private long _written;
     private bool _full;

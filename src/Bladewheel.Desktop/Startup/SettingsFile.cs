@@ -134,7 +134,11 @@ public static class SettingsFile
                 json.WritePropertyName(KeySettings.SectionName);
                 json.WriteRawValue(keys, skipInputValidation: true);
             }
-            else KeySettings.WriteDefaults(json);
+            else
+            {
+                KeySettings.WriteDefaults(json);
+            }
+
             settings.Sound?.Write(json);
             foreach (var (name, raw) in settings.Unknown)
             {

@@ -23,7 +23,7 @@ public sealed class TrialProcess : IDisposable
     private readonly string _program;
     private readonly string[] _arguments;
     private readonly Log? _log;
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private Process? _process;
     private volatile bool _disposed;
 
@@ -31,7 +31,7 @@ public sealed class TrialProcess : IDisposable
     public TrialProcess(string program, IReadOnlyList<string> arguments, Log? log = null)
     {
         _program = program;
-        _arguments = arguments.ToArray();
+        _arguments = [.. arguments];
         _log = log;
     }
 

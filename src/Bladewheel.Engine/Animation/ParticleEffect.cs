@@ -11,7 +11,7 @@ namespace Bladewheel.Engine.Animation;
 public sealed class ParticleEffect : Component
 {
     public string Picture = "ui/particle";
-    public Color[] Colors = { Color.White };
+    public Color[] Colors = [Color.White];
     public int Count = 24;
     public float Speed = 4f;
     public float Lifetime = 1f;
@@ -23,7 +23,7 @@ public sealed class ParticleEffect : Component
 
     public readonly record struct Burst(Vector3 Origin, double StartedAt, int Seed);
 
-    private List<Burst> _bursts = new();
+    private List<Burst> _bursts = [];
 
     public IReadOnlyList<Burst> Bursts => _bursts;
 
@@ -49,5 +49,5 @@ public sealed class ParticleEffect : Component
     public void Stop() => _bursts.Clear();
 
     // The copy starts with no bursts of its own.
-    protected internal override void OnCloned() => _bursts = new List<Burst>();
+    protected internal override void OnCloned() => _bursts = [];
 }

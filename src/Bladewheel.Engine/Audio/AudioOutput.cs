@@ -22,11 +22,11 @@ public readonly record struct AudioEvent(AudioEventKind Kind, string Source, str
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly Func<double> _clock;
-    private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop, double Started)> _playing = new();
+    private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop, double Started)> _playing = [];
 
     public RecordingAudioOutput(Func<double> clock) => _clock = clock;
 
-    public List<AudioEvent> Events { get; } = new();
+    public List<AudioEvent> Events { get; } = [];
 
     public int CountPlays(string clipId) => Events.Count(e => e.Kind == AudioEventKind.Play && e.Clip == clipId);
 

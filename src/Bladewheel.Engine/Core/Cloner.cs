@@ -18,13 +18,13 @@ namespace Bladewheel.Engine.Core;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
 
     /// <summary>The working lists of a clone, kept by the runtime so that cloning does not make new ones each time.</summary>
     internal sealed class Scratch
     {
         public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
-        public readonly List<Component> Copies = new();
+        public readonly List<Component> Copies = [];
         public bool InUse;
     }
 
@@ -41,8 +41,11 @@ internal static class Cloner
             var root = CopyTree(source, scene, parent, map, copies);
             foreach (var c in copies) Remap(c, map);
             foreach (var c in copies)
+            {
                 try { c.OnCloned(); }
                 catch (Exception e) { scene.Runtime.Log.Error($"Cloning {c.GetType().Name} failed: {e.Message}"); }
+            }
+
             return root;
         }
         finally
@@ -78,8 +81,11 @@ internal static class Cloner
         }
         dst.Transform.ReserveExactChildren(src.Transform.ChildCount);
         foreach (var child in src.Transform.ChildList)
+        {
             if (!child.SceneObject.Destroyed)
                 CopyTree(child.SceneObject, scene, dst.Transform, map, copies);
+        }
+
         return dst;
     }
 
@@ -122,11 +128,11 @@ internal static class Cloner
             case string:
                 return value;
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType) MapElements(copy, map);
-                return copy;
-            }
+                {
+                    var copy = (Array)array.Clone();
+                    if (!array.GetType().GetElementType()!.IsValueType) MapElements(copy, map);
+                    return copy;
+                }
             default:
                 return value;
         }
@@ -162,7 +168,10 @@ internal static class Cloner
                 result[i] = Delegate.CreateDelegate(p.GetType(), newTarget, p.Method);
                 changed = true;
             }
-            else result[i] = p;
+            else
+            {
+                result[i] = p;
+            }
         }
         return changed ? Delegate.Combine(result)! : d;
     }
@@ -178,9 +187,12 @@ internal static class Cloner
             if (FieldCache.TryGetValue(type, out var cached)) return cached;
             var fields = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                     if (MayNeedMapping(f.FieldType)) fields.Add(f);
-            return FieldCache[type] = fields.ToArray();
+            }
+
+            return FieldCache[type] = [.. fields];
         }
     }
 }

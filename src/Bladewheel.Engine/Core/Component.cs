@@ -165,9 +165,9 @@ public abstract class Component
 public static class ComponentExtensions
 {
     /// <summary>True when the reference is set and its component still exists.</summary>
-    public static bool Exists(this Component? component) => component is not null && component.IsAlive;
+    public static bool Exists([NotNullWhen(true)] this Component? component) => component is not null && component.IsAlive;
 
-    public static bool Exists(this SceneObject? obj) => obj is not null && obj.IsAlive;
+    public static bool Exists([NotNullWhen(true)] this SceneObject? obj) => obj is not null && obj.IsAlive;
 
     /// <summary>The component while it still exists, else null: <c>instance.Alive()?.Show()</c>.</summary>
     public static T? Alive<T>(this T? component) where T : Component => component is not null && component.IsAlive ? component : null;

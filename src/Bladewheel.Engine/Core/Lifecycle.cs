@@ -7,10 +7,10 @@ namespace Bladewheel.Engine.Core;
 internal sealed class Lifecycle
 {
     private readonly Runtime _runtime;
-    private readonly List<Component> _live = new();
-    private readonly List<Component> _startQueue = new();
-    private readonly List<SceneObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    private readonly List<Component> _live = [];
+    private readonly List<Component> _startQueue = [];
+    private readonly List<SceneObject> _destroyObjects = [];
+    private readonly List<Component> _destroyComponents = [];
     private readonly Action<SceneObject> _goLive;
     private readonly Action<SceneObject> _killTree;
     private readonly Action<SceneObject> _deactivateTree;
@@ -239,11 +239,13 @@ internal sealed class Lifecycle
         {
             more = false;
             for (var i = 0; i < roots.Count; i++)
+            {
                 if (!roots[i].Destroyed)
                 {
                     KillTree(roots[i]);
                     more = true;
                 }
+            }
         } while (more);
         scene.IsLoaded = false;
     }

@@ -18,7 +18,7 @@ public static class MathUtil
     {
         q = Quaternion.Normalize(q);
         // Rotation matrix entries for q = qy * qx * qz.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        var sinX = 2f * (q.W * q.X - q.Y * q.Z);
         float x, y, z;
         if (MathF.Abs(sinX) >= 0.99999f)
         {

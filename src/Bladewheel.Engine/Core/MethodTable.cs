@@ -7,8 +7,8 @@ public sealed class MethodTable
     /// <summary>The table of every component that names no method; nothing is ever added to it.</summary>
     internal static readonly MethodTable None = new();
 
-    private string[] _names = Array.Empty<string>();
-    private Action[] _methods = Array.Empty<Action>();
+    private string[] _names = [];
+    private Action[] _methods = [];
     private int _count;
 
     internal int Count => _count;

@@ -63,7 +63,7 @@ public sealed class Routine
 internal sealed class Routines
 {
     private readonly Runtime _runtime;
-    private readonly List<Routine> _running = new();
+    private readonly List<Routine> _running = [];
 
     public Routines(Runtime runtime) => _runtime = runtime;
 

@@ -87,7 +87,7 @@ public sealed class Runtime
     public AudioMix Mix { get; }
 
     // Every source there is, so a new level reaches those playing at once.
-    private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioSource> _sources = [];
 
     internal void AddSource(AudioSource source) => _sources.Add(source);
 
@@ -142,7 +142,7 @@ public sealed class Runtime
     internal Routines Routines { get; }
 
     /// <summary>The active cameras, in activation order; cameras add and remove themselves.</summary>
-    internal List<Camera> Cameras { get; } = new();
+    internal List<Camera> Cameras { get; } = [];
 
     /// <summary>The active camera tagged "MainCamera", else the first active camera.</summary>
     public Camera? MainCamera
@@ -252,16 +252,19 @@ public sealed class Runtime
     {
         ArgumentNullException.ThrowIfNull(template);
         for (var i = 0; i < _spareSets.Count; i++)
+        {
             if (_spareSets[i].Template == template)
             {
                 _spareSets[i].FillTo(count);
                 return _spareSets[i];
             }
+        }
+
         return new SpareClones(this, template, count);
     }
 
     // Every set of spares for the whole run (one per template through SparesOf), those made outside it too.
-    private readonly List<SpareClones> _spareSets = new();
+    private readonly List<SpareClones> _spareSets = [];
 
     internal void AddSpares(SpareClones spares) => _spareSets.Add(spares);
 

@@ -6,7 +6,7 @@ namespace Bladewheel.Engine.Core;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _roots = [];
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {

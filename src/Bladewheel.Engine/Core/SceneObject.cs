@@ -6,7 +6,7 @@ namespace Bladewheel.Engine.Core;
 public sealed class SceneObject
 {
     // The components in the order added, in an array of the object's own (no list object).
-    internal Component[] ComponentArray = Array.Empty<Component>();
+    internal Component[] ComponentArray = [];
     internal int ComponentCount;
     // Tells a walk over the components that they changed; wrapping round is harmless.
     internal byte ComponentVersion;

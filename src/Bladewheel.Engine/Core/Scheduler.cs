@@ -26,7 +26,7 @@ internal sealed class Scheduler
     }
 
     private readonly Runtime _runtime;
-    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _entries = [];
     private readonly Stack<Entry> _pool = new();
     private bool _needsCompact;
 
@@ -54,11 +54,13 @@ internal sealed class Scheduler
     public void Cancel(Component target, string? method)
     {
         foreach (var e in _entries)
+        {
             if (!e.Cancelled && e.Target == target && (method is null || e.Method == method))
             {
                 e.Cancelled = true;
                 _needsCompact = true;
             }
+        }
     }
 
     public bool IsScheduled(Component target, string method)

@@ -15,9 +15,9 @@ public sealed class SpareClones
 {
     private readonly Runtime _runtime;
     private readonly Scene _store;
-    private readonly List<SceneObject> _spares = new();
+    private readonly List<SceneObject> _spares = [];
     // Handed out since the last scene load, while the set takes its clones back.
-    private readonly List<SceneObject> _lent = new();
+    private readonly List<SceneObject> _lent = [];
     private Action<SceneObject>? _reset;
     private readonly int _componentsEach;
 
@@ -104,11 +104,14 @@ public sealed class SpareClones
     internal void Reclaim(Scene scene)
     {
         if (scene.IsLive)
+        {
             for (var i = 0; i < _lent.Count; i++)
             {
                 var obj = _lent[i];
                 if (obj.Scene == scene && IsWhole(obj) && SameShape(obj, Template)) TakeBack(obj);
             }
+        }
+
         _lent.Clear();
     }
 

@@ -13,10 +13,10 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     // Most objects are leaves: their list is made with their first child, and until then they
     // share one empty list that nothing ever adds to.
-    private static readonly List<Transform> NoChildren = new(0);
+    private static readonly List<Transform> NoChildren = [];
     private List<Transform>? _children;
     internal List<Transform> ChildList => _children ?? NoChildren;
-    private List<Transform> OwnChildList => _children ??= new List<Transform>();
+    private List<Transform> OwnChildList => _children ??= [];
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -118,7 +118,10 @@ public sealed class Transform
             parent.OwnChildList.Add(this);
             if (parent.SceneObject.Scene != SceneObject.Scene) SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
-        else SceneObject.Scene.AddRoot(SceneObject);
+        else
+        {
+            SceneObject.Scene.AddRoot(SceneObject);
+        }
 
         if (keepWorld)
         {

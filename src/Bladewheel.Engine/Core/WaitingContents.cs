@@ -7,7 +7,7 @@ namespace Bladewheel.Engine.Core;
 /// </summary>
 internal sealed class WaitingContents
 {
-    private readonly List<(SceneObject Owner, Action<SceneObject> Build)> _waiting = new();
+    private readonly List<(SceneObject Owner, Action<SceneObject> Build)> _waiting = [];
 
     public void Add(SceneObject owner, Action<SceneObject> build) => _waiting.Add((owner, build));
 

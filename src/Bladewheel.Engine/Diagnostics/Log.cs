@@ -10,7 +10,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 /// </summary>
 public sealed class Log
 {
-    private readonly List<LogEntry> _entries = new();
+    private readonly List<LogEntry> _entries = [];
     private const int MaxKept = 10_000;
 
     /// <summary>Where lines go besides memory; null keeps them in memory only.</summary>
@@ -33,8 +33,11 @@ public sealed class Log
     public bool Contains(string fragment, LogLevel? level = null)
     {
         foreach (var e in _entries)
+        {
             if ((level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal))
                 return true;
+        }
+
         return false;
     }
 

@@ -43,7 +43,7 @@ public sealed class KeyBindings
     public IReadOnlyList<KeyChord> this[InputAction action] => _rows[(int)action];
 
     /// <summary>Gives an action these keys in place of its old ones (none leaves it to the pad and the mouse).</summary>
-    public void Set(InputAction action, IReadOnlyList<KeyChord> chords) => _rows[(int)action] = chords.ToArray();
+    public void Set(InputAction action, IReadOnlyList<KeyChord> chords) => _rows[(int)action] = [.. chords];
 
     /// <summary>The action's name in the settings file ("AimLeft").</summary>
     public static string NameOf(InputAction action) => Names[(int)action];
@@ -84,7 +84,7 @@ public sealed class KeyBindings
             }
             if (!read.Contains(chord)) read.Add(chord);
         }
-        chords = read.ToArray();
+        chords = [.. read];
         return true;
     }
 
@@ -106,22 +106,30 @@ public sealed class KeyBindings
         if (shift)
         {
             for (var a = 0; a < _rows.Length; a++)
+            {
                 foreach (var chord in _rows[a])
+                {
                     if (chord.Key == key && chord.Shift)
                     {
                         into[a]++;
                         shiftTaken = true;
                         break;
                     }
+                }
+            }
         }
         if (shiftTaken) return;
         for (var a = 0; a < _rows.Length; a++)
+        {
             foreach (var chord in _rows[a])
+            {
                 if (chord.Key == key && !chord.Shift)
                 {
                     into[a]++;
                     break;
                 }
+            }
+        }
     }
 
     /// <summary>Whether any key of the action is held (Shift not asked).</summary>

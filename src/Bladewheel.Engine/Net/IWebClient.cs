@@ -23,7 +23,7 @@ public sealed record WebClientSettings
 public sealed class OfflineWebClient : IWebClient
 {
     /// <summary>Every address asked for, in order (a test shows that nothing was asked).</summary>
-    public List<string> Requested { get; } = new();
+    public List<string> Requested { get; } = [];
 
     public WebRequest GetText(string url, CancellationToken cancel = default) => Refuse(url, cancel);
 

@@ -43,6 +43,6 @@ public sealed class WebResult
     }
 
     public static WebResult Ok(int status, byte[] body) => new(WebResultKind.Success, status, body, "");
-    public static WebResult Network(string error) => new(WebResultKind.NetworkError, 0, Array.Empty<byte>(), error);
-    public static WebResult Http(int status, string reason) => new(WebResultKind.HttpError, status, Array.Empty<byte>(), $"HTTP {status} {reason}".TrimEnd());
+    public static WebResult Network(string error) => new(WebResultKind.NetworkError, 0, [], error);
+    public static WebResult Http(int status, string reason) => new(WebResultKind.HttpError, status, [], $"HTTP {status} {reason}".TrimEnd());
 }

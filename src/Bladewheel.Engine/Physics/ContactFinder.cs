@@ -11,8 +11,8 @@ namespace Bladewheel.Engine.Physics;
 /// </summary>
 internal sealed class ContactFinder
 {
-    private HashSet<long> _previous = new();
-    private HashSet<long> _current = new();
+    private HashSet<long> _previous = [];
+    private HashSet<long> _current = [];
     private SolidContact[] _solids = new SolidContact[32];
 
     public int SolidCount { get; private set; }
@@ -48,7 +48,10 @@ internal sealed class ContactFinder
             var atEnd = ShapeOverlap.Test(a.Placed, b.Placed);
             var toi = 0f;
             bool touching;
-            if (wasTouching) touching = atEnd;
+            if (wasTouching)
+            {
+                touching = atEnd;
+            }
             else
             {
                 var motion = moves[i] - moves[j];

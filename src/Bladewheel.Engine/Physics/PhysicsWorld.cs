@@ -180,7 +180,7 @@ public sealed class PhysicsWorld
         var found = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _colliders[i]!;
             if (c is null || c.DestroyQueued || ContactDispatcher.Gone(c.SceneObject)) continue;
             if (c.IsTrigger && !includeTriggers) continue;
             var shape = c.BuildWorldShape();

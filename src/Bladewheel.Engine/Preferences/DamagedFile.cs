@@ -42,10 +42,10 @@ internal static class DamagedFile
 
     private static string PutAside(string path, DateTime now, Action<string> put)
     {
-        string stem = $"{path}.damaged-{now:yyyyMMdd-HHmmss}";
-        for (int attempt = 1; attempt <= MaxAttempts; attempt++)
+        var stem = $"{path}.damaged-{now:yyyyMMdd-HHmmss}";
+        for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
-            string candidate = attempt == 1 ? stem : $"{stem}-{attempt}";
+            var candidate = attempt == 1 ? stem : $"{stem}-{attempt}";
             if (File.Exists(candidate) || Directory.Exists(candidate))
                 continue;
             try

@@ -26,12 +26,12 @@ public static class DataFolder
         if (!string.IsNullOrWhiteSpace(commandLineDir))
             return Path.GetFullPath(commandLineDir);
 
-        string? fromEnv = getEnvironmentVariable(EnvironmentVariable);
+        var fromEnv = getEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv))
             return Path.GetFullPath(fromEnv);
 
         // The XDG rules say an empty or relative XDG_DATA_HOME is to be ignored.
-        string? xdg = getEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = getEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg))
             return Path.Combine(xdg, AppFolderName);
 
@@ -50,15 +50,15 @@ public static class DataFolder
     public static string? Home(Func<string, string?> getEnvironmentVariable, Func<string?>? accountHome)
     {
         ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
-        string? home = getEnvironmentVariable("HOME");
+        var home = getEnvironmentVariable("HOME");
         if (IsAbsolute(home))
-            return home!;
+            return home;
 
         // .NET's own answer starts from HOME again, so it only counts when absolute.
-        string? account = accountHome?.Invoke();
+        var account = accountHome?.Invoke();
         if (IsAbsolute(account))
-            return account!;
-        string profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return account;
+        var profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return IsAbsolute(profile) ? profile : null;
     }
 

@@ -62,13 +62,13 @@ internal static class PreferenceFile
             }
 
             var twice = new HashSet<string>(StringComparer.Ordinal);
-            int position = 0;
+            var position = 0;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 position++;
-                bool named = TryText(ref reader, out string name);
+                var named = TryText(ref reader, out var name);
                 reader.Read();
-                bool read = TryRead(ref reader, out PreferenceValue value, out string? why);
+                var read = TryRead(ref reader, out var value, out var why);
                 if (!named)
                 {
                     skipped.Add($"the name of entry {position} is not valid text");
@@ -110,8 +110,8 @@ internal static class PreferenceFile
     public static void WriteAtomic(string folder, IReadOnlyDictionary<string, PreferenceValue> values, string fileName,
         Action<string>? flushFolder)
     {
-        string target = Path.Combine(folder, fileName);
-        (FileStream stream, string temp) = CreateTemp(folder, fileName);
+        var target = Path.Combine(folder, fileName);
+        (var stream, var temp) = CreateTemp(folder, fileName);
         try
         {
             using (stream)
@@ -136,9 +136,9 @@ internal static class PreferenceFile
     {
         try
         {
-            foreach (string path in Directory.EnumerateFileSystemEntries(folder, fileName + ".*" + TempSuffix))
+            foreach (var path in Directory.EnumerateFileSystemEntries(folder, fileName + ".*" + TempSuffix))
                 if (!Directory.Exists(path)) TryDelete(path);
-            string older = Path.Combine(folder, fileName + TempSuffix);
+            var older = Path.Combine(folder, fileName + TempSuffix);
             if (!Directory.Exists(older)) TryDelete(older);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -148,9 +148,9 @@ internal static class PreferenceFile
 
     private static (FileStream Stream, string Path) CreateTemp(string folder, string fileName)
     {
-        for (int attempt = 1; ; attempt++)
+        for (var attempt = 1; ; attempt++)
         {
-            string temp = Path.Combine(folder, $"{fileName}.{Guid.NewGuid():N}{TempSuffix}");
+            var temp = Path.Combine(folder, $"{fileName}.{Guid.NewGuid():N}{TempSuffix}");
             try
             {
                 // CreateNew fails on anything already there, a link included.
@@ -169,9 +169,9 @@ internal static class PreferenceFile
         keys.Sort(StringComparer.Ordinal);
 
         writer.WriteStartObject();
-        foreach (string key in keys)
+        foreach (var key in keys)
         {
-            PreferenceValue value = values[key];
+            var value = values[key];
             if (value.Text is { } text)
                 writer.WriteString(key, text);
             else
@@ -203,14 +203,14 @@ internal static class PreferenceFile
         switch (reader.TokenType)
         {
             case JsonTokenType.String:
-                if (TryText(ref reader, out string text))
+                if (TryText(ref reader, out var text))
                 {
                     value = PreferenceValue.Of(text);
                     return true;
                 }
                 why = "a text that is not valid Unicode";
                 return false;
-            case JsonTokenType.Number when reader.TryGetInt32(out int number):
+            case JsonTokenType.Number when reader.TryGetInt32(out var number):
                 value = PreferenceValue.Of(number);
                 return true;
             case JsonTokenType.Number:

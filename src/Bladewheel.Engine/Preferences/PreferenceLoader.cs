@@ -19,7 +19,7 @@ internal static class PreferenceLoader
 {
     public static PreferenceStore Load(string folder, Log log, string fileName, SaveDisk disk)
     {
-        string path = Path.Combine(folder, fileName);
+        var path = Path.Combine(folder, fileName);
 
         byte[] bytes;
         SaveFileReader.Outcome outcome;
@@ -49,14 +49,14 @@ internal static class PreferenceLoader
                 return MemoryOnly(path, fileName, log, disk);
         }
 
-        ParsedPreferences? parsed = PreferenceFile.Parse(bytes, out string problem);
+        var parsed = PreferenceFile.Parse(bytes, out var problem);
         if (parsed is null)
             return KeepAside(path, folder, fileName, problem, log, disk);
 
-        PreferenceStore store = Opened(parsed.Values, folder, fileName, log, disk, bytes);
+        var store = Opened(parsed.Values, folder, fileName, log, disk, bytes);
         if (parsed.Skipped.Count > 0)
         {
-            foreach (string line in parsed.Skipped)
+            foreach (var line in parsed.Skipped)
                 log.Error($"Preferences file '{path}': {line}; that key reads as not set.");
             // With the old file safe beside it, the save is rewritten without the unreadable keys.
             if (store.KeepAsRead()) store.MarkDirty();
@@ -87,7 +87,7 @@ internal static class PreferenceLoader
     private static PreferenceStore Opened(Dictionary<string, PreferenceValue> values, string folder, string fileName, Log log,
         SaveDisk disk, byte[]? asRead)
     {
-        SavePlace target = WhereToWrite(folder, fileName, log, disk);
+        var target = WhereToWrite(folder, fileName, log, disk);
         PreferenceFile.RemoveLeftoverTemps(folder, fileName);
         if (target.Folder != folder || target.FileName != fileName)
             PreferenceFile.RemoveLeftoverTemps(target.Folder, target.FileName);
@@ -101,7 +101,7 @@ internal static class PreferenceLoader
     /// </summary>
     private static SavePlace WhereToWrite(string folder, string fileName, Log log, SaveDisk disk)
     {
-        string path = Path.Combine(folder, fileName);
+        var path = Path.Combine(folder, fileName);
         var here = new SavePlace(folder, fileName);
         string? target;
         try
@@ -117,7 +117,7 @@ internal static class PreferenceLoader
             target = null;
         }
 
-        string? targetFolder = target is null ? null : Path.GetDirectoryName(target);
+        var targetFolder = target is null ? null : Path.GetDirectoryName(target);
         if (target is not null && targetFolder is not null && disk.OwnedByPlayer is { } owned && owned(path) && owned(targetFolder))
         {
             log.Info($"Preferences file '{path}' is a link: progress is saved to '{target}'.");

@@ -108,7 +108,7 @@ public sealed class PreferenceStore
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out PreferenceValue value) && !value.IsText ? value.Number : defaultValue;
+        return _values.TryGetValue(key, out var value) && !value.IsText ? value.Number : defaultValue;
     }
 
     public void SetInt(string key, int value)
@@ -120,7 +120,7 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out PreferenceValue value) && value.Text is { } text ? text : defaultValue;
+        return _values.TryGetValue(key, out var value) && value.Text is { } text ? text : defaultValue;
     }
 
     public void SetString(string key, string value)
@@ -138,11 +138,11 @@ public sealed class PreferenceStore
     public void Expect(string key, PreferenceKind kind)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!_values.TryGetValue(key, out PreferenceValue value) || value.IsText == (kind == PreferenceKind.Text))
+        if (!_values.TryGetValue(key, out var value) || value.IsText == (kind == PreferenceKind.Text))
             return;
         _values.Remove(key);
-        string held = value.Text is { } text ? $"the text \"{text}\"" : $"the number {value.Number}";
-        string wanted = kind == PreferenceKind.Text ? "a text" : "a whole number";
+        var held = value.Text is { } text ? $"the text \"{text}\"" : $"the number {value.Number}";
+        var wanted = kind == PreferenceKind.Text ? "a text" : "a whole number";
         _log.Error($"Preferences: \"{key}\" holds {held}, not {wanted}; that key reads as not set.");
         KeepAsRead();
     }
@@ -204,8 +204,11 @@ public sealed class PreferenceStore
             _dirty = true;
             _nextRetryAt = RetryClock() + RetryDelay;
             if (!_writeFailing)
+            {
                 _log.Error($"Could not save preferences to '{_writeTo.FilePath}': " +
                            $"{e.Message.TrimEnd('.')}. The game goes on; changes are kept in memory and saved again when possible.");
+            }
+
             _writeFailing = true;
             return;
         }
@@ -227,10 +230,10 @@ public sealed class PreferenceStore
     {
         if (_asRead is null || _folder is null)
             return true;
-        string path = Path.Combine(_folder, _fileName);
+        var path = Path.Combine(_folder, _fileName);
         try
         {
-            string copy = DamagedFile.WriteAside(path, _asRead, _disk.Now());
+            var copy = DamagedFile.WriteAside(path, _asRead, _disk.Now());
             _log.Info($"The preferences file as it was is kept as '{copy}'.");
             _asRead = null;
             return true;
@@ -247,7 +250,7 @@ public sealed class PreferenceStore
 
     private void Put(string key, PreferenceValue value)
     {
-        if (_values.TryGetValue(key, out PreferenceValue old) && old.Equals(value))
+        if (_values.TryGetValue(key, out var old) && old.Equals(value))
             return;
         _values[key] = value;
         _dirty = true;

@@ -38,7 +38,7 @@ internal static class SaveFileReader
         // The size first: a pipe or a device shows 0 here, a plain file its real length.
         if (info.Length > MaxBytes)
             return Refused(out reason, $"{info.Length} bytes long, more than a save can be ({MaxBytes})");
-        string? kind = NotAPlainFile(info.FullName);
+        var kind = NotAPlainFile(info.FullName);
         if (kind is not null)
             return Refused(out reason, kind + ", not a plain file");
 
@@ -73,7 +73,7 @@ internal static class SaveFileReader
                 writer.WriteEntry(path, "save");
             archive.Position = 0;
             using var reader = new TarReader(archive);
-            TarEntryType type = reader.GetNextEntry()?.EntryType ?? TarEntryType.RegularFile;
+            var type = reader.GetNextEntry()?.EntryType ?? TarEntryType.RegularFile;
             return type switch
             {
                 TarEntryType.RegularFile or TarEntryType.V7RegularFile => null,

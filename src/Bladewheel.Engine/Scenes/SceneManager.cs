@@ -15,14 +15,14 @@ public sealed class SceneManager
     public const string KeepAliveSceneName = "KeepAlive";
 
     private readonly Runtime _runtime;
-    private readonly List<SceneDefinition> _buildList = new();
-    private readonly List<Scene> _loaded = new();
+    private readonly List<SceneDefinition> _buildList = [];
+    private readonly List<Scene> _loaded = [];
     private SceneDefinition? _pendingSync;
     private int _pendingSyncIndex;
     private SceneLoad? _pendingAsync;
-    private readonly List<SceneLoad> _endingAtSwitch = new(); // asynchronous loads the next switch completes
+    private readonly List<SceneLoad> _endingAtSwitch = []; // asynchronous loads the next switch completes
     // The roots of a scene going live, as set up: hooks may move roots meanwhile (keep-alive).
-    private readonly List<SceneObject> _goingLive = new();
+    private readonly List<SceneObject> _goingLive = [];
     private bool _goingLiveInUse;
 
     internal SceneManager(Runtime runtime)
@@ -142,7 +142,7 @@ public sealed class SceneManager
     private void GoLive(Scene scene)
     {
         // A load at once from a hook of this scene's own going live gets a list of its own.
-        var roots = _goingLiveInUse ? new List<SceneObject>() : _goingLive;
+        var roots = _goingLiveInUse ? [] : _goingLive;
         var kept = !_goingLiveInUse;
         _goingLiveInUse = true;
         try
@@ -169,7 +169,7 @@ public sealed class SceneManager
     private Scene Switch(SceneDefinition definition, int buildIndex)
     {
         // Loads this switch serves; those asked for (and dropped) by its own hooks wait for the next one.
-        var served = _endingAtSwitch.Count > 0 ? _endingAtSwitch.ToArray() : Array.Empty<SceneLoad>();
+        var served = _endingAtSwitch.Count > 0 ? _endingAtSwitch.ToArray() : [];
         _endingAtSwitch.Clear();
 
         foreach (var old in _loaded)

@@ -35,14 +35,14 @@ public interface ILocalNotifications
 public sealed class InMemoryNotifications : ILocalNotifications
 {
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
-    private readonly SortedDictionary<int, ScheduledNotification> _scheduled = new();
+    private readonly SortedDictionary<int, ScheduledNotification> _scheduled = [];
 
     public IReadOnlyDictionary<string, NotificationChannel> Channels => _channels;
     public IReadOnlyCollection<ScheduledNotification> Scheduled => _scheduled.Values;
     public IReadOnlyCollection<int> ScheduledIds => _scheduled.Keys;
 
     /// <summary>Channel deletions, in order (a test sees the channel re-created).</summary>
-    public List<string> Deleted { get; } = new();
+    public List<string> Deleted { get; } = [];
 
     public void DeleteChannel(string id)
     {

@@ -58,7 +58,7 @@ public sealed class SystemUrlOpener : IUrlOpener
 /// <summary>Remembers what it was asked to open; used by the headless host.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener
 {
-    public List<string> Opened { get; } = new();
+    public List<string> Opened { get; } = [];
 
     public bool Open(string url)
     {

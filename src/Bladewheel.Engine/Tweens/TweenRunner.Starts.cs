@@ -109,11 +109,13 @@ public sealed partial class TweenRunner
     private void StopPunches(Transform transform, TransformTarget target)
     {
         foreach (var t in _tweens)
+        {
             if (t.IsRunning && t is PunchTween p && p.Transform == transform && p.Target == target)
             {
                 p.Restore();
                 p.Cancel();
             }
+        }
     }
 
     private Tween Punch(Transform transform, TransformTarget target, Vector3 punch, float duration, int vibrato, float elasticity)

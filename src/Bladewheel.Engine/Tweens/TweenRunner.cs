@@ -10,7 +10,7 @@ namespace Bladewheel.Engine.Tweens;
 public sealed partial class TweenRunner
 {
     private readonly Runtime _runtime;
-    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _tweens = [];
     // Ended tweens of each kind, kept to be taken up again.
     private readonly SpareTweens<TransformTween> _spareMoves = new();
     private readonly SpareTweens<PunchTween> _sparePunches = new();
@@ -45,11 +45,14 @@ public sealed partial class TweenRunner
     {
         var n = 0;
         foreach (var t in _tweens)
+        {
             if (t.IsRunning && t.Owner == owner)
             {
                 t.Cancel();
                 n++;
             }
+        }
+
         return n;
     }
 

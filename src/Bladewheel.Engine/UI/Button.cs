@@ -18,8 +18,8 @@ public sealed class Button : Component
 
     // Listeners in the order added; an entry with an argument is an Action<SceneObject>.
     // Plain lists of delegates and objects, so a clone's entries point at the cloned components.
-    private List<Delegate> _listeners = new();
-    private List<SceneObject?> _arguments = new();
+    private readonly List<Delegate> _listeners = [];
+    private readonly List<SceneObject?> _arguments = [];
     private double _releasedAt = double.NegativeInfinity;
 
     /// <summary>A button that is not interactable still takes the press, but calls nothing.</summary>

@@ -87,7 +87,7 @@ public sealed class FocusRing
         if (pointer.PressedThisFrame || pointer.MovedThisFrame) Hide();
 
         var pages = Pages is Component { IsAlive: false } ? null : Pages;
-        var top = pages is null ? null : pages.TopPage;
+        var top = pages?.TopPage;
         var onPage = pages is null || top is not null;
         var keysLead = controls.LastDevice != InputDevice.Mouse;
         if (top != _lastTop)
@@ -123,7 +123,10 @@ public sealed class FocusRing
             for (var i = 0; i < times; i++) moved |= Visible ? Move(step, direction) : ShowAtStart(pages);
             if (moved) TakeSteps(controls, onPage);
         }
-        else if (!onPage && Visible && controls.AnyDirection) Hide();
+        else if (!onPage && Visible && controls.AnyDirection)
+        {
+            Hide();
+        }
 
         if (Visible && controls.Pressed(InputAction.Confirm))
         {
@@ -232,7 +235,7 @@ public sealed class FocusRing
         if (_reachable.Count == 0) return false;
         var at = _reachable.IndexOf(Focused!);
         var n = _reachable.Count;
-        Button? next = step switch
+        var next = step switch
         {
             Step.Next => _reachable[at < 0 ? 0 : (at + 1) % n],
             Step.Previous => _reachable[at < 0 ? n - 1 : (at - 1 + n) % n],

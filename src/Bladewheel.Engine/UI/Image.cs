@@ -77,7 +77,10 @@ public sealed class Image : UiElement
             var (min, max) = LocalRect;
             if (!PreserveAspect || Picture is null || !Runtime.PictureSizes.TryGetValue(Picture, out var native)
                 || native.X <= 0f || native.Y <= 0f || Size.X <= 0f || Size.Y <= 0f)
+            {
                 return (min, max);
+            }
+
             var scale = MathF.Min(Size.X / native.X, Size.Y / native.Y);
             var drawn = native * scale;
             var center = (min + max) * 0.5f;

@@ -14,8 +14,8 @@ namespace Bladewheel.Engine.UI;
 public sealed class UiSystem
 {
     private readonly Runtime _runtime;
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<UiAnchor> _anchors = new();
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiAnchor> _anchors = [];
     private bool _orderDirty;
     private Button? _held;
     private int _laidOutFor;
@@ -182,8 +182,11 @@ public sealed class UiSystem
         }
         var list = obj.Components;
         for (var i = list.Count - 1; i >= 0; i--)
+        {
             if (list[i] is UiElement { RaycastTarget: true, Enabled: true, Destroyed: false } e && e.ContainsCanvasPoint(point))
                 return e;
+        }
+
         return null;
     }
 

@@ -105,7 +105,7 @@ public sealed class AimReticle : Component
     {
         if (!Picture.Exists()) return;
         var show = _shown && GameManager.PlayRuns(Time) && Runtime.MainCamera is not null;
-        var holder = Picture!.SceneObject;
+        var holder = Picture.SceneObject;
         if (holder.ActiveSelf != show) holder.SetActive(show);
         if (show) Picture.CanvasPosition = Runtime.MainCamera!.WorldToCanvasPoint(WorldPoint);
     }

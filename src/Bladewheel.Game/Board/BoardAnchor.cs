@@ -27,7 +27,7 @@ public sealed class BoardAnchor : Component
     private void Place(bool force)
     {
         if (!View.Exists()) return;
-        var view = View!;
+        var view = View;
         if (!force && view.Version == _laidFor) return;
         if (!_homeKnown)
         {

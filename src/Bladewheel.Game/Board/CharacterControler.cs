@@ -99,7 +99,7 @@ public sealed class CharacterControler : Component
     }
 
     private static AudioClip? VoiceClip(Func<SoundManager, AudioClip?> pick) =>
-        SoundManager.Obj.Exists() ? pick(SoundManager.Obj!) : null;
+        SoundManager.Obj.Exists() ? pick(SoundManager.Obj) : null;
 
     private static void Speak(AudioClip? clip)
     {

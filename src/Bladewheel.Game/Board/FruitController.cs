@@ -73,13 +73,13 @@ public class FruitController : Component
     {
         var ui = UIController.instance;
         // While the level is over or held, the object stays where it is.
-        if (ui.Exists() && (ui!.LevelFail || ui.LevelComplete || ui.TimeUp || ui.ResumeGame || ui.GamePause)) return;
+        if (ui.Exists() && (ui.LevelFail || ui.LevelComplete || ui.TimeUp || ui.ResumeGame || ui.GamePause)) return;
 
         _hideObject ??= HideObject;
         Runtime.Tweens.ScaleXY(Transform, Vector2.Zero, PopSeconds).SetEase(Ease.Linear).OnComplete(_hideObject);
 
         if (!ui.Exists() || !TakePopStep()) return;
-        ui!.CheckFruitHitCount("");
+        ui.CheckFruitHitCount("");
         ui.CheckHitFruitAction("");
     }
 

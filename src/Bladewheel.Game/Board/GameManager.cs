@@ -20,9 +20,9 @@ public sealed class GameManager : Component
     /// <summary>Camera used by the pointer-to-world helpers.</summary>
     public Camera? Cameraobj;
     /// <summary>One knife template per selectable knife; element SelectedKnife is thrown.</summary>
-    public SceneObject[] KnifePrefab = Array.Empty<SceneObject>();
+    public SceneObject[] KnifePrefab = [];
     /// <summary>The board characters; element SelectedCharactrer is shown.</summary>
-    public SceneObject[] Character = Array.Empty<SceneObject>();
+    public SceneObject[] Character = [];
     /// <summary>The shared instance.</summary>
     public static GameManager? instance;
     /// <summary>Ray of the last accepted tap.</summary>
@@ -36,9 +36,9 @@ public sealed class GameManager : Component
     /// <summary>The board's renderer; also the way to the board's transform and motion.</summary>
     public MeshRenderer? Board;
     /// <summary>Board materials; element 1 is level 2's board.</summary>
-    public Material[] AllBoards = Array.Empty<Material>();
+    public Material[] AllBoards = [];
     /// <summary>Flat knife pictures left on the board, in the order of KnifePrefab.</summary>
-    public SceneObject[] AllKnifeSprites = Array.Empty<SceneObject>();
+    public SceneObject[] AllKnifeSprites = [];
     /// <summary>The current level is the bonus level.</summary>
     public bool isBonusLevel;
     /// <summary>The aim point of play without a mouse; a key or pad throw goes there while it is shown.</summary>
@@ -78,7 +78,7 @@ public sealed class GameManager : Component
         PrepareSpares();
 
         if (LevelsHandler.LevelNo == 2 && Board.Exists() && AllBoards.Length > 1 && AllBoards[1] is not null)
-            Board!.Material = AllBoards[1];
+            Board.Material = AllBoards[1];
 
         var level = LevelsHandler.CurrentLevelData;
         if (level is not null && level.CurrentLevelType == LevelData.LevelType.BonusLevel)
@@ -99,7 +99,7 @@ public sealed class GameManager : Component
         if (!MayThrow()) return;
 
         var sound = SoundManager.Obj;
-        if (sound.Exists()) sound!.PlayOtherSound(sound.Slide, false, 1f);
+        if (sound.Exists()) sound.PlayOtherSound(sound.Slide, false, 1f);
 
         var camera = Runtime.MainCamera;
         if (camera is not null)
@@ -136,7 +136,7 @@ public sealed class GameManager : Component
         var ui = UIController.instance;
         if (!ui.Exists()) return false;
         // Time stands still while the pause page is up: nothing is thrown into it.
-        if (ui!.GamePause || !ui.iSGameStart || time.TimeScale <= 0f) return false;
+        if (ui.GamePause || !ui.iSGameStart || time.TimeScale <= 0f) return false;
         var character = CharacterControler.instance;
         if (character.Alive()?.isDead == true) return false;
         if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
@@ -162,11 +162,13 @@ public sealed class GameManager : Component
         if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Pictures(picture);
         if (!Board.Exists()) return;
         // Stuck knives and pictures hang on the board, and a picture on a colour tile rides on the tile.
-        var board = Board!.Transform;
+        var board = Board.Transform;
         board.ReserveChildren(BoardRoom(knives));
         foreach (var child in board.Children)
+        {
             if (child.SceneObject.GetComponent<ColorController>() is not null)
                 foreach (var tile in child.Children) tile.ReserveChildren(knives);
+        }
     }
 
     private void KeepSparesReady()
@@ -201,7 +203,7 @@ public sealed class GameManager : Component
     private static int KnivesLeft()
     {
         var ui = UIController.instance;
-        return ui.Exists() ? Math.Max(1, ui!.Knife_Tcount) : 1;
+        return ui.Exists() ? Math.Max(1, ui.Knife_Tcount) : 1;
     }
 
     /// <summary>Arms the throw again after the bonus level's pause.</summary>

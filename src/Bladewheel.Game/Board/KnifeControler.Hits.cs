@@ -78,9 +78,9 @@ public sealed partial class KnifeControler
         Checknifehit(bomb);
         // The bomb's picture is the renderer on the bomb object itself.
         var picture = bomb.GetComponent<MeshRenderer>();
-        if (picture is not null) picture.Enabled = false;
+        picture?.Enabled = false;
         PlaySound(SoundManager.Obj.Alive()?.Bomb);
-        if (!levelWon && ui.Exists()) ui!.Invoke(nameof(UIController.HitTheBomb), 1f);
+        if (!levelWon && ui.Exists()) ui.Invoke(nameof(UIController.HitTheBomb), 1f);
     }
 
     private void HitCharacter()
@@ -99,7 +99,7 @@ public sealed partial class KnifeControler
         LeavePicture(board, PictureDepth);
         item.SetActive(false);
         var motion = board?.SceneObject.GetComponent<RotateObject>();
-        if (motion is not null) motion.ApplyFreze();
+        motion?.ApplyFreze();
         var ui = UIController.instance;
         ui.Alive()?.ShowFreezeText();
     }
@@ -107,7 +107,7 @@ public sealed partial class KnifeControler
     // In the bonus level each fruit or tile counts once and shows its bonus points.
     private static void CountHit(UIController? ui, FruitController? controller)
     {
-        if (!ui.Exists() || !ui!.IsLevelType(UIController.LevelType.BonusLevel))
+        if (!ui.Exists() || !ui.IsLevelType(UIController.LevelType.BonusLevel))
         {
             UIController.FruitHitCount++;
             return;
@@ -124,8 +124,8 @@ public sealed partial class KnifeControler
     private static void JudgeHit(UIController? ui, string name, bool popStep)
     {
         if (!ui.Exists()) return;
-        if (popStep) ui!.CheckHitFruitAction(name);
-        ui!.CheckFruitHitCount(name);
+        if (popStep) ui.CheckHitFruitAction(name);
+        ui.CheckFruitHitCount(name);
     }
 
     private static bool TakesPopStep(FruitController? controller) =>
@@ -133,7 +133,7 @@ public sealed partial class KnifeControler
 
     private static bool TileIsCut(UIController? ui)
     {
-        return ui.Exists() && ui!.TryGetLevelType(out var type) && LevelTypeName.CutsTile(type);
+        return ui.Exists() && ui.TryGetLevelType(out var type) && LevelTypeName.CutsTile(type);
     }
 
     private static CharacterControler? Character =>
@@ -144,8 +144,8 @@ public sealed partial class KnifeControler
         get
         {
             var throwInput = GameManager.instance;
-            if (!throwInput.Exists() || !throwInput!.Board.Exists()) return null;
-            return throwInput.Board!.Transform;
+            if (!throwInput.Exists() || !throwInput.Board.Exists()) return null;
+            return throwInput.Board.Transform;
         }
     }
 
@@ -153,7 +153,7 @@ public sealed partial class KnifeControler
     {
         var throwInput = GameManager.instance;
         if (parent is null || !throwInput.Exists()) return;
-        throwInput!.AddKnifeImage(Transform.Position, parent, depth);
+        throwInput.AddKnifeImage(Transform.Position, parent, depth);
     }
 
     private static void PlaySound(Engine.Audio.AudioClip? clip)

@@ -50,22 +50,22 @@ public sealed partial class KnifeControler : Component
         var ui = UIController.instance;
         if (ui.Exists())
         {
-            ui!.Knife_Tcount--;
+            ui.Knife_Tcount--;
             ui.UpdateKnifeCount();
         }
 
         var ownCollider = GetComponent<Collider>();
-        if (ownCollider is not null) ownCollider.Enabled = false;
+        ownCollider?.Enabled = false;
 
         if (rgdBody.Exists())
         {
-            rgdBody!.Velocity = Vector3.Zero;
+            rgdBody.Velocity = Vector3.Zero;
             rgdBody.IsKinematic = true;
         }
 
-        if (other.Exists()) ShowCutLook(other!);
+        if (other.Exists()) ShowCutLook(other);
 
-        if (rgdBody.Exists()) Destroy(rgdBody!);
+        if (rgdBody.Exists()) Destroy(rgdBody);
 
         if (RotObj is not null)
         {
@@ -73,7 +73,7 @@ public sealed partial class KnifeControler : Component
             if (RotObj.Exists()) Destroy(RotObj);
         }
 
-        if (ui.Exists() && ui!.Board.Exists()) Transform.SetParent(ui.Board!.Transform, keepWorld: true);
+        if (ui.Exists() && ui.Board.Exists()) Transform.SetParent(ui.Board.Transform, keepWorld: true);
         Transform.LocalRotation = InitAngle;
         SceneObject.SetActive(false);
     }
@@ -82,9 +82,9 @@ public sealed partial class KnifeControler : Component
     private static void ShowCutLook(SceneObject other)
     {
         var renderer = other.GetComponent<MeshRenderer>();
-        if (renderer is not null) renderer.Enabled = false;
+        renderer?.Enabled = false;
         var meshCollider = other.GetComponent<MeshCollider>();
-        if (meshCollider is not null) meshCollider.Enabled = false;
+        meshCollider?.Enabled = false;
         if (other.Transform.ChildCount > 0) other.Transform.GetChild(0).SceneObject.SetActive(true);
     }
 

@@ -41,7 +41,7 @@ public sealed class RotateObject : Component
     /// <summary>Game time at which a board on a motion program next changes its speed; infinity without a program.</summary>
     public double NextStepAt { get; private set; } = double.PositiveInfinity;
 
-    private BoardStep[] _program = Array.Empty<BoardStep>();
+    private BoardStep[] _program = [];
     private float _stepSpeed;
     private int _freezes;
 
@@ -130,7 +130,7 @@ public sealed class RotateObject : Component
     {
         var ui = UIController.instance;
         if (!ui.Exists()) return false;
-        if (ui!.GamePause || !ui.iSGameStart || ui.TimeUp) return false;
+        if (ui.GamePause || !ui.iSGameStart || ui.TimeUp) return false;
         var character = CharacterControler.instance;
         if (character.Alive()?.isDead == true) return false;
         return !ui.LevelComplete && !ui.LevelFail;

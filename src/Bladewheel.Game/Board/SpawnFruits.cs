@@ -55,11 +55,11 @@ public sealed class SpawnFruits : Component
 
     // Read only: every spawner of every level start shares them.
     private static readonly string[] FruitNames =
-    {
+    [
         "Orange", "WaterMillon", "Pumpkins", "Lemon", "Donuts", "AppleGreen",
         "AppleRed", "Coconut", "Kiwi", "Strawberry", "Bomb",
-    };
-    private static readonly string[] ColorNames = { "Red", "Yellow", "Orange", "Blue", "Green", "Purple" };
+    ];
+    private static readonly string[] ColorNames = ["Red", "Yellow", "Orange", "Blue", "Green", "Purple"];
     public ColorType SelectColor = ColorType.Red;
     /// <summary>The object this spawner made.</summary>
     public SceneObject? _fruit;
@@ -98,20 +98,20 @@ public sealed class SpawnFruits : Component
 
         if (ui.Exists() && RandomPop && isTarget && controller is not null)
         {
-            ui!.TargetFruitsList.Add(controller);
+            ui.TargetFruitsList.Add(controller);
             controller.isRandomPop = true;
             controller.HideTimer = HideTime;
         }
         if (isTarget && ui.Exists())
         {
-            ui!.TargetFruits.Add(configured);
-            if (controller is not null) controller.BonusPoint = BonusPointIndex;
+            ui.TargetFruits.Add(configured);
+            controller?.BonusPoint = BonusPointIndex;
         }
 
         _fruit.Transform.LocalScale = new Vector3(ScaleValue, ScaleValue, ScaleValue);
 
-        if (ui.Exists() && ui!.Board.Exists()) _fruit.Transform.SetParent(ui.Board!.Transform, keepWorld: true);
-        else if (Board.Exists()) _fruit.Transform.SetParent(Board!.Transform, keepWorld: true);
+        if (ui.Exists() && ui.Board.Exists()) _fruit.Transform.SetParent(ui.Board.Transform, keepWorld: true);
+        else if (Board.Exists()) _fruit.Transform.SetParent(Board.Transform, keepWorld: true);
     }
 
     // "Fruits/" or "Colors/" and the kind, spelt once a run for every kind there is.

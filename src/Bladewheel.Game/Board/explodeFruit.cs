@@ -5,10 +5,12 @@ using Bladewheel.Engine.Physics;
 namespace Bladewheel.Game.Board;
 
 /// <summary>The pieces of a cut fruit: flung apart, then hidden after three seconds.</summary>
+#pragma warning disable IDE1006 // the game's own name
 public sealed class explodeFruit : Component
+#pragma warning restore IDE1006
 {
     /// <summary>The pieces.</summary>
-    public Rigidbody[] piece_obj = Array.Empty<Rigidbody>();
+    public Rigidbody[] piece_obj = [];
 
     /// <summary>Upward kick every piece gets, units per second.</summary>
     public const float UpwardKick = 5f;

@@ -5,16 +5,18 @@ namespace Bladewheel.Game.Board;
 
 // Written with @ so the all-lower-case name, which the scene set-up uses, compiles cleanly.
 /// <summary>Puts a posed object into its pose (1 to 17; above 17 a random one).</summary>
+#pragma warning disable IDE1006 // the game's own name
 public sealed class @poses : Component
+#pragma warning restore IDE1006
 {
     /// <summary>The pose number; above 17 asks for a random pose.</summary>
     public int pose;
     /// <summary>Animation state names; pose n is element n - 1.</summary>
     public string[] posename =
-    {
+    [
         "pose01", "pose02", "pose03", "pose04", "pose05", "pose06", "pose07", "pose08", "pose09",
         "pose10", "pose11", "pose12", "pose13", "pose14", "pose15", "pose16", "pose17",
-    };
+    ];
 
     protected override void OnStart()
     {
@@ -23,6 +25,6 @@ public sealed class @poses : Component
         // No pose number (0 or below) leaves the object in the state its animator starts with.
         if (pose < 1 || pose > posename.Length) return;
         var animator = GetComponent<Animator>();
-        if (animator is not null) animator.Play(posename[pose - 1]);
+        animator?.Play(posename[pose - 1]);
     }
 }

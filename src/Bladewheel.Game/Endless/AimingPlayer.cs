@@ -29,8 +29,8 @@ public sealed class AimingPlayer
     private const int FramesBetweenThrows = 4;
 
     private readonly HeadlessHost _host;
-    private readonly Dictionary<FruitController, float> _shownAt = new();
-    private readonly List<(SceneObject Target, string Kind, float Arrives)> _flights = new();
+    private readonly Dictionary<FruitController, float> _shownAt = [];
+    private readonly List<(SceneObject Target, string Kind, float Arrives)> _flights = [];
     private Type _type;
     private int _throws;
     private float _lastThrow = float.NegativeInfinity;

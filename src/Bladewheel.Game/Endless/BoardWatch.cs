@@ -12,7 +12,7 @@ namespace Bladewheel.Game.Endless;
 internal sealed class BoardWatch
 {
     private readonly RotateObject _board;
-    private readonly List<float> _flips = new();
+    private readonly List<float> _flips = [];
     private float _start = float.NaN;
     private float _lastSpeed;
     private float _freezeEnds = float.NegativeInfinity;
@@ -44,15 +44,12 @@ internal sealed class BoardWatch
     {
         if (Between(_freezeEnds, from, to)) return true;
         if (Between((float)_board.NextStepAt, from, to)) return true;
-        switch (_board.CurrentBoardType)
+        return _board.CurrentBoardType switch
         {
-            case nameof(RotateObject.BoardType.RotatePartial):
-                return Between(NextSwing(), from, to);
-            case nameof(RotateObject.BoardType.RotateRandom):
-                return NextReversals().Any(t => Between(t, from, to));
-            default:
-                return false;
-        }
+            nameof(RotateObject.BoardType.RotatePartial) => Between(NextSwing(), from, to),
+            nameof(RotateObject.BoardType.RotateRandom) => NextReversals().Any(t => Between(t, from, to)),
+            _ => false,
+        };
     }
 
     private float NextSwing()

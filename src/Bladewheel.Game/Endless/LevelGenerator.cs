@@ -3,8 +3,8 @@ using Bladewheel.Game.Board;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.Levels;
-using Type = Bladewheel.Game.Progress.LevelData.LevelType;
 using BoardKind = Bladewheel.Game.Progress.LevelData.BoardType;
+using Type = Bladewheel.Game.Progress.LevelData.LevelType;
 
 namespace Bladewheel.Game.Endless;
 
@@ -67,7 +67,8 @@ public static class LevelGenerator
         var character = bonus ? null : new CharacterEntry(dice.Between(0, 4), CharacterFeet, 0f);
         var spawners = Place(dice, plan, scale, fruits, type, t, boss);
         return new LevelEntry(number, type, board, speed, plan.Knives, plan.Goal, LevelTypes.IsTimed(type) ? timer : new LevelData().Timer,
-            fruits, character, spawners) { Motion = motion, Boss = boss };
+            fruits, character, spawners)
+        { Motion = motion, Boss = boss };
     }
 
     // What the board carries, by role: targets first (in a selected level the first ones are the
@@ -126,7 +127,7 @@ public static class LevelGenerator
         var count = dice.Between(6, LevelFile.BonusPointCount);
         var targets = new List<string>();
         for (var i = 0; i < count; i++) targets.Add(dice.Pick(kinds));
-        return new Cargo(count, 8, targets, new List<string>(), 0, false);
+        return new Cargo(count, 8, targets, [], 0, false);
     }
 
     // Seconds for the goal: generous at first, tighter with difficulty.
@@ -160,7 +161,7 @@ public static class LevelGenerator
             else if (roll < 0.75f) steps.Add(new BoardStep(Hundredths(-speed * dice.Between(0.8f, 1.4f)), Tenths(dice.Between(1f, 2.5f))));
             else steps.Add(new BoardStep(Hundredths(speed * dice.Between(1.3f, 1.6f)), Tenths(dice.Between(0.8f, 1.6f))));
         }
-        return steps.ToArray();
+        return [.. steps];
     }
 
     private static float Tenths(float v) => MathF.Round(v, 1);

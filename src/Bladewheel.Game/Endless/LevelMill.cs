@@ -17,8 +17,8 @@ public sealed class LevelMill : IDisposable
     public static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(15);
 
     private readonly LevelProver? _prover;
-    private readonly Dictionary<int, Task<ProvenLevel>> _endless = new();
-    private readonly Dictionary<DateOnly, Task<ProvenLevel>> _daily = new();
+    private readonly Dictionary<int, Task<ProvenLevel>> _endless = [];
+    private readonly Dictionary<DateOnly, Task<ProvenLevel>> _daily = [];
     private readonly Log? _log;
 
     /// <param name="trial">How a level is played on the worker, away from the game's own statics; null: levels go unproven.</param>

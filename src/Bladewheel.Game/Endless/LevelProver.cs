@@ -16,7 +16,7 @@ public sealed class LevelProver : IDisposable
     /// <summary>Levels made for one request at most; past it the last one made is handed out.</summary>
     public const int MaxAttempts = 40;
 
-    private readonly BlockingCollection<Action> _jobs = new();
+    private readonly BlockingCollection<Action> _jobs = [];
     private readonly Func<LevelEntry, PlayResult> _trial;
     private readonly Log? _log;
     private Thread? _worker;

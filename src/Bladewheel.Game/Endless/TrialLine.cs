@@ -37,7 +37,10 @@ public static class TrialLine
             || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var secondsLeft)
             || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var hits)
             || !float.TryParse(parts[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
+        {
             throw new FormatException($"not a trial's answer: \"{line}\"");
+        }
+
         return new PlayResult(parts[0] == "won", parts[5]) { KnivesLeft = knives, SecondsLeft = secondsLeft, Hits = hits, Seconds = seconds };
     }
 }

@@ -10,7 +10,7 @@ namespace Bladewheel.Game.Home;
 public sealed class GiftPage : Component
 {
     /// <summary>One marker per day of the week of gifts; today's and those before it show as taken.</summary>
-    public Image[] Days = Array.Empty<Image>();
+    public Image[] Days = [];
     public Text? DayText;
     public Text? RewardText;
     /// <summary>The key the seventh day brings, shown beside the coins.</summary>
@@ -32,7 +32,7 @@ public sealed class GiftPage : Component
         for (var i = 0; i < Days.Length; i++)
             if (Days[i].Exists()) Days[i].Picture = i < gift.Day ? TakenPicture : AheadPicture;
         // The chest's opening sound: a gift is opened too.
-        if (SoundManager.Obj.Exists() && SoundManager.Obj!.BoxOpen is { } clip) SoundManager.Obj.PlayOtherSound(clip, false, 1f);
+        if (SoundManager.Obj.Exists() && SoundManager.Obj.BoxOpen is { } clip) SoundManager.Obj.PlayOtherSound(clip, false, 1f);
     }
 
     /// <summary>COLLECT: the gift was paid when it was shown; the page goes.</summary>

@@ -22,7 +22,7 @@ public sealed class FocusRingView : Component
         if (!Frame.Exists()) return;
         var focus = Runtime.Ui.FocusRing;
         var face = focus.Visible ? FocusRing.FaceOf(focus.Focused!) : null;
-        var holder = Frame!.SceneObject;
+        var holder = Frame.SceneObject;
         if (face is null)
         {
             if (holder.ActiveSelf) holder.SetActive(false);

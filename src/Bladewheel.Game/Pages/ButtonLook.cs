@@ -12,7 +12,7 @@ public static class ButtonLook
     public static void Show(Button? button, bool on, float offAlpha = OffAlpha)
     {
         if (!button.Exists()) return;
-        button!.Interactable = on;
+        button.Interactable = on;
         var alpha = on ? 1f : offAlpha;
         SetAlpha(button.SceneObject, alpha);
         var children = button.Transform.Children;
@@ -22,8 +22,8 @@ public static class ButtonLook
     private static void SetAlpha(SceneObject item, float alpha)
     {
         var image = item.GetComponent<Image>();
-        if (image.Exists()) image!.Color = image.Color with { A = alpha };
+        if (image.Exists()) image.Color = image.Color with { A = alpha };
         var text = item.GetComponent<Text>();
-        if (text.Exists()) text!.Color = text.Color with { A = alpha };
+        if (text.Exists()) text.Color = text.Color with { A = alpha };
     }
 }

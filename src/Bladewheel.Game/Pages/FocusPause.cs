@@ -25,7 +25,7 @@ public sealed class FocusPause : Component
         // The reward panel holds play itself, and would hand back running time when it closes.
         if (_leftUnpaused && PageKeys.IsPlaying() && !RewardPanelOpen() && Manager.Exists())
         {
-            Manager!.ShowPausepage();
+            Manager.ShowPausepage();
             _leftUnpaused = false;
         }
         Time.Held = focus.Away && ResumeOfferShown();

@@ -33,7 +33,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public const float BonusLoadDelay = 2f;
 
     /// <summary>The stars, shown one after another.</summary>
-    public SceneObject[] AllStars = Array.Empty<SceneObject>();
+    public SceneObject[] AllStars = [];
     /// <summary>The won level's number.</summary>
     public Text? LeveNoTxt;
     /// <summary>Position in the group of five as a percentage.</summary>
@@ -46,7 +46,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public SceneObject? NextBtn;
     public SceneObject? ChestBoxBtn;
     /// <summary>One marker per level of the group of five.</summary>
-    public Image[] LevelImages = Array.Empty<Image>();
+    public Image[] LevelImages = [];
     /// <summary>Progress bar between the markers.</summary>
     public Image? BarImage;
     /// <summary>Marker picture of a level already played in the group.</summary>
@@ -61,7 +61,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public SceneObject? KnifeUnlockPage;
     public Image? UnlockKnifeImage;
     /// <summary>One picture per knife design; one is shown on the panel.</summary>
-    public SceneObject[] AllKnifeImages = Array.Empty<SceneObject>();
+    public SceneObject[] AllKnifeImages = [];
     /// <summary>A rewarded video has completed; handled by the next frame.</summary>
     internal bool Isvideowatched;
     /// <summary>Shows the coins this win paid.</summary>
@@ -126,7 +126,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         if (!CoinCounter.Exists()) return;
         var covered = chestboxreff.Alive()?.SceneObject.ActiveSelf == true
             || UpgradePage.instance.Alive()?.SceneObject.ActiveSelf == true;
-        if (CoinCounter!.ActiveSelf != covered) return;
+        if (CoinCounter.ActiveSelf != covered) return;
         CoinCounter.SetActive(!covered);
         if (!covered && CoinCounter.GetComponent<UpdateMyCoins>() is { } own) UpdateMyCoins.Obj = own;
     }
@@ -167,9 +167,9 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
         BarImage.Alive()?.FillAmount = p * 0.25f;
         SetActive(BonusMark, IsBonusLevel(level - p + GroupSize));
         if (PercentageTxt.Exists())
-            PercentageTxt!.Value = (p / (float)GroupSize * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
+            PercentageTxt.Value = (p / (float)GroupSize * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
 
-        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.Lc, false);
+        if (SoundManager.Obj.Exists()) SoundManager.Obj.PlayBgSound(SoundManager.Obj.Lc, false);
     }
 
     /// <summary>Hides the page.</summary>
@@ -182,9 +182,9 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public void BonusLevel()
     {
         Close();
-        if (UIController.instance.Exists()) SetActive(UIController.instance!.LcEffect, false);
+        if (UIController.instance.Exists()) SetActive(UIController.instance.LcEffect, false);
         SetActive(BonusLevelLoading, true);
-        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(SoundManager.Obj.BonusPage, false, 1f);
+        if (SoundManager.Obj.Exists()) SoundManager.Obj.PlayOtherSound(SoundManager.Obj.BonusPage, false, 1f);
         Invoke("LoadInGame", BonusLoadDelay);
     }
 
@@ -222,7 +222,9 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     }
 
     /// <summary>Opens the character page.</summary>
+#pragma warning disable IDE1006 // the game's own name
     public void showUpgrade()
+#pragma warning restore IDE1006
     {
         UIController.instance.Alive()?.ShowUpgrade();
         SetActive(KnifeUnlockPage, false);
@@ -246,7 +248,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     public void SuccessVideoWatch() => Isvideowatched = true;
 
     /// <summary>Which levels of the catalogue played are bonus levels, by level number - 1; empty when not known.</summary>
-    public bool[] BonusLevels = Array.Empty<bool>();
+    public bool[] BonusLevels = [];
 
     // The game's own catalogue ends every group of five with a bonus level; a level pack need not.
     private bool IsBonusLevel(int level)
@@ -272,13 +274,13 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
             var star = AllStars[i];
             if (star.Exists()) star.SetActive(true);
             var sounds = SoundManager.Obj;
-            if (sounds.Exists() && i < sounds!.StarSound.Length) sounds.PlayOtherSound(sounds.StarSound[i], false, 1f);
+            if (sounds.Exists() && i < sounds.StarSound.Length) sounds.PlayOtherSound(sounds.StarSound[i], false, 1f);
             yield return Wait.Seconds(StarInterval);
             if (star.Exists() && star.GetComponentInChildren<ParticleEffect>() is { } effect) effect.Play();
         }
         if (_newBest) SetActive(NewBestMark, true);
         if (LevelsHandler.LevelNo % GroupSize != 0 || !KnifeUnlockPage.Exists()) yield break;
-        KnifeUnlockPage!.SetActive(true);
+        KnifeUnlockPage.SetActive(true);
         foreach (var knife in AllKnifeImages)
             if (knife.Exists()) knife.SetActive(false);
         if (AllKnifeImages.Length == 0) yield break;

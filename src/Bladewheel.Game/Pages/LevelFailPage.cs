@@ -37,11 +37,11 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
         // page stands over a cleared scene on either road.
         if (UIController.instance.Exists())
         {
-            UIController.instance!.LevelFail = true;
+            UIController.instance.LevelFail = true;
             UIController.instance.HidePlay();
         }
         ShowCharacter();
-        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.LF, false);
+        if (SoundManager.Obj.Exists()) SoundManager.Obj.PlayBgSound(SoundManager.Obj.LF, false);
         instance = this;
         LeveNoTxt.Alive()?.Value = LevelsHandler.LevelLabel;
     }
@@ -55,7 +55,7 @@ public sealed class LevelFailPage : Component, IVideoRewardReceiver
     {
         if (!CharacterImg.Exists()) return;
         var has = LevelHasCharacter;
-        CharacterImg!.SceneObject.SetActive(has);
+        CharacterImg.SceneObject.SetActive(has);
         if (has) CharacterImg.Picture = PictureCatalog.Character(GameManager.SelectedCharactrer + 1, PictureCatalog.HurtLook);
     }
 

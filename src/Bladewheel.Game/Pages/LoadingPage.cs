@@ -83,7 +83,9 @@ public sealed class LoadingPage : Component
     }
 
     /// <summary>Requests the asynchronous load and waits until it has completed.</summary>
+#pragma warning disable IDE1006 // the game's own name
     public IEnumerator ieRequestToLoadNextScene()
+#pragma warning restore IDE1006
     {
         if (Levelname.Length == 0) yield break;
         _async = Runtime.Scenes.LoadSceneAsync(Levelname);
@@ -98,12 +100,12 @@ public sealed class LoadingPage : Component
     internal void ShowProgress(float progress)
     {
         if (!_ProgressBarSlider.Exists()) return;
-        _ProgressBarSlider!.FillAmount = progress + 0.1f;
+        _ProgressBarSlider.FillAmount = progress + 0.1f;
         var percent = (int)(_ProgressBarSlider.FillAmount * 100f);
         // The label is only rewritten when its number changes, so a steady bar costs nothing.
         if (percent == _shownPercent || !_Loadingnumbertext.Exists()) return;
         _shownPercent = percent;
-        _Loadingnumbertext!.Value = "Loading " + percent + " %";
+        _Loadingnumbertext.Value = "Loading " + percent + " %";
     }
 
     private void Subscribe()

@@ -27,7 +27,7 @@ public sealed class PageKeys : Component
     }
 
     // Topmost page first.
-    private readonly List<Entry> _pages = new();
+    private readonly List<Entry> _pages = [];
 
     /// <summary>Opens the pause page when Esc is pressed during play.</summary>
     public InGameUIManager? Manager;
@@ -61,7 +61,7 @@ public sealed class PageKeys : Component
             Press(escape ? entry.Escape : entry.Enter);
             return;
         }
-        if (escape && IsPlaying() && Manager.Exists()) Manager!.ShowPausepage();
+        if (escape && IsPlaying() && Manager.Exists()) Manager.ShowPausepage();
     }
 
     private static void Press(Button[] buttons) => First(buttons)?.Click();
@@ -102,7 +102,7 @@ public sealed class PageKeys : Component
     {
         var ui = UIController.instance;
         if (!ui.Exists()) return false;
-        return ui!.iSGameStart && !ui.LevelComplete && !ui.LevelFail && !ui.GamePause && !ui.ResumeGame;
+        return ui.iSGameStart && !ui.LevelComplete && !ui.LevelFail && !ui.GamePause && !ui.ResumeGame;
     }
 
     private static bool SkipNoticeShown() => UIController.instance.Alive()?.SkipNoticeShown == true;

@@ -96,7 +96,7 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
         var ui = UIController.instance;
         if (ui.Exists())
         {
-            if (ui!.IsTimerOn && ui.TimerVal <= 0f)
+            if (ui.IsTimerOn && ui.TimerVal <= 0f)
             {
                 ui.TimerVal = resumeTimer;
                 ui.TimeUp = false;
@@ -127,7 +127,7 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
         var levels = LevelsHandler.instance;
         if (!levels.Exists()) return null;
         var index = LevelsHandler.LevelNo - 1;
-        if (index < 0 || index >= levels!.AllLevels.Length) return null;
+        if (index < 0 || index >= levels.AllLevels.Length) return null;
         var data = levels.AllLevels[index].Exists() ? levels.AllLevels[index].GetComponent<LevelData>() : null;
         return data.Alive()?.KnifeCount;
     }

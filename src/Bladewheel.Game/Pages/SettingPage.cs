@@ -79,7 +79,7 @@ public sealed class SettingPage : Component
         Flip(Musicstatus);
         CheckMusicstatus();
         // Silenced now: this stops the music. Audible now: the in-game tune starts over.
-        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.InGame, true);
+        if (SoundManager.Obj.Exists()) SoundManager.Obj.PlayBgSound(SoundManager.Obj.InGame, true);
     }
 
     /// <summary>The sound switch.</summary>
@@ -102,7 +102,7 @@ public sealed class SettingPage : Component
         var ads = AdManager.Instance;
         if (!ads.Exists()) return;
         // Only a page that really opened turns the button off; a failed opening may be tried again.
-        if (ads!.RateUS()) ButtonLook.Show(RateBtn, false);
+        if (ads.RateUS()) ButtonLook.Show(RateBtn, false);
     }
 
     /// <summary>The privacy button: shows what the game keeps and sends (a button that did nothing would look broken).</summary>

@@ -68,6 +68,6 @@ public sealed class VideoButton : Component
         var minutes = wait is { } w ? Math.Max(1, (int)Math.Ceiling(w.TotalMinutes)) : -1;
         if (minutes == _minutesShown) return;
         _minutesShown = minutes;
-        _label!.Value = wait is { } left ? WhenMoreCome(left) : _ownLabel ?? "";
+        _label.Value = wait is { } left ? WhenMoreCome(left) : _ownLabel ?? "";
     }
 }

@@ -26,7 +26,7 @@ public sealed class BackgroundFill : Component
     private void Fit()
     {
         if (!Background.Exists()) return;
-        var image = Background!;
+        var image = Background;
         if (!_sized)
         {
             _sized = true;

@@ -32,7 +32,7 @@ public sealed class FadeEffectHandler : Component
     private void OnUpdateProcess(float _value)
     {
         var image = GetComponent<Image>();
-        if (image.Exists()) image!.Color = image.Color with { A = _value };
+        if (image.Exists()) image.Color = image.Color with { A = _value };
     }
 
     private float StartOpacity => _fademode == eFADE_MODE.FadeIn ? 0f : 1f;

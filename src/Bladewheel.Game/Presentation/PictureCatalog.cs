@@ -245,9 +245,19 @@ public static class PictureCatalog
 
     private static readonly Dictionary<string, int> sliceBorders = new(StringComparer.Ordinal)
     {
-        [ButtonGreen] = 40, [ButtonRed] = 40, [ButtonBlue] = 40, [ButtonYellow] = 40,
-        [Panel] = 56, [PanelDark] = 56, [Card] = 36, [CardSelected] = 36,
-        [MessageBox] = 48, [TargetBox] = 40, [TargetSmall] = 36, [BarBack] = 20, [BarFill] = 20,
+        [ButtonGreen] = 40,
+        [ButtonRed] = 40,
+        [ButtonBlue] = 40,
+        [ButtonYellow] = 40,
+        [Panel] = 56,
+        [PanelDark] = 56,
+        [Card] = 36,
+        [CardSelected] = 36,
+        [MessageBox] = 48,
+        [TargetBox] = 40,
+        [TargetSmall] = 36,
+        [BarBack] = 20,
+        [BarFill] = 20,
         [FocusRing] = 48,
     };
 
@@ -421,6 +431,6 @@ public static class PictureCatalog
         list.Add(new(Glow, 128, 128));
         list.Add(new(Particle, 32, 32));
         list.Add(new(Spark, 48, 48));
-        return list.ToArray();
+        return [.. list];
     }
 }

@@ -45,7 +45,7 @@ public sealed class SoundManager : Component
     public AudioClip? Timer;
     public AudioClip? TimeUp;
     /// <summary>One clip per star of the level complete page.</summary>
-    public AudioClip[] StarSound = Array.Empty<AudioClip>();
+    public AudioClip[] StarSound = [];
 
     protected override void OnCreate() => Obj = this;
 
@@ -55,11 +55,11 @@ public sealed class SoundManager : Component
         if (!BgSource.Exists()) return;
         if (SettingPage.GetMusic())
         {
-            BgSource!.Stop();
+            BgSource.Stop();
             return;
         }
-        Start(BgSource!, _clip);
-        BgSource!.Loop = _loopType;
+        Start(BgSource, _clip);
+        BgSource.Loop = _loopType;
     }
 
     /// <summary>Plays the character's voice, unless the sounds are silenced.</summary>
@@ -68,11 +68,11 @@ public sealed class SoundManager : Component
         if (!CharacterSource.Exists()) return;
         if (SettingPage.GetSound())
         {
-            CharacterSource!.Stop();
+            CharacterSource.Stop();
             return;
         }
-        Start(CharacterSource!, _clip);
-        CharacterSource!.Volume = _volume;
+        Start(CharacterSource, _clip);
+        CharacterSource.Volume = _volume;
     }
 
     /// <summary>Plays a sound effect, unless the sounds are silenced.</summary>
@@ -81,11 +81,11 @@ public sealed class SoundManager : Component
         if (!OtherSource.Exists()) return;
         if (SettingPage.GetSound())
         {
-            OtherSource!.Stop();
+            OtherSource.Stop();
             return;
         }
-        Start(OtherSource!, _clip);
-        OtherSource!.Loop = LoopType;
+        Start(OtherSource, _clip);
+        OtherSource.Loop = LoopType;
         OtherSource.Volume = _valume;
     }
 
@@ -95,13 +95,13 @@ public sealed class SoundManager : Component
         if (!_source.Exists()) return;
         if (SettingPage.GetSound())
         {
-            _source!.Stop();
+            _source.Stop();
             Runtime.Log.Info("Sound Stop...");
             return;
         }
-        Start(_source!, _clip);
+        Start(_source, _clip);
         Runtime.Log.Info("Sound play...");
-        _source!.Loop = LoopType;
+        _source.Loop = LoopType;
         _source.Volume = _valume;
     }
 
@@ -109,7 +109,7 @@ public sealed class SoundManager : Component
     public void PlayCutterSound(AudioSource? _source, AudioClip? _clip)
     {
         if (!_source.Exists()) return;
-        Start(_source!, _clip);
+        Start(_source, _clip);
         Runtime.Log.Info("PlayCutterSound  play...");
     }
 

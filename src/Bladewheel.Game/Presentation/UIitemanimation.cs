@@ -99,7 +99,9 @@ public sealed class UIitemanimation : Component
     }
 
     /// <summary>One step of the fade-in: the image goes from transparent to opaque white.</summary>
+#pragma warning disable IDE1006 // the game's own name
     public void updateColor(float val) => SetColor(new Color(val, val, val, val));
+#pragma warning restore IDE1006
 
     private void SetColor(Color color)
     {

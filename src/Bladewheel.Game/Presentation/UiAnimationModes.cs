@@ -18,7 +18,9 @@ public enum Moveanimationdirection
 }
 
 /// <summary>Side from which a sliding page item enters.</summary>
+#pragma warning disable IDE1006 // the game's own name
 public enum eMOVE_MODE
+#pragma warning restore IDE1006
 {
     Up = 0,
     Down = 1,
@@ -27,7 +29,9 @@ public enum eMOVE_MODE
 }
 
 /// <summary>Direction of a page item's fade.</summary>
+#pragma warning disable IDE1006 // the game's own name
 public enum eFADE_MODE
+#pragma warning restore IDE1006
 {
     FadeIn = 0,
     fadeOut = 1,

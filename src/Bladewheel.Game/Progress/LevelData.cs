@@ -49,7 +49,7 @@ public sealed class LevelData : Component
     /// <summary>Board turning speed about its z axis, degrees per frame.</summary>
     public float BoardSpeed = 0.2f;
     /// <summary>A steadily turning board's program of speeds, in a loop; empty: it turns at <see cref="BoardSpeed"/>.</summary>
-    public BoardStep[] Motion = Array.Empty<BoardStep>();
+    public BoardStep[] Motion = [];
     /// <summary>A boss board: the board is shown larger for this level.</summary>
     public bool Boss;
 
@@ -64,8 +64,8 @@ public sealed class LevelData : Component
         var ui = UIController.instance;
         if (ui.Exists())
         {
-            var board = ui!.Board.Exists() ? ui.Board!.GetComponent<RotateObject>() : null;
-            if (board is not null) board.CurrentBoardType = EnumNames<BoardType>.Of(CurrentBoardType);
+            var board = ui.Board.Exists() ? ui.Board.GetComponent<RotateObject>() : null;
+            board?.CurrentBoardType = EnumNames<BoardType>.Of(CurrentBoardType);
             ui.CurrentLevelType = EnumNames<LevelType>.Of(CurrentLevelType);
         }
         GameManager.SelectedCharactrer = CurrentLevelType == LevelType.BonusLevel ? NoCharacter : SelectCharacter;

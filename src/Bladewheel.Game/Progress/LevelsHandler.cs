@@ -11,7 +11,7 @@ namespace Bladewheel.Game.Progress;
 public sealed class LevelsHandler : Component
 {
     /// <summary>The level objects in level order; level n is element n - 1 (null for a level the scene did not build).</summary>
-    public SceneObject[] AllLevels = Array.Empty<SceneObject>();
+    public SceneObject[] AllLevels = [];
     /// <summary>Number of the current level, from 1; lives for the whole run.</summary>
     public static int LevelNo = 1;
     /// <summary>The shared instance.</summary>
@@ -30,7 +30,7 @@ public sealed class LevelsHandler : Component
         get
         {
             if (!instance.Exists()) return null;
-            var levels = instance!.AllLevels;
+            var levels = instance.AllLevels;
             var index = LevelNo - 1;
             if (index < 0 || index >= levels.Length || !levels[index].Exists()) return null;
             return levels[index].GetComponent<LevelData>();
@@ -72,7 +72,7 @@ public sealed class LevelsHandler : Component
         // After the spawners have hung their objects on the board, so that they grow with it.
         if (data is { Boss: true }) ShowAsBoss(ui.Alive()?.Board.Alive());
         if (data is null || !ui.Exists()) return;
-        ui!.ShowKnifeCount(data.KnifeCount);
+        ui.ShowKnifeCount(data.KnifeCount);
         ui.TargetCount = data.TargetFruitCount;
     }
 
@@ -86,14 +86,14 @@ public sealed class LevelsHandler : Component
     }
 
     /// <summary>The course of the scene now loaded; the game's own levels when there is no catalogue.</summary>
-    public static LevelCourse CurrentCourse => instance.Exists() ? instance!.Course : LevelCourse.Default;
+    public static LevelCourse CurrentCourse => instance.Exists() ? instance.Course : LevelCourse.Default;
 
     /// <summary>What the HUD and the pages call the current level: "Level 7", "Endless 12", "Daily level".</summary>
     public static string LevelLabel => CurrentCourse.Label(LevelNo);
 
     /// <summary>Whether winning level <paramref name="number"/> ends the game: the last of the catalogue; a made level never does.</summary>
     public static bool EndsTheGame(int number, int lastLevel) =>
-        instance.Exists() ? instance!.Course.EndsTheGame(number, instance.AllLevels.Length > 0 ? instance.AllLevels.Length : lastLevel) : number >= lastLevel;
+        instance.Exists() ? instance.Course.EndsTheGame(number, instance.AllLevels.Length > 0 ? instance.AllLevels.Length : lastLevel) : number >= lastLevel;
 
     /// <summary>The level the store says to play. No level is numbered below 1; a hand-edited store is read as level 1.</summary>
     public static int StoredLevel(PreferenceStore prefs) => Math.Max(1, prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1));

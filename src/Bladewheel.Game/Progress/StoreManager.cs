@@ -20,17 +20,19 @@ public static class StoreManager
     public const string ISPLAYING_SOUND = "IsPlayingSound";
     /// <summary>Price list, one entry per character; the cards carry their own prices.</summary>
     public static readonly int[] BikeCost =
-        { 0, 5000, 10000, 15000, 25000, 35000, 45000, 60000, 75000, 850000, 1000000, 1150000, 1250000, 1350000, 1500000 };
+        [0, 5000, 10000, 15000, 25000, 35000, 45000, 60000, 75000, 850000, 1000000, 1150000, 1250000, 1350000, 1500000];
     /// <summary>A list of coin amounts nothing reads.</summary>
-    public static readonly int[] StorePack = { 5000, 12500, 35000, 65000, 110500 };
+    public static readonly int[] StorePack = [5000, 12500, 35000, 65000, 110500];
     /// <summary>Per-character key names "Bike1" to "Bike15"; nothing is stored under them.</summary>
     public static readonly string[] BikeUnlock =
-    {
+    [
         "Bike1", "Bike2", "Bike3", "Bike4", "Bike5", "Bike6", "Bike7", "Bike8",
         "Bike9", "Bike10", "Bike11", "Bike12", "Bike13", "Bike14", "Bike15",
-    };
+    ];
     /// <summary>A key name nothing stores or reads (not the settings key "Soundstatus").</summary>
+#pragma warning disable IDE1006 // the game's own name
     public const string isMute = "SoundStatus";
+#pragma warning restore IDE1006
     /// <summary>Character shown as chosen on the character page; -1 until the first choice of this run.</summary>
     public static int Characterselected = -1;
     /// <summary>Key of the character unlock string.</summary>
@@ -55,7 +57,9 @@ public static class StoreManager
     }
 
     /// <summary>Creates the coin balance with 50 when the store has none yet.</summary>
+#pragma warning disable IDE1006 // the game's own name
     private static void init()
+#pragma warning restore IDE1006
     {
         if (!Prefs.HasKey(KEY_COINS)) SET_COINS(50);
     }

@@ -33,7 +33,9 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
     public Text? Pricetext;
     /// <summary>The price in coins.</summary>
     public int Pricevalue = 1000;
+#pragma warning disable IDE1006 // the game's own name
     private bool Isvideowatched;
+#pragma warning restore IDE1006
 
     /// <summary>The card's face: its chosen look while its knife is the one thrown.</summary>
     public Image? Face;
@@ -136,7 +138,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         StoreManager.Characterselected = Characterindexvalue;
         if (UpgradePage.instance.Exists())
         {
-            UpgradePage.instance!.Checkcharacterimg(Characterindexvalue);
+            UpgradePage.instance.Checkcharacterimg(Characterindexvalue);
             UpdateMyCoins.Obj.Alive()?.UpdateCoins();
         }
         SetActive(Coinset, false);
@@ -151,14 +153,14 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
     private void TellNoCash(UpgradePage? page)
     {
         if (Coinset.Exists())
-            Runtime.Tweens.PunchPosition(Coinset!.Transform, new Vector3(PriceShake, 0f, 0f), 0.45f, vibrato: 14, elasticity: 0.6f);
+            Runtime.Tweens.PunchPosition(Coinset.Transform, new Vector3(PriceShake, 0f, 0f), 0.45f, vibrato: 14, elasticity: 0.6f);
         page?.ShowNoCash();
         Play(SoundManager.Obj?.NoCash);
     }
 
     private static void Play(Engine.Audio.AudioClip? clip)
     {
-        if (clip is not null && SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(clip, false, 1f);
+        if (clip is not null && SoundManager.Obj.Exists()) SoundManager.Obj.PlayOtherSound(clip, false, 1f);
     }
 
     // The face, the mark and its words follow the knife that is thrown.
@@ -167,7 +169,7 @@ public sealed class Characterupgradestatus : Component, IVideoRewardReceiver
         _shownChosen = GameManager.SelectedKnife;
         var chosen = GameManager.SelectedKnife == Characterindexvalue - 1;
         var face = chosen ? ChosenFaceImg : FaceImg;
-        if (Face.Exists() && face.Length > 0) Face!.Picture = face;
+        if (Face.Exists() && face.Length > 0) Face.Picture = face;
         SetActive(Chosenmark, chosen);
         Selectlabel.Alive()?.Value = chosen ? "IN USE" : "SELECT";
     }

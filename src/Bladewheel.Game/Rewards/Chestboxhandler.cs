@@ -33,11 +33,11 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     internal static Chestboxhandler? _instance;
 
     /// <summary>The boxes, each named by its number ("1", "2", ...), with an image and a button.</summary>
-    public List<SceneObject> AllBoxes = new();
+    public List<SceneObject> AllBoxes = [];
     /// <summary>The key icons; icon i stands for the (i + 1)-th key held.</summary>
-    public List<SceneObject> AllKEYS = new();
+    public List<SceneObject> AllKEYS = [];
     /// <summary>Per box number a, entry a - 1 is where its burst and coins start.</summary>
-    public List<Transform> EffectPois = new();
+    public List<Transform> EffectPois = [];
     /// <summary>The three-keys video button.</summary>
     public SceneObject? WatchVideo;
     /// <summary>Picture of an opened box.</summary>
@@ -46,17 +46,23 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     public string CloseImg = "";
     // The set-up leaves it unset: each box shows its own prize on its second child instead.
     internal Image? ScoreImage;
+#pragma warning disable IDE1006 // the game's own name
     private readonly int[] RewardScore =
-    {
+    [
         200, 250, 350, 450, 250, 500, 200, 350, 450, 650, 400, 320,
         450, 550, 300, 250, 450, 550, 375, 250, 400, 500, 600,
-    };
+    ];
+#pragma warning restore IDE1006
+#pragma warning disable IDE1006 // the game's own name
     private bool Isvideowatched;
+#pragma warning restore IDE1006
     /// <summary>The coin balance.</summary>
     public Text? Availablecoinstext;
     /// <summary>The sum of the prizes won on this page.</summary>
     public Text? TopPrize;
+#pragma warning disable IDE1006 // the game's own name
     private int TopPrizeTotal;
+#pragma warning restore IDE1006
     /// <summary>Template of one flying coin, inactive; its parent is the layer the coins fly in.</summary>
     public SceneObject? coinRef;
     /// <summary>Where the coins fly to.</summary>
@@ -66,9 +72,11 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     /// <summary>Index of the last prize drawn from the table.</summary>
     internal int randChest;
     /// <summary>The coins of <see cref="ShowCoinAnimEffect"/>.</summary>
-    public List<SceneObject> CoinsList = new();
+    public List<SceneObject> CoinsList = [];
     public Transform? CoinParent;
+#pragma warning disable IDE1006 // the game's own name
     private float TimeToTravel;
+#pragma warning restore IDE1006
 
     // Prizes paid at the tap whose labels are still to show, oldest first.
     private readonly Queue<(SceneObject? Box, int Prize)> _unshown = new();
@@ -137,7 +145,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         var image = go.GetComponent<Image>();
         if (image.Exists())
         {
-            image!.Picture = OpenImg;
+            image.Picture = OpenImg;
             image.SetNativeSize();
         }
         Runtime.Tweens.PunchScale(go.Transform, new Vector3(0.2f, 0.2f, 0f), 0.5f);
@@ -156,7 +164,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
 
         if (left <= 0 && WatchVideo.Exists())
         {
-            WatchVideo!.SetActive(true);
+            WatchVideo.SetActive(true);
         }
         // A hand-edited key count may exceed the icons: only the icon is skipped.
         if (left >= 0 && left < AllKEYS.Count && AllKEYS[left].Exists())
@@ -173,7 +181,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             if (coinRef.Exists()) Invoke(nameof(CoinsLanded), CoinsLandDelay);
         }
         Invoke(nameof(EnableClickedBox), LabelDelay);
-        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(SoundManager.Obj.BoxOpen, false, 1f);
+        if (SoundManager.Obj.Exists()) SoundManager.Obj.PlayOtherSound(SoundManager.Obj.BoxOpen, false, 1f);
     }
 
     /// <summary>Asks for the video that gives three keys.</summary>
@@ -194,7 +202,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         yield return Wait.Seconds(0.4f);
         CoinsList.Clear();
         if (!coinRef.Exists() || !destinatioPoint.Exists() || boxobj is null) yield break;
-        var layer = coinRef!.Transform.Parent;
+        var layer = coinRef.Transform.Parent;
         for (var i = 0; i < 15; i++)
         {
             var r = Runtime.Random;
@@ -205,7 +213,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             CoinsList.Add(coin);
             coin.Transform.SetParent(layer, keepWorld: true);
             coin.Transform.LocalScale = Vector3.One;
-            var target = destinatioPoint!.Transform.Position;
+            var target = destinatioPoint.Transform.Position;
             TimeToTravel = Vector3.Distance(pos, target) * 0.05f;
             Runtime.Tweens.MovePath(coin.Transform, Path(pos, target, true), TimeToTravel * 5f).SetEase(Ease.Linear);
         }
@@ -220,7 +228,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
         var drop = Math.Clamp((targetPos.Y - initialPos.Y) / d, 0f, 1.5f);
         if (ChangeZ) targetPos.Z = -1f;
         var middle = new Vector3(initialPos.X + (targetPos.X - initialPos.X) / d, initialPos.Y - drop, MathF.Min(initialPos.Z, targetPos.Z));
-        return new[] { initialPos, middle, targetPos };
+        return [initialPos, middle, targetPos];
     }
 
     /// <summary>The labels catch up with one paid prize.</summary>
@@ -231,9 +239,11 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             var (box, prize) = _unshown.Dequeue();
             _shownTotal += prize;
             ShowBoxPrize(box, prize);
-            if (ScoreImage.Exists() && ScoreImage!.Transform.ChildCount > 0
+            if (ScoreImage.Exists() && ScoreImage.Transform.ChildCount > 0
                 && ScoreImage.Transform.GetChild(0).SceneObject.GetComponent<Text>() is { } score)
+            {
                 score.Value = "$" + prize.ToString(CultureInfo.InvariantCulture);
+            }
         }
         TopPrize.Alive()?.Value = _shownTotal.ToString(CultureInfo.InvariantCulture);
         Checkavailablecoins();
@@ -251,7 +261,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             if (box.Transform.ChildCount >= 2) box.Transform.GetChild(1).SceneObject.SetActive(false);
             var image = box.GetComponent<Image>();
             if (!image.Exists()) continue;
-            image!.Enabled = true;
+            image.Enabled = true;
             image.Picture = CloseImg;
             image.SetNativeSize();
         }
@@ -265,7 +275,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     {
         if (!Availablecoinstext.Exists()) return;
         var balance = StoreManager.GET_COINS();
-        var label = Availablecoinstext!.SceneObject;
+        var label = Availablecoinstext.SceneObject;
         Runtime.Tweens.KillAll(label);
         if (balance <= _shownBalance || !SceneObject.ActiveInHierarchy)
         {
@@ -287,10 +297,10 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     // A box's second child is its prize tag; its first label shows the amount.
     private static void ShowBoxPrize(SceneObject? box, int prize)
     {
-        if (!box.Exists() || box!.Transform.ChildCount < 2) return;
+        if (!box.Exists() || box.Transform.ChildCount < 2) return;
         var tag = box.Transform.GetChild(1).SceneObject;
         var label = tag.GetComponentInChildren<Text>(includeInactive: true);
-        if (label is not null) label.Value = "+" + prize.ToString(CultureInfo.InvariantCulture);
+        label?.Value = "+" + prize.ToString(CultureInfo.InvariantCulture);
         tag.SetActive(true);
     }
 
@@ -305,7 +315,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     private void Burst(Transform point)
     {
         if (!StartEffect.Exists()) return;
-        StartEffect!.SetActive(false);
+        StartEffect.SetActive(false);
         StartEffect.SetActive(true);
         var t = StartEffect.Transform;
         t.Position = point.Position;
@@ -317,7 +327,7 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     private void CollectCoinAnimation(Transform boxobj)
     {
         if (!coinRef.Exists()) return;
-        var layer = coinRef!.Transform.Parent;
+        var layer = coinRef.Transform.Parent;
         var tweens = Runtime.Tweens;
         var random = Runtime.Random;
         for (var i = 0; i < BurstCoins; i++)
@@ -331,8 +341,11 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
             coin.Transform.LocalScale = Vector3.Zero;
             tweens.Scale(coin.Transform, scale, random.Range(0.25f, 0.6f));
             if (destinatioPoint.Exists())
-                tweens.Move(coin.Transform, destinatioPoint!.Transform.Position, 1f)
+            {
+                tweens.Move(coin.Transform, destinatioPoint.Transform.Position, 1f)
                     .SetDelay(random.Range(0.4f, 0.8f) + 0.1f).SetEase(Ease.InBack).OnComplete(CoinArrived);
+            }
+
             if (image is not null) tweens.Alpha(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, 1f, coin).SetDelay(2f);
             tweens.Value(0f, 1f, 2.5f, _ => { }, coin).OnComplete(() => Runtime.Destroy(coin));
         }
@@ -361,13 +374,13 @@ public sealed class Chestboxhandler : Component, IVideoRewardReceiver
     // The coins of an opening ring as they reach the balance.
     private void CoinsLanded()
     {
-        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(SoundManager.Obj.Boxes, false, 1f);
+        if (SoundManager.Obj.Exists()) SoundManager.Obj.PlayOtherSound(SoundManager.Obj.Boxes, false, 1f);
     }
 
     // Each coin that lands knocks the balance it joins.
     private void CoinArrived()
     {
-        if (destinatioPoint.Exists()) Runtime.Tweens.PunchScale(destinatioPoint!.Transform, new Vector3(0.25f, 0.25f, 0f), 0.25f);
+        if (destinatioPoint.Exists()) Runtime.Tweens.PunchScale(destinatioPoint.Transform, new Vector3(0.25f, 0.25f, 0f), 0.25f);
     }
 
     /// <summary>Destroys the coins of <see cref="ShowCoinAnimEffect"/>.</summary>

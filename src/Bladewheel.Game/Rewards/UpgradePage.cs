@@ -2,10 +2,10 @@ using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
 using Bladewheel.Game.Services;
-using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Rewards;
 
@@ -24,24 +24,28 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     public static UpgradePage? instance;
 
     // Read by nothing; kept as the page has always carried it.
+#pragma warning disable IDE1006 // the game's own name
     private readonly string[] UpgradeLocks =
-        { "Unlock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock" };
+        ["Unlock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock", "Lock"];
+#pragma warning restore IDE1006
     internal int Index;
     internal int LevelUnlockCount;
 
     /// <summary>Large picture of the knife on view.</summary>
     public Image? KnifeImage;
     /// <summary>The knife pictures; entry n - 1 for knife n.</summary>
-    public string[] AllKnifes = Array.Empty<string>();
+    public string[] AllKnifes = [];
     /// <summary>One object per knife, entry n - 1 for knife n; only the one on view is active.</summary>
-    public SceneObject[] KnifesObjects = Array.Empty<SceneObject>();
+    public SceneObject[] KnifesObjects = [];
     /// <summary>The selection effect.</summary>
     public SceneObject? Effect;
     /// <summary>The button that asks for the video.</summary>
     public Button? VideoBtn;
     /// <summary>The short notice that a knife costs more coins than the player has; hidden until then.</summary>
     public SceneObject? NoCashNotice;
+#pragma warning disable IDE1006 // the game's own name
     private bool Isvideowatched;
+#pragma warning restore IDE1006
 
     public string VideoRewardLabel => "+1000";
 
@@ -94,7 +98,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
         var i = indexvalue - 1;
         if (KnifeImage.Exists() && i < AllKnifes.Length)
         {
-            KnifeImage!.Picture = AllKnifes[i];
+            KnifeImage.Picture = AllKnifes[i];
             KnifeImage.SetNativeSize();
         }
         if (i >= KnifesObjects.Length) return;
@@ -139,7 +143,7 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     internal void ShowNoCash()
     {
         if (!NoCashNotice.Exists()) return;
-        NoCashNotice!.SetActive(false);
+        NoCashNotice.SetActive(false);
         NoCashNotice.SetActive(true);
         CancelInvoke(nameof(HideNoCash));
         Invoke(nameof(HideNoCash), NoCashSeconds);
@@ -152,9 +156,9 @@ public sealed class UpgradePage : Component, IVideoRewardReceiver
     {
         Checkcharacterimg(knife);
         if (KnifeImage.Exists())
-            Runtime.Tweens.PunchScale(KnifeImage!.Transform, new System.Numerics.Vector3(0.18f, 0.18f, 0f), 0.4f, vibrato: 6, elasticity: 0.5f);
+            Runtime.Tweens.PunchScale(KnifeImage.Transform, new System.Numerics.Vector3(0.18f, 0.18f, 0f), 0.4f, vibrato: 6, elasticity: 0.5f);
         if (!Effect.Exists()) return;
-        Effect!.SetActive(true);
+        Effect.SetActive(true);
         Effect.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();
     }
 

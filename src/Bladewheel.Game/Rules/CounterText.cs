@@ -7,7 +7,7 @@ namespace Bladewheel.Game.Rules;
 internal static class CounterText
 {
     private const int Max = 32;
-    private static readonly string[] Counts = Enumerable.Range(0, Max + 1).Select(n => n.ToString()).ToArray();
+    private static readonly string[] Counts = [.. Enumerable.Range(0, Max + 1).Select(n => n.ToString())];
     private static readonly string[] Fractions = BuildFractions();
 
     public static string Count(int hits) => hits >= 0 && hits <= Max ? Counts[hits] : hits.ToString();
@@ -19,8 +19,11 @@ internal static class CounterText
     {
         var texts = new string[(Max + 1) * (Max + 1)];
         for (var h = 0; h <= Max; h++)
-        for (var t = 0; t <= Max; t++)
-            texts[h * (Max + 1) + t] = h + "/" + t;
+        {
+            for (var t = 0; t <= Max; t++)
+                texts[h * (Max + 1) + t] = h + "/" + t;
+        }
+
         return texts;
     }
 }

@@ -1,7 +1,7 @@
+
+using LevelType = Bladewheel.Game.Rules.UIController.LevelType;
+
 namespace Bladewheel.Game.Rules;
-
-using LevelType = UIController.LevelType;
-
 /// <summary>
 /// Reads a level type from the name the level's data hands over. Exact, case-sensitive names
 /// only; anything else (the empty name included) is no type at all. Allocates nothing.

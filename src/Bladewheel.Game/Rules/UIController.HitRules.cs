@@ -91,14 +91,14 @@ public sealed partial class UIController
 
     private static void PopIfDue(FruitController? target)
     {
-        if (target.Exists() && target!.isRandomPop) target.ShowFruit();
+        if (target.Exists() && target.isRandomPop) target.ShowFruit();
     }
 
     // The counter of the small box: hits only in the bonus level, hits/goal elsewhere.
     private void WriteHitCounter()
     {
         if (!FrruitHitText.Exists()) return;
-        FrruitHitText!.Value = IsLevelType(LevelType.BonusLevel)
+        FrruitHitText.Value = IsLevelType(LevelType.BonusLevel)
             ? CounterText.Count(FruitHitCount)
             : CounterText.Fraction(FruitHitCount, TargetCount);
     }
@@ -122,7 +122,9 @@ public sealed partial class UIController
     private void DimTargetPictures(string name)
     {
         foreach (var picture in TargetFruitList)
+        {
             if (picture is not null && picture.Name == name && FirstChildImage(picture) is { } image)
                 image.Color = HitTargetTint;
+        }
     }
 }

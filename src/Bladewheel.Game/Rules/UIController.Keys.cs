@@ -45,7 +45,7 @@ public sealed partial class UIController
     internal IEnumerator ShowKeyEffect()
     {
         LcEffect.Alive()?.SetActive(true);
-        if (SoundManager.Obj.Exists() && SoundManager.Obj!.Key is { } clip) SoundManager.Obj.PlayOtherSound(clip, false, 1f);
+        if (SoundManager.Obj.Exists() && SoundManager.Obj.Key is { } clip) SoundManager.Obj.PlayOtherSound(clip, false, 1f);
         LcEffect.Alive()?.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();
         yield return Wait.Seconds(KeyCelebrationSeconds);
 
@@ -56,7 +56,7 @@ public sealed partial class UIController
         var slot = Keycount - 1;
         if (KeySpawn.Exists() && slot >= 0 && slot < Allkeys.Length && Allkeys[slot].Exists())
         {
-            Runtime.Tweens.Move(KeySpawn!.Transform, Allkeys[slot].Transform.Position, KeyFlightSeconds).SetEase(Ease.InSine);
+            Runtime.Tweens.Move(KeySpawn.Transform, Allkeys[slot].Transform.Position, KeyFlightSeconds).SetEase(Ease.InSine);
             Runtime.Tweens.ScaleXY(KeySpawn.Transform, Vector2.Zero, KeyFlightSeconds).SetEase(Ease.InSine);
         }
         yield return Wait.Seconds(KeyFlightSeconds);

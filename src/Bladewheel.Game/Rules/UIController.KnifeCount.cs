@@ -37,10 +37,10 @@ public sealed partial class UIController
         if (!KinfeTemp_image.Exists() || !KnifeRef_imgeholder.Exists()) return;
         // Room for them all at once, rather than the lists growing step by step.
         Knife_refimage.EnsureCapacity(Knife_refimage.Count + Knife_Tcount);
-        KnifeRef_imgeholder!.Transform.ReserveChildren(Knife_Tcount);
+        KnifeRef_imgeholder.Transform.ReserveChildren(Knife_Tcount);
         for (var i = 0; i < Knife_Tcount; i++)
         {
-            var icon = Runtime.Clone(KinfeTemp_image!, KnifeRef_imgeholder!.Transform);
+            var icon = Runtime.Clone(KinfeTemp_image, KnifeRef_imgeholder.Transform);
             icon.SetActive(true);
             icon.Transform.LocalPosition += new Vector3(0f, KnifeIconSpacing * i, 0f);
             Knife_refimage.Add(icon);
@@ -84,8 +84,11 @@ public sealed partial class UIController
         LevelFail = true;
         // Off the canvas, and in a wide window off the window too.
         if (MessageBox.Exists())
-            Runtime.Tweens.MoveLocalX(MessageBox!.Transform, MessageSlideToX + Runtime.Screen.SideRoom, MessageSlideSeconds)
+        {
+            Runtime.Tweens.MoveLocalX(MessageBox.Transform, MessageSlideToX + Runtime.Screen.SideRoom, MessageSlideSeconds)
                 .SetDelay(MessageHoldSeconds).SetEase(Ease.InSine);
+        }
+
         Invoke(nameof(ShowLevelFailPage), FailDecisionSeconds);
     }
 
@@ -100,7 +103,7 @@ public sealed partial class UIController
 
     private static Image? FirstChildImage(SceneObject? obj)
     {
-        if (!obj.Exists() || obj!.Transform.ChildCount == 0) return null;
+        if (!obj.Exists() || obj.Transform.ChildCount == 0) return null;
         return obj.Transform.GetChild(0).SceneObject.GetComponent<Image>();
     }
 }

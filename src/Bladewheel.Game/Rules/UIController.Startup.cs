@@ -17,11 +17,11 @@ public sealed partial class UIController
         Board.Alive()?.SetActive(true);
         MessageBoxParent.Alive()?.SetActive(false);
         LcEffect.Alive()?.SetActive(false);
-        if (MessageBox.Exists()) _messageBoxHome = MessageBox!.Transform.LocalPosition;
+        if (MessageBox.Exists()) _messageBoxHome = MessageBox.Transform.LocalPosition;
         FruitHitCount = 0;
         LoadingPage.Alive()?.Close();
         if (IngameBg.Exists() && BgSprites.Length > 0)
-            IngameBg!.Picture = BgSprites[Runtime.Random.Range(0, BgSprites.Length)];
+            IngameBg.Picture = BgSprites[Runtime.Random.Range(0, BgSprites.Length)];
     }
 
     // Runs after the level start has activated the level and handed over its settings.
@@ -42,7 +42,7 @@ public sealed partial class UIController
         }
         LoadKeys();
         Showkeys();
-        if (SoundManager.Obj.Exists()) SoundManager.Obj!.PlayBgSound(SoundManager.Obj.InGame, true);
+        if (SoundManager.Obj.Exists()) SoundManager.Obj.PlayBgSound(SoundManager.Obj.InGame, true);
         Time.VSyncCount = 0;
     }
 
@@ -61,7 +61,7 @@ public sealed partial class UIController
         // Every pop target goes first; the pop rule then shows the first one again.
         foreach (var target in TargetFruitsList)
             if (target.Exists() && target.isRandomPop) target.HideObject();
-        if (Board.Exists() && Board!.GetComponent<RotateObject>() is { } rotate) rotate.CheckBoardStatus();
+        if (Board.Exists() && Board.GetComponent<RotateObject>() is { } rotate) rotate.CheckBoardStatus();
         CheckFruitAction();
         TargetPopup.Alive()?.SetActive(false);
         ShowHelp();
@@ -73,8 +73,8 @@ public sealed partial class UIController
         var level = LevelsHandler.LevelNo;
         if (!HasHelp(level)) return;
         HelpPage.Alive()?.SetActive(true);
-        if (level == 2 && HandObj.Exists()) HandObj!.SetActive(false);
-        if (HelpText.Exists() && level - 1 < HelpMessage.Length) HelpText!.Value = HelpMessage[level - 1];
+        if (level == 2 && HandObj.Exists()) HandObj.SetActive(false);
+        if (HelpText.Exists() && level - 1 < HelpMessage.Length) HelpText.Value = HelpMessage[level - 1];
         Invoke(nameof(HideHelp), HelpSeconds);
     }
 
@@ -129,7 +129,7 @@ public sealed partial class UIController
         var levels = LevelsHandler.instance;
         if (!levels.Exists()) return false;
         var n = LevelsHandler.LevelNo;
-        return n < 1 || n > levels!.AllLevels.Length;
+        return n < 1 || n > levels.AllLevels.Length;
     }
 
     // Instead of an empty board: the game-over screen, whose button starts again from level 1.

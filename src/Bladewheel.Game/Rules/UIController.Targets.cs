@@ -32,11 +32,11 @@ public sealed partial class UIController
             var picture = ClonePicture(templates, i);
             if (picture is null) continue;
             _fruitImg = picture;
-            if (FruitParent.Exists()) picture.Transform.SetParent(FruitParent!.Transform, keepWorld: true);
+            if (FruitParent.Exists()) picture.Transform.SetParent(FruitParent.Transform, keepWorld: true);
             picture.Transform.LocalPosition = new Vector3(200f - 100f * i, -30f, 0f);
             picture.Transform.LocalScale = Vector3.One;
             if (PopupRowX(TargetCount) is { } x && FruitParent.Exists())
-                FruitParent!.Transform.LocalPosition = new Vector3(x, -45f, 0f);
+                FruitParent.Transform.LocalPosition = new Vector3(x, -45f, 0f);
         }
     }
 
@@ -68,7 +68,7 @@ public sealed partial class UIController
         if (iSGameStart || IsInvoking(nameof(Init))) return;
         // Off the canvas, and in a wide window off the window too.
         if (TargetBoard.Exists())
-            Runtime.Tweens.MoveX(TargetBoard!.Transform, PopupSlideToX + Runtime.Screen.SideRoom, PopupSlideSeconds).SetEase(Ease.InSine);
+            Runtime.Tweens.MoveX(TargetBoard.Transform, PopupSlideToX + Runtime.Screen.SideRoom, PopupSlideSeconds).SetEase(Ease.InSine);
         Invoke(nameof(Init), InitDelaySeconds);
     }
 
@@ -112,11 +112,21 @@ public sealed partial class UIController
 
     private static float? PopupRowX(int count) => count switch
     {
-        2 => -160f, 3 => -100f, 4 => -40f, 5 => -10f, 6 => 45f, _ => null,
+        2 => -160f,
+        3 => -100f,
+        4 => -40f,
+        5 => -10f,
+        6 => 45f,
+        _ => null,
     };
 
     private static float? BoxRowX(int count) => count switch
     {
-        2 => -30f, 3 => 0f, 4 => 25f, 5 => 50f, 6 => 75f, _ => null,
+        2 => -30f,
+        3 => 0f,
+        4 => 25f,
+        5 => 50f,
+        6 => 75f,
+        _ => null,
     };
 }

@@ -20,7 +20,7 @@ public sealed partial class UIController
     private const string InGameScene = "InGame";
 
     // "00" to "59": the countdown writes one of these, so a frame allocates nothing.
-    private static readonly string[] SecondDigits = Enumerable.Range(0, 60).Select(s => s.ToString("00")).ToArray();
+    private static readonly string[] SecondDigits = [.. Enumerable.Range(0, 60).Select(s => s.ToString("00"))];
 
     /// <summary>The countdown's two digits: whole seconds rounded up, within the minute; "00" once time is up.</summary>
     internal static string CountdownDigits(float secondsLeft) => SecondDigits[Math.Max((int)MathF.Ceiling(secondsLeft), 0) % 60];
@@ -90,7 +90,7 @@ public sealed partial class UIController
         }
         else if (GameOver.Exists())
         {
-            GameOver!.SetActive(true);
+            GameOver.SetActive(true);
         }
     }
 
@@ -121,7 +121,7 @@ public sealed partial class UIController
             return;
         }
         ResumeGame = true;
-        _resumepage!.Open();
+        _resumepage.Open();
     }
 
     /// <summary>Hides the board and the countdown panel.</summary>
@@ -197,7 +197,7 @@ public sealed partial class UIController
         // Only the page's close clears the hold, so without a page there is nothing to hold.
         if (!_upgradepage.Exists()) return;
         GamePause = true;
-        _upgradepage!.Open();
+        _upgradepage.Open();
     }
 
     private bool FailPageShown => LfPage.Alive()?.SceneObject.ActiveSelf == true;
@@ -224,12 +224,12 @@ public sealed partial class UIController
     private void PlayCelebration()
     {
         if (!LcEffect.Exists()) return;
-        LcEffect!.SetActive(true);
+        LcEffect.SetActive(true);
         LcEffect.GetComponentInChildren<ParticleEffect>(includeInactive: true)?.Play();
     }
 
     private static void PlayEffect(AudioClip? clip)
     {
-        if (clip is not null && SoundManager.Obj.Exists()) SoundManager.Obj!.PlayOtherSound(clip, false, 1f);
+        if (clip is not null && SoundManager.Obj.Exists()) SoundManager.Obj.PlayOtherSound(clip, false, 1f);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
     /// <summary>Counted hits that win the level.</summary>
     public int TargetCount;
     /// <summary>Knife icons not yet used, bottom first.</summary>
-    public List<SceneObject> Knife_refimage = new();
+    public List<SceneObject> Knife_refimage = [];
     /// <summary>Hits counted toward the goal in this level.</summary>
     public static int FruitHitCount;
     /// <summary>Hit counter of the small target box.</summary>
@@ -71,11 +71,11 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
     public UpgradePage? _upgradepage;
     public ResumePage? _resumepage;
     /// <summary>Configured kind names of the level's fruit and tile spawn points, in placement order.</summary>
-    public List<string> TargetFruits = new();
+    public List<string> TargetFruits = [];
     /// <summary>The pop targets, in placement order.</summary>
-    public List<FruitController> TargetFruitsList = new();
+    public List<FruitController> TargetFruitsList = [];
     /// <summary>Held for the layout; nothing reads it.</summary>
-    public Transform[] TargetPagePoints = Array.Empty<Transform>();
+    public Transform[] TargetPagePoints = [];
     /// <summary>Parent of the big target box's pictures.</summary>
     public Transform? TargetFruitImage;
     /// <summary>The countdown digits.</summary>
@@ -94,9 +94,9 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
     /// <summary>The resume page has been offered in this level.</summary>
     public bool ResumeGame;
     /// <summary>One image template per fruit kind, named like the kind.</summary>
-    public SceneObject[] AllFruitImages = Array.Empty<SceneObject>();
+    public SceneObject[] AllFruitImages = [];
     /// <summary>One image template per colour kind, named like the kind.</summary>
-    public SceneObject[] AllColorImages = Array.Empty<SceneObject>();
+    public SceneObject[] AllColorImages = [];
     /// <summary>Big target box, showing target pictures.</summary>
     public SceneObject? TargetBox;
     /// <summary>Small target box, showing the hit counter.</summary>
@@ -114,7 +114,7 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
     /// <summary>The row of key slots.</summary>
     public SceneObject? AllKeysParent;
     /// <summary>The key slots, left to right.</summary>
-    public Image[] Allkeys = Array.Empty<Image>();
+    public Image[] Allkeys = [];
     /// <summary>Keys held, 0 to 3.</summary>
     public int Keycount;
     /// <summary>Freeze notice.</summary>
@@ -128,20 +128,20 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
     /// <summary>Background picture of the in-game scene.</summary>
     public Image? IngameBg;
     /// <summary>Background pictures to choose from.</summary>
-    public string[] BgSprites = Array.Empty<string>();
+    public string[] BgSprites = [];
     /// <summary>Text of the tutorial hint.</summary>
     public Text? HelpText;
     /// <summary>Bonus point markers of the bonus level.</summary>
-    public SceneObject[] Points = Array.Empty<SceneObject>();
+    public SceneObject[] Points = [];
     /// <summary>Held for the layout; nothing reads it.</summary>
     public int TargetFruitIndex;
     /// <summary>The pictures in the big target box, in target order.</summary>
-    public List<SceneObject> TargetFruitList = new();
+    public List<SceneObject> TargetFruitList = [];
     /// <summary>The target picture last cloned into the big target box.</summary>
     public SceneObject? TargetfruitImg;
     /// <summary>Texts of the message box.</summary>
     public string[] messagetext =
-    {
+    [
         "You hit the character",
         "Out of knifes",
         "You hit the bomb",
@@ -149,7 +149,7 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
         "Time Up",
         "Miss The Target Fruits",
         "Tap the wrong color",
-    };
+    ];
     /// <summary>Held for the layout; nothing reads it.</summary>
     public int[] FruitPosiVal = new int[7];
     /// <summary>The target picture last cloned into the pop-up.</summary>
@@ -158,11 +158,11 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
     public string CurrentLevelType = "";
     /// <summary>Texts of the tutorial hints.</summary>
     public string[] HelpMessage =
-    {
+    [
         "Tap on the fruit to hit the knife",
         "Stay away from the Bomb",
         "Tap on Freeze to slow down",
-    };
+    ];
     /// <summary>Position in TargetFruitsList of the pop target now due.</summary>
     public int TargetFruitpopIndex;
     /// <summary>Whole minutes of the countdown.</summary>

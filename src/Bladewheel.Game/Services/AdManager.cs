@@ -2,10 +2,10 @@ using System.Collections.Concurrent;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Services.Ads;
 using Bladewheel.Game.Pages;
-using Bladewheel.Game.Rewards;
-using Bladewheel.Game.Rules;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
+using Bladewheel.Game.Rewards;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Services;
 

@@ -14,7 +14,7 @@ public sealed class NotificationManager : Component
     public const int MaxDelayHours = 8760;
 
     public string _gameName = "";
-    public Notification[] _notifications = Array.Empty<Notification>();
+    public Notification[] _notifications = [];
 
     public static NotificationChannel Channel { get; } = new(
         Id: ChannelId,

@@ -28,7 +28,7 @@ public sealed class PanelVideoService : IRewardedVideoService
     /// <summary>The panel that shows the ads; the first one made registers itself.</summary>
     public RewardPanel? Panel { get; internal set; }
 
-    private bool PanelFree => Panel.Exists() && !Panel!.IsOpen;
+    private bool PanelFree => Panel.Exists() && !Panel.IsOpen;
 
     public void Initialize(Action done) => done();
 

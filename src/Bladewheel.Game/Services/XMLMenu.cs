@@ -147,7 +147,9 @@ public sealed class XMLMenu : Component
     }
 
     /// <summary>Bound to the close button: hides the menu and goes on to the game.</summary>
+#pragma warning disable IDE1006 // the game's own name
     public void closemenuad()
+#pragma warning restore IDE1006
     {
         _menuadd.Alive()?.SetActive(false);
         GoOn();
@@ -160,7 +162,7 @@ public sealed class XMLMenu : Component
         _shown++;
         CancelInvoke("NothingShown");
         if (!_promoButton.Exists() || _parent is null || !_parent.SceneObject.Exists()) return;
-        var button = Runtime.Clone(_promoButton!, _parent);
+        var button = Runtime.Clone(_promoButton, _parent);
         button.SetActive(true);
         button.GetComponent<PromoApp>()?.Setup(picture, storeUrl);
     }

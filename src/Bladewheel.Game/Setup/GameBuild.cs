@@ -1,8 +1,8 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Game.Services;
-using Bladewheel.Game.Setup.Services;
 using Bladewheel.Game.Setup.Levels;
+using Bladewheel.Game.Setup.Services;
 
 namespace Bladewheel.Game.Setup;
 

@@ -15,7 +15,7 @@ public class PngWriterTests
 
         Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, png[..8]);
         var chunks = Chunks(png);
-        Assert.Equal(new[] { "IHDR", "IDAT", "IEND" }, chunks.Select(c => c.Type));
+        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks.Select(c => c.Type));
 
         var ihdr = chunks[0].Data;
         Assert.Equal(w, BinaryPrimitives.ReadInt32BigEndian(ihdr));

@@ -8,7 +8,7 @@ public class FramePacerTests
     private sealed class FakeClock
     {
         public long Now;
-        public readonly List<int> Sleeps = new();
+        public readonly List<int> Sleeps = [];
         public FramePacer Pacer(int periodMs = 10) => new(() => Now, ms => { Sleeps.Add(ms); Now += ms; }, 1000L * periodMs / 10);
     }
 

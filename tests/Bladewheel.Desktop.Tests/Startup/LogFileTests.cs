@@ -12,11 +12,12 @@ public class LogFileTests
         {
             var folder = Path.Combine(dir.FullName, "state", "bladewheel");
             foreach (var run in new[] { "first", "second", "third" })
-                using (var log = LogFile.Start(folder, out var problem)!)
-                {
-                    Assert.Null(problem);
-                    log.Write($"the {run} run");
-                }
+            {
+                using var log = LogFile.Start(folder, out var problem)!;
+                Assert.Null(problem);
+                log.Write($"the {run} run");
+            }
+
             Assert.Equal([LogFile.FileName, LogFile.PreviousFileName], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
             Assert.Contains("the third run", File.ReadAllText(Path.Combine(folder, LogFile.FileName)));
             Assert.Contains("the second run", File.ReadAllText(Path.Combine(folder, LogFile.PreviousFileName)));

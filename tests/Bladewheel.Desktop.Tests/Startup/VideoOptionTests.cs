@@ -32,7 +32,10 @@ public class VideoOptionTests
 
         Assert.Equal(new AdSettings
         {
-            RewardedAdUnit = "unit-1", PackageName = "com.example.game", TestDevice = Device, TestMode = false,
+            RewardedAdUnit = "unit-1",
+            PackageName = "com.example.game",
+            TestDevice = Device,
+            TestMode = false,
             StoreAddress = "https://play.google.com",
         }, AdConfiguration.Settings(o));
         Assert.Equal(0f, o.VideoWait);
@@ -110,6 +113,8 @@ public class VideoOptionTests
                      AdConfiguration.VideoWaitVariable, AdConfiguration.AdUnitVariable, AdConfiguration.TestModeVariable,
                      AdConfiguration.TestDeviceVariable, AdConfiguration.PackageNameVariable, AdConfiguration.StoreAddressVariable,
                  })
+        {
             Assert.Contains(name, CommandLine.Usage);
+        }
     }
 }

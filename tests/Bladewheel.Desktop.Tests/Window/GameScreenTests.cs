@@ -169,12 +169,15 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
             var (x1, y1) = Pixel(window, new Vector2(470f, 1000f));
             var differ = 0;
             for (var y = y0; y <= y1; y++)
+            {
                 for (var x = x0; x <= x1; x++)
                 {
                     var (r, g, b) = withSparks.At(x, y);
                     var (r2, g2, b2) = without.At(x, y);
                     if (Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 30) differ++;
                 }
+            }
+
             _output.WriteLine($"{differ} pixels of the panel's title differ with the sparks");
             Assert.True(differ == 0, $"{differ} pixels of sparks show over the reward panel");
         });
@@ -199,7 +202,10 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
                          Path.Combine(AppContext.BaseDirectory, "Bladewheel.Desktop.dll"), "--levels",
                          Path.Combine(AppContext.BaseDirectory, "packs", "example.json"), "--frames", "90", "--size", "270x480", "--data-dir", data,
                      })
+            {
                 start.ArgumentList.Add(arg);
+            }
+
             start.Environment["DISPLAY"] = _display.Display;
             using var process = Process.Start(start)!;
             var stderr = process.StandardError.ReadToEndAsync();
@@ -233,12 +239,15 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         double sum = 0;
         var n = 0;
         for (var y = box.Y0; y <= box.Y1; y++)
+        {
             for (var x = box.X0; x <= box.X1; x++)
             {
                 var (r, g, b) = shot.At(x, y);
                 sum += r + g + b;
                 n += 3;
             }
+        }
+
         return (float)(sum / n);
     }
 
@@ -249,12 +258,15 @@ public class GameScreenTests(DisplayFixture display, ITestOutputHelper output)
         var (x1, y0) = Pixel(window, BoardPatch.Max);
         int wood = 0, all = 0;
         for (var y = y0; y <= y1; y++)
+        {
             for (var x = x0; x <= x1; x++)
             {
                 var (r, g, b) = shot.At(x, y);
                 all++;
                 if (r > b + 40 && r > g) wood++;
             }
+        }
+
         return wood / (float)all;
     }
 }

@@ -49,8 +49,11 @@ public class PictureSamplingTests(DisplayFixture display, ITestOutputHelper outp
             // bilinearly from the full picture they would all read its black columns.
             double sum = 0;
             for (var y = 314; y < 326; y++)
+            {
                 for (var x = 174; x < 186; x++)
                     sum += shot.At(x, y).R;
+            }
+
             var mean = sum / 144;
             output.WriteLine($"mean red of the small picture: {mean:F1}");
             Assert.InRange(mean, 40.0, 90.0);

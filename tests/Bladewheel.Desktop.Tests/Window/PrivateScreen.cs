@@ -11,7 +11,7 @@ namespace Bladewheel.Desktop.Tests.Window;
 internal sealed class PrivateScreen : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(5);
-    private static readonly object Numbers = new();
+    private static readonly Lock Numbers = new();
 
     private readonly Process? _xvfb;
 

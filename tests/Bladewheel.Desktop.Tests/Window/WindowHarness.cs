@@ -219,12 +219,17 @@ internal sealed record Picture(int Width, int Height, byte[] Rgba)
         var sum = Vector2.Zero;
         var count = 0;
         for (var y = 0; y < Height; y++)
+        {
             for (var x = 0; x < Width; x++)
+            {
                 if (match(At(x, y)))
                 {
                     sum += new Vector2(x, y);
                     count++;
                 }
+            }
+        }
+
         return (count == 0 ? new Vector2(float.NaN) : sum / count, count);
     }
 }

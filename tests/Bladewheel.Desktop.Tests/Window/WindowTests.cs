@@ -5,8 +5,8 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.UI;
-using Xunit.Abstractions;
 using Bladewheel.Game.Presentation;
+using Xunit.Abstractions;
 
 namespace Bladewheel.Desktop.Tests.Window;
 
@@ -38,7 +38,7 @@ public sealed class Ticker : Component
 
     protected override void OnUpdate()
     {
-        if (Label is not null) Label.Value = Labels[_frame++ % Labels.Length];
+        Label?.Value = Labels[_frame++ % Labels.Length];
     }
 }
 

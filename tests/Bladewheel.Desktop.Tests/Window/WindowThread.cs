@@ -10,7 +10,7 @@ namespace Bladewheel.Desktop.Tests.Window;
 /// </summary>
 internal static class WindowThread
 {
-    private static readonly BlockingCollection<Action> Work = new();
+    private static readonly BlockingCollection<Action> Work = [];
 
     static WindowThread()
     {

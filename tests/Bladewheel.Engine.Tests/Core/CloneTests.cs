@@ -9,8 +9,8 @@ internal sealed class Linked : Component
     public SceneObject? Child;
     public Linked? Partner;
     public SceneObject? Outside;
-    public SceneObject[] Parts = Array.Empty<SceneObject>();
-    public int[] Values = Array.Empty<int>();
+    public SceneObject[] Parts = [];
+    public int[] Values = [];
     public int CreatedCount;
 
     protected internal override void OnCreate() => CreatedCount++;
@@ -18,11 +18,11 @@ internal sealed class Linked : Component
 
 internal sealed class Gathered : Component
 {
-    public List<int> Scores = new();
-    public List<object> Things = new();
+    public List<int> Scores = [];
+    public List<object> Things = [];
     public Transform[,] Grid = new Transform[2, 2];
     public Action<bool>? Show;
-    public readonly List<Linked> Parts = new();
+    public readonly List<Linked> Parts = [];
 }
 
 internal sealed class LateList : Component
@@ -80,13 +80,13 @@ public class CloneTests
         var host = TestScenes.Host(s => outside = s.CreateObject("outside"));
         var template = host.Runtime.Templates.Create("Knife", root =>
         {
-            var a = root.AddComponent(new Linked { Number = 7, Values = new[] { 1, 2 } });
+            var a = root.AddComponent(new Linked { Number = 7, Values = [1, 2] });
             var blade = root.CreateChild("blade");
             var b = blade.AddComponent(new Linked { Number = 8 });
             a.Child = blade;
             a.Partner = b;
             a.Outside = outside;
-            a.Parts = new[] { blade, outside };
+            a.Parts = [blade, outside];
             blade.Transform.LocalPosition = new Vector3(0, 2, 0);
             blade.Tag = "knife";
         });

@@ -70,14 +70,16 @@ public class HookReentryTests
             parent = s.CreateObject("p");
             parent.AddComponent(new Journal
             {
-                Lines = lines, Label = "p",
+                Lines = lines,
+                Label = "p",
                 OnDeactivateDo = self => self.SceneObject.AddComponent(new Journal { Lines = lines, Label = "added" }),
             });
             var first = parent.CreateChild("first");
             rescued = parent.CreateChild("rescued");
             first.AddComponent(new Journal
             {
-                Lines = lines, Label = "first",
+                Lines = lines,
+                Label = "first",
                 OnDestroyedDo = _ =>
                 {
                     rescued.Transform.SetParent(null);
@@ -112,7 +114,8 @@ public class HookReentryTests
         SceneObject? made = null;
         var host = TestScenes.Host(
             s => s.CreateObject("x").AddComponent(new Journal { OnDestroyedDo = self => made = self.Runtime.Clone(template) }),
-            ("Other", _ => { }));
+            ("Other", _ => { }
+        ));
         template = host.Runtime.Templates.Create("piece", root => root.AddComponent(new Journal { Lines = lines, Label = "made" }));
         host.Step();
 

@@ -35,7 +35,8 @@ public class LifecycleTests
             level.SetActive(false);
             handler.AddComponent(new Journal
             {
-                Lines = lines, Label = "handler",
+                Lines = lines,
+                Label = "handler",
                 OnStartDo = _ =>
                 {
                     level.SetActive(true);

@@ -81,7 +81,7 @@ public class SceneTests
     /// <summary>Listens from its creation on and never lets go, as a careless page would.</summary>
     private sealed class LoadListener : Component
     {
-        public List<string> Told = new();
+        public List<string> Told = [];
 
         protected internal override void OnCreate() => Runtime.Scenes.SceneLoaded += OnSceneLoaded;
 

@@ -12,7 +12,7 @@ public class SpareCloneTests
         var host = TestScenes.Host(s => outside = s.CreateObject("outside"));
         var template = host.Runtime.Templates.Create("Knife", root =>
         {
-            var a = root.AddComponent(new Linked { Number = 7, Values = new[] { 1, 2 } });
+            var a = root.AddComponent(new Linked { Number = 7, Values = [1, 2] });
             var blade = root.CreateChild("blade");
             a.Child = blade;
             a.Outside = outside;

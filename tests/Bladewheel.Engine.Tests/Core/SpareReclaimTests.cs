@@ -49,7 +49,8 @@ public class SpareReclaimTests
             board = s.CreateObject("board");
             board.Transform.LocalScale = new Vector3(2, 2, 2);
             crate = s.CreateObject("crate");
-        }, ("Next", _ => { }));
+        }, ("Next", _ => { }
+        ));
         var spares = Reclaiming(host, Template(host, "Picture"), 6);
         SceneObject Take() => spares.Take(new Vector3(1, 1, 0), Quaternion.Identity);
 
@@ -90,7 +91,7 @@ public class SpareReclaimTests
         }
 
         var again = new[] { Take(), Take() };
-        Assert.Equal(new HashSet<SceneObject> { loose, hung }, again.ToHashSet());
+        Assert.Equal([loose, hung], again.ToHashSet());
         host.StepSeconds(1.5f);
         foreach (var back in again)
         {

@@ -18,7 +18,7 @@ internal static class TestScenes
 /// <summary>Writes every hook it receives into a shared journal.</summary>
 internal sealed class Journal : Component
 {
-    public List<string> Lines = new();
+    public List<string> Lines = [];
     public string Label = "";
     public Action<Journal>? OnStartDo;
     public Action<Journal>? OnUpdateDo;

@@ -7,7 +7,7 @@ internal sealed class Caller : Component
 {
     public int Pings;
     public int Ticks;
-    public List<string> Seen = new();
+    public List<string> Seen = [];
 
     protected override void RegisterMethods(MethodTable methods) => methods
         .Add("Ping", () => Pings++)

@@ -22,7 +22,7 @@ public sealed class LoopbackServer : IDisposable
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     /// <summary>Request headers seen, in order ("Cookie" values).</summary>
-    public List<string?> Cookies { get; } = new();
+    public List<string?> Cookies { get; } = [];
 
     public static int FreePort()
     {

@@ -23,7 +23,7 @@ public class AllocationTests
     {
         public readonly HeadlessHost Host;
         public readonly SceneObject Board = null!;
-        public readonly List<SceneObject> Knives = new();
+        public readonly List<SceneObject> Knives = [];
         public readonly HitCounter Counter = null!;
         private int _frame;
 

@@ -7,8 +7,8 @@ namespace Bladewheel.Engine.Tests.Physics;
 /// <summary>Writes every contact it is told into a shared list, as "me&lt;-other" (trigger) or "me&lt;=other" (collision).</summary>
 internal sealed class Recorder : Component
 {
-    public List<string> Lines = new();
-    public List<Collision> Collisions = new();
+    public List<string> Lines = [];
+    public List<Collision> Collisions = [];
     public Action<Recorder, Collider>? OnTrigger;
 
     protected internal override void OnTriggerEnter(Collider other)

@@ -69,7 +69,7 @@ public class DamagedPreferencesTests
         File.WriteAllText(dir.PrefsFile, "two");
         PreferenceStore.Open(dir.Path, new Log());
 
-        string[] kept = dir.Files();
+        var kept = dir.Files();
         Assert.Equal(2, kept.Length);
         Assert.All(kept, name => Assert.StartsWith("prefs.json.damaged-", name));
         Assert.Equal(["one", "two"], kept.Select(n => File.ReadAllText(Path.Combine(dir.Path, n))).Order());

@@ -38,7 +38,7 @@ public class DataFolderTests
     [Fact]
     public void Relative_command_line_folder_is_made_absolute()
     {
-        string resolved = DataFolder.Resolve("saves", Env(("HOME", "/home/p")));
+        var resolved = DataFolder.Resolve("saves", Env(("HOME", "/home/p")));
         Assert.Equal(Path.GetFullPath("saves"), resolved);
     }
 

@@ -11,7 +11,7 @@ public class PreferenceDiskFailureTests
     public void Unusable_folder_leaves_the_store_in_memory()
     {
         using var dir = new TempFolder();
-        string blocker = Path.Combine(dir.Path, "not-a-folder");
+        var blocker = Path.Combine(dir.Path, "not-a-folder");
         File.WriteAllText(blocker, "player's file");
         var log = new Log();
 
@@ -48,7 +48,7 @@ public class PreferenceDiskFailureTests
     public void A_failed_write_stays_marked_and_is_retried_on_a_later_frame_without_a_new_change()
     {
         using var dir = new TempFolder();
-        string folder = Path.Combine(dir.Path, "data");
+        var folder = Path.Combine(dir.Path, "data");
         var log = new Log();
         var store = PreferenceStore.Open(folder, log);
         store.RetryDelay = TimeSpan.Zero;
@@ -60,7 +60,7 @@ public class PreferenceDiskFailureTests
         store.SetInt("STORECOINS", 50);
         store.FlushIfDirty();
         store.SetInt("STORECOINS", 60);
-        for (int frame = 0; frame < 5; frame++) store.FlushIfDirty();
+        for (var frame = 0; frame < 5; frame++) store.FlushIfDirty();
 
         Assert.Equal(60, store.GetInt("STORECOINS"));
         Assert.True(store.IsDirty);
@@ -82,7 +82,7 @@ public class PreferenceDiskFailureTests
     public void Frames_wait_out_the_delay_between_retries_but_the_save_at_exit_always_tries()
     {
         using var dir = new TempFolder();
-        string folder = Path.Combine(dir.Path, "data");
+        var folder = Path.Combine(dir.Path, "data");
         var store = PreferenceStore.Open(folder, new Log());
         var clock = TimeSpan.FromSeconds(100);
         store.RetryClock = () => clock;

@@ -39,7 +39,7 @@ public class PreferenceFileKindTests
     public void A_link_to_a_plain_file_is_read_through_it()
     {
         using var dir = new TempFolder();
-        string real = Path.Combine(dir.Path, "elsewhere.json");
+        var real = Path.Combine(dir.Path, "elsewhere.json");
         File.WriteAllText(real, "{\"STORECOINS\": 777}");
         File.CreateSymbolicLink(dir.PrefsFile, real);
 
@@ -53,16 +53,16 @@ public class PreferenceFileKindTests
     public void A_save_linked_to_a_file_elsewhere_is_saved_through_the_link_only_when_both_are_the_players(bool linkOwned, bool folderOwned)
     {
         using var dir = new TempFolder();
-        string synced = Path.Combine(dir.Path, "synced");
-        string data = Path.Combine(dir.Path, "data");
+        var synced = Path.Combine(dir.Path, "synced");
+        var data = Path.Combine(dir.Path, "data");
         Directory.CreateDirectory(synced);
         Directory.CreateDirectory(data);
-        string real = Path.Combine(synced, "bladewheel.json");
-        string link = Path.Combine(data, "prefs.json");
+        var real = Path.Combine(synced, "bladewheel.json");
+        var link = Path.Combine(data, "prefs.json");
         File.WriteAllText(real, "{\"STORECOINS\": 777}");
         File.CreateSymbolicLink(link, real);
         var log = new Log();
-        bool Owned(string path) => path == link ? linkOwned : path == synced ? folderOwned : true;
+        bool Owned(string path) => path == link ? linkOwned : path != synced || folderOwned;
 
         var store = PreferenceStore.Open(data, log, ownedByPlayer: Owned);
         store.SetInt("STORECOINS", 900);
@@ -70,7 +70,7 @@ public class PreferenceFileKindTests
         store.SetInt("STORECOINS", 901);
         store.FlushIfDirty();
 
-        bool through = linkOwned && folderOwned;
+        var through = linkOwned && folderOwned;
         Assert.Equal(through, new FileInfo(link).LinkTarget is not null);
         Assert.Equal(through ? 901 : 777, PreferenceStore.Open(synced, new Log(), fileName: "bladewheel.json").GetInt("STORECOINS"));
         Assert.Equal(901, PreferenceStore.Open(data, new Log()).GetInt("STORECOINS"));

@@ -28,7 +28,7 @@ public class PreferenceKeyByKeyTests
     public void A_value_that_cannot_be_read_leaves_that_key_unset_and_keeps_the_rest(string keysValue)
     {
         using var dir = new TempFolder();
-        byte[] original = Encoding.Latin1.GetBytes(
+        var original = Encoding.Latin1.GetBytes(
             $"{{\"LEVELSUNLOCK\": 12, \"KEYS\": {keysValue}, \"STORECOINS\": 5000, \"Musicstatus\": \"On\"}}");
         File.WriteAllBytes(dir.PrefsFile, original);
         var log = new Log();
@@ -114,7 +114,7 @@ public class PreferenceKeyByKeyTests
     public void A_value_of_the_other_kind_is_kept_beside_the_save_as_read_before_the_next_save_leaves_it_out()
     {
         using var dir = new TempFolder();
-        byte[] original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\", \"LEVELSUNLOCK\": \"7\", \"KEYS\": 1}");
+        var original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\", \"LEVELSUNLOCK\": \"7\", \"KEYS\": 1}");
         File.WriteAllBytes(dir.PrefsFile, original);
         var store = PreferenceStore.Open(dir.Path, new Log(), () => Clock);
 
@@ -133,7 +133,7 @@ public class PreferenceKeyByKeyTests
     public void A_file_read_with_an_unreadable_key_is_kept_once_even_when_another_key_is_dropped_later()
     {
         using var dir = new TempFolder();
-        byte[] original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\", \"KEYS\": 3.5}");
+        var original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\", \"KEYS\": 3.5}");
         File.WriteAllBytes(dir.PrefsFile, original);
         var store = PreferenceStore.Open(dir.Path, new Log(), () => Clock);
 
@@ -148,10 +148,10 @@ public class PreferenceKeyByKeyTests
     public void When_no_copy_can_be_kept_nothing_is_saved_over_the_file()
     {
         using var dir = new TempFolder();
-        string folder = Path.Combine(dir.Path, "data");
+        var folder = Path.Combine(dir.Path, "data");
         Directory.CreateDirectory(folder);
-        string save = Path.Combine(folder, "prefs.json");
-        byte[] original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\"}");
+        var save = Path.Combine(folder, "prefs.json");
+        var original = Encoding.UTF8.GetBytes("{\"STORECOINS\": \"5000\"}");
         File.WriteAllBytes(save, original);
         var log = new Log();
         var store = PreferenceStore.Open(folder, log, () => Clock);

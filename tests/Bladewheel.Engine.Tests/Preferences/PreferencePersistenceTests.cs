@@ -37,7 +37,7 @@ public class PreferencePersistenceTests
         store.SetString("Musicstatus", "On");
         store.Save();
 
-        string text = File.ReadAllText(dir.PrefsFile);
+        var text = File.ReadAllText(dir.PrefsFile);
         Assert.Contains('\n', text.TrimEnd());
         using var doc = JsonDocument.Parse(text);
         Assert.Equal(JsonValueKind.Number, doc.RootElement.GetProperty("STORECOINS").ValueKind);
@@ -53,7 +53,7 @@ public class PreferencePersistenceTests
         File.WriteAllText(Path.Combine(dir.Path, "prefs.json.tmp"), "{\"half");
         var store = PreferenceStore.Open(dir.Path, new Log());
 
-        for (int i = 1; i <= 20; i++)
+        for (var i = 1; i <= 20; i++)
         {
             store.SetInt("STORECOINS", i * 100);
             store.SetString("Characterstatus", new string('1', i % 15) + new string('0', 15 - i % 15));
@@ -106,8 +106,8 @@ public class PreferencePersistenceTests
         _ = store.GetInt("STORECOINS");
         _ = store.GetString("Musicstatus");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
         {
             store.FlushIfDirty();
             _ = store.GetInt("STORECOINS");
@@ -120,7 +120,7 @@ public class PreferencePersistenceTests
     public void Open_creates_a_missing_folder()
     {
         using var dir = new TempFolder();
-        string nested = Path.Combine(dir.Path, "a", "bladewheel");
+        var nested = Path.Combine(dir.Path, "a", "bladewheel");
         var store = PreferenceStore.Open(nested, new Log());
         store.SetInt("LEVELSUNLOCK", 4);
         store.FlushIfDirty();
@@ -135,7 +135,7 @@ public class PreferenceWriteSafetyTests
     {
         using var dir = new TempFolder();
         using var outside = new TempFolder();
-        string victim = Path.Combine(outside.Path, "victim.txt");
+        var victim = Path.Combine(outside.Path, "victim.txt");
         File.WriteAllText(victim, "not yours");
         var store = PreferenceStore.Open(dir.Path, new Log());
         File.CreateSymbolicLink(Path.Combine(dir.Path, "prefs.json.tmp"), victim);
@@ -193,8 +193,8 @@ public class PreferenceWriteSafetyTests
             }
         });
         Parallel.Invoke(
-            () => { for (int i = 0; i < 60; i++) { a.SetInt("STORECOINS", i); a.Save(); } },
-            () => { for (int i = 0; i < 60; i++) { b.SetInt("KEYS", i); b.Save(); } });
+            () => { for (var i = 0; i < 60; i++) { a.SetInt("STORECOINS", i); a.Save(); } },
+            () => { for (var i = 0; i < 60; i++) { b.SetInt("KEYS", i); b.Save(); } });
         stop.Cancel();
         await reader;
 

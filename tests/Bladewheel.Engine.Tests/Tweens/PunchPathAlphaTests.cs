@@ -78,7 +78,7 @@ public class PunchPathAlphaTests
         var a = new Vector3(1, 2, 3);
         var b = new Vector3(5, -2, 3);
         foreach (var u in new[] { 0.1f, 0.25f, 0.5f, 0.9f })
-            Assert.True(Vector3.Distance(Vector3.Lerp(a, b, u), CatmullRom.Evaluate(new[] { a, b }, u)) < 1e-5f);
+            Assert.True(Vector3.Distance(Vector3.Lerp(a, b, u), CatmullRom.Evaluate([a, b], u)) < 1e-5f);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class TweenStepCostTests(ITestOutputHelper output)
                 1 => tweens.MoveLocalX(t, i, 1000f).SetEase(Ease.InOutElastic),
                 2 => tweens.ScaleXY(t, Vector2.Zero, 1000f).SetLoops(-1, LoopType.Yoyo),
                 3 => tweens.PunchScale(t, new Vector3(0.2f), 1000f),
-                4 => tweens.MovePath(t, new[] { Vector3.Zero, Vector3.One, new Vector3(2, 0, 0) }, 1000f),
+                4 => tweens.MovePath(t, [Vector3.Zero, Vector3.One, new Vector3(2, 0, 0)], 1000f),
                 _ => tweens.Value(0f, 1f, 5f, v => sum += v, obj).SetEase(Ease.OutBounce).OnComplete(() => done++),
             };
         }

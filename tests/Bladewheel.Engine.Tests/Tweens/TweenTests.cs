@@ -81,7 +81,7 @@ public class TweenTests
         Assert.InRange(seen[^1], 720f, 780f);
         host.StepSeconds(0.5f);
         Assert.True(completed);
-        Assert.Equal(new[] { 1500f, -1f }, seen.TakeLast(2));
+        Assert.Equal([1500f, -1f], seen.TakeLast(2));
         Assert.Equal(seen.Where(v => v >= 0).OrderBy(v => v), seen.Where(v => v >= 0));
     }
 

@@ -24,7 +24,7 @@ public class FocusRingTests
     private sealed class Grid
     {
         public HeadlessHost Host = null!;
-        public Dictionary<string, Clicks> Buttons = new();
+        public Dictionary<string, Clicks> Buttons = [];
         public SceneObject Canvas = null!;
 
         public FocusRing Ring => Host.Runtime.Ui.FocusRing;

@@ -10,7 +10,7 @@ namespace Bladewheel.Engine.Tests.UI;
 internal sealed class Clicks : Component
 {
     public int Count;
-    public List<SceneObject> Boxes = new();
+    public List<SceneObject> Boxes = [];
 
     public void Hit() => Count++;
     public void Boxed(SceneObject box) => Boxes.Add(box);

@@ -68,7 +68,7 @@ internal sealed class BoardScene
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(StoreManager.LEVELS_UNLOCK, level.StoredLevel);
         Host = new HeadlessHost(
-            new[] { new SceneDefinition("InGame", scene => { Build(scene, level); extra?.Invoke(scene, this); }) },
+            [new SceneDefinition("InGame", scene => { Build(scene, level); extra?.Invoke(scene, this); })],
             new HostOptions { Preferences = prefs, FrameTime = level.FrameTime, Seed = level.Seed });
         // Registered first, so the set-up keeps them in place of the game's own.
         var templates = Host.Runtime.Templates;
@@ -163,9 +163,7 @@ internal sealed class BoardScene
         // The character's feet stand below the middle of its body.
         var feet = CharacterPlace - new Vector2(0f, BoardLayout.CharacterSize.Y * 0.5f);
         var character = level.Type == LevelData.LevelType.BonusLevel ? null : new CharacterEntry(0, feet, 0f);
-        return Enumerable.Range(1, level.CatalogueSize)
-            .Select(n => new LevelEntry(n, level.Type, level.Motion, level.BoardSpeed, level.Knives, level.Goal, 30f, true, character, []))
-            .ToArray();
+        return [.. Enumerable.Range(1, level.CatalogueSize).Select(n => new LevelEntry(n, level.Type, level.Motion, level.BoardSpeed, level.Knives, level.Goal, 30f, true, character, []))];
     }
 
     private static SceneObject MakeKnifeTemplate(TemplateCatalog templates)

@@ -92,8 +92,11 @@ public class PopAndPiecesTests
             holder = scene.CreateObject("Pieces");
             pieces = new Rigidbody[4];
             for (var i = 0; i < pieces.Length; i++)
+            {
                 pieces[i] = holder.CreateChild("Piece" + i)
                     .AddComponent(new Rigidbody { UseGravity = false, Mass = 1f + 4f * i, AngularDrag = 0f });
+            }
+
             holder.AddComponent(new explodeFruit { piece_obj = pieces });
             holder.SetActive(false);
         });

@@ -33,8 +33,8 @@ public class SpawnerTests
 
         var fruits = spawners.Where(p => p.IsFruit).Select(p => p._fruit!.Name).ToHashSet();
         var colors = spawners.Where(p => !p.IsFruit).Select(p => p._fruit!.Name).ToHashSet();
-        Assert.Equal(new[] { "Orange", "WaterMillon", "Pumpkins", "Lemon", "Donuts", "AppleGreen", "AppleRed", "Coconut", "Kiwi", "Strawberry" }.ToHashSet(), fruits);
-        Assert.Equal(new[] { "Red", "Yellow", "Orange", "Blue", "Green" }.ToHashSet(), colors);
+        Assert.Equal(["Orange", "WaterMillon", "Pumpkins", "Lemon", "Donuts", "AppleGreen", "AppleRed", "Coconut", "Kiwi", "Strawberry"], fruits);
+        Assert.Equal(["Red", "Yellow", "Orange", "Blue", "Green"], colors);
         Assert.Equal(60, s.Ui.TargetFruits.Count(n => n == "Orange"));
         Assert.Equal(60, s.Ui.TargetFruits.Count(n => n == "Red"));
     }
@@ -67,7 +67,7 @@ public class SpawnerTests
         Assert.Same(s.Board.Transform, spawner._fruit!.Transform.Parent);
         Assert.Equal(s.OnBoard(0.5f), spawner._fruit.Transform.LocalScale);
         Assert.Equal(spawner.Transform.Position, spawner._fruit.Transform.Position);
-        Assert.Equal(target ? new[] { kind } : Array.Empty<string>(), s.Ui.TargetFruits);
+        Assert.Equal(target ? new[] { kind } : [], s.Ui.TargetFruits);
         Assert.Equal(popObject ? 1 : 0, s.Ui.TargetFruitsList.Count);
         if (popObject)
         {

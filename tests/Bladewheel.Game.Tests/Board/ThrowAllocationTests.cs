@@ -55,19 +55,25 @@ public class ThrowAllocationTests
         var best = Vector3.Zero;
         var bestClearance = -1f;
         for (var a = 0; a < 36; a++)
-        for (var r = 1; r <= 3; r++)
         {
-            var at = new Vector2(MathF.Cos(a * MathF.PI / 18f) * r, MathF.Sin(a * MathF.PI / 18f) * r);
-            var clearance = float.MaxValue;
-            foreach (var child in board.Children)
-                if (child.SceneObject.ActiveInHierarchy)
-                    clearance = MathF.Min(clearance, Vector2.Distance(at, new Vector2(child.LocalPosition.X, child.LocalPosition.Y)));
-            if (clearance > bestClearance)
+            for (var r = 1; r <= 3; r++)
             {
-                bestClearance = clearance;
-                best = board.TransformPoint(new Vector3(at, 0f));
+                var at = new Vector2(MathF.Cos(a * MathF.PI / 18f) * r, MathF.Sin(a * MathF.PI / 18f) * r);
+                var clearance = float.MaxValue;
+                foreach (var child in board.Children)
+                {
+                    if (child.SceneObject.ActiveInHierarchy)
+                        clearance = MathF.Min(clearance, Vector2.Distance(at, new Vector2(child.LocalPosition.X, child.LocalPosition.Y)));
+                }
+
+                if (clearance > bestClearance)
+                {
+                    bestClearance = clearance;
+                    best = board.TransformPoint(new Vector3(at, 0f));
+                }
             }
         }
+
         return best;
     }
 }

@@ -74,7 +74,7 @@ internal abstract class Hands
 
 internal sealed class KeyHands(GameHarness h) : Hands(h)
 {
-    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _held = [];
 
     public override void Confirm() => H.Host.PressKey(Key.Enter);
     public override void Back() => H.Host.PressKey(Key.Escape);

@@ -147,12 +147,12 @@ public class KeyboardAimTests
     private static (long Aiming, long Throwing) Cost(GameHarness h, Action press, Key? key, ScriptedGamepad? pad = null)
     {
         if (key is { } k) h.Host.HoldKey(k);
-        if (pad is not null) pad.Stick = new Vector2(0.3f, 0.8f);
+        pad?.Stick = new Vector2(0.3f, 0.8f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < 12; f++) h.Runtime.Step(KnifeAim.FrameTime);
         var aiming = GC.GetAllocatedBytesForCurrentThread() - before;
         if (key is { } held) h.Host.ReleaseKey(held);
-        if (pad is not null) pad.Stick = Vector2.Zero;
+        pad?.Stick = Vector2.Zero;
         press();
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < 120; f++) h.Runtime.Step(KnifeAim.FrameTime);

@@ -11,7 +11,7 @@ namespace Bladewheel.Game.Tests.Controls;
 /// <summary>The whole road of a level with the keyboard alone, and with a pad alone: play, the chests, a knife bought and chosen, on to the next level.</summary>
 public class NoMousePlayTests
 {
-    public static TheoryData<string> Devices => new() { "keys", "pad" };
+    public static TheoryData<string> Devices => ["keys", "pad"];
 
     private static Hands HandsFor(string device, GameHarness h) => device == "pad" ? new PadHands(h) : new KeyHands(h);
 

@@ -28,8 +28,8 @@ public class BoardProgramTests
             if (seen.Count == 0 || seen[^1].Speed != s.Motion.Zspeedvalue) seen.Add((s.Time.GameTime - start, s.Motion.Zspeedvalue));
             s.Host.Step();
         }
-        Assert.Equal([0.5f, 0f, -1f, 0.5f, 0f, -1f], seen.Select(x => x.Speed).ToArray());
-        Assert.Equal([0.0, 1.0, 1.5, 2.5, 3.5, 4.0], seen.Select(x => Math.Round(x.At, 1)).ToArray());
+        Assert.Equal([0.5f, 0f, -1f, 0.5f, 0f, -1f], [.. seen.Select(x => x.Speed)]);
+        Assert.Equal([0.0, 1.0, 1.5, 2.5, 3.5, 4.0], [.. seen.Select(x => Math.Round(x.At, 1))]);
         Assert.True(s.Motion.NextStepAt > s.Time.GameTime);
     }
 

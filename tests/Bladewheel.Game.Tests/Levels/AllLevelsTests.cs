@@ -15,12 +15,15 @@ public class AllLevelsTests(ITestOutputHelper output)
     {
         var failures = new List<string>();
         foreach (var seed in Seeds)
+        {
             for (var level = 1; level <= LevelCatalog.LevelCount; level++)
             {
                 var result = GameHarness.Start(level, seed: seed).PlayToWin(60f);
                 output.WriteLine($"seed {seed}, {result.Story}");
                 if (!result.Won) failures.Add($"seed {seed}, {result.Story}");
             }
+        }
+
         Assert.True(failures.Count == 0, $"{failures.Count} levels not won:\n" + string.Join("\n", failures));
     }
 

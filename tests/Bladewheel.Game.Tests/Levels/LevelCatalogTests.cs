@@ -12,8 +12,8 @@ public class LevelCatalogTests
     public void The_built_in_file_holds_thirty_levels_of_every_type_and_motion()
     {
         Assert.Equal(LevelCatalog.LevelCount, Levels.Count);
-        Assert.Equal(Enum.GetValues<Type>().ToHashSet(), Levels.Select(l => l.Type).ToHashSet());
-        Assert.Equal(Enum.GetValues<LevelData.BoardType>().ToHashSet(), Levels.Select(l => l.Board).ToHashSet());
+        Assert.Equal(Enum.GetValues<Type>().ToHashSet(), [.. Levels.Select(l => l.Type)]);
+        Assert.Equal(Enum.GetValues<LevelData.BoardType>().ToHashSet(), [.. Levels.Select(l => l.Board)]);
         Assert.All(Levels, l => Assert.Equal(l.Number % 5 == 0, l.Type == Type.BonusLevel));
     }
 

@@ -59,7 +59,7 @@ public class LevelCompletePageTests
     {
         var s = new PageScene(level: 4);
         var page = s.Pages.LevelComplete;
-        page.BonusLevels = Enumerable.Range(1, PageScene.LevelCount).Select(n => fifthIsBonus && n % 5 == 0).ToArray();
+        page.BonusLevels = [.. Enumerable.Range(1, PageScene.LevelCount).Select(n => fifthIsBonus && n % 5 == 0)];
         page.Open();
         s.Host.Step();
 
@@ -185,10 +185,12 @@ public class LevelCompletePageTests
     }
 
     // Every coin balance on screen: a counter's label, or the chest page's own.
-    private static List<string> BalancesShown(PageScene s) =>
-        s.Host.FindAll<UpdateMyCoins>(includeInactive: false).Where(c => c.IsActiveAndEnabled).Select(c => c.CoinsTxt!.Value)
-            .Concat(PageScene.IsOpen(s.Pages.Chest) ? [s.Pages.Chest.Availablecoinstext!.Value] : [])
-            .ToList();
+    private static List<string> BalancesShown(PageScene s)
+    {
+        List<string> shown = [.. s.Host.FindAll<UpdateMyCoins>(includeInactive: false).Where(c => c.IsActiveAndEnabled).Select(c => c.CoinsTxt!.Value)];
+        if (PageScene.IsOpen(s.Pages.Chest)) shown.Add(s.Pages.Chest.Availablecoinstext!.Value);
+        return shown;
+    }
 
     [Theory]
     [InlineData("KnivesBtn")]
@@ -201,9 +203,16 @@ public class LevelCompletePageTests
         s.Press(page, button);
         s.Settle();
 
-        if (button == "KnivesBtn") s.Host.Tap(s.Host.FindAll<Bladewheel.Game.Rewards.Characterupgradestatus>()
+        if (button == "KnivesBtn")
+        {
+            s.Host.Tap(s.Host.FindAll<Bladewheel.Game.Rewards.Characterupgradestatus>()
             .Single(c => c.Characterindexvalue == 2).GetComponent<Image>()!); // the 300-coin knife
-        else s.Host.Tap(s.Pages.Chest.AllBoxes[0].GetComponent<Image>()!);
+        }
+        else
+        {
+            s.Host.Tap(s.Pages.Chest.AllBoxes[0].GetComponent<Image>()!);
+        }
+
         s.Host.StepSeconds(2.5f); // the chest's coins have landed on its balance
         var balance = StoreManager.GET_COINS().ToString();
         Assert.NotEqual("2650", balance);

@@ -4,8 +4,8 @@ using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Game.Pages;
-using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Presentation;
+using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Setup.Pages;
 
@@ -94,8 +94,8 @@ public class MissingPartsTests
         GameStatics.ResetForNewRun();
         PageSet bare = null!;
         SoundManager mute = null!;
-        var host = new HeadlessHost(new[]
-        {
+        var host = new HeadlessHost(
+        [
             new SceneDefinition("InGame", scene =>
             {
                 // Page components with nothing wired, and a sound manager without sources or clips.
@@ -106,7 +106,7 @@ public class MissingPartsTests
                     Bare<Chestboxhandler>(holder), Bare<MenuPage>(holder), Bare<StorePage>(holder));
                 mute = holder.AddComponent<SoundManager>();
             }),
-        });
+        ]);
         GameScenes.Configure(host.Runtime);
         host.Start();
         host.Step();
@@ -124,14 +124,14 @@ public class MissingPartsTests
         GameStatics.ResetForNewRun();
         PageSet pages = null!;
         SoundManager mute = null!;
-        var host = new HeadlessHost(new[]
-        {
+        var host = new HeadlessHost(
+        [
             new SceneDefinition("InGame", scene =>
             {
                 pages = PagesSetup.Build(scene);
                 mute = scene.CreateObject("Sounds").AddComponent<SoundManager>();
             }),
-        });
+        ]);
         GameScenes.Configure(host.Runtime);
         host.Start();
         host.Step();

@@ -22,10 +22,9 @@ internal sealed class PageScene
 {
     public const int LevelCount = 30;
 
-    private static readonly LevelEntry[] Levels = Enumerable.Range(1, LevelCount)
+    private static readonly LevelEntry[] Levels = [.. Enumerable.Range(1, LevelCount)
         .Select(n => new LevelEntry(n, n % 5 == 0 ? LevelData.LevelType.BonusLevel : LevelData.LevelType.AnyFruit,
-            LevelData.BoardType.RotatePartial, 0.2f, n + 4, 0, 30f, true, null, []))
-        .ToArray();
+            LevelData.BoardType.RotatePartial, 0.2f, n + 4, 0, 30f, true, null, []))];
 
     public HeadlessHost Host { get; }
     public PageSet Pages { get; private set; } = null!;
@@ -41,7 +40,7 @@ internal sealed class PageScene
         store.SetInt(StoreManager.LEVELS_UNLOCK, level);
         if (keys is { } k) store.SetInt(StoreManager.KEYS, k);
         prefs?.Invoke(store);
-        Host = new HeadlessHost(new[] { new SceneDefinition("InGame", Build) }, new HostOptions { Preferences = store });
+        Host = new HeadlessHost([new SceneDefinition("InGame", Build)], new HostOptions { Preferences = store });
         Bladewheel.Game.Setup.GameScenes.Configure(Host.Runtime);
         Host.Start();
         Host.Step(); // before-first-frame steps: the level start, the page buttons

@@ -8,7 +8,7 @@ namespace Bladewheel.Game.Tests.Pages;
 
 public class VideoButtonTests
 {
-    public static TheoryData<string> Pages() => new() { "fail", "complete", "resume" };
+    public static TheoryData<string> Pages() => ["fail", "complete", "resume"];
 
     // Off without an ad manager, on once a video has loaded, off again while none is loaded.
     [Theory]

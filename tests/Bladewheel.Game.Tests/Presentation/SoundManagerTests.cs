@@ -17,7 +17,7 @@ public class SoundManagerTests
         if (music is not null) prefs.SetString(SettingPage.Musicstatus, music);
         if (sound is not null) prefs.SetString(SettingPage.Soundstatus, sound);
         SoundManager sounds = null!;
-        var host = new HeadlessHost(new[] { new SceneDefinition("InGame", s => sounds = SoundSetup.Build(s)) },
+        var host = new HeadlessHost([new SceneDefinition("InGame", s => sounds = SoundSetup.Build(s))],
             new HostOptions { Preferences = prefs }).Start();
         host.Step();
         Assert.Same(sounds, SoundManager.Obj);

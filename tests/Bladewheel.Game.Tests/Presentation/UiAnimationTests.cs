@@ -16,8 +16,8 @@ public class UiAnimationTests
     private static (HeadlessHost Host, SceneObject Page, SceneObject Item) Scene(Action<SceneObject> dress)
     {
         SceneObject page = null!, item = null!;
-        var host = new HeadlessHost(new[]
-        {
+        var host = new HeadlessHost(
+        [
             new SceneDefinition("Test", s =>
             {
                 var canvas = s.CreateObject("Canvas");
@@ -29,7 +29,7 @@ public class UiAnimationTests
                 item.AddComponent<Image>().Color = new Color(0.2f, 0.6f, 0.9f, 0.8f);
                 dress(item);
             }),
-        }).Start();
+        ]).Start();
         return (host, page, item);
     }
 

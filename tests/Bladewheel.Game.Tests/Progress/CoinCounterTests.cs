@@ -1,10 +1,10 @@
-using Bladewheel.Game.Setup;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.Scenes;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Progress;
+using Bladewheel.Game.Setup;
 
 namespace Bladewheel.Game.Tests.Progress;
 
@@ -17,12 +17,12 @@ public class CoinCounterTests
         if (balance is { } b) prefs.SetInt(StoreManager.KEY_COINS, b);
         UpdateMyCoins counter = null!;
         Text label = null!;
-        var host = new HeadlessHost(new[] { new SceneDefinition("InGame", scene =>
+        var host = new HeadlessHost([ new SceneDefinition("InGame", scene =>
         {
             var obj = scene.CreateObject("Coins");
             label = obj.AddComponent<Text>();
             counter = obj.AddComponent(new UpdateMyCoins { CoinsTxt = label });
-        }) }, new HostOptions { Preferences = prefs }).Start();
+        }) ], new HostOptions { Preferences = prefs }).Start();
         host.Step();
         return (host, counter, label);
     }

@@ -1,4 +1,3 @@
-using Bladewheel.Game.Setup;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Hosting;
 using Bladewheel.Engine.Preferences;
@@ -6,6 +5,7 @@ using Bladewheel.Engine.Scenes;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup;
 
 namespace Bladewheel.Game.Tests.Progress;
 
@@ -25,7 +25,7 @@ public class LevelStartTests
             GameManager.SelectedCharactrer = -5;
             var prefs = PreferenceStore.InMemory();
             if (stored is { } n) prefs.SetInt(StoreManager.LEVELS_UNLOCK, n);
-            Host = new HeadlessHost(new[] { new SceneDefinition("InGame", scene =>
+            Host = new HeadlessHost([ new SceneDefinition("InGame", scene =>
             {
                 var boardObj = scene.CreateObject("BOARD");
                 Board = boardObj.AddComponent<RotateObject>();
@@ -43,13 +43,13 @@ public class LevelStartTests
                     Levels[i].SetActive(false);
                 }
                 scene.CreateObject("Levels").AddComponent(new LevelsHandler { AllLevels = Levels });
-            }) }, new HostOptions { Preferences = prefs });
+            }) ], new HostOptions { Preferences = prefs });
             Host.Start();
             Host.Step();
         }
 
         public int[] ActiveLevels() =>
-            Enumerable.Range(1, Levels.Length).Where(n => Levels[n - 1].ActiveSelf).ToArray();
+            [.. Enumerable.Range(1, Levels.Length).Where(n => Levels[n - 1].ActiveSelf)];
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class LevelStartTests
     {
         var c = new Catalogue(stored: null, levels: 3);
         Assert.Equal(1, c.Host.Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK));
-        Assert.Equal(new[] { 1 }, c.ActiveLevels());
+        Assert.Equal([1], c.ActiveLevels());
         Assert.Equal(11, c.Ui.Knife_Tcount);
         Assert.Equal(21, c.Ui.TargetCount);
     }
@@ -70,7 +70,7 @@ public class LevelStartTests
     {
         var c = new Catalogue(stored, levels: 5);
         Assert.Equal(played, LevelsHandler.LevelNo);
-        Assert.Equal(new[] { played }, c.ActiveLevels());
+        Assert.Equal([played], c.ActiveLevels());
         Assert.Equal(10 + played, c.Ui.Knife_Tcount);
         Assert.Same(c.Levels[played - 1].GetComponent<LevelData>(), LevelsHandler.CurrentLevelData);
     }
@@ -111,7 +111,7 @@ public class LevelStartTests
     public void Without_a_level_state_the_level_still_starts_and_chooses_its_character()
     {
         var c = new Catalogue(stored: 2, levels: 2, withLevelState: false);
-        Assert.Equal(new[] { 2 }, c.ActiveLevels());
+        Assert.Equal([2], c.ActiveLevels());
         Assert.Equal(2, GameManager.SelectedCharactrer);
         Assert.Equal("", c.Board.CurrentBoardType);
     }

@@ -81,7 +81,7 @@ public class ChestBoxTests
         var (s, chest) = OpenChests();
         var layer = chest.coinRef!.Transform.Parent!;
         var burst = chest.StartEffect!.GetComponent<ParticleEffect>()!;
-        List<Transform> Flying(string name) => layer.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name.StartsWith(name)).ToList();
+        List<Transform> Flying(string name) => [.. layer.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name.StartsWith(name))];
 
         s.Host.Tap(Box(chest, 3).GetComponent<Image>()!);
         Assert.Equal(1, burst.PlayCount);
@@ -123,7 +123,7 @@ public class ChestBoxTests
         var points = Chestboxhandler.Path(new(x0, y0, z0), new(x1, y1, z1), changeZ);
         var z = changeZ ? -1f : float.NaN;
         Assert.Equal(
-            new System.Numerics.Vector3[] { new(x0, y0, changeZ ? z : z0), new(mx, my, mz), new(x1, y1, changeZ ? z : z1) },
+            [new(x0, y0, changeZ ? z : z0), new(mx, my, mz), new(x1, y1, changeZ ? z : z1)],
             points);
     }
 

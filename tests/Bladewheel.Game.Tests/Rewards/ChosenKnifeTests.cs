@@ -18,7 +18,7 @@ public class ChosenKnifeTests
     {
         var meshes = new List<MeshRenderer>();
         root.GetComponentsInChildren(meshes, includeInactive: false);
-        return meshes.Where(m => m.Material is not null).Select(m => m.Material!.Picture).ToList();
+        return [.. meshes.Where(m => m.Material is not null).Select(m => m.Material!.Picture)];
     }
 
     [Fact]

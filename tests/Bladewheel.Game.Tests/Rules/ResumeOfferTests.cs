@@ -59,7 +59,10 @@ public class ResumeOfferTests
     {
         var s = Play(new TestLevel
         {
-            Type = "SelectedFruit", Knives = 1, Goal = 2, Targets = ["Orange", "Kiwi"],
+            Type = "SelectedFruit",
+            Knives = 1,
+            Goal = 2,
+            Targets = ["Orange", "Kiwi"],
             ResumePage = loss != "out of knives, no resume page",
             NoVideo = loss == "out of knives, no video loaded",
         });

@@ -39,7 +39,7 @@ internal sealed record TestLevel
 internal sealed class FakeLevelStart : Component
 {
     public TestLevel Level = new();
-    public List<FruitController> PopTargets = new();
+    public List<FruitController> PopTargets = [];
 
     protected override void OnStart()
     {
@@ -62,7 +62,7 @@ internal sealed class RulesScene
 {
     public HeadlessHost Host { get; }
     public UIController Ui => UIController.instance!;
-    public List<FruitController> Pops { get; } = new();
+    public List<FruitController> Pops { get; } = [];
 
     /// <summary>Where the knife icon template stands; the icons are cloned from it.</summary>
     public Vector3 KnifeTemplatePlace { get; private set; }
@@ -89,7 +89,7 @@ internal sealed class RulesScene
         prefs.SetInt(StoreManager.LEVELS_UNLOCK, level.LevelNo);
 
         Host = new HeadlessHost(
-            new[] { new SceneDefinition("InGame", scene => Build(scene, level)) },
+            [new SceneDefinition("InGame", scene => Build(scene, level))],
             new HostOptions { Preferences = prefs, FrameTime = level.FrameTime });
         Host.Start();
         Host.Step(); // the first frame runs the start-up steps
@@ -171,12 +171,12 @@ internal sealed class RulesScene
         if (level.CatalogueSize is { } size)
         {
             var catalogue = scene.CreateObject("Levels");
-            catalogue.AddComponent<LevelsHandler>().AllLevels = Enumerable.Range(1, size).Select(i =>
+            catalogue.AddComponent<LevelsHandler>().AllLevels = [.. Enumerable.Range(1, size).Select(i =>
             {
                 var o = catalogue.CreateChild("Level" + i);
                 o.SetActive(false);
                 return o;
-            }).ToArray();
+            })];
         }
         for (var i = 0; i < level.PopTargets; i++)
         {

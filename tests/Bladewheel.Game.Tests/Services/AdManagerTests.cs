@@ -2,12 +2,12 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Services.Ads;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup;
 using Bladewheel.Game.Tests.Pages;
 using Bladewheel.Game.Tests.Support;
-using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Tests.Services;
 

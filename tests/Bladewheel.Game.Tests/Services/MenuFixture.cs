@@ -31,8 +31,7 @@ public sealed class MenuFixture
     public SceneObject Close => Host.Get(PromoMenuSetup.CloseName);
 
     /// <summary>The app buttons added, in order (the template itself stays hidden and is not one of them).</summary>
-    public List<PromoApp> Apps => Host.Get(PromoMenuSetup.GridName).Transform.Children
-        .Select(c => c.SceneObject.GetComponent<PromoApp>()!).ToList();
+    public List<PromoApp> Apps => [.. Host.Get(PromoMenuSetup.GridName).Transform.Children.Select(c => c.SceneObject.GetComponent<PromoApp>()!)];
 
     /// <summary>Frames enough for the list and an icon or two that answer at once (each wait ends in the next frame).</summary>
     public void Settle(int frames = 4) => Host.Step(frames);

@@ -165,7 +165,7 @@ public class PromoMenuTests
     [Fact]
     public void A_ten_megabyte_list_is_refused_and_the_game_goes_on()
     {
-        var huge = List(Enumerable.Range(0, 100_000).Select(i => Entry(Store(1), Icon(1), "1")).ToArray());
+        var huge = List([.. Enumerable.Range(0, 100_000).Select(i => Entry(Store(1), Icon(1), "1"))]);
         Assert.True(huge.Length > 10_000_000);
         var m = WithIcons(huge);
         m.Settle();
@@ -233,8 +233,11 @@ public class PromoMenuTests
         Assert.All(centers, c => Assert.True(c.X - half > lo.X && c.X + half < hi.X && c.Y - half > lo.Y && c.Y + half < hi.Y - 60f,
             $"a button at {c} leaves the card {lo}..{hi}"));
         for (var i = 0; i < count; i++)
+        {
             for (var j = i + 1; j < count; j++)
                 Assert.True(System.Numerics.Vector2.Distance(centers[i], centers[j]) >= 2f * half, "two buttons overlap");
+        }
+
         Assert.True(hi.Y < 1280f && lo.Y > 0f, "the card leaves the canvas");
         var close = m.Close.GetComponent<Engine.UI.Image>()!.CanvasCenter;
         Assert.True(close.X > hi.X - 60f && close.Y > hi.Y - 60f, "the close button is not at the card's top right");

@@ -3,12 +3,12 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Input;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rewards;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup.InGame;
 using Bladewheel.Game.Tests.Support;
-using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Tests.Services;
 
@@ -101,10 +101,10 @@ public class RewardPanelTests
         g.Host.StepSeconds(1.5f);
     }
 
-    public static TheoryData<string> Buttons() => new()
-    {
+    public static TheoryData<string> Buttons() =>
+    [
         "level complete +1000", "fail page skip", "HUD skip", "resume CONTINUE", "chest three keys", "video card", "knife page +1000",
-    };
+    ];
 
     // The picture the panel shows beside each reward.
     private static readonly Dictionary<string, string> IconOf = new()

@@ -13,7 +13,7 @@ public sealed class ScriptedWeb : IWebClient
     private readonly Dictionary<string, WebResult> _replies = new(StringComparer.Ordinal);
     private readonly HashSet<string> _held = new(StringComparer.Ordinal);
 
-    public List<WebRequest> Requests { get; } = new();
+    public List<WebRequest> Requests { get; } = [];
     public IEnumerable<string> Requested => Requests.Select(r => r.Url);
 
     public ScriptedWeb Serve(string url, string text) => Serve(url, WebResult.Ok(200, Encoding.UTF8.GetBytes(text)));

@@ -38,7 +38,7 @@ public class StartupServicesTests
             var manager = scene.CreateObject("Notifications").AddComponent<NotificationManager>();
             manager._gameName = "Bladewheel";
             // A null entry stands for a slot left empty in the scene set-up.
-            manager._notifications = List.Select(e => e is { } n ? new Notification(n.Message, n.Delay) : null!).ToArray();
+            manager._notifications = [.. List.Select(e => e is { } n ? new Notification(n.Message, n.Delay) : null!)];
         }
     }
 

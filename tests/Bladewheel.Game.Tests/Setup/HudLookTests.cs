@@ -32,7 +32,7 @@ public class HudLookTests
     [Fact]
     public void The_target_box_is_as_wide_as_its_row_of_pictures()
     {
-        float Width(int level, out int pictures)
+        static float Width(int level, out int pictures)
         {
             var game = GameHarness.Start(level);
             game.Step(2);

@@ -51,9 +51,13 @@ public class WindowShapeLayoutTests
 
             foreach (var (name, box) in pieces) AssertInside(screen, name, box);
             for (var i = 0; i < pieces.Count; i++)
+            {
                 for (var j = i + 1; j < pieces.Count; j++)
+                {
                     Assert.False(pieces[i].Box.Overlaps(pieces[j].Box),
                         $"{width} x {height}, level {level}: {pieces[i].name} {pieces[i].Box} overlaps {pieces[j].name} {pieces[j].Box}");
+                }
+            }
 
             var (centre, radius) = BoardCircle(h);
             foreach (var (name, box) in pieces)
@@ -104,8 +108,11 @@ public class WindowShapeLayoutTests
                 if (e.GetComponent<Button>() is { } b && b.Interactable) buttons.Add((e.Name, box));
             }
             for (var i = 0; i < buttons.Count; i++)
+            {
                 for (var j = i + 1; j < buttons.Count; j++)
                     Assert.False(buttons[i].Box.Overlaps(buttons[j].Box), $"{width} x {height}, {name}: {buttons[i].Name} overlaps {buttons[j].Name}");
+            }
+
             close();
             h.Host.StepSeconds(0.5f);
         }

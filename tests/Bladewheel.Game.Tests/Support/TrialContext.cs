@@ -15,7 +15,7 @@ internal sealed class TrialContext : AssemblyLoadContext
 {
     private static readonly string[] OwnCopies = [typeof(LevelTrial).Assembly.GetName().Name!, typeof(Engine.Core.Runtime).Assembly.GetName().Name!];
     private static readonly Lazy<Func<string, string>> Answer = new(Open);
-    private static readonly object Gate = new();
+    private static readonly Lock Gate = new();
 
     private readonly string _folder;
 

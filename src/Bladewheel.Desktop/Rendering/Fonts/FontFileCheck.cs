@@ -137,48 +137,48 @@ public static class FontFileCheck
                 case 0:
                     return codepoint < 256 ? data[map + 6 + codepoint] : 0;
                 case 6:
-                {
-                    var first = U16(map + 6);
-                    var count = U16(map + 8);
-                    return codepoint >= first && codepoint < first + count ? U16(map + 10 + 2 * (codepoint - first)) : 0;
-                }
+                    {
+                        var first = U16(map + 6);
+                        var count = U16(map + 8);
+                        return codepoint >= first && codepoint < first + count ? U16(map + 10 + 2 * (codepoint - first)) : 0;
+                    }
                 case 4:
-                {
-                    var size = U16(map + 2);
-                    var segments = U16(map + 6) / 2;
-                    var ends = map + 14;
-                    var starts = ends + 2 * segments + 2;
-                    var deltas = starts + 2 * segments;
-                    var ranges = deltas + 2 * segments;
-                    for (var s = 0; s < segments; s++)
                     {
-                        if (codepoint > U16(ends + 2 * s)) continue;
-                        var start = U16(starts + 2 * s);
-                        if (codepoint < start) return 0;
-                        var range = U16(ranges + 2 * s);
-                        if (range == 0) return (codepoint + S16(deltas + 2 * s)) & 0xFFFF;
-                        var at = ranges + 2 * s + range + 2 * (codepoint - start);
-                        if (at + 2 > map + size) return -1;
-                        var glyph = U16(at);
-                        return glyph == 0 ? 0 : (glyph + S16(deltas + 2 * s)) & 0xFFFF;
+                        var size = U16(map + 2);
+                        var segments = U16(map + 6) / 2;
+                        var ends = map + 14;
+                        var starts = ends + 2 * segments + 2;
+                        var deltas = starts + 2 * segments;
+                        var ranges = deltas + 2 * segments;
+                        for (var s = 0; s < segments; s++)
+                        {
+                            if (codepoint > U16(ends + 2 * s)) continue;
+                            var start = U16(starts + 2 * s);
+                            if (codepoint < start) return 0;
+                            var range = U16(ranges + 2 * s);
+                            if (range == 0) return (codepoint + S16(deltas + 2 * s)) & 0xFFFF;
+                            var at = ranges + 2 * s + range + 2 * (codepoint - start);
+                            if (at + 2 > map + size) return -1;
+                            var glyph = U16(at);
+                            return glyph == 0 ? 0 : (glyph + S16(deltas + 2 * s)) & 0xFFFF;
+                        }
+                        return 0;
                     }
-                    return 0;
-                }
                 default: // 12, 13
-                {
-                    var groups = U32(map + 12);
-                    for (var g = 0; g < groups; g++)
                     {
-                        var group = map + 16 + 12 * g;
-                        var start = U32(group);
-                        var stop = U32(group + 4);
-                        if (codepoint < start || codepoint > stop) continue;
-                        var first = U32(group + 8);
-                        var glyph = format == 12 ? first + (uint)codepoint - start : first;
-                        return glyph > int.MaxValue ? -1 : (int)glyph;
+                        var groups = U32(map + 12);
+                        for (var g = 0; g < groups; g++)
+                        {
+                            var group = map + 16 + 12 * g;
+                            var start = U32(group);
+                            var stop = U32(group + 4);
+                            if (codepoint < start || codepoint > stop) continue;
+                            var first = U32(group + 8);
+                            var glyph = format == 12 ? first + (uint)codepoint - start : first;
+                            return glyph > int.MaxValue ? -1 : (int)glyph;
+                        }
+                        return 0;
                     }
-                    return 0;
-                }
             }
         }
 
@@ -187,8 +187,8 @@ public static class FontFileCheck
             if (depth > MaxCompositeDepth) return "composite glyphs nest too deep (or loop)";
             var (glyf, glyfLength) = _tables["glyf"];
             var (loca, _) = _tables["loca"];
-            long from = _longLoca ? U32(loca + 4 * glyph) : 2L * U16(loca + 2 * glyph);
-            long to = _longLoca ? U32(loca + 4 * glyph + 4) : 2L * U16(loca + 2 * glyph + 2);
+            var from = _longLoca ? U32(loca + 4 * glyph) : 2L * U16(loca + 2 * glyph);
+            var to = _longLoca ? U32(loca + 4 * glyph + 4) : 2L * U16(loca + 2 * glyph + 2);
             if (from == to) return null; // an empty glyph, a space
             if (to < from || to > glyfLength) return "its outline lies outside the glyph table";
             var at = glyf + (int)from;

@@ -38,7 +38,10 @@ public sealed class TextLayout
     {
         if (ReferenceEquals(face, _face) && fontSize == _fontSize && width == _width && height == _height && wrap == _wrap
             && _text is not null && string.Equals(_text, text, StringComparison.Ordinal))
+        {
             return false;
+        }
+
         _text = text;
         _fontSize = fontSize;
         _width = width;

@@ -60,7 +60,10 @@ public sealed class ImageDrawer
                 min += inset;
                 max -= inset;
             }
-            else if (!picture.Opaque) return false;
+            else if (!picture.Opaque)
+            {
+                return false;
+            }
         }
         var p = map.ToDraw(min, m);
         var q = map.ToDraw(max, m);
@@ -109,7 +112,11 @@ public sealed class ImageDrawer
     public bool DrawUnder(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round, uint overlay, in DrawRect overlayRect)
     {
         if (image.Picture is null || !_textures.TryGet(image.Picture, out var picture) || !picture.Opaque || image.Sliced
-            || (image.FillMethod != FillMethod.None && image.FillAmount < 1f)) return false;
+            || (image.FillMethod != FillMethod.None && image.FillAmount < 1f))
+        {
+            return false;
+        }
+
         var color = Tint.Premultiply(image.Color);
         var m = image.DrawMatrix;
         if (color.R != 255 || color.G != 255 || color.B != 255 || color.A != 255 || !IsUpright(m)) return false;
@@ -175,13 +182,19 @@ public sealed class ImageDrawer
         uint texture;
         var native = Vector2.Zero;
         PictureTexture? picture = null;
-        if (image.Picture is null) texture = _draw.PlainTexture;
+        if (image.Picture is null)
+        {
+            texture = _draw.PlainTexture;
+        }
         else if (_textures.TryGet(image.Picture, out picture))
         {
             texture = picture.Texture.Id;
             native = picture.NativeSize;
         }
-        else return;
+        else
+        {
+            return;
+        }
 
         var m = image.DrawMatrix;
         var (min, max) = image.PictureRect;
@@ -290,12 +303,14 @@ public sealed class ImageDrawer
         // Texture rows run down; local y runs up: the bottom row of pieces takes the bottom of the picture.
         Span<float> fs = [0f, uy, 0.5f - my, 0.5f + my, 1f - uy, 1f];
         for (var j = 0; j < 3; j++)
+        {
             for (var i = 0; i < 3; i++)
             {
                 if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
                 DrawPiece(texture, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]),
                     new Vector2(us[2 * i], fs[2 * j]), new Vector2(us[2 * i + 1], fs[2 * j + 1]), clipMin, clipMax, m, map, color);
             }
+        }
     }
 
     /// <summary>The stretching middle band of a sliced picture is never drawn more than this many times smaller.</summary>

@@ -97,7 +97,9 @@ public sealed class UiPass
                 if (CoversCanvas(image, 1f, _left, _right)) veil = Vector4.Zero;
             }
             else if (image.Color.A > 0f && CoversCanvas(image, 1f, _left, _right) && _images.TryFlatColor(image, out var tint))
+            {
                 veil = tint + veil * (1f - tint.W);
+            }
         }
         BarVeil = new Raylib_cs.Color(ToByte(veil.X), ToByte(veil.Y), ToByte(veil.Z), ToByte(veil.W));
         CanvasHidden = Occluders.Hides(canvas, WorldOrder);

@@ -215,7 +215,10 @@ public sealed class WorldPass
         var color = Tint.Premultiply(mesh.Material.Tint);
         if (Tint.IsInvisible(color)) return;
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far,
-            out var tl, out var tr, out var br, out var bl)) return;
+            out var tl, out var tr, out var br, out var bl))
+        {
+            return;
+        }
 
         var box = Box(a, b, c, d);
         if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return;
@@ -225,7 +228,10 @@ public sealed class WorldPass
         _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
         if (far <= near * FlatDepthRatio)
         {
-            if (holed && IsUpright(a, b, c, d)) DrawAround(id, a, c, hole, color);
+            if (holed && IsUpright(a, b, c, d))
+            {
+                DrawAround(id, a, c, hole, color);
+            }
             else
             {
                 _draw.Quad(id, a, b, c, d, 0f, 0f, 1f, 1f, color);
@@ -249,7 +255,10 @@ public sealed class WorldPass
         if (Tint.IsInvisible(color) || !IsWhite(Tint.Premultiply(over.Material.Tint)) || !_draw.CanOverlay(overPicture.Texture.Id)) return false;
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far) || far > near * FlatDepthRatio) return false;
         if (!Project(over, camera, renderHeight, out var oa, out var ob, out var oc, out var od, out near, out far) || far > near * FlatDepthRatio
-            || !IsUpright(oa, ob, oc, od)) return false;
+            || !IsUpright(oa, ob, oc, od))
+        {
+            return false;
+        }
         // What hides the one over (a fruit's opaque middle) hides it drawn either way.
         var box = Box(a, b, c, d);
         var overBox = new DrawRect(oa.X, oa.Y, oc.X, oc.Y);
@@ -320,12 +329,14 @@ public sealed class WorldPass
                 _grid[y * (n + 1) + x] = Draw(camera.WorldToScreenPoint(Vector3.Lerp(left, right, x / (float)n)), renderHeight);
         }
         for (var y = 0; y < n; y++)
+        {
             for (var x = 0; x < n; x++)
             {
                 float u0 = x / (float)n, u1 = (x + 1) / (float)n, v0 = y / (float)n, v1 = (y + 1) / (float)n;
                 _draw.Quad(texture, _grid[y * (n + 1) + x], _grid[y * (n + 1) + x + 1],
                     _grid[(y + 1) * (n + 1) + x + 1], _grid[(y + 1) * (n + 1) + x], u0, v0, u1, v1, color);
             }
+        }
     }
 
     // Corners top-left, top-right, bottom-right, bottom-left of a picture standing upright on screen.

@@ -138,7 +138,9 @@ public static class PicturePainter
         var small = new byte[w * h * 4];
         const int area = BlurShrink * BlurShrink;
         for (var y = 0; y < h; y++)
+        {
             for (var x = 0; x < w; x++)
+            {
                 for (var k = 0; k < 4; k++)
                 {
                     var sum = 0;
@@ -149,6 +151,9 @@ public static class PicturePainter
                     }
                     small[(y * w + x) * 4 + k] = (byte)((sum + area / 2) / area);
                 }
+            }
+        }
+
         return new PaintedPicture(id, nativeWidth, nativeHeight, scale / BlurShrink, w, h, small);
     }
 }

@@ -60,8 +60,11 @@ public readonly record struct PictureSurvey(bool Opaque, bool Uniform, Color Uni
         var y0 = (int)MathF.Ceiling(height * (float)border / nativeHeight);
         if (x0 * 2 >= width || y0 * 2 >= height) return false;
         for (var y = y0; y < height - y0; y++)
+        {
             for (var x = x0; x < width - x0; x++)
                 if (pixels[y * width + x] >> 24 != 0xFF) return false;
+        }
+
         return true;
     }
 }

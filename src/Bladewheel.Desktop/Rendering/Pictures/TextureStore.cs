@@ -240,7 +240,10 @@ public sealed class TextureStore : IDisposable
                 _shelved.Remove(id);
                 Replace(_textures, Load(fresh));
             }
-            else if (painting.Exception is { } e) _log.Error($"Painting picture \"{id}\" again failed: {e.InnerException?.Message ?? e.Message}");
+            else if (painting.Exception is { } e)
+            {
+                _log.Error($"Painting picture \"{id}\" again failed: {e.InnerException?.Message ?? e.Message}");
+            }
         }
         if (_frame % IdleFrames == 0) ShelveIdle(_frame - IdleFrames);
         Sizes.Decide(_decisions, _isRepainting);

@@ -60,7 +60,10 @@ public sealed class FramePresenter
         var frame = described.Frame;
         var before = _previous.AsSpan(0, Math.Max(0, _previousCount));
         _damage.Reset(width, height);
-        if (whole || _previousCount < 0 || width != _width || height != _height || changedTextures.Length > ManyTextures) _damage.All();
+        if (whole || _previousCount < 0 || width != _width || height != _height || changedTextures.Length > ManyTextures)
+        {
+            _damage.All();
+        }
         else
         {
             FrameDiff.Damage(before, frame, _damage);
@@ -178,7 +181,10 @@ public sealed class FramePresenter
                     overlayRect = c.OverlayRect;
                     _shaders!.SetOverlay(overlay, overlayRect, height);
                 }
-                else _shaders!.BindOverlay(overlay);
+                else
+                {
+                    _shaders!.BindOverlay(overlay);
+                }
             }
             Send(c);
             pixels += MathF.Min(Area(c), bounds.Intersect(cut).Area);

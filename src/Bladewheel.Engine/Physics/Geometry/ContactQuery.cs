@@ -62,8 +62,10 @@ internal static class ContactQuery
         axes[3] = b.AxisX; axes[4] = b.AxisY; axes[5] = b.AxisZ;
         var k = 6;
         for (var i = 0; i < 3; i++)
+        {
             for (var j = 3; j < 6; j++)
                 axes[k++] = Vector3.Cross(axes[i], axes[j]);
+        }
 
         for (var i = 0; i < 15; i++)
         {

@@ -11,36 +11,36 @@ internal static class PointQueries
         switch (s.Kind)
         {
             case ShapeKind.Sphere:
-            {
-                var v = p - s.Center;
-                var len = v.Length();
-                inside = len <= s.Radius;
-                return inside ? p : s.Center + v * (s.Radius / len);
-            }
-            case ShapeKind.Box:
-            {
-                var l = s.ToLocal(p);
-                var c = Vector3.Clamp(l, -s.Half, s.Half);
-                inside = c == l;
-                return inside ? p : s.ToWorld(c);
-            }
-            default:
-            {
-                var l = s.ToLocal(p);
-                var z = Math.Clamp(l.Z, -s.Half.Z, s.Half.Z);
-                var r2 = l.X * l.X + l.Y * l.Y;
-                var x = l.X;
-                var y = l.Y;
-                var radial = r2 <= s.Radius * s.Radius;
-                if (!radial)
                 {
-                    var k = s.Radius / MathF.Sqrt(r2);
-                    x *= k;
-                    y *= k;
+                    var v = p - s.Center;
+                    var len = v.Length();
+                    inside = len <= s.Radius;
+                    return inside ? p : s.Center + v * (s.Radius / len);
                 }
-                inside = radial && z == l.Z;
-                return inside ? p : s.ToWorld(new Vector3(x, y, z));
-            }
+            case ShapeKind.Box:
+                {
+                    var l = s.ToLocal(p);
+                    var c = Vector3.Clamp(l, -s.Half, s.Half);
+                    inside = c == l;
+                    return inside ? p : s.ToWorld(c);
+                }
+            default:
+                {
+                    var l = s.ToLocal(p);
+                    var z = Math.Clamp(l.Z, -s.Half.Z, s.Half.Z);
+                    var r2 = l.X * l.X + l.Y * l.Y;
+                    var x = l.X;
+                    var y = l.Y;
+                    var radial = r2 <= s.Radius * s.Radius;
+                    if (!radial)
+                    {
+                        var k = s.Radius / MathF.Sqrt(r2);
+                        x *= k;
+                        y *= k;
+                    }
+                    inside = radial && z == l.Z;
+                    return inside ? p : s.ToWorld(new Vector3(x, y, z));
+                }
         }
     }
 
@@ -60,37 +60,37 @@ internal static class PointQueries
         switch (s.Kind)
         {
             case ShapeKind.Sphere:
-            {
-                var v = p - s.Center;
-                var len = v.Length();
-                gap = s.Radius - len;
-                return len > 1e-6f ? v / len : Vector3.UnitY;
-            }
-            case ShapeKind.Box:
-            {
-                var l = s.ToLocal(p);
-                var gx = s.Half.X - MathF.Abs(l.X);
-                var gy = s.Half.Y - MathF.Abs(l.Y);
-                var gz = s.Half.Z - MathF.Abs(l.Z);
-                if (gx <= gy && gx <= gz) { gap = gx; return s.AxisX * Sign(l.X); }
-                if (gy <= gz) { gap = gy; return s.AxisY * Sign(l.Y); }
-                gap = gz;
-                return s.AxisZ * Sign(l.Z);
-            }
-            default:
-            {
-                var l = s.ToLocal(p);
-                var r = MathF.Sqrt(l.X * l.X + l.Y * l.Y);
-                var radialGap = s.Radius - r;
-                var axialGap = s.Half.Z - MathF.Abs(l.Z);
-                if (axialGap <= radialGap || r < 1e-6f)
                 {
-                    gap = axialGap;
+                    var v = p - s.Center;
+                    var len = v.Length();
+                    gap = s.Radius - len;
+                    return len > 1e-6f ? v / len : Vector3.UnitY;
+                }
+            case ShapeKind.Box:
+                {
+                    var l = s.ToLocal(p);
+                    var gx = s.Half.X - MathF.Abs(l.X);
+                    var gy = s.Half.Y - MathF.Abs(l.Y);
+                    var gz = s.Half.Z - MathF.Abs(l.Z);
+                    if (gx <= gy && gx <= gz) { gap = gx; return s.AxisX * Sign(l.X); }
+                    if (gy <= gz) { gap = gy; return s.AxisY * Sign(l.Y); }
+                    gap = gz;
                     return s.AxisZ * Sign(l.Z);
                 }
-                gap = radialGap;
-                return Vector3.Normalize(s.AxisX * l.X + s.AxisY * l.Y);
-            }
+            default:
+                {
+                    var l = s.ToLocal(p);
+                    var r = MathF.Sqrt(l.X * l.X + l.Y * l.Y);
+                    var radialGap = s.Radius - r;
+                    var axialGap = s.Half.Z - MathF.Abs(l.Z);
+                    if (axialGap <= radialGap || r < 1e-6f)
+                    {
+                        gap = axialGap;
+                        return s.AxisZ * Sign(l.Z);
+                    }
+                    gap = radialGap;
+                    return Vector3.Normalize(s.AxisX * l.X + s.AxisY * l.Y);
+                }
         }
     }
 
@@ -107,14 +107,14 @@ internal static class PointQueries
                     + s.AxisY * (Vector3.Dot(d, s.AxisY) >= 0f ? s.Half.Y : -s.Half.Y)
                     + s.AxisZ * (Vector3.Dot(d, s.AxisZ) >= 0f ? s.Half.Z : -s.Half.Z);
             default:
-            {
-                var dz = Vector3.Dot(d, s.AxisZ);
-                var v = s.Center + s.AxisZ * (dz >= 0f ? s.Half.Z : -s.Half.Z);
-                var perp = d - s.AxisZ * dz;
-                var len = perp.Length();
-                if (len > 1e-7f) v += perp * (s.Radius / len);
-                return v;
-            }
+                {
+                    var dz = Vector3.Dot(d, s.AxisZ);
+                    var v = s.Center + s.AxisZ * (dz >= 0f ? s.Half.Z : -s.Half.Z);
+                    var perp = d - s.AxisZ * dz;
+                    var len = perp.Length();
+                    if (len > 1e-7f) v += perp * (s.Radius / len);
+                    return v;
+                }
         }
     }
 

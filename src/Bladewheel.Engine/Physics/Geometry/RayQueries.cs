@@ -104,7 +104,11 @@ internal static class RayQueries
             var p = o + d * enter;
             normal = Vector3.Normalize(s.AxisX * p.X + s.AxisY * p.Y);
         }
-        else normal = s.AxisZ * (d.Z > 0f ? -1f : 1f);
+        else
+        {
+            normal = s.AxisZ * (d.Z > 0f ? -1f : 1f);
+        }
+
         return true;
     }
 

@@ -31,10 +31,17 @@ internal struct WorldShape
         var r = new Vector3(radius);
         return new WorldShape
         {
-            Kind = ShapeKind.Sphere, Center = center,
-            AxisX = Vector3.UnitX, AxisY = Vector3.UnitY, AxisZ = Vector3.UnitZ,
-            Half = r, Radius = radius, BoundingRadius = radius, InnerRadius = radius,
-            Min = center - r, Max = center + r,
+            Kind = ShapeKind.Sphere,
+            Center = center,
+            AxisX = Vector3.UnitX,
+            AxisY = Vector3.UnitY,
+            AxisZ = Vector3.UnitZ,
+            Half = r,
+            Radius = radius,
+            BoundingRadius = radius,
+            InnerRadius = radius,
+            Min = center - r,
+            Max = center + r,
         };
     }
 
@@ -58,8 +65,10 @@ internal struct WorldShape
         halfThickness = MathF.Max(MathF.Abs(halfThickness), MinHalfSize);
         var s = new WorldShape
         {
-            Kind = ShapeKind.Disc, Center = center,
-            Half = new Vector3(radius, radius, halfThickness), Radius = radius,
+            Kind = ShapeKind.Disc,
+            Center = center,
+            Half = new Vector3(radius, radius, halfThickness),
+            Radius = radius,
         };
         s.SetAxes(rotation);
         s.BoundingRadius = MathF.Sqrt(radius * radius + halfThickness * halfThickness);

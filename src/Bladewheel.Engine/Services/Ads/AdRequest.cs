@@ -13,7 +13,7 @@ public sealed class AdRequest
 
     public sealed class Builder
     {
-        private readonly List<string> _devices = new();
+        private readonly List<string> _devices = [];
 
         public Builder AddTestDevice(string deviceId)
         {
@@ -22,6 +22,6 @@ public sealed class AdRequest
             return this;
         }
 
-        public AdRequest Build() => new(_devices.ToArray());
+        public AdRequest Build() => new([.. _devices]);
     }
 }

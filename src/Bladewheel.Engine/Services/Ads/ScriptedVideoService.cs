@@ -18,7 +18,7 @@ public enum ScriptedOutcome
 /// </summary>
 public sealed class ScriptedVideoService : IRewardedVideoService
 {
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private ScriptedAd? _showing;
 
     /// <summary>False: every load fails, so no video can be shown.</summary>
@@ -27,8 +27,8 @@ public sealed class ScriptedVideoService : IRewardedVideoService
     public ScriptedOutcome Outcome { get; set; } = ScriptedOutcome.Hold;
 
     public bool Initialized { get; private set; }
-    public List<string> AdUnits { get; } = new();
-    public List<AdRequest> Requests { get; } = new();
+    public List<string> AdUnits { get; } = [];
+    public List<AdRequest> Requests { get; } = [];
     public int Shows { get; private set; }
 
     /// <summary>A video is on screen, waiting for <see cref="Grant"/> or <see cref="Cancel"/>.</summary>

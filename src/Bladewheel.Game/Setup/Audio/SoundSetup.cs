@@ -29,7 +29,7 @@ public static class SoundSetup
         sounds.Timer = Clip(ClipCatalog.SfxTimer, 0.12f);
         sounds.TimeUp = Clip(ClipCatalog.SfxTimeUp, 0.55f);
         sounds.Key = Clip(ClipCatalog.SfxKey, 0.58f);
-        sounds.StarSound = ClipCatalog.StarSounds.Select(id => Clip(id, 0.36f)).ToArray();
+        sounds.StarSound = [.. ClipCatalog.StarSounds.Select(id => Clip(id, 0.36f))];
         sounds.BoxOpen = Clip(ClipCatalog.SfxBoxOpen, 0.55f);
         sounds.Boxes = Clip(ClipCatalog.SfxBoxes, 0.42f);
         sounds.Unlock = Clip(ClipCatalog.SfxUnlock, 0.6f);

@@ -10,7 +10,7 @@ namespace Bladewheel.Game.Setup.InGame;
 public sealed class BonusRow : Component
 {
     /// <summary>The empty stars, one under each bonus-point display, in the same order.</summary>
-    public SceneObject[] Slots = Array.Empty<SceneObject>();
+    public SceneObject[] Slots = [];
     /// <summary>Canvas units between two stars.</summary>
     public float Spacing = 56f;
 
@@ -24,7 +24,7 @@ public sealed class BonusRow : Component
         if (_done) return;
         _done = true;
         var ui = UIController.instance;
-        if (!ui.Exists() || !ui!.IsLevelType(UIController.LevelType.BonusLevel)) return;
+        if (!ui.Exists() || !ui.IsLevelType(UIController.LevelType.BonusLevel)) return;
 
         int first = int.MaxValue, last = int.MinValue;
         foreach (var target in ui.TargetFruitsList)

@@ -14,7 +14,7 @@ public sealed class CharacterSpot : Component
     /// <summary>Degrees the character is turned on the board (0: upright).</summary>
     public float Turn;
     /// <summary>The board characters.</summary>
-    public SceneObject[] Characters = Array.Empty<SceneObject>();
+    public SceneObject[] Characters = [];
 
     protected override void OnCreate()
     {

@@ -61,7 +61,7 @@ internal static class HudGoal
         const float spacing = 56f;
         var row = UiFactory.Group(hud, "BonusPoints", new Vector2(360f, 1010f));
         var points = new SceneObject[LevelFile.BonusPointCount];
-        var slots = bonusLevel ? new SceneObject[points.Length] : Array.Empty<SceneObject>();
+        var slots = bonusLevel ? new SceneObject[points.Length] : [];
         for (var i = 0; i < points.Length; i++)
         {
             var at = new Vector2((i - (points.Length - 1) / 2f) * spacing, 0f);

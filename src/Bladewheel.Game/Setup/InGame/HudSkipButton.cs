@@ -16,7 +16,7 @@ public sealed class HudSkipButton : Component
     {
         if (!Button.Exists()) return;
         var ui = UIController.instance;
-        var playing = ui.Exists() && ui!.iSGameStart && !ui.LevelEnded && !ui.ResumeGame && !ui.Isskipclicked && !ui.SkipNoticeShown;
-        if (Button!.ActiveSelf != playing) Button.SetActive(playing);
+        var playing = ui.Exists() && ui.iSGameStart && !ui.LevelEnded && !ui.ResumeGame && !ui.Isskipclicked && !ui.SkipNoticeShown;
+        if (Button.ActiveSelf != playing) Button.SetActive(playing);
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Game.Board;
+using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Levels;
-using Bladewheel.Game.Presentation;
 
 namespace Bladewheel.Game.Setup.InGame;
 
@@ -41,7 +41,7 @@ internal static class LevelObjects
         data.SelectCharacter = entry.SelectCharacter;
         data.Timer = entry.Timer;
         data.BoardSpeed = entry.BoardSpeed;
-        data.Motion = entry.Motion.ToArray();
+        data.Motion = [.. entry.Motion];
         data.Boss = entry.Boss;
 
         if (entry.Character is { } c)

@@ -12,12 +12,12 @@ namespace Bladewheel.Game.Setup.InGame;
 /// </summary>
 public sealed class ShownInPlay : Component
 {
-    private List<UiElement> _elements = new();
+    private List<UiElement> _elements = [];
     private bool? _shown;
 
     protected override void OnCloned()
     {
-        _elements = new List<UiElement>();
+        _elements = [];
         _shown = null;
     }
 
@@ -33,7 +33,7 @@ public sealed class ShownInPlay : Component
     {
         var ui = UIController.instance;
         // As for a throw: the level runs, and neither a page nor the pause holds it.
-        var shown = ui.Exists() && ui!.iSGameStart && !ui.GamePause && Time.TimeScale > 0f;
+        var shown = ui.Exists() && ui.iSGameStart && !ui.GamePause && Time.TimeScale > 0f;
         if (shown == _shown) return;
         _shown = shown;
         if (_elements.Count == 0) SceneObject.GetComponentsInChildren(_elements, includeInactive: true);

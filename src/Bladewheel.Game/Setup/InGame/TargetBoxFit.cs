@@ -30,7 +30,7 @@ public sealed class TargetBoxFit : Component
         if (count == _fitted) return;
         _fitted = count;
 
-        var centre = Box!.CanvasCenter.X;
+        var centre = Box.CanvasCenter.X;
         var half = 0f;
         for (var i = 0; i < count; i++)
         {

@@ -23,13 +23,13 @@ public sealed class TimerPreset : Component
     {
         if (_done) return;
         var ui = UIController.instance;
-        if (!ui.Exists() || !Digits.Exists() || ui!.iSGameStart)
+        if (!ui.Exists() || !Digits.Exists() || ui.iSGameStart)
         {
             _done = true;
             return;
         }
         if (ui.TimerVal <= 0f) return;
         _done = true;
-        Digits!.Value = UIController.CountdownDigits(ui.TimerVal);
+        Digits.Value = UIController.CountdownDigits(ui.TimerVal);
     }
 }

@@ -25,7 +25,7 @@ public sealed class VeilFollowsPanel : Component
     {
         if (Panel is null || !Veil.Exists()) return;
         _homeX = Panel.Position.X;
-        _alpha = Veil!.Color.A;
+        _alpha = Veil.Color.A;
         _started = true;
     }
 
@@ -36,6 +36,6 @@ public sealed class VeilFollowsPanel : Component
         if (!_started || Panel is null || !Veil.Exists() || away == _homeX) return;
         var gone = Math.Clamp((Panel.Position.X - _homeX) / (away - _homeX), 0f, 1f);
         var alpha = _alpha * (1f - gone);
-        if (Veil!.Color.A != alpha) Veil.Color = Veil.Color.WithAlpha(alpha);
+        if (Veil.Color.A != alpha) Veil.Color = Veil.Color.WithAlpha(alpha);
     }
 }

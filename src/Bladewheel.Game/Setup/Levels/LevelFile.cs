@@ -141,7 +141,7 @@ public static class LevelFile
     // Only a steadily turning board follows a program; the swinging and reversing boards keep their own rhythm.
     private static BoardStep[] ReadMotion(JsonFields level, LevelData.BoardType board)
     {
-        if (!level.Has("Motion")) return Array.Empty<BoardStep>();
+        if (!level.Has("Motion")) return [];
         if (board != LevelData.BoardType.RotateFull) throw level.Error("Motion", $"only a RotateFull board follows a motion program; this one is {board}");
         var steps = new List<BoardStep>();
         foreach (var entry in level.Array("Motion").EnumerateArray())
@@ -156,7 +156,7 @@ public static class LevelFile
         }
         if (steps.Count == 0 || steps.Count > MaxMotionSteps) throw level.Error("Motion", $"{steps.Count} steps; a program has 1 to {MaxMotionSteps}");
         if (steps.All(s => s.Speed == 0f)) throw level.Error("Motion", "the board never turns: every step is a pause");
-        return steps.ToArray();
+        return [.. steps];
     }
 
     // Either X and Y, or Angle (degrees, counter-clockwise from the right) and Radius.

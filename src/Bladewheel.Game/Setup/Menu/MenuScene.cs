@@ -2,8 +2,8 @@ using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Game.Presentation;
-using Bladewheel.Game.Setup.Services;
 using Bladewheel.Game.Setup.InGame;
+using Bladewheel.Game.Setup.Services;
 using Bladewheel.Game.Setup.Ui;
 
 namespace Bladewheel.Game.Setup.Menu;

@@ -52,7 +52,7 @@ public sealed class PromoGrid : Component
         }
         if (Card is null) return;
         Card.Size = new Vector2(Card.Size.X, height);
-        if (Title is not null) Title.LocalPosition = new Vector3(0f, height / 2f - 8f, 0f);
-        if (Close is not null) Close.LocalPosition = new Vector3(Card.Size.X / 2f - 28f, height / 2f - 28f, 0f);
+        Title?.LocalPosition = new Vector3(0f, height / 2f - 8f, 0f);
+        Close?.LocalPosition = new Vector3(Card.Size.X / 2f - 28f, height / 2f - 28f, 0f);
     }
 }

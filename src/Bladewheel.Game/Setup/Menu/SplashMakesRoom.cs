@@ -12,7 +12,7 @@ public sealed class SplashMakesRoom : Component
 {
     public SceneObject? Menu;
     public SceneObject? Hint;
-    public Transform[] Outgoing = Array.Empty<Transform>();
+    public Transform[] Outgoing = [];
     public float OutSeconds = 0.25f;
 
     private bool _done;

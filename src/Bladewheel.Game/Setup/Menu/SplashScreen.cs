@@ -17,7 +17,7 @@ public sealed class SplashScreen : Component
     /// <summary>Seconds the emblem takes to shrink away, at the end of <see cref="Seconds"/>.</summary>
     public float OutSeconds = 0.25f;
     /// <summary>What shrinks away: the emblem and the title.</summary>
-    public Transform[] Outgoing = Array.Empty<Transform>();
+    public Transform[] Outgoing = [];
 
     private bool _leaving;
 

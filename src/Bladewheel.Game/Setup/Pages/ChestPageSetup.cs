@@ -45,7 +45,7 @@ internal static class ChestPageSetup
         PageParts.CloseCross(card, new Vector2(CardSize.X / 2f - 34f, CardSize.Y / 2f - 34f), 0.4f).AddListener(page.Close);
 
         CoinFlight(page, card);
-        PageParts.Keys(root, new[] { back }, new[] { back });
+        PageParts.Keys(root, [back], [back]);
     }
 
     // The prizes won at the left, the keys in the middle, the balance at the right.

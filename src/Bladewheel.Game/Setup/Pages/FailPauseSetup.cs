@@ -39,7 +39,7 @@ internal static class FailPauseSetup
         skip.SceneObject.AddComponent<VideoButton>();
         HomeWays.Corner(root);
         // No close here: the level is lost, and the way on is a retry, a skip or home.
-        PageParts.Keys(root, Array.Empty<Button>(), new[] { retry });
+        PageParts.Keys(root, [], [retry]);
     }
 
     /// <summary>Game time stands still on this page, so its entrance runs on real time.</summary>
@@ -62,6 +62,6 @@ internal static class FailPauseSetup
         PageParts.Button(c, "QuitBtn", new Vector2(-106f, -134f), new Vector2(208f, 106f), PictureCatalog.ButtonBlue,
             PictureCatalog.IconQuit, "QUIT", 0.24f, 36f, realTime: true).AddListener(page.Quit);
         HomeWays.Button(c, "HomeBtn", new Vector2(106f, -134f), new Vector2(208f, 106f), 0.28f, realTime: true, before: page.Close);
-        PageParts.Keys(root, new[] { resume }, new[] { resume });
+        PageParts.Keys(root, [resume], [resume]);
     }
 }

@@ -55,7 +55,7 @@ internal static class KnifePageSetup
         back.AddListener(page.Close);
         PageParts.CloseCross(card, new Vector2(PageCardSize.X / 2f - 34f, PageCardSize.Y / 2f - 34f), 0.4f).AddListener(page.Close);
         page.NoCashNotice = NoCashNotice(card);
-        PageParts.Keys(root, new[] { back }, new[] { back });
+        PageParts.Keys(root, [back], [back]);
     }
 
     // Over the showcase, where the eye is after a tap on a card: a price out of reach.

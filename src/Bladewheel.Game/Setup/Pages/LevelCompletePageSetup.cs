@@ -11,7 +11,7 @@ namespace Bladewheel.Game.Setup.Pages;
 /// <summary>The level complete page: title, stars, the group of five, the reward and the ways on.</summary>
 internal static class LevelCompletePageSetup
 {
-    private static readonly float[] MarkerX = { -210f, -105f, 0f, 105f, 210f };
+    private static readonly float[] MarkerX = [-210f, -105f, 0f, 105f, 210f];
 
     public static LevelCompletePage Build(SceneObject canvas) => PageParts.Page<LevelCompletePage>(canvas, "LevelCompletePage", Contents);
 
@@ -38,7 +38,7 @@ internal static class LevelCompletePageSetup
         HomeWays.Corner(root);
         var knifeContinue = KnifeUnlockPanel(page, root);
         // The knife panel lies over the page: while it shows, the keys work its continue button.
-        PageParts.Keys(root, new[] { knifeContinue }, new[] { knifeContinue, ways[0], ways[1], ways[2] });
+        PageParts.Keys(root, [knifeContinue], [knifeContinue, ways[0], ways[1], ways[2]]);
     }
 
     private static SceneObject[] Stars(SceneObject root)
@@ -134,7 +134,7 @@ internal static class LevelCompletePageSetup
         video.AddListener(page.Watchvideoclicked);
         page.VideoBtn = video;
         video.SceneObject.AddComponent<VideoButton>();
-        return new[] { next, bonus, chest };
+        return [next, bonus, chest];
     }
 
     private static Button KnifeUnlockPanel(LevelCompletePage page, SceneObject root)

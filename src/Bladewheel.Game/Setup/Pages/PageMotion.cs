@@ -76,7 +76,7 @@ internal static class PageMotion
         var p = on.AddComponent<ParticleEffect>();
         p.OnCanvas = true;
         p.Picture = PictureCatalog.Spark;
-        p.Colors = new[] { UiFactory.Gold, UiFactory.Cream, new Color(1f, 0.6f, 0.2f) };
+        p.Colors = [UiFactory.Gold, UiFactory.Cream, new Color(1f, 0.6f, 0.2f)];
         p.Count = count;
         p.Speed = 300f;
         p.Gravity = 420f;

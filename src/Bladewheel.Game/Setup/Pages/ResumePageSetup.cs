@@ -43,6 +43,6 @@ internal static class ResumePageSetup
 
         PageParts.Button(root, "NoThanksBtn", new Vector2(360f, 205f), new Vector2(300f, 86f), PictureCatalog.ButtonRed,
             PictureCatalog.IconClose, "NO THANKS", 0.5f, 32f).AddListener(page.CloseBtn);
-        PageParts.Keys(root, new[] { cross }, new[] { watch });
+        PageParts.Keys(root, [cross], [watch]);
     }
 }

@@ -49,7 +49,7 @@ internal static class SettingPageSetup
             UiFactory.Label(card, "Version", version, new Vector2(0f, -305f), new Vector2(560f, 26f), 20f, UiFactory.Ink with { A = 0.6f }, 0f);
         var ok = PrivacyNote(page, root);
         // Esc and Enter close the note first, while it is open, then the page.
-        PageParts.Keys(root, new[] { ok, back }, new[] { ok, back });
+        PageParts.Keys(root, [ok, back], [ok, back]);
     }
 
     /// <summary>What the game keeps and sends, in the player's words.</summary>

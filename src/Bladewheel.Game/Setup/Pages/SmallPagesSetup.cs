@@ -24,7 +24,7 @@ internal static class SmallPagesSetup
         var coin = PageParts.Decor(card, "Coin", PictureCatalog.Coin, new Vector2(0f, 10f), new Vector2(110f, 110f));
         PageMotion.Pop(coin.SceneObject, 0.35f);
         var back = Back(card, page.Close);
-        PageParts.Keys(root, new[] { back }, new[] { back });
+        PageParts.Keys(root, [back], [back]);
     }
 
     // Veil, a card and its title; returns the card to fill. These pages open over others that

@@ -82,7 +82,7 @@ internal static class BoardObjectTemplates
         Vector2[] drops = [new(-0.35f, 0.2f), new(0.3f, 0.3f), new(0.05f, -0.3f)];
         for (var i = 0; i < drops.Length; i++)
             bodies.Add(Piece(pieces, "Drop" + (i + 1), new Vector3(drops[i], -0.01f), PictureCatalog.Circle, 0.2f + 0.04f * i, juice));
-        explode.piece_obj = bodies.ToArray();
+        explode.piece_obj = [.. bodies];
     }
 
     private static Rigidbody Piece(SceneObject parent, string name, Vector3 at, string picture, float size, Color tint)

@@ -8,7 +8,7 @@ namespace Bladewheel.Game.Setup.Templates;
 /// <summary>An icon of the knife column: it shows the knife design the player throws.</summary>
 public sealed class ChosenKnifeIcon : Component
 {
-    private static readonly string[] Icons = Enumerable.Range(1, PictureCatalog.KnifeCount).Select(PictureCatalog.KnifeIconOf).ToArray();
+    private static readonly string[] Icons = [.. Enumerable.Range(1, PictureCatalog.KnifeCount).Select(PictureCatalog.KnifeIconOf)];
 
     private int _shown = -1;
 

@@ -19,7 +19,7 @@ public sealed class TargetDoneMark : Component
 
     protected override void OnLateUpdate()
     {
-        if (!Picture.Exists() || !Mark.Exists() || Mark!.ActiveSelf) return;
-        if (Picture!.Color.R < DarkenedBelow) Mark.SetActive(true);
+        if (!Picture.Exists() || !Mark.Exists() || Mark.ActiveSelf) return;
+        if (Picture.Color.R < DarkenedBelow) Mark.SetActive(true);
     }
 }

@@ -37,7 +37,7 @@ public sealed class PunchOnChange : Component
     protected override void OnLateUpdate()
     {
         if (!Label.Exists()) return;
-        var value = Label!.Value;
+        var value = Label.Value;
         if (ReferenceEquals(value, _seen)) return;
         var changed = _seen is not null && !string.Equals(value, _seen, StringComparison.Ordinal);
         _seen = value;

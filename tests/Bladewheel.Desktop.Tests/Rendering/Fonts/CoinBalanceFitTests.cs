@@ -67,7 +67,7 @@ public class CoinBalanceFitTests
         foreach (var scene in GameBuild.BuildList()) runtime.Scenes.Add(scene);
         var built = runtime.Scenes.LoadNow(GameScenes.InGameIndex)!;
         built.BuildAllContents();
-        return built.FindAll<Text>().Where(t => t.SceneObject.Name == "CoinsText").ToList();
+        return [.. built.FindAll<Text>().Where(t => t.SceneObject.Name == "CoinsText")];
     }
 
     // The label's box in its pill's units.

@@ -110,8 +110,11 @@ public class FontFileCheckTests(ITestOutputHelper output)
         {
             case Damage.GlyphLocationsPastTheEnd:
                 for (var g = 1; g < 100; g++)
+                {
                     if (longLoca) BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(loca + 4 * g), (uint)glyfLength + 1000);
                     else BinaryPrimitives.WriteUInt16BigEndian(b.AsSpan(loca + 2 * g), (ushort)Math.Min(0xFFFF, glyfLength / 2 + 500));
+                }
+
                 return b;
             case Damage.CompositeNamesItself:
                 for (var g = 1; g < 100; g++)
@@ -124,12 +127,12 @@ public class FontFileCheckTests(ITestOutputHelper output)
                 }
                 return b;
             default: // CharacterMapElsewhere
-            {
-                var (cmap, _) = Table(b, "cmap");
-                var count = BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(cmap + 2));
-                for (var i = 0; i < count; i++) BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(cmap + 4 + 8 * i + 4), 0x7FFFFFF0);
-                return b;
-            }
+                {
+                    var (cmap, _) = Table(b, "cmap");
+                    var count = BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(cmap + 2));
+                    for (var i = 0; i < count; i++) BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(cmap + 4 + 8 * i + 4), 0x7FFFFFF0);
+                    return b;
+                }
         }
     }
 

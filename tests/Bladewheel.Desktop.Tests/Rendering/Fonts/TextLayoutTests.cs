@@ -20,7 +20,7 @@ public class TextLayoutTests
     }
 
     private static List<string> Lines(TextLayout layout, string text) =>
-        layout.Lines.Select(l => text.Substring(l.Start, l.Length)).ToList();
+        [.. layout.Lines.Select(l => text.Substring(l.Start, l.Length))];
 
     [Fact]
     public void Long_text_breaks_at_spaces_into_lines_that_fit()

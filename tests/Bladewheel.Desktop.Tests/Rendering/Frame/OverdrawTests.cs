@@ -73,6 +73,7 @@ public class OverdrawTests
         // except near its edge (the rows follow it in steps, cut inward).
         var left = 0;
         for (var y = 0; y < 100; y++)
+        {
             for (var x = 0; x < 100; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
@@ -80,18 +81,25 @@ public class OverdrawTests
                 for (var i = 0; i < count; i++)
                     if (p.X >= bands[i].X0 && p.X < bands[i].X1 && p.Y >= bands[i].Y0 && p.Y < bands[i].Y1) inBands++;
                 var outside = Vector2.Distance(p, new Vector2(cx, cy)) >= r;
-                if (outside) Assert.Equal(1, inBands);
+                if (outside)
+                {
+                    Assert.Equal(1, inBands);
+                }
                 else
                 {
                     Assert.InRange(inBands, 0, 1);
                     if (inBands == 0) left++;
                 }
             }
+        }
         // Most of the circle within the area is left out.
         var inside = 0;
         for (var y = 0; y < 100; y++)
+        {
             for (var x = 0; x < 100; x++)
                 if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy)) < r) inside++;
+        }
+
         Assert.True(left >= inside * 0.75f, $"{left} of {inside} pixels inside the circle left out");
     }
 }

@@ -46,13 +46,16 @@ public class CanvasBurstsTests
         var elements = new List<UiElement>();
         host.Runtime.Ui.VisitDrawOrder(elements.Add);
         var bursts = new CanvasBursts();
-        bursts.Place(elements, effects.Values.ToList(), host.Runtime.Time.GameTime);
+        bursts.Place(elements, [.. effects.Values], host.Runtime.Time.GameTime);
 
         string Before(string effect)
         {
             for (var i = 0; i < bursts.Count; i++)
+            {
                 if (bursts[i].Effect == effects[effect])
                     return (bursts[i].Behind ? "behind, " : "") + (bursts[i].Before < elements.Count ? elements[bursts[i].Before].Name : "last");
+            }
+
             return "not drawn";
         }
 

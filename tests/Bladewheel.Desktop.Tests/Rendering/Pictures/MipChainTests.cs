@@ -27,6 +27,6 @@ public class MipChainTests
         var chain = MipChain.Build(level0, 2, 2);
         Assert.Equal(2, chain.Levels);
         Assert.Equal(level0, chain.Data[..16]);
-        Assert.Equal(new byte[] { 64, 64, 64, 64 }, chain.Data[16..]);
+        Assert.Equal("@@@@"u8.ToArray(), chain.Data[16..]);
     }
 }

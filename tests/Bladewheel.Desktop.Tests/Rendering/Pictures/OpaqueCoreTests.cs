@@ -11,11 +11,14 @@ public class OpaqueCoreTests
     {
         var px = new uint[w * h];
         for (var y = 0; y < h; y++)
+        {
             for (var x = 0; x < w; x++)
             {
                 float dx = x + 0.5f - w / 2f, dy = y + 0.5f - h / 2f;
                 px[y * w + x] = dx * dx + dy * dy <= radius * radius ? 0xFF8040C0u : 0x00000000u;
             }
+        }
+
         return px;
     }
 

@@ -23,7 +23,7 @@ public class PictureCacheTests : IDisposable
         Assert.Null(cache.TryLoad(Coin, 1f));
     }
 
-    public static TheoryData<string> Damages => new() { "cut short", "one pixel changed", "size fields enlarged", "other picture's file", "empty" };
+    public static TheoryData<string> Damages => ["cut short", "one pixel changed", "size fields enlarged", "other picture's file", "empty"];
 
     [Theory]
     [MemberData(nameof(Damages))]

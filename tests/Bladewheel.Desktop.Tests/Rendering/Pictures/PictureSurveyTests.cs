@@ -13,8 +13,11 @@ public class PictureSurveyTests
     {
         var words = new uint[100];
         for (var y = 0; y < 10; y++)
+        {
             for (var x = 0; x < 10; x++)
                 words[y * 10 + x] = x < ring || y < ring || x >= 10 - ring || y >= 10 - ring ? edge : middle;
+        }
+
         return System.Runtime.InteropServices.MemoryMarshal.AsBytes(words.AsSpan()).ToArray();
     }
 

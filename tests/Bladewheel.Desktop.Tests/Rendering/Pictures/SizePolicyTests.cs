@@ -33,7 +33,7 @@ public class SizePolicyTests
         return false;
     }
 
-    private static float[] Frames(int count, float texelsPerPixel) => Enumerable.Repeat(texelsPerPixel, count).ToArray();
+    private static float[] Frames(int count, float texelsPerPixel) => [.. Enumerable.Repeat(texelsPerPixel, count)];
 
     [Fact]
     public void A_picture_drawn_small_for_half_a_second_gets_mipmaps_and_one_popping_in_does_not()

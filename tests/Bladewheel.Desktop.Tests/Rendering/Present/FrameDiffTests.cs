@@ -10,8 +10,13 @@ public class FrameDiffTests
     private static DrawCommand Quad(float x, float y, float size, uint texture = 1, int flags = 0) => new()
     {
         Texture = texture,
-        P0 = new Vector2(x, y), P1 = new Vector2(x, y + size), P2 = new Vector2(x + size, y + size), P3 = new Vector2(x + size, y),
-        Uv1 = new Vector2(0f, 1f), Uv2 = Vector2.One, Uv3 = new Vector2(1f, 0f),
+        P0 = new Vector2(x, y),
+        P1 = new Vector2(x, y + size),
+        P2 = new Vector2(x + size, y + size),
+        P3 = new Vector2(x + size, y),
+        Uv1 = new Vector2(0f, 1f),
+        Uv2 = Vector2.One,
+        Uv3 = new Vector2(1f, 0f),
         Flags = flags,
     };
 
@@ -80,7 +85,8 @@ public class FrameDiffTests
     {
         // The background above a hole, its lower edge moved down 3 px; the picture stays where it was.
         var before = Quad(0f, 0f, 500f, flags: DrawCommand.FilterKnown | DrawCommand.Nearest)
-            with { P1 = new Vector2(0f, 200f), P2 = new Vector2(500f, 200f), Uv1 = new Vector2(0f, 0.4f), Uv2 = new Vector2(1f, 0.4f) };
+            with
+        { P1 = new Vector2(0f, 200f), P2 = new Vector2(500f, 200f), Uv1 = new Vector2(0f, 0.4f), Uv2 = new Vector2(1f, 0.4f) };
         var now = before with { P1 = new Vector2(0f, 203f), P2 = new Vector2(500f, 203f), Uv1 = new Vector2(0f, 0.406f), Uv2 = new Vector2(1f, 0.406f) };
         var damage = Diff([before], [now]);
         Assert.Equal(1, damage.Count);
