@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Bladewheel.Desktop.Art;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
@@ -138,7 +139,9 @@ public static class DesktopApp
     }
 
     // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
-    // Those in the cache stay there until they are drawn.
+    // Those in the cache stay there until they are drawn. Never inlined: a temporary of it in the
+    // run's own frame would hold the pixels for the whole run.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void UploadPictures(TextureStore textures, ref Task<PaintResult>? painting, Log log)
     {
         var painted = painting!.Result;
@@ -148,7 +151,8 @@ public static class DesktopApp
         textures.Shelve(painted.Shelved);
     }
 
-    // The glyph atlases too (they were kept for the whole run).
+    // The glyph atlases too (inlined, they were kept for the whole run: 8 MiB).
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static FontBook UploadFonts(ref Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? rendering, Log log)
     {
         var fonts = FontBook.Upload(rendering!.Result, log);
