@@ -61,7 +61,11 @@ public static class DesktopApp
         var rasteriserThreads = RasteriserThreads.Configure(plan.Width, plan.Height, plan.Fullscreen);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser(log);
-        var painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
+        // The wide backgrounds only in a window that starts wide; in a portrait one they are painted
+        // once it is on screen, for a resize to wide to find them in the cache.
+        var wide = plan.Fullscreen || IsLandscape(plan);
+        var painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache,
+            later: wide ? null : PictureCatalog.IsWideBackground);
         var fontRendering = FontBook.PrepareAsync();
         var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
         // While the pictures are painted (the check starts the driver, so after its cache is set):
@@ -116,7 +120,7 @@ public static class DesktopApp
         using var textures = new TextureStore(runtime.Log, (id, scale) => Task.Run(() =>
             PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
             cache is null ? null : new PictureShelf(cache));
-        UploadPictures(textures, ref painting, log);
+        var later = UploadPictures(textures, ref painting, log);
         runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
         using var fonts = UploadFonts(ref fontRendering, log);
         audio.FinishLoading();
@@ -129,7 +133,13 @@ public static class DesktopApp
             RedrawAll = options.RedrawAll,
             Paced = script?.Paced ?? true
         };
-        var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound);
+        // Once the game is on screen, the pictures left for later, one at a time beside play. A
+        // failure only leaves a picture to be painted when first drawn.
+        Action onScreen = () =>
+        {
+            if (later.Length > 0 && cache is not null) Task.Run(() => PicturePainter.PaintLater(later, cache));
+        };
+        var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound, onScreen);
         keeper?.Finish(window);
         sound.Finish(runtime.Mix);
 
@@ -142,13 +152,21 @@ public static class DesktopApp
     // Those in the cache stay there until they are drawn. Never inlined: a temporary of it in the
     // run's own frame would hold the pixels for the whole run.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void UploadPictures(TextureStore textures, ref Task<PaintResult>? painting, Log log)
+    private static (PictureInfo Info, float Scale)[] UploadPictures(TextureStore textures, ref Task<PaintResult>? painting, Log log)
     {
         var painted = painting!.Result;
         painting = null;
         foreach (var problem in painted.Problems) log.Error(problem);
         textures.Upload(painted.Pictures);
         textures.Shelve(painted.Shelved);
+        return painted.Later;
+    }
+
+    private static bool IsLandscape(WindowPlan plan)
+    {
+        var screen = new ScreenInfo();
+        screen.Resize(plan.Width, plan.Height);
+        return screen.IsLandscape;
     }
 
     // The glyph atlases too (inlined, they were kept for the whole run: 8 MiB).
@@ -168,7 +186,7 @@ public static class DesktopApp
     }
 
     private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime,
-        WindowKeeper? keeper, SoundKeeper sound)
+        WindowKeeper? keeper, SoundKeeper sound, Action onScreen)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
@@ -196,6 +214,7 @@ public static class DesktopApp
                 // a compaction while some still lived would copy them, and for a moment hold them
                 // twice. After the first frame, which need not wait for it.
                 GiveHeapBack();
+                onScreen();
             }
             if (last) break;
         }
