@@ -59,6 +59,10 @@ public static class DesktopApp
         var settingsFolder = settings.Folder;
         // Also before any other thread starts, for the same reason.
         var rasteriserThreads = RasteriserThreads.Configure(plan.Width, plan.Height, plan.Fullscreen);
+        // The check starts the driver, so after its settings are made. It runs while the pictures,
+        // the fonts and the sounds are started, and ends before the save is touched: a machine
+        // that cannot show the window says why, and touches no save.
+        var checking = Task.Run(GameWindow.CheckCanOpen);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser(log);
         // The wide backgrounds only in a window that starts wide; in a portrait one they are painted
@@ -68,9 +72,8 @@ public static class DesktopApp
             later: wide ? null : PictureCatalog.IsWideBackground);
         var fontRendering = FontBook.PrepareAsync();
         var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
-        // While the pictures are painted (the check starts the driver, so after its cache is set):
-        // a machine that cannot show the window says why, and touches no save.
-        GameWindow.CheckCanOpen();
+        using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
+        checking.GetAwaiter().GetResult();
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
@@ -79,42 +82,17 @@ public static class DesktopApp
         using var stop = new StopSignals();
         said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
 
-        using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
+        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {plan.Width} x {plan.Height} window ({RasteriserThreads.Setting} sets another count)");
         // The window opens while the pictures, the fonts and the sounds are made on worker threads,
-        // and the scenes are set up after it, while the fonts are finished. Vertical sync follows
-        // the game's setting from the first frame on.
+        // and the scenes are set up on one more (the save is read there, after the checks above).
+        // Vertical sync follows the game's setting from the first frame on.
+        var settingUp = Task.Run(() => SetUp(options, plan, pack, dataFolder, settings, audio, log, said));
         using var window = GameWindow.Open(plan, vsync: false);
         GameWindow.SetIcons(icons.Result);
         RasteriserThreads.LeaveOutOfChildren(rasteriserThreads);
-        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {plan.Width} x {plan.Height} window ({RasteriserThreads.Setting} sets another count)");
-        var prefs = PreferenceStore.Open(dataFolder, log,
-            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder,
-            ownedByPlayer: Posix.OwnedByPlayer);
-        if (pack is not null) log.Info($"Playing the level pack \"{LogText.Escaped(pack.Name)}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
-        var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
-        runtime.Log.Sink = said.Sink;
-        runtime.Screen.Resize(plan.Width, plan.Height);
-        // The player's keys and levels from the settings file.
-        runtime.Controls.Bindings = settings.Current.Keys ?? Engine.Input.KeyBindings.Default();
-        var sound = new SoundKeeper(settings);
-        sound.Apply(runtime.Mix);
-
-        var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
-        // The network only when a promotion list is configured; without one nothing is ever sent.
-        using var web = promotionList is null ? null : new HttpWebClient();
-        if (web is not null) runtime.Web = web;
-        // Details for the log file: the player cannot act on them.
-        runtime.Notifications = new LoggedReminders(new Log { Sink = said.DetailSink });
-        var analytics = new LocalAnalytics(options.Analytics);
-        runtime.Analytics = analytics;
-        runtime.Log.Info(analytics.Describe());
-
-        runtime.Ads = AdConfiguration.Service(options, runtime.Time);
-        GameBuild.Configure(runtime, AdConfiguration.Settings(options), ProgramVersion.SmallPrint);
-        // The day's and the endless levels are proven in a process of their own, started when first needed.
-        using var trials = TrialProcess.ForThisProgram(runtime.Log);
-        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels, trials.Play)) runtime.Scenes.Add(scene);
-        runtime.Scenes.LoadNow(GameBuild.FirstScene);
+        var (runtime, sound, web, trials) = settingUp.GetAwaiter().GetResult();
+        using var webClient = web;
+        using var trialProcess = trials;
 
         if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
         using var textures = new TextureStore(runtime.Log, (id, scale) => Task.Run(() =>
@@ -146,6 +124,41 @@ public static class DesktopApp
         runtime.Prefs.SaveIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
         return exitCode;
+    }
+
+    // Everything the frames need that is not the window's: the save, the runtime and its services, the scenes.
+    private static (Runtime Runtime, SoundKeeper Sound, HttpWebClient? Web, TrialProcess Trials) SetUp(Options options, WindowPlan plan, LevelPack? pack,
+        string dataFolder, SettingsStore settings, RaylibAudioOutput audio, Log log, ProgramLog said)
+    {
+        var prefs = PreferenceStore.Open(dataFolder, log,
+            fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder,
+            ownedByPlayer: Posix.OwnedByPlayer);
+        if (pack is not null) log.Info($"Playing the level pack \"{LogText.Escaped(pack.Name)}\" ({pack.Levels.Count} levels); its progress is kept in {prefs.FileName}");
+        var runtime = new Runtime(prefs, options.Seed, audio, new SystemUrlOpener(log));
+        runtime.Log.Sink = said.Sink;
+        runtime.Screen.Resize(plan.Width, plan.Height);
+        // The player's keys and levels from the settings file.
+        runtime.Controls.Bindings = settings.Current.Keys ?? Engine.Input.KeyBindings.Default();
+        var sound = new SoundKeeper(settings);
+        sound.Apply(runtime.Mix);
+
+        var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
+        // The network only when a promotion list is configured; without one nothing is ever sent.
+        var web = promotionList is null ? null : new HttpWebClient();
+        if (web is not null) runtime.Web = web;
+        // Details for the log file: the player cannot act on them.
+        runtime.Notifications = new LoggedReminders(new Log { Sink = said.DetailSink });
+        var analytics = new LocalAnalytics(options.Analytics);
+        runtime.Analytics = analytics;
+        runtime.Log.Info(analytics.Describe());
+
+        runtime.Ads = AdConfiguration.Service(options, runtime.Time);
+        GameBuild.Configure(runtime, AdConfiguration.Settings(options), ProgramVersion.SmallPrint);
+        // The day's and the endless levels are proven in a process of their own, started when first needed.
+        var trials = TrialProcess.ForThisProgram(runtime.Log);
+        foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels, trials.Play)) runtime.Scenes.Add(scene);
+        runtime.Scenes.LoadNow(GameBuild.FirstScene);
+        return (runtime, sound, web, trials);
     }
 
     // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
