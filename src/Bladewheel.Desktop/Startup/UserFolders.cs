@@ -12,9 +12,5 @@ public static class UserFolders
         StateRule.FindOrHere(null, environment, accountHome);
 
     /// <summary>Makes the folder (and those above it that are missing) for the player alone: 0700.</summary>
-    public static void Create(string folder)
-    {
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
+    public static void Create(string folder) => PlayerFolder.Make(folder);
 }

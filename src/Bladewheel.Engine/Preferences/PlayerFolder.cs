@@ -76,5 +76,24 @@ public sealed class PlayerFolder
         return IsAbsolute(profile) ? profile : null;
     }
 
+    /// <summary>
+    /// Makes the folder, and those above it that are missing, for the player alone (0700). A folder
+    /// that is there already is left as it is.
+    /// </summary>
+    public static void Make(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        // .NET makes the missing folders above the last with the usual mode, open to all: each is made on its own.
+        var missing = new Stack<string>();
+        for (var at = Path.GetFullPath(folder); at is not null && !Directory.Exists(at); at = Path.GetDirectoryName(at))
+            missing.Push(at);
+        foreach (var each in missing)
+            Directory.CreateDirectory(each, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     private static bool IsAbsolute(string? path) => !string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path);
 }

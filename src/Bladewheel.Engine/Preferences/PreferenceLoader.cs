@@ -26,7 +26,7 @@ internal static class PreferenceLoader
         string refusal;
         try
         {
-            Directory.CreateDirectory(folder);
+            PlayerFolder.Make(folder);
             outcome = SaveFileReader.TryRead(path, out bytes, out refusal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
