@@ -1,99 +1,39 @@
-using System.Formats.Tar;
-
 namespace Bladewheel.Engine.Preferences;
 
 /// <summary>
-/// Reads the save only when it is a plain file of a sane size. A named pipe would hang the start
-/// for ever and a link to an endless device would fill the memory; both are refused unopened.
+/// The plain disk calls the store falls back on when the front end hands it none (the tests, a
+/// host without the system's own calls): a capped read, and new files for the player alone. The
+/// read opens by name, so it cannot tell a named pipe before opening it; the desktop front end
+/// hands in a reader that opens without waiting and looks at what it opened.
 /// </summary>
-internal static class SaveFileReader
+internal static class PlainSaveDisk
 {
-    /// <summary>Far above any real save (a few hundred bytes).</summary>
-    public const int MaxBytes = 1 << 20;
-
-    public enum Outcome { Read, Missing, Refused }
-
     /// <summary>
-    /// Reads <paramref name="path"/>. Missing: nothing there. Refused: something that is not a
-    /// plain file, or too big; <paramref name="reason"/> says what. Throws the usual I/O
-    /// exceptions when the file cannot be read.
+    /// The file's bytes, at most <paramref name="maxBytes"/>. Throws <see cref="FileNotFoundException"/>
+    /// when nothing is there, and the usual I/O exceptions when it cannot be read or is too big.
     /// </summary>
-    public static Outcome TryRead(string path, out byte[] bytes, out string reason)
+    public static byte[] Read(string path, int maxBytes)
     {
-        bytes = [];
-        reason = "";
-        var info = new FileInfo(path);
-        if (info.LinkTarget is not null)
-        {
-            // Follow the link to what it names; a dangling one is as good as nothing.
-            if (info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true } final)
-                return Directory.Exists(path) ? Refused(out reason, "a link to a folder") : Outcome.Missing;
-            info = new FileInfo(final.FullName);
-        }
-        if (Directory.Exists(info.FullName))
-            return Refused(out reason, "a folder, not a file");
-        if (!info.Exists)
-            return Outcome.Missing;
-
-        // The size first: a pipe or a device shows 0 here, a plain file its real length.
-        if (info.Length > MaxBytes)
-            return Refused(out reason, $"{info.Length} bytes long, more than a save can be ({MaxBytes})");
-        var kind = NotAPlainFile(info.FullName);
-        if (kind is not null)
-            return Refused(out reason, kind + ", not a plain file");
-
-        using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // Read to the end but never past the cap, so a file that grew meanwhile is still caught.
-        using var kept = new MemoryStream((int)Math.Min(info.Length + 1, MaxBytes + 1));
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        // Read to the end but never past the cap, so a file that grows meanwhile is still caught.
+        using var kept = new MemoryStream();
         var chunk = new byte[4096];
         int read;
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
             kept.Write(chunk, 0, read);
-            if (kept.Length > MaxBytes)
-                return Refused(out reason, $"more than {MaxBytes} bytes long");
+            if (kept.Length > maxBytes)
+                throw new IOException($"more than {maxBytes / (1024 * 1024)} MiB, too big");
         }
-        bytes = kept.ToArray();
-        return Outcome.Read;
+        return kept.ToArray();
     }
 
-    /// <summary>What kind of thing stands at <paramref name="path"/> when it is not a plain file; null when it is.</summary>
-    private static string? NotAPlainFile(string path)
+    /// <summary>A new file for writing that only the player may read; fails on anything already there, a link included.</summary>
+    public static FileStream CreateNewPrivate(string path)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
-            return null;
-        // .NET has no public call that tells a file's type, and opening a named pipe to look at
-        // it already hangs. The tar writer asks the system (without opening anything that is
-        // not a plain file) and names the type in the entry it makes: an empty entry for a
-        // pipe or a device; a plain file's data comes along, which its size check keeps small.
-        try
-        {
-            using var archive = new MemoryStream();
-            using (var writer = new TarWriter(archive, TarEntryFormat.Pax, leaveOpen: true))
-                writer.WriteEntry(path, "save");
-            archive.Position = 0;
-            using var reader = new TarReader(archive);
-            var type = reader.GetNextEntry()?.EntryType ?? TarEntryType.RegularFile;
-            return type switch
-            {
-                TarEntryType.RegularFile or TarEntryType.V7RegularFile => null,
-                TarEntryType.Fifo => "a named pipe",
-                TarEntryType.CharacterDevice or TarEntryType.BlockDevice => "a device",
-                TarEntryType.Directory => "a folder",
-                TarEntryType.SymbolicLink => "a link",
-                _ => "a special file",
-            };
-        }
-        catch (IOException e) when (e is not FileNotFoundException)
-        {
-            // The tar writer refuses what it cannot store, a socket for one.
-            return "a special file";
-        }
-    }
-
-    private static Outcome Refused(out string reason, string why)
-    {
-        reason = why;
-        return Outcome.Refused;
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(path, options);
     }
 }
