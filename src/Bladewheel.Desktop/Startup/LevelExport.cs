@@ -9,6 +9,11 @@ public static class LevelExport
     public static int Run(Options options)
     {
         var file = options.ExportLevels ?? throw new ArgumentException("no file to write", nameof(options));
+        if (EndlessPack.Refusal(options.ExportFrom, options.ExportCount) is { } refusal)
+        {
+            Console.Error.WriteLine($"Bladewheel: --export-levels: {refusal}");
+            return CommandLine.UsageExitCode;
+        }
         var last = options.ExportFrom + options.ExportCount - 1;
         if (Directory.Exists(file))
         {

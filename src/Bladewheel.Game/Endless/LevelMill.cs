@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Diagnostics;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Levels;
 
 namespace Bladewheel.Game.Endless;
@@ -29,13 +30,15 @@ public sealed class LevelMill : IDisposable
         if (trial is null) log?.Info("No trial game runs beside this one: made levels are checked, not proven");
     }
 
-    /// <summary>Endless level <paramref name="number"/>, and the next ones after it, asked for now.</summary>
+    /// <summary>Endless level <paramref name="number"/> (1 to the last), and the next ones after it, asked for now.</summary>
     public Task<ProvenLevel> Endless(int number)
     {
-        for (var n = number; n < number + Ahead; n++)
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(number, StarBook.MaxLevels);
+        for (var i = 0; i < Ahead && number + i <= StarBook.MaxLevels; i++)
         {
             // Each made on the worker later: its own number, not the loop's.
-            var level = n;
+            var level = number + i;
             if (!_endless.ContainsKey(level)) _endless[level] = Prove(LevelGenerator.EndlessSeed(level), seed => LevelGenerator.Endless(level, seed));
         }
         foreach (var old in _endless.Keys.Where(k => k < number - 1).ToList()) _endless.Remove(old);

@@ -26,6 +26,28 @@ public sealed class LevelExportTests : IDisposable
         Assert.False(File.Exists(file + ".writing"));
     }
 
+    [Theory]
+    [InlineData("2147483640", "30")] // past the int range
+    [InlineData("9995", "10")] // past the last endless level
+    [InlineData("10001", "1")]
+    public void Levels_past_the_last_endless_level_are_refused_with_code_2_and_nothing_is_written(string from, string count)
+    {
+        var file = Path.Combine(_folder, "endless.json");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(CommandLine.UsageExitCode, Program.Main(["--export-levels", file, "--from", from, "--count", count]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains("1 to 10000", error.ToString());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder));
+    }
+
     [Fact]
     public void A_folder_named_for_the_pack_is_refused_and_left_alone()
     {

@@ -174,6 +174,26 @@ public class HomeFlowTests
         Assert.True(g.PlayToWin().Won);
     }
 
+    [Theory]
+    [InlineData(100_000_000)]
+    [InlineData(int.MaxValue - 1)]
+    public void A_hand_edited_endless_level_past_the_last_plays_the_last(int stored)
+    {
+        var g = AtHome(30, p =>
+        {
+            p.SetString(StarBook.LevelsKey, AllThirtyWon);
+            p.SetInt(LevelCourse.EndlessLevelKey, stored);
+        });
+        Assert.Contains($"Level {StarBook.MaxLevels} ", Home.EndlessText!.Value);
+        var ui = g.Ui;
+        PressOnHome(g, "EndlessBtn");
+        Reloaded(g, ui);
+        Assert.Equal((StarBook.MaxLevels, "Boss 10000"), (LevelsHandler.LevelNo, LevelsHandler.LevelLabel));
+        // The made level has the one place in the scene's catalogue, under its own number.
+        Assert.Single(LevelsHandler.instance!.AllLevels);
+        Assert.NotNull(LevelsHandler.CurrentLevelData);
+    }
+
     [Fact]
     public void HOME_on_the_pause_page_leaves_the_endless_levels_for_the_home_screen()
     {
