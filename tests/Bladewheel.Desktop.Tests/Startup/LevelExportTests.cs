@@ -49,6 +49,19 @@ public sealed class LevelExportTests : IDisposable
     }
 
     [Fact]
+    public void The_pack_is_written_through_a_new_file_of_its_own_never_through_a_link_beside_it()
+    {
+        var file = Path.Combine(_folder, "endless.json");
+        var elsewhere = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "kept");
+        File.CreateSymbolicLink(file + ".writing", elsewhere);
+
+        Assert.Equal(0, Program.Main(["--export-levels", file, "--count", "1"]));
+        Assert.Equal("kept", File.ReadAllText(elsewhere));
+        Assert.Single(LevelPack.Load(file, Bladewheel.Desktop.Platform.PlainFile.Read).Levels);
+    }
+
+    [Fact]
     public void A_folder_named_for_the_pack_is_refused_and_left_alone()
     {
         Assert.Equal(CommandLine.UsageExitCode, Program.Main(["--export-levels", _folder, "--count", "1"]));
