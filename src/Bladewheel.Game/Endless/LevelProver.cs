@@ -47,8 +47,10 @@ public sealed class LevelProver : IDisposable
             {
                 done.SetResult(Find(seed, make, _trial, _log));
             }
-            catch (InvalidOperationException e)
+            catch (Exception e)
             {
+                // A fault in making one level fails that request alone: the worker goes on with the next.
+                _log?.Error($"A level could not be made: {e.GetType().Name}: {e.Message}");
                 done.SetException(e);
             }
         });

@@ -1,3 +1,4 @@
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Game.Endless;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
@@ -48,6 +49,19 @@ public class ProofTests(ITestOutputHelper output)
         Assert.Equal(LevelGenerator.NextSeed(first), proven.Seed);
         Assert.Equal(2, proven.Attempts);
         Assert.True(proven.Proven);
+    }
+
+    [Fact]
+    public async Task A_fault_in_making_a_level_fails_that_request_alone_and_the_worker_goes_on()
+    {
+        var log = new Log();
+        using var prover = new LevelProver(level => new PlayResult(true, "won") { KnivesLeft = 1, SecondsLeft = level.Timer }, log);
+        var broken = prover.Prove(1, _ => throw new IndexOutOfRangeException("no such spawner"));
+        var next = prover.Prove(LevelGenerator.EndlessSeed(4), s => LevelGenerator.Endless(4, s));
+
+        await Assert.ThrowsAsync<IndexOutOfRangeException>(() => broken.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.True((await next.WaitAsync(TimeSpan.FromSeconds(30))).Proven);
+        Assert.True(log.Contains("no such spawner", LogLevel.Error));
     }
 
     [Fact]
