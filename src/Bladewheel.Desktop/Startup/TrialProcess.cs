@@ -54,8 +54,8 @@ public sealed class TrialProcess : IDisposable
         lock (_gate)
         {
             var process = Running(out var ending);
-            if (ending) return new PlayResult(false, "not played: the game is ending");
-            if (process is null) return new PlayResult(false, "not played: the trial process did not start");
+            if (ending) return PlayResult.NotPlayed("the game is ending");
+            if (process is null) return PlayResult.NotPlayed("the trial process did not start");
             try
             {
                 process.StandardInput.WriteLine(TrialLine.Request(level, LevelProver.TrialSeed(level)));
@@ -65,12 +65,12 @@ public sealed class TrialProcess : IDisposable
                 {
                     _log?.Error($"A level trial took longer than {LongestTrial.TotalSeconds:0} s; its process is ended");
                     End();
-                    return new PlayResult(false, "not played: the trial took too long");
+                    return PlayResult.NotPlayed("the trial took too long");
                 }
                 if (answer.Result is not { } line)
                 {
                     End();
-                    return new PlayResult(false, "not played: the trial process ended");
+                    return PlayResult.NotPlayed("the trial process ended");
                 }
                 return TrialLine.ReadAnswer(line);
             }
@@ -78,7 +78,7 @@ public sealed class TrialProcess : IDisposable
             {
                 _log?.Error($"A level trial failed: {e.Message}");
                 End();
-                return new PlayResult(false, "not played: " + e.Message);
+                return PlayResult.NotPlayed(e.Message);
             }
         }
     }

@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Endless;
@@ -19,14 +20,14 @@ public class HomeFlowTests
 
     private static readonly string AllThirtyWon = new('3', LevelCatalog.LevelCount);
 
-    private static GameHarness AtHome(int level = 1, Action<PreferenceStore>? prefs = null)
+    private static GameHarness AtHome(int level = 1, Action<PreferenceStore>? prefs = null, PlaySession? session = null)
     {
         var g = GameHarness.Start(level, p =>
         {
             // Today's gift taken: the gift page has its own test.
             p.SetString(DailyGift.DayKey, DailyCalendar.Write(Today));
             prefs?.Invoke(p);
-        }, homeScreen: true, localNow: () => Wednesday);
+        }, session: session, homeScreen: true, localNow: () => Wednesday);
         g.Host.StepSeconds(1.5f);
         Assert.True(Shown(Home.Menu));
         return g;
@@ -129,6 +130,87 @@ public class HomeFlowTests
         Assert.Equal(5, g.Runtime.Prefs.GetInt(StoreManager.LEVELS_UNLOCK));
         Assert.True(Shown(HomeScreen.instance!.Menu));
         Assert.Contains("1 day in a row", HomeScreen.instance.DailyText!.Value);
+    }
+
+    [Fact]
+    public void While_the_days_level_is_made_DAILY_says_so_frames_go_on_and_another_button_calls_it_off()
+    {
+        using var proofs = new ManualResetEventSlim();
+        var session = new PlaySession(trial: level =>
+        {
+            proofs.Wait();
+            return TrialContext.Trial(level);
+        });
+        var g = AtHome(5, session: session);
+        var ui = g.Ui;
+        PressOnHome(g, "DailyBtn");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        g.Step(60);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"60 frames took {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.Equal(HomeScreen.MakingLabel, Home.DailyLabel!.Value);
+
+        PressOnHome(g, "PlayBtn");
+        Assert.Equal("DAILY", Home.DailyLabel.Value);
+        proofs.Set();
+        var made = session.Mill(g.Runtime.Log).Daily(Today);
+        while (!made.IsCompleted)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the day's level was not proven");
+            g.Step();
+            Thread.Sleep(1);
+        }
+        g.Step(30);
+        Assert.Same(ui, UIController.instance); // play goes on: the level made meanwhile does not take it over
+
+        Home.Open();
+        g.Host.StepSeconds(1.5f);
+        PressOnHome(g, "DailyBtn");
+        Reloaded(g, ui);
+        Assert.Equal(PlayMode.Daily, LevelsHandler.CurrentCourse.Mode);
+    }
+
+    [Fact]
+    public void A_proof_that_does_not_come_in_time_leaves_the_level_played_at_once_as_made_and_checked()
+    {
+        using var proofs = new ManualResetEventSlim();
+        var session = new PlaySession(trial: _ =>
+        {
+            proofs.Wait();
+            return new PlayResult(false, "held back");
+        }, longestWait: TimeSpan.FromSeconds(0.5));
+        try
+        {
+            var g = AtHome(30, p =>
+            {
+                p.SetString(StarBook.LevelsKey, AllThirtyWon);
+                p.SetInt(LevelCourse.EndlessLevelKey, 7);
+            }, session);
+            var ui = g.Ui;
+            PressOnHome(g, "EndlessBtn");
+            Assert.Equal(HomeScreen.MakingLabel, Home.EndlessLabel!.Value);
+
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var longestFrame = TimeSpan.Zero;
+            while (!(UIController.instance.Exists() && UIController.instance != ui))
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the endless level was never played");
+                var frame = System.Diagnostics.Stopwatch.StartNew();
+                g.Step();
+                longestFrame = TimeSpan.FromTicks(Math.Max(longestFrame.Ticks, frame.Elapsed.Ticks));
+                Thread.Sleep(1);
+            }
+            Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(0.5));
+            Assert.True(longestFrame < TimeSpan.FromSeconds(2), $"a frame waited {longestFrame.TotalSeconds:0.0} s");
+            g.Step();
+            Assert.Equal((PlayMode.Endless, 7), (LevelsHandler.CurrentCourse.Mode, LevelsHandler.LevelNo));
+            Assert.True(g.Runtime.Log.Contains("played as made and checked, unproven", LogLevel.Error));
+            var made = MadeLevel.Checked(LevelGenerator.EndlessSeed(7), s => LevelGenerator.Endless(7, s)).Level;
+            Assert.Equal(made.KnifeCount, LevelsHandler.CurrentLevelData!.KnifeCount);
+        }
+        finally
+        {
+            proofs.Set();
+        }
     }
 
     [Fact]
