@@ -133,7 +133,7 @@ public class HomeFlowTests
     }
 
     [Fact]
-    public void While_the_days_level_is_made_DAILY_says_so_frames_go_on_and_another_button_calls_it_off()
+    public void While_a_level_is_made_its_button_says_so_frames_go_on_allocating_nothing_and_another_button_calls_it_off()
     {
         using var proofs = new ManualResetEventSlim();
         var session = new PlaySession(trial: level =>
@@ -141,21 +141,25 @@ public class HomeFlowTests
             proofs.Wait();
             return TrialContext.Trial(level);
         });
-        var g = AtHome(5, session: session);
+        var g = AtHome(30, p => p.SetString(StarBook.LevelsKey, AllThirtyWon), session);
+        g.Runtime.Audio = new Engine.Audio.SilentAudioOutput();
         var ui = g.Ui;
-        PressOnHome(g, "DailyBtn");
+        PressOnHome(g, "EndlessBtn");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         g.Step(60);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"60 frames took {clock.Elapsed.TotalSeconds:0.0} s");
-        Assert.Equal(HomeScreen.MakingLabel, Home.DailyLabel!.Value);
+        Assert.Equal(HomeScreen.MakingLabel, Home.EndlessLabel!.Value);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(120);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
 
         PressOnHome(g, "PlayBtn");
-        Assert.Equal("DAILY", Home.DailyLabel.Value);
+        Assert.Equal("ENDLESS", Home.EndlessLabel.Value);
         proofs.Set();
-        var made = session.Mill(g.Runtime.Log).Daily(Today);
+        var made = session.Mill(g.Runtime.Log).Endless(1);
         while (!made.IsCompleted)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the day's level was not proven");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the endless level was not proven");
             g.Step();
             Thread.Sleep(1);
         }
@@ -164,9 +168,9 @@ public class HomeFlowTests
 
         Home.Open();
         g.Host.StepSeconds(1.5f);
-        PressOnHome(g, "DailyBtn");
+        PressOnHome(g, "EndlessBtn");
         Reloaded(g, ui);
-        Assert.Equal(PlayMode.Daily, LevelsHandler.CurrentCourse.Mode);
+        Assert.Equal(PlayMode.Endless, LevelsHandler.CurrentCourse.Mode);
     }
 
     [Fact]
