@@ -25,7 +25,7 @@ public static class EndlessPack
     public static string? Refusal(int from, int count)
     {
         if (count < 1 || count > MaxCount) return $"1 to {MaxCount} levels are written at once, not {count}";
-        if (from < 1 || (long)from + count - 1 > StarBook.MaxLevels) return $"the endless levels are numbered 1 to {StarBook.MaxLevels}; {from} on, {count} of them, goes past";
+        if (from < 1 || (long)from + count - 1 > StarBook.MaxLevels) return $"the endless levels are numbered 1 to {StarBook.MaxLevels}; {from} to {(long)from + count - 1} goes past the last";
         return null;
     }
 
