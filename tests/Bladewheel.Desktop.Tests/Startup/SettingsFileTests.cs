@@ -17,7 +17,7 @@ public class SettingsFileTests
             var written = new DesktopSettings
             {
                 Window = new WindowSettings { Width = 400, Height = 711, X = -20, Y = 30, Fullscreen = true, Scale = 1.5f },
-                Unknown = new Dictionary<string, string> { ["Bindings"] = "{\"Throw\": [\"Space\", \"Mouse1\"]}" },
+                Unknown = new Dictionary<string, byte[]> { ["Bindings"] = Encoding.UTF8.GetBytes("{\"Throw\": [\"Space\", \"Mouse1\"]}") },
             };
             Assert.True(SettingsFile.Save(folder, written, log));
             var read = SettingsFile.Load(folder, log);
@@ -50,6 +50,47 @@ public class SettingsFileTests
         Assert.Null(read.Window);
         var line = Assert.Single(log.Entries);
         Assert.Contains(said, line.Message);
+    }
+
+    private const string Defaults = "Space, Enter, KeypadEnter";
+    // Stands for the byte-order mark some editors start a file with.
+    private const string Bom = "(BOM)";
+    private static readonly string Deep = new string('[', 300) + new string(']', 300);
+
+    // Text a hand or an editor of another encoding leaves: É in Latin-1 is the byte C9, no UTF-8.
+    public static TheoryData<string, string, int> Unreadable => new()
+    {
+        { """{"\ud800": 1, "Window": {"Width": 300}}""", Defaults, 1 },
+        { """{"Keys": {"\ud800": "J", "Throw": "K"}, "Window": {"Width": 300}}""", "K", 1 },
+        { """{"Keys": {"Throw": "\udc00"}, "Window": {"Width": 300}}""", Defaults, 1 },
+        { """{"Keys": {"Throw": "É"}, "Window": {"Width": 300}}""", Defaults, 1 },
+        { """{"Keys": {"Throw": ["J", "É"]}, "Window": {"Width": 300}}""", Defaults, 1 },
+        { """{"WindÉ": {"Width": 1}, "Window": {"Width": 300}}""", Defaults, 1 },
+        { $$$"""{"Keys": {"Throw": {{{Deep}}}, "Back": "Q"}, "Window": {"Width": 300}}""", Defaults, 1 },
+        { $$$"""{"Later": {"Rows": {{{Deep}}}}, "Window": {"Width": 300}}""", Defaults, 0 },
+        { Bom + """{"Keys": {"Throw": "K"}, "Window": {"Width": 300}}""", "K", 0 },
+        // What drives a terminal reaches the log as its escapes.
+        { """{"Keys": {"Jump\u001b[31m": "K", "Throw": "\u001b]0;owned\u0007"}, "Window": {"Width": 300}}""", Defaults, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void Text_that_cannot_be_read_gives_that_entry_s_default_with_a_line_and_the_rest_still_counts(string text, string throwKeys, int lines)
+    {
+        var marked = text.StartsWith(Bom, StringComparison.Ordinal);
+        var bytes = Encoding.Latin1.GetBytes(marked ? text[Bom.Length..] : text);
+        if (marked) bytes = [0xEF, 0xBB, 0xBF, .. bytes];
+        var log = new Log();
+        var read = SettingsFile.Parse(bytes, "settings.json", log);
+        Assert.Equal(300, read.Window?.Width);
+        Assert.Equal(throwKeys, KeySettings.Describe(read.Keys?[Engine.Input.InputAction.Throw] ?? Engine.Input.KeyBindings.Default()[Engine.Input.InputAction.Throw]));
+        Assert.Equal(lines, log.Entries.Count);
+        Assert.All(log.Entries, e => Assert.DoesNotContain(e.Message, c => char.IsControl(c)));
+
+        // Written back as it was read, and read back the same.
+        var again = SettingsFile.Parse(SettingsFile.Serialise(read), "settings.json", new Log());
+        Assert.Equal(read.Window, again.Window);
+        Assert.Equal(SettingsFile.Serialise(read), SettingsFile.Serialise(again));
     }
 
     [Fact]
