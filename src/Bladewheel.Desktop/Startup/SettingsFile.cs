@@ -111,18 +111,20 @@ public static class SettingsFile
         }
     }
 
-    /// <summary>Writes the settings whole; false (with one log line) when they cannot be.</summary>
-    public static bool Save(string folder, DesktopSettings settings, Log log)
+    /// <summary>Writes the settings whole; false, with what stood in the way, when they cannot be.</summary>
+    public static bool Save(string folder, DesktopSettings settings, out string problem)
     {
         try
         {
             UserFolders.Create(folder);
             AtomicFile.Write(folder, FileName, Serialise(settings));
+            problem = "";
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log.Error($"The window's size and place cannot be kept in {Path.Combine(folder, FileName)}: {e.Message}");
+            // Keeping the settings is never worth stopping the game for, nor the save of progress after it.
+            problem = e.Message;
             return false;
         }
     }

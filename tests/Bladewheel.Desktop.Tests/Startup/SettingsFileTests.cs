@@ -19,7 +19,7 @@ public class SettingsFileTests
                 Window = new WindowSettings { Width = 400, Height = 711, X = -20, Y = 30, Fullscreen = true, Scale = 1.5f },
                 Unknown = new Dictionary<string, byte[]> { ["Bindings"] = Encoding.UTF8.GetBytes("{\"Throw\": [\"Space\", \"Mouse1\"]}") },
             };
-            Assert.True(SettingsFile.Save(folder, written, log));
+            Assert.True(SettingsFile.Save(folder, written, out _));
             var read = SettingsFile.Load(folder, log);
             Assert.Equal(written.Window, read.Window);
             Assert.Equal(SettingsFile.Serialise(written), SettingsFile.Serialise(read));
@@ -102,6 +102,70 @@ public class SettingsFileTests
         Assert.Equal(new WindowSettings { Width = 0, Height = 533, X = 0, Y = 12, Fullscreen = false, Scale = 1f }, read.Window);
         Assert.Equal(4, log.Entries.Count);
         Assert.Contains(log.Entries, e => e.Message.Contains("Window.Width is not a whole number"));
+    }
+
+    [Fact]
+    public void A_section_of_another_build_or_misspelt_with_comments_and_a_trailing_comma_is_written_back_as_it_was()
+    {
+        var dir = Directory.CreateTempSubdirectory("bladewheel-settings-");
+        try
+        {
+            const string Misspelt = "{ \"Throw\": \"J\", // mine\n }";
+            File.WriteAllText(Path.Combine(dir.FullName, SettingsFile.FileName), $"{{ \"keys\": {Misspelt}, \"Later\": [1, /* two */ 2,], }}");
+            var log = new Log();
+            var store = new SettingsStore(dir.FullName, SettingsFile.Load(dir.FullName, log), log);
+            // As the window's keeper does a second after a start with no window kept.
+            var keeper = new WindowKeeper(store, new WindowSettings { Width = 400, Height = 711 });
+            keeper.Finish(new StillWindow(new WindowSettings { Width = 420, Height = 746 }));
+
+            var text = File.ReadAllText(Path.Combine(dir.FullName, SettingsFile.FileName));
+            Assert.Contains($"\"keys\": {Misspelt}", text);
+            Assert.Contains("\"Later\": [1, /* two */ 2,]", text);
+            var read = SettingsFile.Load(dir.FullName, log);
+            Assert.Equal(420, read.Window?.Width);
+            Assert.Equal(["Later", "keys"], read.Unknown.Keys.Order(StringComparer.Ordinal));
+            Assert.Empty(log.Entries);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_take_the_file_says_so_once_naming_all_it_keeps_and_the_game_goes_on()
+    {
+        var dir = Directory.CreateTempSubdirectory("bladewheel-settings-");
+        try
+        {
+            // A plain file where the folder would be.
+            var folder = Path.Combine(dir.FullName, "taken");
+            File.WriteAllText(folder, "");
+            var log = new Log();
+            var store = new SettingsStore(folder, new DesktopSettings(), log);
+            var window = new WindowKeeper(store, new WindowSettings { Width = 400, Height = 711 });
+            window.Finish(new StillWindow(new WindowSettings { Width = 420, Height = 746 }));
+            var mix = new Engine.Core.Runtime().Mix;
+            mix.Music = 0.4f;
+            new SoundKeeper(store).Finish(mix);
+
+            var line = Assert.Single(log.Entries).Message;
+            Assert.Contains("The window, the keys and the sound's levels cannot be kept", line);
+            Assert.Contains(folder, line);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>A window that stays where it is.</summary>
+    private sealed class StillWindow(WindowSettings at) : IWindowState
+    {
+        public bool Minimised => false;
+        public bool Fullscreen => false;
+
+        public WindowSettings Windowed() => at;
     }
 
     [Fact]
