@@ -54,11 +54,29 @@ public static class SettingsFile
             log.Error($"{path}: {e.Message}; the settings start as on a first run");
             return new DesktopSettings();
         }
-        return Parse(bytes, path, log);
+        var settings = Parse(bytes, path, log, out var unreadable);
+        // The next write would replace it: the player's hand-edited table is kept aside first, as read.
+        if (unreadable) KeepAside(path, bytes, log);
+        return settings;
     }
 
-    public static DesktopSettings Parse(byte[] json, string name, Log log)
+    public static DesktopSettings Parse(byte[] json, string name, Log log) => Parse(json, name, log, out _);
+
+    private static void KeepAside(string path, byte[] asRead, Log log)
     {
+        try
+        {
+            log.Error($"{path} as it was is kept in {DamagedFile.WriteAside(path, asRead, DateTime.Now, Posix.CreateNewPrivate)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{path} could not be kept aside ({e.Message}); the next settings written replace it");
+        }
+    }
+
+    private static DesktopSettings Parse(byte[] json, string name, Log log, out bool unreadable)
+    {
+        unreadable = false;
         ReadOnlyMemory<byte> bytes = json;
         // Some editors start a UTF-8 file with a byte-order mark; it says nothing about the settings.
         if (bytes.Span.StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
@@ -70,6 +88,7 @@ public static class SettingsFile
         catch (JsonException e)
         {
             log.Error($"{name} is damaged ({LogText.Escaped(e.Message, 200)}); the settings start as on a first run");
+            unreadable = true;
             return new DesktopSettings();
         }
         using (document)
@@ -77,6 +96,7 @@ public static class SettingsFile
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Error($"{name} is not a JSON object; the settings start as on a first run");
+                unreadable = true;
                 return new DesktopSettings();
             }
             WindowSettings? window = null;

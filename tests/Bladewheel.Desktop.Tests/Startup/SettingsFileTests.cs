@@ -52,6 +52,29 @@ public class SettingsFileTests
         Assert.Contains(said, line.Message);
     }
 
+    [Fact]
+    public void A_file_that_is_no_settings_at_all_is_kept_aside_as_it_was_before_the_next_write_replaces_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("bladewheel-settings-");
+        try
+        {
+            // A hand-edited table with one quote missing.
+            var text = "{ \"Keys\": { \"Throw\": \"J }, \"Window\": { \"Width\": 300 } }";
+            File.WriteAllText(Path.Combine(dir.FullName, SettingsFile.FileName), text);
+            var log = new Log();
+            Assert.Null(SettingsFile.Load(dir.FullName, log).Window);
+            Assert.True(SettingsFile.Save(dir.FullName, new DesktopSettings(), out _));
+
+            var kept = Assert.Single(Directory.GetFiles(dir.FullName, SettingsFile.FileName + ".damaged-*"));
+            Assert.Equal(text, File.ReadAllText(kept));
+            Assert.Contains(log.Entries, e => e.Message.Contains("is kept in") && e.Message.Contains(kept));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private const string Defaults = "Space, Enter, KeypadEnter";
     // Stands for the byte-order mark some editors start a file with.
     private const string Bom = "(BOM)";
