@@ -120,28 +120,15 @@ public sealed class GameManager : Component
     }
 
     // A tap, or the throw key or button (at the aim point, or under the pointer), throws only while
-    // the level runs, the throw is armed and knives are left. A press that a button or a page took is theirs, not a throw.
+    // the level is played, the throw is armed and knives are left. A press that a button or a page took is theirs, not a throw.
     private bool MayThrow()
     {
-        if (!PlayRuns(Time)) return false;
+        var ui = UIController.instance;
+        if (!ui.Exists() || !ui.InPlay) return false;
         var pointer = Runtime.Pointer;
         var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
         if (!tapped && !Runtime.Controls.Pressed(InputAction.Throw)) return false;
-        return isMouseDown && UIController.instance!.Knife_Tcount >= 1;
-    }
-
-    /// <summary>The level is being played: begun, not ended, not held by a page, the pause or the skip notice, the character alive.</summary>
-    internal static bool PlayRuns(Clock time)
-    {
-        var ui = UIController.instance;
-        if (!ui.Exists()) return false;
-        // Time stands still while the pause page is up: nothing is thrown into it.
-        if (ui.GamePause || !ui.iSGameStart || time.TimeScale <= 0f) return false;
-        var character = CharacterControler.instance;
-        if (character.Alive()?.isDead == true) return false;
-        if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
-        // The skip notice takes every tap until the next level loads, so no key throws under it either.
-        return !ui.SkipNoticeShown;
+        return isMouseDown && ui.Knife_Tcount >= 1;
     }
 
     private void ThrowKnife(Vector3 target)
