@@ -65,6 +65,8 @@ public sealed class GameManager : Component
     private const int SparePictures = 1;
     // Pictures kept beyond the knives left; the board keeps room for a knife and a picture a throw.
     private const int PictureExtra = SpareKnives + SparePictures;
+    // Tweens made ahead: a knock for every knife a quick hand has in the air, and the counter's.
+    private const int TweensAhead = SpareKnives + 2;
     private static int BoardRoom(int knives) => 2 * (knives + SpareKnives) + SparePictures;
 
     protected override void OnCreate() => instance = this;
@@ -145,6 +147,7 @@ public sealed class GameManager : Component
         if (SelectedKnife < 0) return;
         var knives = KnivesLeft();
         _knivesSeen = knives;
+        Runtime.Tweens.Reserve(TweensAhead);
         if (SelectedKnife < KnifePrefab.Length && KnifePrefab[SelectedKnife] is { } knife) Spares(ref _knives, knife, SpareKnives);
         if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Pictures(picture);
         if (!Board.Exists()) return;
