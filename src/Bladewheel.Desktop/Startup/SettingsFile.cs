@@ -23,14 +23,10 @@ public static class SettingsFile
     // A file for people to read and edit, not a web page: "Shift+Tab" stays as written.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static string Folder(string? commandLineDir, Func<string, string?> environment, Func<string?> accountHome)
-    {
-        if (!string.IsNullOrWhiteSpace(commandLineDir)) return Path.GetFullPath(commandLineDir);
-        if (environment(EnvironmentVariable) is { } dir && !string.IsNullOrWhiteSpace(dir)) return Path.GetFullPath(dir);
-        // A relative XDG_CONFIG_HOME is to be ignored, as the XDG rules say.
-        if (environment("XDG_CONFIG_HOME") is { } xdg && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, DataFolder.AppFolderName);
-        return Path.Combine(UserFolders.Home(environment, accountHome), ".config", DataFolder.AppFolderName);
-    }
+    private static readonly PlayerFolder FolderRule = new(EnvironmentVariable, "XDG_CONFIG_HOME", ".config");
+
+    public static string Folder(string? commandLineDir, Func<string, string?> environment, Func<string?> accountHome) =>
+        FolderRule.FindOrHere(commandLineDir, environment, accountHome);
 
     public static DesktopSettings Load(string folder, Log log)
     {
