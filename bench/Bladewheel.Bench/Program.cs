@@ -4,6 +4,12 @@ using Bladewheel.Bench;
 // Quick figures by default; "--bdn" runs the BenchmarkDotNet suite; "--floor" sets the game beside
 // the look and floor programs in a window; "--game MODE" is one window run of it (see GameRun; "--redraw-all"
 // draws every frame whole).
+// The game started from the bench proves its made levels by starting this program again as its trial process.
+if (args.Length > 0 && args[0] == Bladewheel.Desktop.Startup.TrialProcess.Option)
+{
+    Bladewheel.Game.Endless.LevelTrial.Serve(Console.In, Console.Out);
+    return 0;
+}
 if (args.Length > 0 && args[0] == "--bdn")
 {
     return BenchmarkSuite.Run(args[1..]);

@@ -12,7 +12,8 @@ public static class PlainFile
 {
     /// <summary>
     /// The bytes of the file at <paramref name="path"/>, at most <paramref name="maxBytes"/>. Throws
-    /// <see cref="IOException"/> saying why it cannot be used (without the path).
+    /// <see cref="IOException"/> saying why it cannot be used (without the path): a
+    /// <see cref="FileNotFoundException"/> when nothing is there, which for a save is a first run.
     /// </summary>
     public static byte[] Read(string path, int maxBytes)
     {
@@ -58,14 +59,19 @@ public static class PlainFile
             {
                 return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             }
+            catch (FileNotFoundException e)
+            {
+                throw new FileNotFoundException($"cannot be read ({e.Message})", e);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
                 throw new IOException($"cannot be read ({e.Message})", e);
             }
         }
         if (path.Contains('\0')) throw new IOException("cannot be read (the name holds a NUL character)");
-        return Posix.OpenToRead(path, out var error, followLinks: true)
-            ?? throw new IOException($"cannot be read ({System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error)})");
+        if (Posix.OpenToRead(path, out var error, followLinks: true) is { } handle) return handle;
+        var why = $"cannot be read ({System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error)})";
+        throw error == Posix.NoSuchFile ? new FileNotFoundException(why) : new IOException(why);
     }
 
     private static string Describe(Posix.FileStatus status) => status.Kind switch

@@ -21,6 +21,9 @@ internal static partial class Posix
     /// <summary>EWOULDBLOCK (EAGAIN) on Linux: a lock someone else holds.</summary>
     public const int WouldBlock = 11;
 
+    /// <summary>ENOENT: nothing at the name (a link to nothing included).</summary>
+    public const int NoSuchFile = 2;
+
     /// <summary>The home folder of the account running the game, from the system's user records; null when unknown.</summary>
     public static string? AccountHome()
     {

@@ -34,7 +34,7 @@ public static class CommandLine
                 o = o with { DataDir = v };
                 return null;
             }),
-        new("--config-dir", "DIR", ["keep the program's settings (the window) in DIR (default:", "$BLADEWHEEL_CONFIG_DIR, else $XDG_CONFIG_HOME/bladewheel, else", "~/.config/bladewheel)"],
+        new("--config-dir", "DIR", ["keep the program's settings (the window, the keys, the sound's levels)", "in DIR (default: $BLADEWHEEL_CONFIG_DIR, else", "$XDG_CONFIG_HOME/bladewheel, else ~/.config/bladewheel)"],
             (ref o, v) =>
             {
                 if (string.IsNullOrWhiteSpace(v)) return "--config-dir needs a folder name";

@@ -33,7 +33,7 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            UserFolders.Create(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -68,7 +68,7 @@ public sealed class DataFolderLock : IDisposable
         {
             try
             {
-                return new FileStream(path, mode, access, FileShare.None);
+                return new FileStream(path, LockFileOptions(mode, access));
             }
             catch (IOException e) when (IsLockRefusal(e))
             {
@@ -81,6 +81,14 @@ public sealed class DataFolderLock : IDisposable
             }
         }
         return null;
+    }
+
+    // A lock file made new is the player's alone, as everything else in the folder.
+    private static FileStreamOptions LockFileOptions(FileMode mode, FileAccess access)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
+        if (mode != FileMode.Open && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
     }
 
     private static StartupException HeldElsewhere(string folder) =>

@@ -4,7 +4,7 @@ namespace Bladewheel.Engine.Preferences;
 /// Puts a preferences file that cannot be used out of the way (or a copy of it), under a name
 /// that has never been used, so that nothing the player had is ever overwritten.
 /// </summary>
-internal static class DamagedFile
+public static class DamagedFile
 {
     private const int MaxAttempts = 10_000;
 
@@ -17,13 +17,13 @@ internal static class DamagedFile
 
     /// <summary>
     /// As <see cref="MoveAside"/>, but writes <paramref name="asRead"/> (the file's bytes as they
-    /// were read) to the new name and leaves the file where it is.
+    /// were read) to the new name, a file made by <paramref name="createNew"/>, and leaves the file where it is.
     /// </summary>
-    public static string WriteAside(string path, byte[] asRead, DateTime now) =>
+    public static string WriteAside(string path, byte[] asRead, DateTime now, Func<string, FileStream> createNew) =>
         PutAside(path, now, candidate =>
         {
-            // CreateNew: a name taken meanwhile, a link included, is never written through.
-            var copy = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            // Made new for the player alone: a name taken meanwhile, a link included, is never written through.
+            var copy = createNew(candidate);
             try
             {
                 using (copy)

@@ -15,6 +15,9 @@ internal static class PreferenceFile
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The most a save is read of: far above any real one (a few hundred bytes).</summary>
+    public const int MaxBytes = 1 << 20;
+
     /// <summary>Temporary files are named after the save: "prefs.json.*.tmp" (older builds used "prefs.json.tmp").</summary>
     public const string TempSuffix = ".tmp";
 
@@ -45,7 +48,7 @@ internal static class PreferenceFile
 
         // The reader keeps no stack of its own, so a deep value costs no more than its bytes;
         // the save's size cap bounds the depth.
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = SaveFileReader.MaxBytes });
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = MaxBytes });
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var skipped = new List<string>();
         try
@@ -102,16 +105,16 @@ internal static class PreferenceFile
     }
 
     /// <summary>
-    /// Replaces the file in one step: the values go to a temporary file created new in the same
-    /// folder under a name of its own (so two writers never share one, and a link standing in
-    /// the way is never written through), which is flushed to the disk and renamed over the
+    /// Replaces the file in one step: the values go to a temporary file created new, for the player
+    /// alone, in the same folder under a name of its own (so two writers never share one, and a link
+    /// standing in the way is never written through), which is flushed to the disk and renamed over the
     /// target; then the folder itself is flushed, so the rename survives a power cut.
     /// </summary>
     public static void WriteAtomic(string folder, IReadOnlyDictionary<string, PreferenceValue> values, string fileName,
-        Action<string>? flushFolder)
+        SaveDisk disk)
     {
         var target = Path.Combine(folder, fileName);
-        (var stream, var temp) = CreateTemp(folder, fileName);
+        (var stream, var temp) = CreateTemp(folder, fileName, disk.CreateNew);
         try
         {
             using (stream)
@@ -128,7 +131,7 @@ internal static class PreferenceFile
             TryDelete(temp);
             throw;
         }
-        flushFolder?.Invoke(folder);
+        disk.FlushFolder?.Invoke(folder);
     }
 
     /// <summary>Removes temporary files that a write cut short left behind. Only the folder's owner may.</summary>
@@ -146,15 +149,15 @@ internal static class PreferenceFile
         }
     }
 
-    private static (FileStream Stream, string Path) CreateTemp(string folder, string fileName)
+    private static (FileStream Stream, string Path) CreateTemp(string folder, string fileName, Func<string, FileStream> createNew)
     {
         for (var attempt = 1; ; attempt++)
         {
             var temp = Path.Combine(folder, $"{fileName}.{Guid.NewGuid():N}{TempSuffix}");
             try
             {
-                // CreateNew fails on anything already there, a link included.
-                return (new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None), temp);
+                // Made new for the player alone: it fails on anything already there, a link included.
+                return (createNew(temp), temp);
             }
             catch (IOException) when (attempt < MaxTempAttempts && File.Exists(temp))
             {

@@ -9,7 +9,13 @@ namespace Bladewheel.Engine.Preferences;
 /// Whether a path (a link itself, not what it names) belongs to the player running the game;
 /// when null, nothing is taken to be the player's and a save that is a link is never followed.
 /// </param>
-internal sealed record SaveDisk(Func<DateTime> Now, Action<string>? FlushFolder, Func<string, bool>? OwnedByPlayer);
+/// <param name="Read">
+/// Reads a file's bytes up to a cap: throws <see cref="FileNotFoundException"/> when nothing is
+/// there, and an <see cref="IOException"/> saying why (without the path) when it cannot be used.
+/// </param>
+/// <param name="CreateNew">Makes a new file for the player alone, never through anything already at its name.</param>
+internal sealed record SaveDisk(Func<DateTime> Now, Action<string>? FlushFolder, Func<string, bool>? OwnedByPlayer,
+    Func<string, int, byte[]> Read, Func<string, FileStream> CreateNew);
 
 /// <summary>
 /// Reads the saved preferences at start-up and decides what to do with a file that cannot
@@ -21,32 +27,34 @@ internal static class PreferenceLoader
     {
         var path = Path.Combine(folder, fileName);
 
-        byte[] bytes;
-        SaveFileReader.Outcome outcome;
-        string refusal;
         try
         {
-            Directory.CreateDirectory(folder);
-            outcome = SaveFileReader.TryRead(path, out bytes, out refusal);
+            PlayerFolder.Make(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // Saving here could replace a good file we merely failed to read: stay in memory.
+            // Saving here could replace a good file we merely failed to reach: stay in memory.
             log.Error($"Could not read preferences from '{path}': {e.Message.TrimEnd('.')}. " +
                       "The game goes on with default settings kept in memory only; nothing will be saved this run.");
             return MemoryOnly(path, fileName, log, disk);
         }
 
-        switch (outcome)
+        byte[] bytes;
+        try
         {
-            case SaveFileReader.Outcome.Missing:
-                // First run: nothing saved yet.
-                return Opened(Empty(), folder, fileName, log, disk, asRead: null);
-            case SaveFileReader.Outcome.Refused:
-                // Whatever stands there is left alone, and nothing is written over it.
-                log.Error($"Preferences file '{path}' is {refusal}: not read. " +
-                          "The game starts from default settings kept in memory only; nothing will be saved this run.");
-                return MemoryOnly(path, fileName, log, disk);
+            bytes = disk.Read(path, PreferenceFile.MaxBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            // First run: nothing saved yet.
+            return Opened(Empty(), folder, fileName, log, disk, asRead: null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Whatever stands there is left alone: saving could replace a good file we merely failed to read.
+            log.Error($"Preferences file '{path}': {e.Message.TrimEnd('.')}; not read. " +
+                      "The game starts from default settings kept in memory only; nothing will be saved this run.");
+            return MemoryOnly(path, fileName, log, disk);
         }
 
         var parsed = PreferenceFile.Parse(bytes, out var problem);

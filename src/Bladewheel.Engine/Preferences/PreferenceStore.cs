@@ -44,7 +44,7 @@ public sealed class PreferenceStore
     /// <summary>The file the store is kept in, inside its folder, unless another is asked for.</summary>
     public const string DefaultFileName = PreferenceFile.FileName;
 
-    private static readonly SaveDisk NoDisk = new(() => DateTime.Now, null, null);
+    private static readonly SaveDisk NoDisk = new(() => DateTime.Now, null, null, PlainSaveDisk.Read, PlainSaveDisk.CreateNewPrivate);
 
     /// <summary>A store that never touches the disk, starting empty.</summary>
     public static PreferenceStore InMemory(Log? log = null) =>
@@ -64,15 +64,27 @@ public sealed class PreferenceStore
     /// Whether a path (a link itself, not what it names) belongs to the player: a save that is a
     /// link is saved through only when the link and its file's folder do. Never when null.
     /// </param>
+    /// <param name="readFile">
+    /// Reads the save, at most the given number of bytes: throws <see cref="FileNotFoundException"/>
+    /// when there is none, and an <see cref="IOException"/> saying why when it cannot be used. A
+    /// front end that can should open without waiting and look at the open file, so that a named
+    /// pipe or a device never hangs the start. A plain capped read when null.
+    /// </param>
+    /// <param name="createNew">
+    /// Makes a new file that only the player may read, failing on anything already at its name:
+    /// the save's temporary file and the copies kept aside. A plain managed one when null.
+    /// </param>
     public static PreferenceStore Open(string folder, Log log, Func<DateTime>? now = null, string fileName = DefaultFileName,
-        Action<string>? flushFolder = null, Func<string, bool>? ownedByPlayer = null)
+        Action<string>? flushFolder = null, Func<string, bool>? ownedByPlayer = null,
+        Func<string, int, byte[]>? readFile = null, Func<string, FileStream>? createNew = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         if (!IsPlainFileName(fileName))
             throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
         return PreferenceLoader.Load(Path.GetFullPath(folder), log, fileName,
-            new SaveDisk(now ?? (() => DateTime.Now), flushFolder, ownedByPlayer));
+            new SaveDisk(now ?? (() => DateTime.Now), flushFolder, ownedByPlayer,
+                readFile ?? PlainSaveDisk.Read, createNew ?? PlainSaveDisk.CreateNewPrivate));
     }
 
     internal static PreferenceStore FromLoaded(Dictionary<string, PreferenceValue> values, Log log, LoadedSave loaded) =>
@@ -196,7 +208,7 @@ public sealed class PreferenceStore
 
         try
         {
-            PreferenceFile.WriteAtomic(_writeTo.Folder, _values, _writeTo.FileName, _disk.FlushFolder);
+            PreferenceFile.WriteAtomic(_writeTo.Folder, _values, _writeTo.FileName, _disk);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -233,7 +245,7 @@ public sealed class PreferenceStore
         var path = Path.Combine(_folder, _fileName);
         try
         {
-            var copy = DamagedFile.WriteAside(path, _asRead, _disk.Now());
+            var copy = DamagedFile.WriteAside(path, _asRead, _disk.Now(), _disk.CreateNew);
             _log.Info($"The preferences file as it was is kept as '{copy}'.");
             _asRead = null;
             return true;

@@ -17,7 +17,6 @@ public sealed partial class UIController
         Board.Alive()?.SetActive(true);
         MessageBoxParent.Alive()?.SetActive(false);
         LcEffect.Alive()?.SetActive(false);
-        if (MessageBox.Exists()) _messageBoxHome = MessageBox.Transform.LocalPosition;
         FruitHitCount = 0;
         LoadingPage.Alive()?.Close();
         if (IngameBg.Exists() && BgSprites.Length > 0)

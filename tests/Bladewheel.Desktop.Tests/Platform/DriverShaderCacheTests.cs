@@ -38,6 +38,22 @@ public class DriverShaderCacheTests
         if (asked.Count > 0) Assert.Equal(env.GetValueOrDefault("MESA_SHADER_CACHE_DIR") ?? env.GetValueOrDefault("MESA_GLSL_CACHE_DIR") ?? "/c", asked.Single());
     }
 
+    [Theory]
+    [InlineData("/xdg", "/home/p", "/xdg/bladewheel")]
+    // A relative XDG_CACHE_HOME is ignored, as for the pictures.
+    [InlineData("relative", "/home/p", "/home/p/.cache/bladewheel")]
+    [InlineData(null, "/home/p", "/home/p/.cache/bladewheel")]
+    public void The_drivers_cache_is_kept_in_the_games_cache_folder_beside_the_pictures(string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["HOME"] = home };
+
+        var plan = DriverShaderCache.For(env.GetValueOrDefault, () => null, _ => Plenty);
+
+        Assert.Equal([("MESA_SHADER_CACHE_DIR", expected), ("MESA_GLSL_CACHE_DIR", expected)], plan.Settings);
+        Assert.Equal(expected, plan.GameFolder);
+        Assert.Equal(expected, UserCacheFolder.ForGame(env.GetValueOrDefault, () => null));
+    }
+
     [Fact]
     public void Without_a_cache_folder_or_a_known_room_nothing_is_set()
     {

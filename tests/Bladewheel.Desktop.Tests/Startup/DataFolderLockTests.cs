@@ -57,4 +57,18 @@ public class DataFolderLockTests : IDisposable
         using var next = DataFolderLock.Acquire(_dir.FullName);
         Assert.NotNull(next);
     }
+
+    [Fact]
+    public void A_data_folder_and_lock_file_made_new_are_the_players_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var data = Path.Combine(_dir.FullName, "share", "bladewheel");
+
+        using var held = DataFolderLock.Acquire(data);
+
+        const UnixFileMode playerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        Assert.Equal(playerOnly, File.GetUnixFileMode(data));
+        Assert.Equal(playerOnly, File.GetUnixFileMode(Path.GetDirectoryName(data)!));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(data, DataFolderLock.FileName)));
+    }
 }

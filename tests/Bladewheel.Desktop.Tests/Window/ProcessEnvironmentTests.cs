@@ -56,9 +56,10 @@ public class ProcessEnvironmentTests(DisplayFixture display, ITestOutputHelper o
             output.WriteLine(game.Stderr);
 
             Assert.Empty(Directory.GetFileSystemEntries(work));
-            // The driver's cache went where the game's own did.
-            Assert.True(Directory.Exists(Path.Combine(home, ".cache", "bladewheel")));
-            Assert.True(Directory.Exists(Path.Combine(home, ".cache", "mesa_shader_cache")), "the driver kept no cache beside the game's");
+            // The driver's cache went in the game's own, beside the pictures.
+            var driverCache = Path.Combine(home, ".cache", "bladewheel", "mesa_shader_cache");
+            Assert.True(Directory.Exists(driverCache) && Directory.EnumerateFileSystemEntries(driverCache).Any(), "the driver kept no cache beside the pictures");
+            Assert.Equal(["bladewheel"], Directory.GetFileSystemEntries(Path.Combine(home, ".cache")).Select(Path.GetFileName));
         }
         finally
         {

@@ -1,20 +1,20 @@
-using System.Diagnostics;
 using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Preferences;
 
 namespace Bladewheel.Engine.Tests.Preferences;
 
-/// <summary>Whatever stands where the save belongs, the start neither hangs nor fills the memory.</summary>
+/// <summary>
+/// However big what stands where the save belongs, the start does not fill the memory. (Pipes and
+/// devices need the desktop's reader, which looks at the open file: its tests have them.)
+/// </summary>
 public class PreferenceFileKindTests
 {
-    public enum Thing { NamedPipe, LinkToEndlessDevice, Device, TooBig }
+    public enum Thing { LinkToEndlessDevice, TooBig }
 
     [Theory]
-    [InlineData(Thing.NamedPipe)]
     [InlineData(Thing.LinkToEndlessDevice)]
-    [InlineData(Thing.Device)]
     [InlineData(Thing.TooBig)]
-    public async Task Something_that_is_not_a_save_is_refused_and_left_as_it_is(Thing thing)
+    public async Task Something_too_big_for_a_save_is_refused_and_left_as_it_is(Thing thing)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var dir = new TempFolder();
@@ -32,7 +32,7 @@ public class PreferenceFileKindTests
         store.SetInt("STORECOINS", 50);
         store.Save();
         Assert.Equal(["prefs.json"], dir.Files());
-        if (thing == Thing.TooBig) Assert.True(new FileInfo(dir.PrefsFile).Length > SaveFileReader.MaxBytes);
+        if (thing == Thing.TooBig) Assert.True(new FileInfo(dir.PrefsFile).Length > PreferenceFile.MaxBytes);
     }
 
     [Fact]
@@ -85,20 +85,12 @@ public class PreferenceFileKindTests
     {
         switch (thing)
         {
-            case Thing.NamedPipe:
-                using (var mkfifo = Process.Start("mkfifo", path)) mkfifo.WaitForExit();
-                Assert.True(File.Exists(path), "mkfifo made nothing");
-                break;
             case Thing.LinkToEndlessDevice:
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
-            case Thing.Device:
-                using (var mknod = Process.Start("cp", ["-a", "/dev/null", path])) mknod.WaitForExit();
-                if (!File.Exists(path)) File.CreateSymbolicLink(path, "/dev/null");
-                break;
             case Thing.TooBig:
                 // Zeros past the cap, made without holding them in memory.
-                using (var file = File.Create(path)) file.SetLength(SaveFileReader.MaxBytes + 10);
+                using (var file = File.Create(path)) file.SetLength(PreferenceFile.MaxBytes + 10);
                 break;
         }
     }

@@ -117,7 +117,7 @@ public class PreferencePersistenceTests
     }
 
     [Fact]
-    public void Open_creates_a_missing_folder()
+    public void Open_creates_a_missing_folder_for_the_player_alone_and_leaves_one_there_as_it_is()
     {
         using var dir = new TempFolder();
         var nested = Path.Combine(dir.Path, "a", "bladewheel");
@@ -125,6 +125,15 @@ public class PreferencePersistenceTests
         store.SetInt("LEVELSUNLOCK", 4);
         store.FlushIfDirty();
         Assert.Equal(4, PreferenceStore.Open(nested, new Log()).GetInt("LEVELSUNLOCK"));
+        if (OperatingSystem.IsWindows()) return;
+
+        const UnixFileMode playerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        Assert.Equal(playerOnly, File.GetUnixFileMode(nested));
+        Assert.Equal(playerOnly, File.GetUnixFileMode(Path.GetDirectoryName(nested)!));
+        const UnixFileMode shared = playerOnly | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(nested, shared);
+        PreferenceStore.Open(nested, new Log());
+        Assert.Equal(shared, File.GetUnixFileMode(nested));
     }
 }
 
