@@ -122,10 +122,11 @@ public static class CommandLine
                 o = o with { ExportLevels = v };
                 return null;
             }),
-        new("--from", "N", ["with --export-levels: the first endless level written (default 1)"],
+        new("--from", "N", [$"with --export-levels: the first endless level written (default 1;", $"the last there is: {Game.Progress.StarBook.MaxLevels})"],
             (ref o, v) =>
             {
-                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return $"--from wants a level number of at least 1, not \"{v}\"";
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > Game.Progress.StarBook.MaxLevels)
+                    return $"--from wants an endless level from 1 to {Game.Progress.StarBook.MaxLevels}, not \"{v}\"";
                 o = o with { ExportFrom = n };
                 return null;
             }),
@@ -194,6 +195,7 @@ public static class CommandLine
         }
         if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
         if (o.ExportLevels is null && (args.Contains("--from") || args.Contains("--count"))) return Fail("--from and --count go with --export-levels");
+        if (o.ExportLevels is not null && Game.Endless.EndlessPack.Refusal(o.ExportFrom, o.ExportCount) is { } refusal) return Fail($"--from and --count: {refusal}");
         return new ParseResult(o, null);
     }
 
