@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Bladewheel.Desktop.Platform;
 
@@ -67,32 +66,5 @@ internal sealed class StopSignals : IDisposable
         if (_requested) return;
         foreach (var r in _registrations) r.Dispose();
         _registrations.Clear();
-    }
-}
-
-/// <summary>Passes text on while the terminal takes it; what it can no longer show is dropped.</summary>
-internal sealed class TerminalGoneWriter(TextWriter terminal) : TextWriter
-{
-    public override Encoding Encoding => terminal.Encoding;
-
-    public override void Write(char value) => Try(() => terminal.Write(value));
-
-    public override void Write(char[] buffer, int index, int count) => Try(() => terminal.Write(buffer, index, count));
-
-    public override void Write(string? value) => Try(() => terminal.Write(value));
-
-    public override void WriteLine(string? value) => Try(() => terminal.WriteLine(value));
-
-    public override void Flush() => Try(terminal.Flush);
-
-    private static void Try(Action write)
-    {
-        try
-        {
-            write();
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -34,7 +34,7 @@ public static class CommandLine
                 o = o with { DataDir = v };
                 return null;
             }),
-        new("--config-dir", "DIR", ["keep the program's settings (the window) in DIR (default:", "$BLADEWHEEL_CONFIG_DIR, else $XDG_CONFIG_HOME/bladewheel, else", "~/.config/bladewheel)"],
+        new("--config-dir", "DIR", ["keep the program's settings (the window, the keys, the sound's levels)", "in DIR (default: $BLADEWHEEL_CONFIG_DIR, else", "$XDG_CONFIG_HOME/bladewheel, else ~/.config/bladewheel)"],
             (ref o, v) =>
             {
                 if (string.IsNullOrWhiteSpace(v)) return "--config-dir needs a folder name";
@@ -122,10 +122,11 @@ public static class CommandLine
                 o = o with { ExportLevels = v };
                 return null;
             }),
-        new("--from", "N", ["with --export-levels: the first endless level written (default 1)"],
+        new("--from", "N", [$"with --export-levels: the first endless level written (default 1;", $"the last there is: {Game.Progress.StarBook.MaxLevels})"],
             (ref o, v) =>
             {
-                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return $"--from wants a level number of at least 1, not \"{v}\"";
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > Game.Progress.StarBook.MaxLevels)
+                    return $"--from wants an endless level from 1 to {Game.Progress.StarBook.MaxLevels}, not \"{v}\"";
                 o = o with { ExportFrom = n };
                 return null;
             }),
@@ -194,6 +195,7 @@ public static class CommandLine
         }
         if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
         if (o.ExportLevels is null && (args.Contains("--from") || args.Contains("--count"))) return Fail("--from and --count go with --export-levels");
+        if (o.ExportLevels is not null && Game.Endless.EndlessPack.Refusal(o.ExportFrom, o.ExportCount) is { } refusal) return Fail($"--from and --count: {refusal}");
         return new ParseResult(o, null);
     }
 

@@ -14,11 +14,11 @@ public sealed record DesktopSettings
     /// <summary>The keys, as read (defaults where the file says nothing usable); null without a section.</summary>
     public KeyBindings? Keys { get; init; }
 
-    /// <summary>The "Keys" section as the player wrote it, written back as it was.</summary>
-    public string? KeysText { get; init; }
+    /// <summary>The "Keys" section as the player wrote it (the file's own bytes), written back as it was.</summary>
+    public byte[]? KeysJson { get; init; }
 
     public SoundSettings? Sound { get; init; }
 
-    /// <summary>Sections of other builds, by name, as their JSON text.</summary>
-    public IReadOnlyDictionary<string, string> Unknown { get; init; } = new Dictionary<string, string>();
+    /// <summary>Sections of other builds (or misspelt ones), by name, as the file's own bytes.</summary>
+    public IReadOnlyDictionary<string, byte[]> Unknown { get; init; } = new Dictionary<string, byte[]>();
 }

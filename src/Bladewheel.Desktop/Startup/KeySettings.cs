@@ -17,24 +17,25 @@ public static class KeySettings
 
     public static KeyBindings Read(JsonElement section, string where, Log log)
     {
-        var bindings = KeyBindings.Default();
+        var defaults = KeyBindings.Default();
+        var bindings = defaults.Copy();
         if (section.ValueKind != JsonValueKind.Object)
         {
             log.Error($"{where}: {SectionName} is not an object; every key is as it comes");
             return bindings;
         }
-        var defaults = KeyBindings.Default();
-        foreach (var entry in section.EnumerateObject())
+        foreach (var (name, value) in SettingsJson.Entries(section, $"{where}: {SectionName}", log))
         {
-            if (!KeyBindings.TryParseAction(entry.Name, out var action))
+            var shown = SettingsJson.Shown(name);
+            if (!KeyBindings.TryParseAction(name, out var action))
             {
-                log.Error($"{where}: {SectionName}.{entry.Name} is no action (the actions are {string.Join(", ", KeyBindings.Actions.Select(KeyBindings.NameOf))}); it is left out");
+                log.Error($"{where}: {SectionName}.{shown} is no action (the actions are {string.Join(", ", KeyBindings.Actions.Select(KeyBindings.NameOf))}); it is left out");
                 continue;
             }
             var problem = "it is not a key name or a list of them";
-            if (!TryKeys(entry.Value, out var keys) || !KeyBindings.TryParseRow(keys, out var chords, out problem))
+            if (!TryKeys(value, out var keys, ref problem) || !KeyBindings.TryParseRow(keys, out var chords, out problem))
             {
-                log.Error($"{where}: {SectionName}.{entry.Name}: {problem}; it keeps {Describe(defaults[action])}");
+                log.Error($"{where}: {SectionName}.{shown}: {problem}; it keeps {Describe(defaults[action])}");
                 continue;
             }
             bindings.Set(action, chords);
@@ -58,23 +59,30 @@ public static class KeySettings
 
     public static string Describe(IReadOnlyList<KeyChord> chords) => chords.Count == 0 ? "no key" : string.Join(", ", chords);
 
-    private static bool TryKeys(JsonElement value, out List<string?> keys)
+    private static bool TryKeys(JsonElement value, out List<string?> keys, ref string problem)
     {
         keys = [];
         switch (value.ValueKind)
         {
             case JsonValueKind.String:
-                keys.Add(value.GetString());
-                return true;
+                return Add(value, keys, ref problem);
             case JsonValueKind.Array:
                 foreach (var item in value.EnumerateArray())
-                {
-                    if (item.ValueKind != JsonValueKind.String) return false;
-                    keys.Add(item.GetString());
-                }
+                    if (item.ValueKind != JsonValueKind.String || !Add(item, keys, ref problem)) return false;
                 return true;
             default:
                 return false;
         }
+    }
+
+    private static bool Add(JsonElement name, List<string?> keys, ref string problem)
+    {
+        if (!SettingsJson.TryText(name, out var text))
+        {
+            problem = "a key's name is not text (not UTF-8, or half of a character)";
+            return false;
+        }
+        keys.Add(text);
+        return true;
     }
 }

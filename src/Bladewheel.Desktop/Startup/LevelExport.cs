@@ -1,3 +1,5 @@
+using System.Text;
+using Bladewheel.Desktop.Platform;
 using Bladewheel.Game.Endless;
 
 namespace Bladewheel.Desktop.Startup;
@@ -5,42 +7,33 @@ namespace Bladewheel.Desktop.Startup;
 /// <summary>--export-levels: endless levels written as a level pack, without opening a window.</summary>
 public static class LevelExport
 {
-    /// <summary>Writes the pack (through a file beside it, renamed into place) and returns the exit code.</summary>
+    /// <summary>Writes the pack in one step (a new file beside it, flushed, renamed into place) and returns the exit code.</summary>
     public static int Run(Options options)
     {
         var file = options.ExportLevels ?? throw new ArgumentException("no file to write", nameof(options));
-        var last = options.ExportFrom + options.ExportCount - 1;
+        if (EndlessPack.Refusal(options.ExportFrom, options.ExportCount) is { } refusal)
+        {
+            Console.Error.WriteLine($"Bladewheel: --export-levels: {refusal}");
+            return CommandLine.UsageExitCode;
+        }
         if (Directory.Exists(file))
         {
             Console.Error.WriteLine($"Bladewheel: --export-levels: {file} is a folder; give a file name");
             return CommandLine.UsageExitCode;
         }
         var text = EndlessPack.Write(options.ExportFrom, options.ExportCount);
-        var temp = file + ".writing";
         try
         {
-            File.WriteAllText(temp, text);
-            File.Move(temp, file, overwrite: true);
+            var path = Path.GetFullPath(file);
+            AtomicFile.Write(Path.GetDirectoryName(path) ?? ".", Path.GetFileName(path), Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Console.Error.WriteLine($"Bladewheel: --export-levels: {file} cannot be written ({e.Message})");
-            TryDelete(temp);
             return 1;
         }
+        var last = options.ExportFrom + options.ExportCount - 1;
         Console.WriteLine($"Wrote endless levels {options.ExportFrom} to {last} to {file}; play them with --levels {file}");
         return 0;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the message above names the fault.
-        }
     }
 }

@@ -7,7 +7,8 @@ namespace Bladewheel.Desktop.Startup;
 /// Where the program's words go: every line the player sees on standard error goes to the log file
 /// too, and the details (the reminders, the start-up facts, a crash's stack) to the file alone,
 /// or to standard error as well with --verbose. Launched from a desktop menu, the file is all
-/// there is to read afterwards.
+/// there is to read afterwards. A terminal that hung up takes nothing more, and the file still
+/// takes every line: the save at the end, and a crash's report, never stop at the terminal.
 /// </summary>
 public sealed class ProgramLog : IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class ProgramLog : IDisposable
     {
         _file = file;
         _verbose = verbose;
-        _stderr = stderr ?? Console.Error;
+        _stderr = new TerminalGoneWriter(stderr ?? Console.Error);
     }
 
     /// <summary>The log file of this run; null when none could be made.</summary>

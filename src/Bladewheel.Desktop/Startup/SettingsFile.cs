@@ -10,15 +10,27 @@ namespace Bladewheel.Desktop.Startup;
 /// <summary>
 /// settings.json in the program's settings folder: --config-dir, else BLADEWHEEL_CONFIG_DIR, else
 /// $XDG_CONFIG_HOME/bladewheel, else ~/.config/bladewheel: the window, the keys and the sound's
-/// levels. Read tolerantly: a field of the wrong kind reads as not set, a damaged file as no
-/// file, each with one log line. Written whole into
-/// a new file beside it, then renamed over it, so a cut-off write never leaves half a file.
+/// levels. Read tolerantly: a field of the wrong kind, or whose text is no text, reads as not
+/// set, a damaged file as no file, each with one log line; the file never stops the game.
+/// Written whole into a new file beside it, then renamed over it, so a cut-off write never
+/// leaves half a file.
 /// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
     public const string EnvironmentVariable = "BLADEWHEEL_CONFIG_DIR";
     private const int MaxBytes = 64 * 1024;
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    // The document keeps no stack of its own, so deep nesting costs no more than its bytes, which
+    // the size cap bounds: a deep value is one entry of the wrong kind, not a damaged file.
+    private static readonly JsonDocumentOptions ReaderOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = MaxBytes,
+    };
 
     // A file for people to read and edit, not a web page: "Shift+Tab" stays as written.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -42,68 +54,93 @@ public static class SettingsFile
             log.Error($"{path}: {e.Message}; the settings start as on a first run");
             return new DesktopSettings();
         }
-        return Parse(bytes, path, log);
+        var settings = Parse(bytes, path, log, out var unreadable);
+        // The next write would replace it: the player's hand-edited table is kept aside first, as read.
+        if (unreadable) KeepAside(path, bytes, log);
+        return settings;
     }
 
-    public static DesktopSettings Parse(byte[] json, string name, Log log)
+    public static DesktopSettings Parse(byte[] json, string name, Log log) => Parse(json, name, log, out _);
+
+    private static void KeepAside(string path, byte[] asRead, Log log)
     {
+        try
+        {
+            log.Error($"{path} as it was is kept in {DamagedFile.WriteAside(path, asRead, DateTime.Now, Posix.CreateNewPrivate)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{path} could not be kept aside ({e.Message}); the next settings written replace it");
+        }
+    }
+
+    private static DesktopSettings Parse(byte[] json, string name, Log log, out bool unreadable)
+    {
+        unreadable = false;
+        ReadOnlyMemory<byte> bytes = json;
+        // Some editors start a UTF-8 file with a byte-order mark; it says nothing about the settings.
+        if (bytes.Span.StartsWith(Utf8ByteOrderMark)) bytes = bytes[Utf8ByteOrderMark.Length..];
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonDocument.Parse(bytes, ReaderOptions);
         }
         catch (JsonException e)
         {
-            log.Error($"{name} is damaged ({e.Message}); the window opens as on a first start");
+            log.Error($"{name} is damaged ({LogText.Escaped(e.Message, 200)}); the settings start as on a first run");
+            unreadable = true;
             return new DesktopSettings();
         }
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Error($"{name} is not a JSON object; the window opens as on a first start");
+                log.Error($"{name} is not a JSON object; the settings start as on a first run");
+                unreadable = true;
                 return new DesktopSettings();
             }
             WindowSettings? window = null;
             KeyBindings? keys = null;
-            string? keysText = null;
+            byte[]? keysJson = null;
             SoundSettings? sound = null;
-            var unknown = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var section in document.RootElement.EnumerateObject())
+            var unknown = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            foreach (var (section, value) in SettingsJson.Entries(document.RootElement, name, log))
             {
-                switch (section.Name)
+                switch (section)
                 {
                     case nameof(DesktopSettings.Window):
-                        window = ReadWindow(section.Value, name, log);
+                        window = ReadWindow(value, name, log);
                         break;
                     case KeySettings.SectionName:
-                        keys = KeySettings.Read(section.Value, name, log);
-                        keysText = section.Value.GetRawText();
+                        keys = KeySettings.Read(value, name, log);
+                        keysJson = SettingsJson.Raw(value);
                         break;
                     case SoundSettings.SectionName:
-                        sound = SoundSettings.Read(section.Value, name, log);
+                        sound = SoundSettings.Read(value, name, log);
                         break;
                     default:
-                        unknown[section.Name] = section.Value.GetRawText();
+                        unknown[section] = SettingsJson.Raw(value);
                         break;
                 }
             }
-            return new DesktopSettings { Window = window, Keys = keys, KeysText = keysText, Sound = sound, Unknown = unknown };
+            return new DesktopSettings { Window = window, Keys = keys, KeysJson = keysJson, Sound = sound, Unknown = unknown };
         }
     }
 
-    /// <summary>Writes the settings whole; false (with one log line) when they cannot be.</summary>
-    public static bool Save(string folder, DesktopSettings settings, Log log)
+    /// <summary>Writes the settings whole; false, with what stood in the way, when they cannot be.</summary>
+    public static bool Save(string folder, DesktopSettings settings, out string problem)
     {
         try
         {
             UserFolders.Create(folder);
             AtomicFile.Write(folder, FileName, Serialise(settings));
+            problem = "";
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log.Error($"The window's size and place cannot be kept in {Path.Combine(folder, FileName)}: {e.Message}");
+            // Keeping the settings is never worth stopping the game for, nor the save of progress after it.
+            problem = e.Message;
             return false;
         }
     }
@@ -125,7 +162,9 @@ public static class SettingsFile
                 json.WriteNumber(nameof(w.Scale), w.Scale);
                 json.WriteEndObject();
             }
-            if (settings.KeysText is { } keys)
+            // The player's own sections go back byte for byte: they were read with comments and
+            // odd text allowed, and are read so again.
+            if (settings.KeysJson is { } keys)
             {
                 json.WritePropertyName(KeySettings.SectionName);
                 json.WriteRawValue(keys, skipInputValidation: true);
@@ -139,7 +178,7 @@ public static class SettingsFile
             foreach (var (name, raw) in settings.Unknown)
             {
                 json.WritePropertyName(name);
-                json.WriteRawValue(raw);
+                json.WriteRawValue(raw, skipInputValidation: true);
             }
             json.WriteEndObject();
         }

@@ -8,14 +8,21 @@ namespace Bladewheel.Desktop.Startup;
 /// </summary>
 public sealed class SettingsStore(string folder, DesktopSettings loaded, Log log)
 {
+    private bool _told;
+
     public string Folder { get; } = folder;
 
     public DesktopSettings Current { get; private set; } = loaded;
 
-    /// <summary>Takes a change and writes the file whole; tried once, and a folder that cannot take it says so once.</summary>
+    /// <summary>
+    /// Takes a change and writes the file whole. A write that fails leaves the game going on: the
+    /// first says so in the log, and the rest of the run stays quiet about it.
+    /// </summary>
     public void Write(Func<DesktopSettings, DesktopSettings> change)
     {
         Current = change(Current);
-        SettingsFile.Save(Folder, Current, log);
+        if (SettingsFile.Save(Folder, Current, out var problem) || _told) return;
+        _told = true;
+        log.Error($"The window, the keys and the sound's levels cannot be kept in {Path.Combine(Folder, SettingsFile.FileName)} ({problem}); the game goes on without keeping them, and says this once");
     }
 }

@@ -23,9 +23,12 @@ public sealed class TrialProcess : IDisposable
     private readonly string _program;
     private readonly string[] _arguments;
     private readonly Log? _log;
+    // One trial at a time; held while a trial is played.
     private readonly Lock _gate = new();
+    // Held only for a moment: the process is started, or the game's end seen, one or the other first.
+    private readonly Lock _state = new();
     private Process? _process;
-    private volatile bool _disposed;
+    private bool _disposed;
 
     /// <param name="program">The program to start and its arguments (ending with <see cref="Option"/>).</param>
     public TrialProcess(string program, IReadOnlyList<string> arguments, Log? log = null)
@@ -50,9 +53,9 @@ public sealed class TrialProcess : IDisposable
         ArgumentNullException.ThrowIfNull(level);
         lock (_gate)
         {
-            if (_disposed) return new PlayResult(false, "not played: the game is ending");
-            var process = Running();
-            if (process is null) return new PlayResult(false, "not played: the trial process did not start");
+            var process = Running(out var ending);
+            if (ending) return PlayResult.NotPlayed("the game is ending");
+            if (process is null) return PlayResult.NotPlayed("the trial process did not start");
             try
             {
                 process.StandardInput.WriteLine(TrialLine.Request(level, LevelProver.TrialSeed(level)));
@@ -62,12 +65,12 @@ public sealed class TrialProcess : IDisposable
                 {
                     _log?.Error($"A level trial took longer than {LongestTrial.TotalSeconds:0} s; its process is ended");
                     End();
-                    return new PlayResult(false, "not played: the trial took too long");
+                    return PlayResult.NotPlayed("the trial took too long");
                 }
                 if (answer.Result is not { } line)
                 {
                     End();
-                    return new PlayResult(false, "not played: the trial process ended");
+                    return PlayResult.NotPlayed("the trial process ended");
                 }
                 return TrialLine.ReadAnswer(line);
             }
@@ -75,29 +78,49 @@ public sealed class TrialProcess : IDisposable
             {
                 _log?.Error($"A level trial failed: {e.Message}");
                 End();
-                return new PlayResult(false, "not played: " + e.Message);
+                return PlayResult.NotPlayed(e.Message);
             }
         }
     }
 
     public void Dispose()
     {
-        _disposed = true;
-        // A trial under way is cut short: the game does not wait for it on its way out.
+        Process? running;
+        lock (_state)
+        {
+            _disposed = true;
+            running = _process;
+        }
+        // A trial under way is cut short: the game does not wait for it on its way out. No trial
+        // starts after this, and one under way ends its process itself once it sees it killed.
         try
         {
-            Volatile.Read(ref _process)?.Kill();
+            running?.Kill();
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
         {
             // Ended already.
         }
-        lock (_gate) End();
+        if (!_gate.TryEnter()) return;
+        try
+        {
+            End();
+        }
+        finally
+        {
+            _gate.Exit();
+        }
     }
 
-    private Process? Running()
+    // Under the gate: the process, started again if it has ended; none once the game is ending.
+    private Process? Running(out bool ending)
     {
-        if (_process is { HasExited: false }) return _process;
+        lock (_state)
+        {
+            ending = _disposed;
+            if (ending) return null;
+            if (_process is { HasExited: false }) return _process;
+        }
         End();
         var start = new ProcessStartInfo(_program)
         {
@@ -107,32 +130,43 @@ public sealed class TrialProcess : IDisposable
             CreateNoWindow = true,
         };
         foreach (var argument in _arguments) start.ArgumentList.Add(argument);
-        try
+        lock (_state)
         {
-            _process = Process.Start(start);
+            ending = _disposed;
+            if (ending) return null;
+            try
+            {
+                _process = Process.Start(start);
+            }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+            {
+                _log?.Error($"The level trial process could not start: {e.Message}");
+                _process = null;
+            }
+            return _process;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            _log?.Error($"The level trial process could not start: {e.Message}");
-            _process = null;
-        }
-        return _process;
     }
 
+    // Under the gate.
     private void End()
     {
-        if (_process is null) return;
+        Process? process;
+        lock (_state)
+        {
+            process = _process;
+            _process = null;
+        }
+        if (process is null) return;
         try
         {
             // Its input closing ends it by itself; one that hangs is ended at once.
-            _process.StandardInput.Close();
-            if (!_process.WaitForExit(500)) _process.Kill();
+            process.StandardInput.Close();
+            if (!process.WaitForExit(500)) process.Kill();
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
         {
             // Gone already.
         }
-        _process.Dispose();
-        _process = null;
+        process.Dispose();
     }
 }

@@ -29,12 +29,6 @@ public sealed class AudioMix
 
     public float Of(AudioChannel channel) => channel == AudioChannel.Music ? _music : _effects;
 
-    public void Set(AudioChannel channel, float level)
-    {
-        if (channel == AudioChannel.Music) Music = level;
-        else Effects = level;
-    }
-
     private void Set(ref float field, float value)
     {
         var level = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;

@@ -6,17 +6,27 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
 /// The debug log. Every line is kept in memory (tests read it) and handed to an optional sink
-/// (the desktop program prints it). Errors never throw: the game goes on.
+/// (the desktop program prints it). Errors never throw: the game goes on. Written from any
+/// thread (the level proofs log from their worker): one line at a time, the sink's calls too.
 /// </summary>
 public sealed class Log
 {
-    private readonly List<LogEntry> _entries = [];
     private const int MaxKept = 10_000;
+
+    private readonly Lock _lock = new();
+    private readonly List<LogEntry> _entries = [];
 
     /// <summary>Where lines go besides memory; null keeps them in memory only.</summary>
     public Action<LogEntry>? Sink { get; set; }
 
-    public IReadOnlyList<LogEntry> Entries => _entries;
+    /// <summary>The lines kept, as they are now.</summary>
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (_lock) return [.. _entries];
+        }
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -25,23 +35,33 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
-        if (_entries.Count >= MaxKept) _entries.RemoveRange(0, MaxKept / 2);
-        _entries.Add(entry);
-        Sink?.Invoke(entry);
+        lock (_lock)
+        {
+            if (_entries.Count >= MaxKept) _entries.RemoveRange(0, MaxKept / 2);
+            _entries.Add(entry);
+            // Inside the lock: the sink sees the lines in the order they are kept, never two at once.
+            Sink?.Invoke(entry);
+        }
     }
 
     public bool Contains(string fragment, LogLevel? level = null)
     {
-        foreach (var e in _entries)
+        lock (_lock)
         {
-            if ((level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal))
-                return true;
+            foreach (var e in _entries)
+            {
+                if ((level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal))
+                    return true;
+            }
         }
 
         return false;
     }
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        lock (_lock) _entries.Clear();
+    }
 
     /// <summary>A sink that prints to standard error, one line an entry.</summary>
     public static void ToConsole(LogEntry e) => Console.Error.WriteLine(Format(e));

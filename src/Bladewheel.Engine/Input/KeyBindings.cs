@@ -1,3 +1,5 @@
+using Bladewheel.Engine.Diagnostics;
+
 namespace Bladewheel.Engine.Input;
 
 /// <summary>
@@ -79,7 +81,7 @@ public sealed class KeyBindings
         {
             if (!KeyChord.TryParse(text, out var chord))
             {
-                problem = $"\"{text}\" is not a key";
+                problem = $"\"{LogText.Escaped(text, 40)}\" is not a key";
                 return false;
             }
             if (!read.Contains(chord)) read.Add(chord);

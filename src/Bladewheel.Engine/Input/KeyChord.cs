@@ -4,6 +4,8 @@ namespace Bladewheel.Engine.Input;
 public readonly record struct KeyChord(Key Key, bool Shift = false)
 {
     private const string ShiftPrefix = "Shift+";
+    private static readonly Key[] KeyValues = Enum.GetValues<Key>();
+    private static readonly string[] KeyNames = Enum.GetNames<Key>();
 
     public override string ToString() => Shift ? ShiftPrefix + KeyName(Key) : KeyName(Key);
 
@@ -31,9 +33,15 @@ public readonly record struct KeyChord(Key Key, bool Shift = false)
             key = Key.Digit0 + (s[0] - '0');
             return true;
         }
-        // Names only: a number such as "12" must not read as the twelfth key.
-        if (s.Length == 0 || !char.IsLetter(s[0])) return false;
-        return Enum.TryParse(s, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
+        // One whole name of the table: neither a number ("12", the twelfth key) nor a list
+        // ("Space, J", the two keys' numbers added into a third).
+        for (var i = 0; i < KeyNames.Length; i++)
+        {
+            if (!string.Equals(KeyNames[i], s, StringComparison.OrdinalIgnoreCase)) continue;
+            key = KeyValues[i];
+            return key != Key.None;
+        }
+        return false;
     }
 
     private static string KeyName(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? ((char)('0' + (key - Key.Digit0))).ToString() : key.ToString();

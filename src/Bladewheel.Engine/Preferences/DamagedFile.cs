@@ -4,7 +4,7 @@ namespace Bladewheel.Engine.Preferences;
 /// Puts a preferences file that cannot be used out of the way (or a copy of it), under a name
 /// that has never been used, so that nothing the player had is ever overwritten.
 /// </summary>
-internal static class DamagedFile
+public static class DamagedFile
 {
     private const int MaxAttempts = 10_000;
 

@@ -13,7 +13,10 @@ internal sealed class PathTween : Tween
     private Transform _transform = null!;
     private TransformTarget _target;
     // Room for the start point and the given points; kept for the next path when it is long enough.
-    private Vector3[] _nodes = [];
+    // A new one has room for a short path (a start and three points), so one made ahead starts
+    // without allocating.
+    private Vector3[] _nodes = new Vector3[ShortPathNodes];
+    private const int ShortPathNodes = 4;
     private int _count;
     private int _first;
 

@@ -19,4 +19,13 @@ internal sealed class SpareTweens<T> where T : Tween, new()
     }
 
     public void Return(T tween) => _spares.Push(tween);
+
+    /// <summary>Makes spares until at least <paramref name="count"/> wait, so that many can be taken without allocating.</summary>
+    public void FillTo(int count)
+    {
+        if (_spares.Count >= count) return;
+        _made += count - _spares.Count;
+        _spares.EnsureCapacity(_made);
+        while (_spares.Count < count) _spares.Push(new T());
+    }
 }

@@ -31,6 +31,23 @@ public sealed partial class TweenRunner
         }
     }
 
+    /// <summary>
+    /// Makes tweens ahead, as spare clones are: <paramref name="count"/> more of every kind can then
+    /// start at once, on top of those running, without allocating (the first knocks of a level).
+    /// Spares already kept count; the ones made stay for the run.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (count <= 0) return;
+        _spareMoves.FillTo(count);
+        _sparePunches.FillTo(count);
+        _sparePaths.FillTo(count);
+        _spareValues.FillTo(count);
+        _tweens.EnsureCapacity(_tweens.Count + Kinds * count);
+    }
+
+    private const int Kinds = 4;
+
     /// <summary>True while any tween of <paramref name="owner"/> runs (or waits out its delay).</summary>
     public bool IsTweening(SceneObject owner)
     {

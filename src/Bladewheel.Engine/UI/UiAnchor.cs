@@ -21,7 +21,7 @@ public enum AnchorEdge
 /// moves (a group holding the pieces, or a veil that only fades): the anchor owns its x (or width).
 /// Laid out when it comes to life and whenever the window changes shape.
 /// </summary>
-public sealed class UiAnchor : Component
+public sealed class UiAnchor : Component, IWindowShaped
 {
     public AnchorEdge Edge;
 
@@ -32,14 +32,16 @@ public sealed class UiAnchor : Component
 
     protected internal override void OnActivate()
     {
-        Runtime.Ui.AddAnchor(this);
+        Runtime.Ui.Listen(this);
         Apply(force: true);
     }
 
-    protected internal override void OnDeactivate() => Runtime.Ui.RemoveAnchor(this);
+    protected internal override void OnDeactivate() => Runtime.Ui.StopListening(this);
+
+    void IWindowShaped.WindowReshaped() => Apply();
 
     /// <summary>Places the object for the window now; nothing changes while the extra room stays the same.</summary>
-    internal void Apply(bool force = false)
+    private void Apply(bool force = false)
     {
         var room = Runtime.Screen.SideRoom;
         if (!force && _homeKnown && room == _laidFor) return;

@@ -15,7 +15,8 @@ public sealed class UiSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
-    private readonly List<UiAnchor> _anchors = [];
+    // Room for a scene's anchors and more, so a page that comes up in play adds its own without allocating.
+    private readonly List<IWindowShaped> _shaped = new(64);
     private bool _orderDirty;
     private Button? _held;
     private int _laidOutFor;
@@ -103,21 +104,22 @@ public sealed class UiSystem
         return null;
     }
 
-    // ---- Anchors -----------------------------------------------------------------------
-    internal void AddAnchor(UiAnchor anchor)
+    // ---- The window's shape -----------------------------------------------------------
+    /// <summary>Tells <paramref name="listener"/> of every change of the window's shape from now on, once each.</summary>
+    public void Listen(IWindowShaped listener)
     {
-        if (!_anchors.Contains(anchor)) _anchors.Add(anchor);
+        if (!_shaped.Contains(listener)) _shaped.Add(listener);
     }
 
-    internal void RemoveAnchor(UiAnchor anchor) => _anchors.Remove(anchor);
+    public void StopListening(IWindowShaped listener) => _shaped.Remove(listener);
 
-    /// <summary>Places every live anchored object again when the window changed shape (before this frame's press is hit-tested).</summary>
+    /// <summary>Tells everything placed by the window's shape when the window changed shape (before this frame's press is hit-tested).</summary>
     public void LayOutIfReshaped()
     {
         var version = _runtime.Screen.LayoutVersion;
         if (version == _laidOutFor) return;
         _laidOutFor = version;
-        for (var i = 0; i < _anchors.Count; i++) _anchors[i].Apply();
+        for (var i = 0; i < _shaped.Count; i++) _shaped[i].WindowReshaped();
     }
 
     // ---- Canvas bookkeeping ------------------------------------------------------------

@@ -3,6 +3,7 @@ using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Input;
 using Bladewheel.Engine.Rendering;
 using Bladewheel.Engine.UI;
+using Bladewheel.Game.Rules;
 using Bladewheel.Game.Setup;
 
 namespace Bladewheel.Game.Board;
@@ -64,7 +65,7 @@ public sealed class AimReticle : Component
         var controls = Runtime.Controls;
         var pointer = Runtime.Pointer;
         if (pointer.PressedThisFrame || pointer.MovedThisFrame) _shown = false;
-        var playing = GameManager.PlayRuns(Time);
+        var playing = InPlay();
         if (playing && !_wasPlaying && controls.LastDevice != InputDevice.Mouse) _shown = true;
         _wasPlaying = playing;
         if (!playing)
@@ -91,6 +92,9 @@ public sealed class AimReticle : Component
         Point = length > Reach ? p * (Reach / length) : p;
     }
 
+    // The aim is where the throws go, so it is there exactly while they are.
+    private static bool InPlay() => UIController.instance.Alive()?.InPlay == true;
+
     /// <summary>World units one tap of an aim key moves the aim.</summary>
     public const float NudgeStep = 0.15f;
 
@@ -104,7 +108,7 @@ public sealed class AimReticle : Component
     protected override void OnLateUpdate()
     {
         if (!Picture.Exists()) return;
-        var show = _shown && GameManager.PlayRuns(Time) && Runtime.MainCamera is not null;
+        var show = _shown && InPlay() && Runtime.MainCamera is not null;
         var holder = Picture.SceneObject;
         if (holder.ActiveSelf != show) holder.SetActive(show);
         if (show) Picture.CanvasPosition = Runtime.MainCamera!.WorldToCanvasPoint(WorldPoint);

@@ -7,7 +7,8 @@ namespace Bladewheel.Game.Board;
 /// Keeps a canvas object where it belongs to the board as the camera shows it (see
 /// <see cref="BoardView"/>): a pointer to something on the board grows out from the board's
 /// middle with it; a note under the board keeps its distance below the board's lower edge. In
-/// a portrait window the object stays exactly where the set-up put it.
+/// a portrait window the object stays exactly where the set-up put it. Placed as it comes up and
+/// whenever the view is placed again.
 /// </summary>
 public sealed class BoardAnchor : Component
 {
@@ -18,25 +19,28 @@ public sealed class BoardAnchor : Component
 
     private Vector3 _home;
     private bool _homeKnown;
-    private int _laidFor = -1;
 
-    protected override void OnActivate() => Place(force: true);
+    protected override void OnActivate()
+    {
+        if (!View.Exists()) return;
+        View.Follow(this);
+        Place();
+    }
 
-    protected override void OnLateUpdate() => Place(force: false);
+    protected override void OnDeactivate() => View.Alive()?.Unfollow(this);
 
-    private void Place(bool force)
+    /// <summary>Keeps to the board as the view shows it now.</summary>
+    internal void Place()
     {
         if (!View.Exists()) return;
         var view = View;
-        if (!force && view.Version == _laidFor) return;
         if (!_homeKnown)
         {
             _homeKnown = true;
             _home = Transform.LocalPosition;
         }
-        _laidFor = view.Version;
         // Until the view has been placed once, the set-up's place is the board's.
-        if (view.Version == 0 || (view.Zoom == 1f && view.CanvasCenter == view.PortraitCanvasCenter))
+        if (!view.Placed || (view.Zoom == 1f && view.CanvasCenter == view.PortraitCanvasCenter))
         {
             Transform.LocalPosition = _home;
             return;

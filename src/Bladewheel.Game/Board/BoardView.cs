@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
+using Bladewheel.Engine.UI;
 
 namespace Bladewheel.Game.Board;
 
@@ -11,7 +12,7 @@ namespace Bladewheel.Game.Board;
 /// canvas's extra room, so a window just wider than the canvas looks as a portrait one does.
 /// On the camera's object; placed again whenever the window changes shape.
 /// </summary>
-public sealed class BoardView : Component
+public sealed class BoardView : Component, IWindowShaped
 {
     /// <summary>The camera's vertical field of view and height in a portrait window.</summary>
     public float PortraitFieldOfView;
@@ -32,7 +33,8 @@ public sealed class BoardView : Component
     /// <summary>Extra canvas room on each side at which the board has grown all the way (a square window).</summary>
     public float WideFrom = 280f;
 
-    private int _laidFor = -1;
+    // What keeps to the board as the camera shows it, placed again whenever the view is.
+    private readonly List<BoardAnchor> _followers = [];
 
     /// <summary>How much larger than in portrait the board shows now.</summary>
     public float Zoom { get; private set; } = 1f;
@@ -41,23 +43,37 @@ public sealed class BoardView : Component
     public Vector2 CanvasCenter { get; private set; }
     public Vector2 PortraitCanvasCenter => new(ScreenInfo.CanvasWidth / 2f, ScreenInfo.CanvasHeight / 2f - PortraitY * CanvasUnitsPerWorldUnit);
 
-    /// <summary>Counts the times the view was placed anew, so what follows the board knows when to look again.</summary>
-    public int Version { get; private set; }
+    /// <summary>The view has been placed for the window; until then the set-up's places are the board's.</summary>
+    public bool Placed { get; private set; }
+
+    protected override void OnActivate() => Runtime.Ui.Listen(this);
+
+    protected override void OnDeactivate() => Runtime.Ui.StopListening(this);
 
     protected override void OnStart() => Fit();
 
-    protected override void OnUpdate()
+    void IWindowShaped.WindowReshaped() => Fit();
+
+    /// <summary>Places <paramref name="anchor"/> again each time the view is placed, from now on.</summary>
+    internal void Follow(BoardAnchor anchor)
     {
-        if (Runtime.Screen.LayoutVersion != _laidFor) Fit();
+        if (!_followers.Contains(anchor)) _followers.Add(anchor);
     }
+
+    internal void Unfollow(BoardAnchor anchor) => _followers.Remove(anchor);
 
     private void Fit()
     {
         var camera = GetComponent<Camera>();
         if (camera is null) return;
+        Place(camera);
+        Placed = true;
+        for (var i = 0; i < _followers.Count; i++) _followers[i].Place();
+    }
+
+    private void Place(Camera camera)
+    {
         var screen = Runtime.Screen;
-        _laidFor = screen.LayoutVersion;
-        Version++;
         var t = WideFrom <= 0f ? 1f : Math.Clamp(screen.SideRoom / WideFrom, 0f, 1f);
         var p = Transform.Position;
         var portrait = PortraitCanvasCenter;

@@ -65,6 +65,8 @@ public sealed class GameManager : Component
     private const int SparePictures = 1;
     // Pictures kept beyond the knives left; the board keeps room for a knife and a picture a throw.
     private const int PictureExtra = SpareKnives + SparePictures;
+    // Tweens made ahead: a knock for every knife a quick hand has in the air, and the counter's.
+    private const int TweensAhead = SpareKnives + 2;
     private static int BoardRoom(int knives) => 2 * (knives + SpareKnives) + SparePictures;
 
     protected override void OnCreate() => instance = this;
@@ -120,28 +122,15 @@ public sealed class GameManager : Component
     }
 
     // A tap, or the throw key or button (at the aim point, or under the pointer), throws only while
-    // the level runs, the throw is armed and knives are left. A press that a button or a page took is theirs, not a throw.
+    // the level is played, the throw is armed and knives are left. A press that a button or a page took is theirs, not a throw.
     private bool MayThrow()
     {
-        if (!PlayRuns(Time)) return false;
+        var ui = UIController.instance;
+        if (!ui.Exists() || !ui.InPlay) return false;
         var pointer = Runtime.Pointer;
         var tapped = pointer.PressedThisFrame && !pointer.PressTakenByUi;
         if (!tapped && !Runtime.Controls.Pressed(InputAction.Throw)) return false;
-        return isMouseDown && UIController.instance!.Knife_Tcount >= 1;
-    }
-
-    /// <summary>The level is being played: begun, not ended, not held by a page, the pause or the skip notice, the character alive.</summary>
-    internal static bool PlayRuns(Clock time)
-    {
-        var ui = UIController.instance;
-        if (!ui.Exists()) return false;
-        // Time stands still while the pause page is up: nothing is thrown into it.
-        if (ui.GamePause || !ui.iSGameStart || time.TimeScale <= 0f) return false;
-        var character = CharacterControler.instance;
-        if (character.Alive()?.isDead == true) return false;
-        if (ui.LevelComplete || ui.LevelFail || ui.TimeUp) return false;
-        // The skip notice takes every tap until the next level loads, so no key throws under it either.
-        return !ui.SkipNoticeShown;
+        return isMouseDown && ui.Knife_Tcount >= 1;
     }
 
     private void ThrowKnife(Vector3 target)
@@ -158,6 +147,7 @@ public sealed class GameManager : Component
         if (SelectedKnife < 0) return;
         var knives = KnivesLeft();
         _knivesSeen = knives;
+        Runtime.Tweens.Reserve(TweensAhead);
         if (SelectedKnife < KnifePrefab.Length && KnifePrefab[SelectedKnife] is { } knife) Spares(ref _knives, knife, SpareKnives);
         if (SelectedKnife < AllKnifeSprites.Length && AllKnifeSprites[SelectedKnife] is { } picture) Pictures(picture);
         if (!Board.Exists()) return;

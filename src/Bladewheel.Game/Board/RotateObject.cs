@@ -104,8 +104,9 @@ public sealed class RotateObject : Component
     {
         yield return Wait.Seconds(FreezeSeconds);
         _freezes--;
-        // A board on a program goes on at the step it has reached meanwhile.
-        Zspeedvalue = _program.Length > 0 && _freezes == 0 ? _stepSpeed : value;
+        if (_program.Length == 0) Zspeedvalue = value;
+        // A board on a program stays slow while another freeze holds it, then goes on at the step it has reached.
+        else if (_freezes == 0) Zspeedvalue = _stepSpeed;
     }
 
     // The steps in a loop; a freeze holds the speed it set, and the step's speed follows it.

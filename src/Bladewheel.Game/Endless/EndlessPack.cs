@@ -1,3 +1,4 @@
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Setup.Levels;
 
 namespace Bladewheel.Game.Endless;
@@ -14,11 +15,18 @@ public static class EndlessPack
     /// </summary>
     public static string Write(int from, int count)
     {
-        if (from < 1) throw new ArgumentOutOfRangeException(nameof(from), from, "endless levels are numbered from 1");
-        if (count < 1 || count > MaxCount) throw new ArgumentOutOfRangeException(nameof(count), count, $"1 to {MaxCount} levels");
+        if (Refusal(from, count) is { } refusal) throw new ArgumentOutOfRangeException(nameof(from), from, refusal);
         var levels = new List<LevelEntry>(count);
-        for (var n = from; n < from + count; n++) levels.Add(Prove(n, Here).Level);
+        for (var i = 0; i < count; i++) levels.Add(Prove(from + i, Here).Level);
         return LevelPackWriter.Write(levels);
+    }
+
+    /// <summary>Why levels <paramref name="from"/> on, <paramref name="count"/> of them, cannot be written; null when they can.</summary>
+    public static string? Refusal(int from, int count)
+    {
+        if (count < 1 || count > MaxCount) return $"1 to {MaxCount} levels are written at once, not {count}";
+        if (from < 1 || (long)from + count - 1 > StarBook.MaxLevels) return $"the endless levels are numbered 1 to {StarBook.MaxLevels}; {from} to {(long)from + count - 1} goes past the last";
+        return null;
     }
 
     /// <summary>Endless level <paramref name="number"/>, made from its own seed and proven with <paramref name="trial"/>.</summary>

@@ -7,7 +7,7 @@ namespace Bladewheel.Game.Endless;
 /// <summary>
 /// Proves made levels on a worker thread, in the order asked: each is played headless by the
 /// aiming player before it is handed out, and a level it cannot win with room to spare is made
-/// again from the next seed. The trial is given: the game keeps a run's state in statics, so a
+/// again from the next seed (one it could not play at all is handed out unproven). The trial is given: the game keeps a run's state in statics, so a
 /// trial beside the game being played runs where statics of its own are (the desktop program's
 /// trial process, a test's own copy of the game's code).
 /// </summary>
@@ -47,8 +47,10 @@ public sealed class LevelProver : IDisposable
             {
                 done.SetResult(Find(seed, make, _trial, _log));
             }
-            catch (InvalidOperationException e)
+            catch (Exception e)
             {
+                // A fault in making one level fails that request alone: the worker goes on with the next.
+                _log?.Error($"A level could not be made: {e.GetType().Name}: {e.Message}");
                 done.SetException(e);
             }
         });
@@ -71,10 +73,11 @@ public sealed class LevelProver : IDisposable
             {
                 // A fault in a trial game must not end the game being played: that level is not proven.
                 log?.Error($"A level trial failed: {e.GetType().Name}: {e.Message}");
-                proof = new PlayResult(false, $"the trial failed: {e.Message}");
+                proof = PlayResult.NotPlayed($"the trial failed: {e.Message}");
             }
             last = new ProvenLevel(made.Level, made.Seed, proof, attempt);
-            if (last.Proven) return last;
+            // A trial that could not be had says nothing of the level: it stands, unproven, rather than one made from a later seed.
+            if (last.Proven || !proof.Played) return last;
             seed = LevelGenerator.NextSeed(made.Seed);
         }
         return last!;

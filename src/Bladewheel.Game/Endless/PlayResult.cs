@@ -11,6 +11,11 @@ public sealed record PlayResult(bool Won, string Story)
     public int Hits { get; init; }
     /// <summary>Seconds of play, from the goal pop-up to the end.</summary>
     public float Seconds { get; init; }
+    /// <summary>The level was played at all: false when no trial could be had (its process did not start, hung or failed).</summary>
+    public bool Played { get; init; } = true;
+
+    /// <summary>No trial could be had, for the reason given: the level is neither won nor lost.</summary>
+    public static PlayResult NotPlayed(string why) => new(false, "not played: " + why) { Played = false };
 
     public override string ToString() => Story;
 }

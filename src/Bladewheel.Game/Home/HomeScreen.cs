@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
@@ -6,6 +7,7 @@ using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
+using Bladewheel.Game.Setup.Levels;
 
 namespace Bladewheel.Game.Home;
 
@@ -35,20 +37,32 @@ public sealed class HomeScreen : Component
     /// <summary>The rows of the made levels, hidden while a level pack is played.</summary>
     public SceneObject? MadeLevels;
 
-    private PlayMode? _waitingFor;
+    // The level pressed for while it is being made, and until when the player is shown so.
+    private PlayMode _waitingFor;
+    private Task<ProvenLevel>? _making;
+    private long _makingUntil;
 
     protected override void OnCreate() => instance = this;
 
     protected override void OnStart()
     {
-        if (Session is not { HomeScreenDue: true } session) return;
-        session.HomeScreenDue = false;
-        Open();
+        if (Session is not { } session) return;
+        if (session.HomeScreenDue)
+        {
+            session.HomeScreenDue = false;
+            Open();
+        }
+        // The last of the game's levels: the first endless one is made while it is played, for the game-over screen's ENDLESS.
+        else if (session is { IsPack: false, Mode: PlayMode.Levels } && LevelsHandler.StoredLevel(Runtime.Prefs) >= LevelCatalog.LevelCount)
+        {
+            session.Mill(Runtime.Log).Endless(LevelCourse.StoredEndlessLevel(Runtime.Prefs));
+        }
     }
 
+    // Every frame while a level is being made: the task and the clock, nothing allocated.
     protected override void OnUpdate()
     {
-        if (_waitingFor is { } mode && Ready(mode)) Go(mode);
+        if (_making is { } task && (task.IsCompleted || Stopwatch.GetTimestamp() >= _makingUntil)) Load(_waitingFor);
     }
 
     /// <summary>Shows the home screen, and the day's gift over it when today's has not been taken.</summary>
@@ -56,7 +70,7 @@ public sealed class HomeScreen : Component
     {
         Menu.Alive()?.Open();
         PlayMusic(SoundManager.Obj.Alive()?.Menu);
-        _waitingFor = null;
+        _making = null;
         Refresh();
         var today = Today;
         if (Session is { IsPack: false } session)
@@ -76,6 +90,7 @@ public sealed class HomeScreen : Component
     /// <summary>PLAY: the home screen goes; play starts from the goal pop-up.</summary>
     public void Play()
     {
+        StopMaking();
         Menu.Alive()?.Close();
         PlayMusic(SoundManager.Obj.Alive()?.InGame);
     }
@@ -90,10 +105,18 @@ public sealed class HomeScreen : Component
     }
 
     /// <summary>KNIVES: the knife page over the home screen; closing it comes back here.</summary>
-    public void Knives() => UIController.instance.Alive()?.ShowUpgrade();
+    public void Knives()
+    {
+        StopMaking();
+        UIController.instance.Alive()?.ShowUpgrade();
+    }
 
     /// <summary>SETTINGS: the settings page over the home screen.</summary>
-    public void Settings() => UIController.instance.Alive()?.ShowSettingPage();
+    public void Settings()
+    {
+        StopMaking();
+        UIController.instance.Alive()?.ShowSettingPage();
+    }
 
     /// <summary>HOME (pause page, fail page, level complete page, game over): back to the game's levels under the home screen.</summary>
     public void Home()
@@ -112,27 +135,41 @@ public sealed class HomeScreen : Component
 
     private DateOnly Today => DailyCalendar.Today(Runtime.Prefs, Runtime.LocalNow());
 
+    // A level proven already loads at once. One still on the worker shows "MAKING..." on its
+    // button and loads once it is ready; a proof that does not come within the mill's longest
+    // wait leaves it to be played as made and checked, so a player never waits longer.
     private void Go(PlayMode mode)
     {
         if (Session is not { } session) return;
-        if (!Ready(mode))
+        var mill = session.Mill(Runtime.Log);
+        var task = mode == PlayMode.Daily ? mill.Daily(Today) : mill.Endless(LevelCourse.StoredEndlessLevel(Runtime.Prefs));
+        if (task.IsCompleted)
         {
-            _waitingFor = mode;
-            (mode == PlayMode.Daily ? DailyLabel : EndlessLabel).Alive()?.Value = MakingLabel;
+            Load(mode);
             return;
         }
-        _waitingFor = null;
+        if (_making == task) return;
+        StopMaking();
+        _waitingFor = mode;
+        _making = task;
+        _makingUntil = Stopwatch.GetTimestamp() + (long)(mill.LongestWait.TotalSeconds * Stopwatch.Frequency);
+        (mode == PlayMode.Daily ? DailyLabel : EndlessLabel).Alive()?.Value = MakingLabel;
+    }
+
+    private void Load(PlayMode mode)
+    {
+        _making = null;
+        if (Session is not { } session) return;
         session.Mode = mode;
         UIController.instance.Alive()?.ShowLoadingPage();
     }
 
-    // The level has been proven on the worker: loading it will not wait.
-    private bool Ready(PlayMode mode)
+    // Another button pressed meanwhile: the player has changed their mind.
+    private void StopMaking()
     {
-        if (Session is not { } session) return false;
-        var mill = session.Mill(Runtime.Log);
-        var task = mode == PlayMode.Daily ? mill.Daily(Today) : mill.Endless(LevelCourse.StoredEndlessLevel(Runtime.Prefs));
-        return task.IsCompleted;
+        if (_making is null) return;
+        _making = null;
+        Refresh();
     }
 
     private void Refresh()

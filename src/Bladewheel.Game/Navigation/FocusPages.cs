@@ -14,24 +14,28 @@ public sealed class FocusPages : Component, IFocusPages
 {
     public PageKeys? Keys;
 
-    private Button? _main;
+    public SceneObject? TopPage => Top(out _);
 
-    public SceneObject? TopPage
+    /// <summary>The main button of the page <see cref="TopPage"/> names now.</summary>
+    public Button? MainButton
     {
         get
         {
-            if (Runtime.Ads is PanelVideoService { Panel: { IsOpen: true } panel } && panel.IsAlive)
-            {
-                _main = panel.ClaimBtn;
-                return panel.Screen;
-            }
-            _main = null;
-            return Keys.Alive()?.TopPage(out _main);
+            Top(out var main);
+            return main;
         }
     }
 
-    /// <summary>The main button of the page <see cref="TopPage"/> last named.</summary>
-    public Button? MainButton => _main;
+    private SceneObject? Top(out Button? main)
+    {
+        if (Runtime.Ads is PanelVideoService { Panel: { IsOpen: true } panel } && panel.IsAlive)
+        {
+            main = panel.ClaimBtn;
+            return panel.Screen;
+        }
+        main = null;
+        return Keys.Alive()?.TopPage(out main);
+    }
 
     protected override void OnActivate() => Runtime.Ui.FocusRing.Pages = this;
 

@@ -1,5 +1,5 @@
 using Bladewheel.Engine.Core;
-using Bladewheel.Game.Services;
+using Bladewheel.Game.Rules;
 
 namespace Bladewheel.Game.Pages;
 
@@ -22,8 +22,9 @@ public sealed class FocusPause : Component
         if (focus.LeftThisFrame) _leftUnpaused = true;
         else if (!focus.Away) _leftUnpaused = false;
 
-        // The reward panel holds play itself, and would hand back running time when it closes.
-        if (_leftUnpaused && PageKeys.IsPlaying() && !RewardPanelOpen() && Manager.Exists())
+        // Time stands still under the reward panel, so this waits for it to close: a pause page
+        // opened under it would be handed running time back when it closes.
+        if (_leftUnpaused && UIController.instance.Alive()?.InPlay == true && Manager.Exists())
         {
             Manager.ShowPausepage();
             _leftUnpaused = false;
@@ -35,6 +36,4 @@ public sealed class FocusPause : Component
     protected override void OnDeactivate() => Time.Held = false;
 
     private static bool ResumeOfferShown() => ResumePage.instance.Alive()?.SceneObject.ActiveInHierarchy == true;
-
-    private bool RewardPanelOpen() => Runtime.Ads is PanelVideoService { Panel: { } panel } && panel.Exists() && panel.IsOpen;
 }

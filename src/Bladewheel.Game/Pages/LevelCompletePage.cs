@@ -150,7 +150,7 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
 
         var level = LevelsHandler.LevelNo;
         LeveNoTxt.Alive()?.Value = LevelsHandler.LevelLabel;
-        var paid = CoinsPerLevel * level;
+        var paid = PayFor(level);
         StoreManager.ADDCOINS(paid);
         KeepTheWin(level);
         RewardTxt.Alive()?.Value = "+" + paid;
@@ -247,14 +247,15 @@ public sealed class LevelCompletePage : Component, IVideoRewardReceiver
     /// <summary>A rewarded video has completed.</summary>
     public void SuccessVideoWatch() => Isvideowatched = true;
 
-    /// <summary>Which levels of the catalogue played are bonus levels, by level number - 1; empty when not known.</summary>
-    public bool[] BonusLevels = [];
+    /// <summary>The coins a won level pays: <see cref="CoinsPerLevel"/> a level number, stopping at the balance's limit.</summary>
+    public static int PayFor(int level) => (int)Math.Clamp((long)CoinsPerLevel * level, 0, int.MaxValue);
 
-    // The game's own catalogue ends every group of five with a bonus level; a level pack need not.
-    private bool IsBonusLevel(int level)
+    // The course says: a level pack need not end its groups of five with a bonus level. A scene
+    // set up without a catalogue follows the game's own, which does.
+    private static bool IsBonusLevel(int level)
     {
-        if (BonusLevels.Length == 0) return level % GroupSize == 0;
-        return level >= 1 && level <= BonusLevels.Length && BonusLevels[level - 1];
+        var course = LevelsHandler.CurrentCourse;
+        return course == LevelCourse.Default ? level % GroupSize == 0 : course.IsBonus(level);
     }
 
     /// <summary>Position of a level in its group of five, 1 to 5.</summary>

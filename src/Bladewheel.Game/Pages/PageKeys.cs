@@ -61,7 +61,7 @@ public sealed class PageKeys : Component
             Press(escape ? entry.Escape : entry.Enter);
             return;
         }
-        if (escape && IsPlaying() && Manager.Exists()) Manager.ShowPausepage();
+        if (escape && UIController.instance.Alive()?.InPlay == true && Manager.Exists()) Manager.ShowPausepage();
     }
 
     private static void Press(Button[] buttons) => First(buttons)?.Click();
@@ -95,14 +95,6 @@ public sealed class PageKeys : Component
         foreach (var button in buttons)
             if (button.Exists() && button.SceneObject.ActiveInHierarchy) return button;
         return null;
-    }
-
-    /// <summary>A level that runs and is not held by anything else.</summary>
-    internal static bool IsPlaying()
-    {
-        var ui = UIController.instance;
-        if (!ui.Exists()) return false;
-        return ui.iSGameStart && !ui.LevelComplete && !ui.LevelFail && !ui.GamePause && !ui.ResumeGame;
     }
 
     private static bool SkipNoticeShown() => UIController.instance.Alive()?.SkipNoticeShown == true;

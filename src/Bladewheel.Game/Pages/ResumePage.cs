@@ -122,15 +122,7 @@ public sealed class ResumePage : Component, IVideoRewardReceiver
     }
 
     // The full knife budget of the level being played.
-    private static int? CurrentLevelKnives()
-    {
-        var levels = LevelsHandler.instance;
-        if (!levels.Exists()) return null;
-        var index = LevelsHandler.LevelNo - 1;
-        if (index < 0 || index >= levels.AllLevels.Length) return null;
-        var data = levels.AllLevels[index].Exists() ? levels.AllLevels[index].GetComponent<LevelData>() : null;
-        return data.Alive()?.KnifeCount;
-    }
+    private static int? CurrentLevelKnives() => LevelsHandler.CurrentLevelData.Alive()?.KnifeCount;
 
     /// <summary>Back to program start.</summary>
     internal static void ResetStatics() => instance = null;

@@ -10,18 +10,30 @@ namespace Bladewheel.Game.Presentation;
 /// reaches past the window is cut off), so there are no bars beside the play. Follows the
 /// picture the game sets (a level's background) and the window's shape.
 /// </summary>
-public sealed class BackgroundFill : Component
+public sealed class BackgroundFill : Component, IWindowShaped
 {
     public Image? Background;
 
     private Vector2 _portraitSize;
     private bool _sized;
-    private int _laidFor = -1;
     private string? _laidPicture;
 
-    protected override void OnStart() => Fit();
+    // Laid out as it comes up, and again whenever the window changes shape while it is up.
+    protected override void OnActivate()
+    {
+        Runtime.Ui.Listen(this);
+        Fit();
+    }
 
-    protected override void OnLateUpdate() => Fit();
+    protected override void OnDeactivate() => Runtime.Ui.StopListening(this);
+
+    void IWindowShaped.WindowReshaped() => Fit();
+
+    // The game may set another picture (a level's background) after the window was last laid out.
+    protected override void OnLateUpdate()
+    {
+        if (Background.Exists() && (object?)Background.Picture != _laidPicture) Fit();
+    }
 
     private void Fit()
     {
@@ -33,11 +45,9 @@ public sealed class BackgroundFill : Component
             _portraitSize = image.Size;
         }
         var screen = Runtime.Screen;
-        if (screen.LayoutVersion == _laidFor && (object?)image.Picture == _laidPicture) return;
         var wide = screen.IsLandscape;
         var picture = PictureCatalog.BackgroundFor(image.Picture, wide);
         if ((object?)picture != image.Picture) image.Picture = picture;
-        _laidFor = screen.LayoutVersion;
         _laidPicture = image.Picture;
         if (!wide || picture is null || !Runtime.PictureSizes.TryGetValue(picture, out var native) || native.X <= 0f || native.Y <= 0f)
         {

@@ -6,7 +6,9 @@ namespace Bladewheel.Game.Progress;
 /// <summary>
 /// The day as the daily rules count it: the local date, but never before the latest date the
 /// game has seen, so a clock set back neither pays twice nor fills anything up again. Dates are
-/// stored as "yyyy-MM-dd"; a stored date that does not read as one counts as none.
+/// stored as "yyyy-MM-dd" and every daily rule reads and compares them here: a stored date that
+/// does not read as one, or is the calendar's last day (which has no next day to count on to),
+/// counts as none.
 /// </summary>
 public static class DailyCalendar
 {
@@ -25,12 +27,17 @@ public static class DailyCalendar
         return clock;
     }
 
-    /// <summary>The date stored under <paramref name="key"/>, or null when there is none that reads as a date.</summary>
+    /// <summary>The date stored under <paramref name="key"/>, or null when there is none the daily rules can count from.</summary>
     public static DateOnly? Read(PreferenceStore prefs, string key) =>
-        DateOnly.TryParseExact(prefs.GetString(key), Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
+        DateOnly.TryParseExact(prefs.GetString(key), Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) && date < DateOnly.MaxValue
+            ? date
+            : null;
 
     public static string Write(DateOnly date) => date.ToString(Format, CultureInfo.InvariantCulture);
 
-    /// <summary>Time left until the next local midnight.</summary>
-    public static TimeSpan UntilTomorrow(DateTime localNow) => localNow.Date.AddDays(1) - localNow;
+    /// <summary>Whether <paramref name="earlier"/> is the day before <paramref name="day"/>.</summary>
+    public static bool IsDayBefore(DateOnly? earlier, DateOnly day) => earlier is { } e && e.DayNumber == day.DayNumber - 1;
+
+    /// <summary>When the day after <paramref name="day"/> begins, local time; the calendar's last day has none, so never.</summary>
+    public static DateTime NextDayStarts(DateOnly day) => day < DateOnly.MaxValue ? day.AddDays(1).ToDateTime(TimeOnly.MinValue) : DateTime.MaxValue;
 }

@@ -53,6 +53,6 @@ public static class DailyGift
     {
         var last = DailyCalendar.Read(prefs, DayKey);
         if (last is { } l && l >= today) return null;
-        return last == today.AddDays(-1) ? Math.Max(0, prefs.GetInt(StreakKey)) + 1 : 1;
+        return DailyCalendar.IsDayBefore(last, today) ? Math.Max(0, prefs.GetInt(StreakKey)) + 1 : 1;
     }
 }

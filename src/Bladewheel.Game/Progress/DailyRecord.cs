@@ -21,7 +21,7 @@ public static class DailyRecord
     public static int Streak(PreferenceStore prefs, DateOnly today)
     {
         var won = DailyCalendar.Read(prefs, WonDayKey);
-        return won is { } w && w >= today.AddDays(-1) ? Math.Max(0, prefs.GetInt(StreakKey)) : 0;
+        return won is { } w && (w >= today || DailyCalendar.IsDayBefore(w, today)) ? Math.Max(0, prefs.GetInt(StreakKey)) : 0;
     }
 
     /// <summary>The daily level of <paramref name="today"/> was won with <paramref name="stars"/>.</summary>
@@ -34,7 +34,7 @@ public static class DailyRecord
         }
         var last = DailyCalendar.Read(prefs, WonDayKey);
         if (last is { } l && l >= today) return;
-        prefs.SetInt(StreakKey, last == today.AddDays(-1) ? Math.Max(0, prefs.GetInt(StreakKey)) + 1 : 1);
+        prefs.SetInt(StreakKey, DailyCalendar.IsDayBefore(last, today) ? Math.Max(0, prefs.GetInt(StreakKey)) + 1 : 1);
         prefs.SetString(WonDayKey, DailyCalendar.Write(today));
     }
 }

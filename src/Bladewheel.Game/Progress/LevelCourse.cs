@@ -82,8 +82,11 @@ public sealed class LevelCourse
         return number >= 1 && number <= Levels.Count ? Levels[number - 1] : null;
     }
 
-    /// <summary>Places in the catalogue: every level in order, or the made level's number and one more, so it is never the last.</summary>
-    public int Count => _single is not null ? _single.Number + 1 : Levels.Count;
+    /// <summary>Number of the first level the catalogue holds a place for: 1, or the made level's own.</summary>
+    public int First => _single?.Number ?? 1;
+
+    /// <summary>Places in the catalogue: every level in order, or the one made level.</summary>
+    public int Count => _single is not null ? 1 : Levels.Count;
 
     /// <summary>Whether winning this level ends the game (the last of the levels in order); made levels go on.</summary>
     public bool EndsTheGame(int number, int catalogueSize) => _single is null && number >= catalogueSize;
@@ -122,6 +125,6 @@ public sealed class LevelCourse
         if (Mode == PlayMode.Daily) Session?.GoHome();
     }
 
-    /// <summary>The endless level to play (1 when none is stored).</summary>
-    public static int StoredEndlessLevel(PreferenceStore prefs) => Math.Max(1, prefs.GetInt(EndlessLevelKey, 1));
+    /// <summary>The endless level to play (1 when none is stored, the last one past it).</summary>
+    public static int StoredEndlessLevel(PreferenceStore prefs) => Math.Clamp(prefs.GetInt(EndlessLevelKey, 1), 1, StarBook.MaxLevels);
 }

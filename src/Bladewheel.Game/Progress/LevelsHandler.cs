@@ -10,8 +10,10 @@ namespace Bladewheel.Game.Progress;
 /// </summary>
 public sealed class LevelsHandler : Component
 {
-    /// <summary>The level objects in level order; level n is element n - 1 (null for a level the scene did not build).</summary>
+    /// <summary>The level objects in level order; level n is element n - <see cref="FirstLevel"/> (null for a level the scene did not build).</summary>
     public SceneObject[] AllLevels = [];
+    /// <summary>Number of the level in element 0: 1 for the levels in order, a made level's own number for its one place.</summary>
+    public int FirstLevel = 1;
     /// <summary>Number of the current level, from 1; lives for the whole run.</summary>
     public static int LevelNo = 1;
     /// <summary>The shared instance.</summary>
@@ -22,20 +24,19 @@ public sealed class LevelsHandler : Component
     private bool _levelStarted;
 
     /// <summary>
-    /// The current level's settings: the LevelData of element LevelNo - 1, or null when the
+    /// The current level's settings: the LevelData of level LevelNo's object, or null when the
     /// catalogue or that level is missing.
     /// </summary>
-    public static LevelData? CurrentLevelData
-    {
-        get
-        {
-            if (!instance.Exists()) return null;
-            var levels = instance.AllLevels;
-            var index = LevelNo - 1;
-            if (index < 0 || index >= levels.Length || !levels[index].Exists()) return null;
-            return levels[index].GetComponent<LevelData>();
-        }
-    }
+    public static LevelData? CurrentLevelData =>
+        instance.Exists() && instance.LevelObject(LevelNo) is { } level && level.Exists() ? level.GetComponent<LevelData>() : null;
+
+    /// <summary>Whether the catalogue has a place for level <paramref name="number"/>.</summary>
+    public bool Holds(int number) => number >= FirstLevel && number - FirstLevel < AllLevels.Length;
+
+    /// <summary>The number of the catalogue's last place.</summary>
+    public int LastLevel => FirstLevel + AllLevels.Length - 1;
+
+    private SceneObject? LevelObject(int number) => Holds(number) ? AllLevels[number - FirstLevel] : null;
 
     protected override void OnCreate()
     {
@@ -60,8 +61,7 @@ public sealed class LevelsHandler : Component
         foreach (var level in AllLevels)
             if (level.Exists()) level.SetActive(false);
 
-        if (LevelNo > AllLevels.Length) return;
-        var current = AllLevels[LevelNo - 1];
+        var current = LevelObject(LevelNo);
         if (!current.Exists()) return;
         // The spawners hang what they make on the board: room for it all at once.
         UIController.instance.Alive()?.Board.Alive()?.Transform.ReserveChildren(current.Transform.ChildCount);
@@ -93,7 +93,7 @@ public sealed class LevelsHandler : Component
 
     /// <summary>Whether winning level <paramref name="number"/> ends the game: the last of the catalogue; a made level never does.</summary>
     public static bool EndsTheGame(int number, int lastLevel) =>
-        instance.Exists() ? instance.Course.EndsTheGame(number, instance.AllLevels.Length > 0 ? instance.AllLevels.Length : lastLevel) : number >= lastLevel;
+        instance.Exists() ? instance.Course.EndsTheGame(number, instance.AllLevels.Length > 0 ? instance.LastLevel : lastLevel) : number >= lastLevel;
 
     /// <summary>The level the store says to play. No level is numbered below 1; a hand-edited store is read as level 1.</summary>
     public static int StoredLevel(PreferenceStore prefs) => Math.Max(1, prefs.GetInt(StoreManager.LEVELS_UNLOCK, 1));

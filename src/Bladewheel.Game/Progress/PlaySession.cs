@@ -13,14 +13,17 @@ public sealed class PlaySession
 {
     private readonly IReadOnlyList<LevelEntry>? _pack;
     private readonly Func<LevelEntry, PlayResult>? _trial;
+    private readonly TimeSpan? _longestWait;
     private LevelMill? _mill;
 
     /// <param name="pack">A level pack played instead of the game's own levels; it has no daily or endless levels.</param>
     /// <param name="trial">How a made level is played to prove it, on a worker, away from this game's statics; null: not proven.</param>
-    public PlaySession(IReadOnlyList<LevelEntry>? pack = null, Func<LevelEntry, PlayResult>? trial = null)
+    /// <param name="longestWait">How long the home screen shows a made level being proven before it plays it unproven.</param>
+    public PlaySession(IReadOnlyList<LevelEntry>? pack = null, Func<LevelEntry, PlayResult>? trial = null, TimeSpan? longestWait = null)
     {
         _pack = pack;
         _trial = trial;
+        _longestWait = longestWait;
     }
 
     public PlayMode Mode { get; set; } = PlayMode.Levels;
@@ -32,22 +35,17 @@ public sealed class PlaySession
     public bool IsPack => _pack is not null;
 
     /// <summary>The daily and endless levels, made and proven on a worker; started at first use.</summary>
-    public LevelMill Mill(Log log) => _mill ??= new LevelMill(_trial, log);
+    public LevelMill Mill(Log log) => _mill ??= new LevelMill(_trial, log, _longestWait);
 
     /// <summary>The course of the scene load now starting, by the mode.</summary>
     public LevelCourse CourseFor(PreferenceStore prefs, Log log, DateOnly today)
     {
         var levels = _pack ?? LevelCatalog.LoadOrLog(log);
         if (IsPack || Mode == PlayMode.Levels) return LevelCourse.InOrder(levels, this, IsPack);
+        // Never waits for a proof: the home screen has waited for it already, as long as a player would.
         var mill = Mill(log);
-        if (Mode == PlayMode.Daily)
-        {
-            var made = mill.Take(mill.Daily(today), () => DailyLevel.Make(today, DailyLevel.Seed(today)));
-            return LevelCourse.Daily(made, today, this);
-        }
-        var n = LevelCourse.StoredEndlessLevel(prefs);
-        var level = mill.Take(mill.Endless(n), () => LevelGenerator.Endless(n, LevelGenerator.EndlessSeed(n)));
-        return LevelCourse.Endless(level, this);
+        if (Mode == PlayMode.Daily) return LevelCourse.Daily(mill.TakeDaily(today), today, this);
+        return LevelCourse.Endless(mill.TakeEndless(LevelCourse.StoredEndlessLevel(prefs)), this);
     }
 
     /// <summary>Back to the game's levels, with the home screen over them at the next load.</summary>

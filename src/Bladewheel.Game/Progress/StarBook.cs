@@ -13,7 +13,10 @@ public static class StarBook
     /// <summary>Key of the best stars of the endless levels.</summary>
     public const string EndlessKey = "ENDLESSSTARS";
 
-    /// <summary>Most levels kept, so a hand-edited store cannot grow the string without end.</summary>
+    /// <summary>
+    /// Most levels kept, so a hand-edited store cannot grow the string without end; also the last
+    /// endless level, so a hand-edited level number stays one the game can make, pay and keep.
+    /// </summary>
     public const int MaxLevels = 10000;
 
     public static int Best(PreferenceStore prefs, string key, int level)

@@ -17,11 +17,8 @@ public sealed partial class UIController
     private const int MessageTimeUp = 4;
     private const float MessageHoldSeconds = 1.5f;
     private const float MessageSlideSeconds = 0.3f;
-    private const float MessageSlideToX = 1000f;
     private const float FailDecisionSeconds = 3f;
 
-    // Where the message panel stands before it slides away; a loss after a resume shows it there again.
-    private Vector3 _messageBoxHome;
     // The message box is up for the loss now under way.
     private bool _messageShowing;
     // What the messages of this loss were: running out of knives or time may be resumed,
@@ -74,7 +71,7 @@ public sealed partial class UIController
             // A new loss; after a resume the panel has to come back into view.
             _messageShowing = true;
             _resumableLoss = _hardLoss = false;
-            MessageBox.Alive()?.Transform.LocalPosition = _messageBoxHome;
+            MessageSlide?.Back();
         }
         if (index is MessageOutOfKnives or MessageTimeUp) _resumableLoss = true;
         else _hardLoss = true;
@@ -82,15 +79,13 @@ public sealed partial class UIController
         MessageBoxParent.Alive()?.SetActive(true);
         MessageTxt.Alive()?.Value = messagetext[index];
         LevelFail = true;
-        // Off the canvas, and in a wide window off the window too.
-        if (MessageBox.Exists())
-        {
-            Runtime.Tweens.MoveLocalX(MessageBox.Transform, MessageSlideToX + Runtime.Screen.SideRoom, MessageSlideSeconds)
-                .SetDelay(MessageHoldSeconds).SetEase(Ease.InSine);
-        }
+        MessageSlide?.Slide(MessageSlideSeconds).SetDelay(MessageHoldSeconds).SetEase(Ease.InSine);
 
         Invoke(nameof(ShowLevelFailPage), FailDecisionSeconds);
     }
+
+    // Off the canvas, and in a wide window off the window too; a loss after a resume brings it back.
+    private SlideAway? MessageSlide => MessageBox.Alive()?.GetComponent<SlideAway>();
 
     /// <summary>The loss now under way was only for want of knives or time.</summary>
     private bool LossMayResume => _resumableLoss && !_hardLoss;

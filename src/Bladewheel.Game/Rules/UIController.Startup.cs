@@ -17,7 +17,6 @@ public sealed partial class UIController
         Board.Alive()?.SetActive(true);
         MessageBoxParent.Alive()?.SetActive(false);
         LcEffect.Alive()?.SetActive(false);
-        if (MessageBox.Exists()) _messageBoxHome = MessageBox.Transform.LocalPosition;
         FruitHitCount = 0;
         LoadingPage.Alive()?.Close();
         if (IngameBg.Exists() && BgSprites.Length > 0)
@@ -127,9 +126,7 @@ public sealed partial class UIController
     private static bool NoLevelToPlay()
     {
         var levels = LevelsHandler.instance;
-        if (!levels.Exists()) return false;
-        var n = LevelsHandler.LevelNo;
-        return n < 1 || n > levels.AllLevels.Length;
+        return levels.Exists() && !levels.Holds(LevelsHandler.LevelNo);
     }
 
     // Instead of an empty board: the game-over screen, whose button starts again from level 1.

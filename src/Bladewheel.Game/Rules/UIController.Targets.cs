@@ -1,13 +1,13 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Tweens;
+using Bladewheel.Engine.UI;
 
 namespace Bladewheel.Game.Rules;
 
 // The target pop-up before play and the big target box of the HUD.
 public sealed partial class UIController
 {
-    private const float PopupSlideToX = 1000f;
     private const float PopupSlideSeconds = 0.5f;
     private const float InitDelaySeconds = 0.55f;
 
@@ -67,8 +67,7 @@ public sealed partial class UIController
         // A second tap while the panel slides must not start play twice.
         if (iSGameStart || IsInvoking(nameof(Init))) return;
         // Off the canvas, and in a wide window off the window too.
-        if (TargetBoard.Exists())
-            Runtime.Tweens.MoveX(TargetBoard.Transform, PopupSlideToX + Runtime.Screen.SideRoom, PopupSlideSeconds).SetEase(Ease.InSine);
+        TargetBoard.Alive()?.GetComponent<SlideAway>()?.Slide(PopupSlideSeconds).SetEase(Ease.InSine);
         Invoke(nameof(Init), InitDelaySeconds);
     }
 

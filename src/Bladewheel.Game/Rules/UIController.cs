@@ -202,6 +202,21 @@ public sealed partial class UIController : Component, IVideoRewardReceiver
     /// <summary>Won, lost or timed out: the rules change nothing any more.</summary>
     internal bool LevelEnded => LevelFail || LevelComplete || TimeUp;
 
+    /// <summary>
+    /// The level is being played: begun and not ended, the character unhurt, and nothing holding
+    /// it: no page, no resume offer, no skip notice, and time not stood still (the pause page, the
+    /// reward panel). A throw, the aim, Esc's pause and leaving the window's pause all go by this.
+    /// </summary>
+    internal bool InPlay =>
+        PlayInView && !ResumeGame && !LevelEnded && LevelCharacter is not { isDead: true } && !SkipNoticeShown;
+
+    /// <summary>
+    /// Play has begun and no page or stopped time stands over the board. Unlike <see cref="InPlay"/>
+    /// it holds on once the level has ended, so what belongs to the play stays in view through the
+    /// win's celebration and the loss's message instead of vanishing at the last hit.
+    /// </summary>
+    internal bool PlayInView => iSGameStart && !GamePause && Time.TimeScale > 0f;
+
     /// <summary>The board character of this level, when it has one that still exists.</summary>
     private static CharacterControler? LevelCharacter =>
         CharacterControler.instance.Exists() ? CharacterControler.instance : null;

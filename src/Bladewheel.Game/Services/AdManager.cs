@@ -85,7 +85,7 @@ public sealed class AdManager : Component
         get
         {
             var now = Runtime.LocalNow();
-            var next = Today.AddDays(1).ToDateTime(TimeOnly.MinValue);
+            var next = DailyCalendar.NextDayStarts(Today);
             return next > now ? next - now : TimeSpan.Zero;
         }
     }

@@ -109,6 +109,8 @@ public class CommandLineTests
     {
         foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--screenshot", "--frames", "--frame-stats", "--levels" })
             Assert.Contains(option, CommandLine.Usage);
+        // What lives in the settings folder, for a player deciding where to keep it.
+        Assert.Contains("keep the program's settings (the window, the keys, the sound's levels)", CommandLine.Usage);
         Assert.True(CommandLine.Parse(["--help"]).Options!.ShowHelp);
         Assert.Equal(0, Program.Main(["--help"]));
     }

@@ -125,5 +125,43 @@ public class LogFileTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_terminal_that_hung_up_takes_nothing_and_the_program_goes_on_to_its_end(bool withFile)
+    {
+        var dir = Directory.CreateTempSubdirectory("bladewheel-log-");
+        try
+        {
+            // A plain file where the log's folder would be: no log file this run.
+            var folder = withFile ? dir.FullName : Path.Combine(dir.FullName, "taken");
+            if (!withFile) File.WriteAllText(folder, "");
+            using (var log = ProgramLog.Start(folder, verbose: true, new DeadTerminal()))
+            {
+                log.Say("[info] said after the hang-up");
+                log.Detail("[info] a detail");
+                log.Sink(new Engine.Diagnostics.LogEntry(Engine.Diagnostics.LogLevel.Error, "a save that failed"));
+                try { Throw(); }
+                catch (InvalidOperationException e) { log.Crash(e); }
+            }
+            if (!withFile) return;
+            var file = File.ReadAllText(Path.Combine(folder, LogFile.FileName));
+            foreach (var line in new[] { "said after the hang-up", "a detail", "[error] a save that failed", "the board fell off" })
+                Assert.Contains(line, file);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private static void Throw() => throw new InvalidOperationException("the board fell off");
+
+    /// <summary>Standard error once its terminal is gone: every write fails as the closed terminal's does.</summary>
+    private sealed class DeadTerminal : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("Input/output error");
+    }
 }

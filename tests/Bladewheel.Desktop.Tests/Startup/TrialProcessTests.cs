@@ -51,4 +51,22 @@ public class TrialProcessTests
         Assert.False(result.Won);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10));
     }
+
+    [Fact]
+    public async Task Ending_the_game_just_as_a_trial_starts_never_waits_for_that_trial()
+    {
+        var level = Endless(5);
+        // The end comes at moments around the trial process's start, before, during and after it.
+        for (var attempt = 0; attempt < 60; attempt++)
+        {
+            var trials = new TrialProcess("sleep", ["60"]);
+            var playing = Task.Run(() => trials.Play(level));
+            Thread.Sleep(attempt % 4);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            trials.Dispose();
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"the end waited {clock.Elapsed.TotalSeconds:0.0} s for a trial");
+            var result = await playing.WaitAsync(TimeSpan.FromSeconds(3));
+            Assert.False(result.Won);
+        }
+    }
 }

@@ -29,6 +29,9 @@ public class KeyBindingTests
     [InlineData("12")]          // a number is not an enum position
     [InlineData("Spacebar")]
     [InlineData("Ctrl+S")]
+    [InlineData("Space, J")]    // one name a key: a list would have read as the keys' numbers added
+    [InlineData("Left,Tab")]
+    [InlineData("Shift+Tab, A")]
     public void Anything_else_is_no_key(string text) => Assert.False(KeyChord.TryParse(text, out _));
 
     [Fact]

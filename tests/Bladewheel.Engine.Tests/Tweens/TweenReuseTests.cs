@@ -100,6 +100,45 @@ public class TweenReuseTests
         }
     }
 
+    [Fact]
+    public void Tweens_made_ahead_start_together_on_a_fresh_runtime_without_allocating()
+    {
+        // The same starts on another runtime first, so the code itself is warm.
+        var (warm, warmBoxes) = ThreeBoxes();
+        warm.Tweens.Reserve(3);
+        StartThreeOfEach(warm, warmBoxes);
+        var (fresh, boxes) = ThreeBoxes();
+        fresh.Tweens.Reserve(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StartThreeOfEach(fresh, boxes);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(12, fresh.Tweens.Count);
+    }
+
+    private static (Runtime Runtime, SceneObject[] Boxes) ThreeBoxes()
+    {
+        var (host, box) = TweenTests.OneBox();
+        return (host.Runtime, [box, box.Scene.CreateObject("second"), box.Scene.CreateObject("third")]);
+    }
+
+    private static void StartThreeOfEach(Runtime runtime, SceneObject[] boxes)
+    {
+        var tweens = runtime.Tweens;
+        foreach (var box in boxes)
+        {
+            tweens.Move(box.Transform, new Vector3(1, 0, 0), 0.5f);
+            tweens.PunchScale(box.Transform, new Vector3(0.3f, 0.3f, 0f), 0.5f);
+            tweens.MovePath(box.Transform, Path, 0.5f);
+            tweens.Value(0f, 1f, 0.5f, Ignore, box);
+        }
+    }
+
+    private static readonly Vector3[] Path = [new(0, 2, 0), new(0, 4, 0)];
+    private static readonly Action<float> Ignore = _ => { };
+
     private static void Frames(Runtime runtime, int count)
     {
         for (var i = 0; i < count; i++)

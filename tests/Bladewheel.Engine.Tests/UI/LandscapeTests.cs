@@ -123,4 +123,46 @@ public class LandscapeTests
         Assert.Equal(720f, veil.Size.X);
         Assert.Equal(20f, hidden.Transform.LocalPosition.X);
     }
+
+    [Fact]
+    public void A_slid_away_panel_keeps_past_the_window_edge_as_the_window_changes_and_comes_back_home_when_asked()
+    {
+        SlideAway slide = null!;
+        var host = UiFixture.Host(s =>
+        {
+            var canvas = UiFixture.Canvas(s, "canvas");
+            var panel = canvas.CreateChild("panel");
+            panel.Transform.LocalPosition = new Vector3(360f, 700f, 0f);
+            slide = panel.AddComponent<SlideAway>();
+            slide.AwayX = 1000f;
+        });
+        host.Step();
+        float X() => slide.Transform.Position.X;
+        float Room() => host.Runtime.Screen.SideRoom;
+        void Seconds(float seconds) => host.Step((int)MathF.Round(seconds * 60f));
+
+        // Widened while it slides: it ends past the wide window's edge.
+        slide.Slide(0.5f);
+        Seconds(0.25f);
+        host.Resize(1280, 720);
+        Seconds(0.3f);
+        Assert.Equal(1000f + Room(), X(), 0.001f);
+        Assert.Equal(1f, slide.Progress);
+
+        // Gone, it follows the edge both ways.
+        host.Resize(2560, 1080);
+        host.Step();
+        Assert.Equal(1000f + Room(), X(), 0.001f);
+        host.Resize(540, 960);
+        host.Step();
+        Assert.Equal(1000f, X(), 0.001f);
+
+        // Back home it stays put whatever the window does, until it slides again.
+        slide.Back();
+        Assert.Equal(360f, X());
+        Assert.Equal(0f, slide.Progress);
+        host.Resize(1280, 720);
+        host.Step();
+        Assert.Equal(360f, X());
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewheel.Game.Board;
 using Bladewheel.Game.Endless;
+using Bladewheel.Game.Rules;
 using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Board;
@@ -43,6 +44,33 @@ public class ThrowAllocationTests
                 + string.Join(" | ", h.Runtime.Log.Entries.Skip(logged).Select(e => e.Message)));
         }
         Assert.False(h.Ui.LevelComplete || h.Ui.LevelFail);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_first_throw_and_landing_of_a_fresh_run_allocate_nothing(int level)
+    {
+        // A run before it, so what is measured is this run's first landing, not the program's first
+        // use of the code.
+        Throw(Playing(level), Target.Fruit);
+
+        var h = Playing(level);
+        var logged = h.Runtime.Log.Entries.Count;
+        var (thrown, landed) = Throw(h, Target.Fruit);
+        Assert.Equal(1, UIController.FruitHitCount);
+        Assert.True((thrown, landed) == (0L, 0L), $"{thrown} bytes thrown, {landed} landed; logged: "
+            + string.Join(" | ", h.Runtime.Log.Entries.Skip(logged).Select(e => e.Message)));
+    }
+
+    private static GameHarness Playing(int level)
+    {
+        var h = GameHarness.Start(level);
+        h.Runtime.Audio = new Bladewheel.Engine.Audio.SilentAudioOutput();
+        h.DismissTargetPopup();
+        Assert.True(h.StepUntilPlaying());
+        return h;
     }
 
     private static (long Thrown, long Landed) Throw(GameHarness h, Target target) =>

@@ -45,6 +45,21 @@ public class BoardProgramTests
         Assert.Equal(-1f, s.Motion.Zspeedvalue);
     }
 
+    [Fact]
+    public void Overlapping_freezes_on_a_program_board_each_last_their_time_then_the_step_speed_holds()
+    {
+        var s = Program(new BoardStep(0.5f, 3f), new BoardStep(-1f, 30f));
+        s.Motion.ApplyFreze();
+        s.Host.StepSeconds(2f);
+        s.Motion.ApplyFreze(); // a second freeze item, 2 s into the first freeze
+        s.Host.StepSeconds(3.5f); // the first freeze is over, the second holds on
+        Assert.Equal(RotateObject.FreezeSpeed, s.Motion.Zspeedvalue);
+        s.Host.StepSeconds(1.7f); // both over, inside the second step
+        Assert.Equal(-1f, s.Motion.Zspeedvalue);
+        s.Host.StepSeconds(10f);
+        Assert.Equal(-1f, s.Motion.Zspeedvalue);
+    }
+
     [Theory]
     [InlineData("RotatePartial", """[{ "Speed": 1, "Seconds": 1 }]""", "Motion: only a RotateFull board")]
     [InlineData("RotateFull", """[{ "Speed": 3, "Seconds": 1 }]""", "Motion[0], Speed: 3 degrees per frame is out of range")]

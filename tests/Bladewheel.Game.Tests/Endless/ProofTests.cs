@@ -1,3 +1,4 @@
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Game.Endless;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Rules;
@@ -49,6 +50,47 @@ public class ProofTests(ITestOutputHelper output)
         Assert.Equal(2, proven.Attempts);
         Assert.True(proven.Proven);
     }
+
+    [Fact]
+    public void A_level_no_trial_could_play_stands_unproven_instead_of_one_from_a_later_seed()
+    {
+        var first = LevelGenerator.EndlessSeed(12);
+        var trials = 0;
+        var proven = LevelProver.Find(first, seed => LevelGenerator.Endless(12, seed), _ =>
+        {
+            trials++;
+            return PlayResult.NotPlayed("the trial process did not start");
+        });
+        Assert.Equal((1, 1, first, false), (trials, proven.Attempts, proven.Seed, proven.Proven));
+    }
+
+    [Fact]
+    public async Task A_fault_in_making_a_level_fails_that_request_alone_and_the_worker_goes_on()
+    {
+        var log = new Log();
+        using var prover = new LevelProver(level => new PlayResult(true, "won") { KnivesLeft = 1, SecondsLeft = level.Timer }, log);
+        var broken = prover.Prove(1, _ => throw new IndexOutOfRangeException("no such spawner"));
+        var next = prover.Prove(LevelGenerator.EndlessSeed(4), s => LevelGenerator.Endless(4, s));
+
+        await Assert.ThrowsAsync<IndexOutOfRangeException>(() => broken.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.True((await next.WaitAsync(TimeSpan.FromSeconds(30))).Proven);
+        Assert.True(log.Contains("no such spawner", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_level_whose_proof_has_not_come_or_failed_is_played_at_once_as_made_and_checked()
+    {
+        using var mill = new LevelMill(trial: null);
+        var first = LevelGenerator.EndlessSeed(7);
+        // The first seed makes a level the checks refuse: more to hit than knives to throw.
+        LevelEntry Make(ulong seed) => seed == first ? LevelGenerator.Endless(7, seed) with { KnifeCount = 1, TargetFruitCount = 5 } : LevelGenerator.Endless(7, seed);
+        var checkedLevel = LevelPackWriter.Write([Made(7, LevelGenerator.NextSeed(first))]);
+
+        foreach (var task in new[] { new TaskCompletionSource<ProvenLevel>().Task, Task.FromException<ProvenLevel>(new InvalidOperationException("no seed")) })
+            Assert.Equal(checkedLevel, LevelPackWriter.Write([mill.Take(task, first, Make)]));
+    }
+
+    private static LevelEntry Made(int n, ulong seed) => MadeLevel.Checked(seed, s => LevelGenerator.Endless(n, s)).Level;
 
     [Fact]
     public void A_won_level_with_no_knife_or_no_time_to_spare_proves_nothing()

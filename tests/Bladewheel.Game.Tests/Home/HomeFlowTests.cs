@@ -1,4 +1,5 @@
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.Diagnostics;
 using Bladewheel.Engine.Preferences;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Endless;
@@ -19,14 +20,14 @@ public class HomeFlowTests
 
     private static readonly string AllThirtyWon = new('3', LevelCatalog.LevelCount);
 
-    private static GameHarness AtHome(int level = 1, Action<PreferenceStore>? prefs = null)
+    private static GameHarness AtHome(int level = 1, Action<PreferenceStore>? prefs = null, PlaySession? session = null)
     {
         var g = GameHarness.Start(level, p =>
         {
             // Today's gift taken: the gift page has its own test.
             p.SetString(DailyGift.DayKey, DailyCalendar.Write(Today));
             prefs?.Invoke(p);
-        }, homeScreen: true, localNow: () => Wednesday);
+        }, session: session, homeScreen: true, localNow: () => Wednesday);
         g.Host.StepSeconds(1.5f);
         Assert.True(Shown(Home.Menu));
         return g;
@@ -132,6 +133,91 @@ public class HomeFlowTests
     }
 
     [Fact]
+    public void While_a_level_is_made_its_button_says_so_frames_go_on_allocating_nothing_and_another_button_calls_it_off()
+    {
+        using var proofs = new ManualResetEventSlim();
+        var session = new PlaySession(trial: level =>
+        {
+            proofs.Wait();
+            return TrialContext.Trial(level);
+        });
+        var g = AtHome(30, p => p.SetString(StarBook.LevelsKey, AllThirtyWon), session);
+        g.Runtime.Audio = new Engine.Audio.SilentAudioOutput();
+        var ui = g.Ui;
+        PressOnHome(g, "EndlessBtn");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        g.Step(60);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"60 frames took {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.Equal(HomeScreen.MakingLabel, Home.EndlessLabel!.Value);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(120);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        PressOnHome(g, "PlayBtn");
+        Assert.Equal("ENDLESS", Home.EndlessLabel.Value);
+        proofs.Set();
+        var made = session.Mill(g.Runtime.Log).Endless(1);
+        while (!made.IsCompleted)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the endless level was not proven");
+            g.Step();
+            Thread.Sleep(1);
+        }
+        g.Step(30);
+        Assert.Same(ui, UIController.instance); // play goes on: the level made meanwhile does not take it over
+
+        Home.Open();
+        g.Host.StepSeconds(1.5f);
+        PressOnHome(g, "EndlessBtn");
+        Reloaded(g, ui);
+        Assert.Equal(PlayMode.Endless, LevelsHandler.CurrentCourse.Mode);
+    }
+
+    [Fact]
+    public void A_proof_that_does_not_come_in_time_leaves_the_level_played_at_once_as_made_and_checked()
+    {
+        using var proofs = new ManualResetEventSlim();
+        var session = new PlaySession(trial: _ =>
+        {
+            proofs.Wait();
+            return new PlayResult(false, "held back");
+        }, longestWait: TimeSpan.FromSeconds(0.5));
+        try
+        {
+            var g = AtHome(30, p =>
+            {
+                p.SetString(StarBook.LevelsKey, AllThirtyWon);
+                p.SetInt(LevelCourse.EndlessLevelKey, 7);
+            }, session);
+            var ui = g.Ui;
+            PressOnHome(g, "EndlessBtn");
+            Assert.Equal(HomeScreen.MakingLabel, Home.EndlessLabel!.Value);
+
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var longestFrame = TimeSpan.Zero;
+            while (!(UIController.instance.Exists() && UIController.instance != ui))
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the endless level was never played");
+                var frame = System.Diagnostics.Stopwatch.StartNew();
+                g.Step();
+                longestFrame = TimeSpan.FromTicks(Math.Max(longestFrame.Ticks, frame.Elapsed.Ticks));
+                Thread.Sleep(1);
+            }
+            Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(0.5));
+            Assert.True(longestFrame < TimeSpan.FromSeconds(2), $"a frame waited {longestFrame.TotalSeconds:0.0} s");
+            g.Step();
+            Assert.Equal((PlayMode.Endless, 7), (LevelsHandler.CurrentCourse.Mode, LevelsHandler.LevelNo));
+            Assert.True(g.Runtime.Log.Contains("played as made and checked, unproven", LogLevel.Error));
+            var made = MadeLevel.Checked(LevelGenerator.EndlessSeed(7), s => LevelGenerator.Endless(7, s)).Level;
+            Assert.Equal(made.KnifeCount, LevelsHandler.CurrentLevelData!.KnifeCount);
+        }
+        finally
+        {
+            proofs.Set();
+        }
+    }
+
+    [Fact]
     public void ENDLESS_opens_only_once_level_30_is_won()
     {
         var g = AtHome(12);
@@ -172,6 +258,26 @@ public class HomeFlowTests
         Assert.True(LevelsHandler.CurrentLevelData!.Boss);
         Assert.Equal(LevelData.BossScale, g.Ui.Board!.Transform.LocalScale.X, 4);
         Assert.True(g.PlayToWin().Won);
+    }
+
+    [Theory]
+    [InlineData(100_000_000)]
+    [InlineData(int.MaxValue - 1)]
+    public void A_hand_edited_endless_level_past_the_last_plays_the_last(int stored)
+    {
+        var g = AtHome(30, p =>
+        {
+            p.SetString(StarBook.LevelsKey, AllThirtyWon);
+            p.SetInt(LevelCourse.EndlessLevelKey, stored);
+        });
+        Assert.Contains($"Level {StarBook.MaxLevels} ", Home.EndlessText!.Value);
+        var ui = g.Ui;
+        PressOnHome(g, "EndlessBtn");
+        Reloaded(g, ui);
+        Assert.Equal((StarBook.MaxLevels, "Boss 10000"), (LevelsHandler.LevelNo, LevelsHandler.LevelLabel));
+        // The made level has the one place in the scene's catalogue, under its own number.
+        Assert.Single(LevelsHandler.instance!.AllLevels);
+        Assert.NotNull(LevelsHandler.CurrentLevelData);
     }
 
     [Fact]

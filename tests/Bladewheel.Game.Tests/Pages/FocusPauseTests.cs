@@ -1,6 +1,7 @@
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
+using Bladewheel.Game.Progress;
 using Bladewheel.Game.Tests.Support;
 
 namespace Bladewheel.Game.Tests.Pages;
@@ -126,5 +127,21 @@ public class FocusPauseTests
         g.Host.StepSeconds(1f);
         Assert.False(PauseShown(g));
         Assert.True(g.Runtime.Time.GameTime > before + 0.9);
+    }
+
+    [Fact]
+    public void Leaving_under_the_skip_notice_opens_no_pause_page_and_the_next_level_still_comes()
+    {
+        var g = Playing();
+        g.Ui.SuccessVideoWatch();
+        g.Step();
+        Assert.True(g.Ui.SkipLevelPage!.ActiveSelf);
+
+        // Under the notice no key reaches a pause page, so one opened there would stop the hand-over for good.
+        g.Host.LeaveWindow();
+        g.Step();
+        Assert.False(PauseShown(g));
+        g.Host.ReturnToWindow();
+        Assert.True(g.Host.StepUntil(() => LevelsHandler.LevelNo == TimedLevel + 1, 60 * 4), "the skipped level never handed over");
     }
 }

@@ -4,6 +4,7 @@ using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
+using Bladewheel.Game.Setup.Levels;
 
 namespace Bladewheel.Game.Tests.Pages;
 
@@ -40,6 +41,13 @@ public class LevelCompletePageTests
     }
 
     [Theory]
+    [InlineData(10_000, 1_000_000)]
+    [InlineData(21_474_837, int.MaxValue)] // 100 coins a level would be one past the balance's limit
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_pay_of_a_high_level_stops_at_the_balances_limit(int level, int paid) =>
+        Assert.Equal(paid, LevelCompletePage.PayFor(level));
+
+    [Theory]
     [InlineData(7, 1, "NextBtn")]
     [InlineData(9, 2, "BonusBtn")]
     [InlineData(9, 3, "ChestBoxBtn")]
@@ -59,7 +67,9 @@ public class LevelCompletePageTests
     {
         var s = new PageScene(level: 4);
         var page = s.Pages.LevelComplete;
-        page.BonusLevels = [.. Enumerable.Range(1, PageScene.LevelCount).Select(n => fifthIsBonus && n % 5 == 0)];
+        LevelEntry[] levels = [.. Enumerable.Range(1, PageScene.LevelCount).Select(n => new LevelEntry(n,
+            fifthIsBonus && n % 5 == 0 ? LevelData.LevelType.BonusLevel : LevelData.LevelType.AnyFruit, LevelData.BoardType.idle, 0f, 5, 0, 30f, true, null, []))];
+        LevelsHandler.instance!.Course = LevelCourse.InOrder(levels, null, pack: true);
         page.Open();
         s.Host.Step();
 

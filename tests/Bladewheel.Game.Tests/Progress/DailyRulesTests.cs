@@ -116,6 +116,28 @@ public sealed class DailyRulesTests : IDisposable
         Assert.Equal(2, DailyGift.Take(again, next)!.Day);
     }
 
+    [Theory]
+    [InlineData("9999-12-31")] // the calendar's last day: it has no next day, so it counts as none
+    [InlineData("9999-12-30")]
+    public void A_hand_edited_date_at_the_calendars_end_breaks_no_daily_rule(string stored)
+    {
+        var prefs = Fresh();
+        foreach (var key in new[] { DailyCalendar.LastDayKey, DailyGift.DayKey, VideoAllowance.DayKey, DailyRecord.StarsDayKey, DailyRecord.WonDayKey })
+            prefs.SetString(key, stored);
+        var today = Today(prefs, Monday);
+        var counted = stored == "9999-12-30" ? new DateOnly(9999, 12, 30) : DateOnly.FromDateTime(Monday);
+        Assert.Equal(counted, today);
+
+        DailyGift.Take(prefs, today);
+        VideoAllowance.Spend(prefs, today);
+        DailyRecord.Won(prefs, today, 2);
+        Assert.Equal(VideoAllowance.DefaultPerDay - 1, VideoAllowance.Left(prefs, VideoAllowance.DefaultPerDay, today));
+        Assert.InRange(DailyRecord.Streak(prefs, today), 0, 1);
+        Assert.Equal(today.ToDateTime(TimeOnly.MinValue).AddDays(1), DailyCalendar.NextDayStarts(today));
+        // A clock at the calendar's very end counts that day, which no next day follows.
+        Assert.Equal(DateTime.MaxValue, DailyCalendar.NextDayStarts(Today(prefs, DateTime.MaxValue)));
+    }
+
     [Fact]
     public void Hand_edited_values_of_the_wrong_kind_read_as_not_set()
     {

@@ -74,6 +74,18 @@ public class VideoAllowanceTests
     }
 
     [Fact]
+    public void A_hand_edited_last_day_at_the_calendars_end_leaves_the_buttons_saying_when_more_come()
+    {
+        var (g, ads, video) = WonWithVideos(1);
+        g.Runtime.Prefs.SetString(DailyCalendar.LastDayKey, "9999-12-31");
+        Watch(g, video);
+        g.Step(10);
+        Assert.True(ads.OutOfVideosToday);
+        Assert.Equal("MORE IN 14H", video.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.DoesNotContain(g.Runtime.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
+    }
+
+    [Fact]
     public void An_allowance_of_none_switches_the_video_buttons_off()
     {
         var (g, ads, video) = WonWithVideos(0);

@@ -134,4 +134,18 @@ public class HudLayoutTests
         game.Step();
         Assert.True(Drawn(part));
     }
+
+    [Fact]
+    public void The_bonus_row_stays_drawn_through_the_win_s_celebration_though_throwing_has_ended()
+    {
+        var game = GameHarness.Start(5);
+        game.DismissTargetPopup();
+        Assert.True(game.StepUntilPlaying());
+        var row = GameHarness.Find(game.Ui.InGameUI!, "BonusPoints")!;
+        game.Ui.TimerVal = 0.05f; // the bonus level is won when its time runs out
+        game.Host.StepSeconds(0.5f);
+        Assert.True(game.Ui.LevelComplete);
+        Assert.False(game.Ui.InPlay);
+        Assert.True(Drawn(row));
+    }
 }

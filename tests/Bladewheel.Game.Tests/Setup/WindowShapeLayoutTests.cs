@@ -138,6 +138,24 @@ public class WindowShapeLayoutTests
         Assert.Equal(new Vector3(70f, 1210f, 0f), GameHarness.Find(h.Ui.InGameUI!, "PauseButton")!.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_message_that_has_slid_away_stays_out_of_the_window_when_it_widens()
+    {
+        var h = Playing(540, 960, level: 9);
+        h.Ui.ShowMessageBox(2);
+        h.Host.StepSeconds(2f);
+        var panel = GameHarness.Find(h.Ui.MessageBox!, "Panel")!.GetComponent<UiElement>()!;
+        Assert.True(h.Ui.MessageBoxParent!.ActiveSelf);
+
+        foreach (var (width, height) in new[] { (1280, 720), (2560, 1080) })
+        {
+            h.Host.Resize(width, height);
+            h.Step();
+            var box = Box.Of(panel);
+            Assert.True(box.X0 > h.Runtime.Screen.VisibleRight, $"{width} x {height}: the message shows at {box}, the window ends at {h.Runtime.Screen.VisibleRight:0}");
+        }
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -25,6 +25,9 @@ internal static class HudOverlays
     /// <summary>Sort order of the skip notice: above the pages.</summary>
     public const int SkipNoticeOrder = PagesSetup.CanvasOrder + 5;
 
+    /// <summary>Local x the message panel slides to, from the overlay at the canvas's middle.</summary>
+    public const float MessageSlideToX = 1000f;
+
     public static void Build(SceneObject canvas, SceneObject hud, UIController ui)
     {
         Help(canvas, ui);
@@ -72,6 +75,9 @@ internal static class HudOverlays
         var overlay = UiFactory.Group(canvas, "MessageBoxParent", new Vector2(360f, 640f), active: false);
         Veil(overlay, Vector2.Zero);
         var box = UiFactory.Group(overlay, "MessageBox", new Vector2(0f, 60f));
+        var slide = box.AddComponent<SlideAway>();
+        slide.Local = true;
+        slide.AwayX = MessageSlideToX;
         var panel = UiFactory.Image(box, "Panel", PictureCatalog.MessageBox, Vector2.Zero, new Vector2(600f, 160f), raycast: true);
         panel.Sliced = true;
         panel.SliceBorder = 48f;

@@ -48,8 +48,6 @@ public static class InGameScene
         var pages = PagesSetup.Build(scene);
         ui.Lcpage = pages.LevelComplete;
         var playing = course.LevelToPlay(runtime.Prefs);
-        var bonus = Enumerable.Range(1, course.Count).Select(course.IsBonus).ToArray();
-        pages.LevelComplete.BonusLevels = bonus;
         ui.LfPage = pages.LevelFail;
         ui.settingpage = pages.Settings;
         ui.LoadingPage = pages.Loading;
@@ -57,8 +55,7 @@ public static class InGameScene
         ui._resumepage = pages.Resume;
 
         // The empty stars stand for the bonus level's pop objects; other levels never show them.
-        var bonusLevel = playing >= 1 && playing <= bonus.Length && bonus[playing - 1];
-        HudSetup.Build(scene, ui, pages, bonusLevel);
+        HudSetup.Build(scene, ui, pages, course.IsBonus(playing));
         var sounds = SoundSetup.Build(scene);
         SaveNoticeSetup.Build(scene);
         return new InGameObjects(ui, pages, sounds);

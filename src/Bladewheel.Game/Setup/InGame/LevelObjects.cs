@@ -23,9 +23,11 @@ internal static class LevelObjects
         var root = scene.CreateObject("Levels");
         var handler = root.AddComponent<LevelsHandler>();
         handler.Course = course;
+        // A place per level in order; a made level has the one place, under its own number.
         handler.AllLevels = new SceneObject[course.Count];
+        handler.FirstLevel = course.First;
         var playing = course.LevelToPlay(scene.Runtime.Prefs);
-        if (course.Level(playing) is { } level && playing <= course.Count) handler.AllLevels[playing - 1] = Level(root, level, characters);
+        if (course.Level(playing) is { } level && handler.Holds(playing)) handler.AllLevels[playing - course.First] = Level(root, level, characters);
         return handler;
     }
 

@@ -6,8 +6,8 @@ namespace Bladewheel.Game.Setup.InGame;
 
 /// <summary>
 /// A part of the play that stands where the goal pop-up and the pages put their cards and titles
-/// (the tutorial hint, the bonus row): it is drawn only while the level is played with nothing
-/// over it, so no piece of it peeks out around a card. Its pictures are switched off, not its
+/// (the tutorial hint, the bonus row): it is drawn from the start of play for as long as no page
+/// or pause lies over it, so no piece of it peeks out around a card. Its pictures are switched off, not its
 /// objects, so whatever shows or hides them still does.
 /// </summary>
 public sealed class ShownInPlay : Component
@@ -31,9 +31,9 @@ public sealed class ShownInPlay : Component
 
     private void Refresh()
     {
-        var ui = UIController.instance;
-        // As for a throw: the level runs, and neither a page nor the pause holds it.
-        var shown = ui.Exists() && ui.iSGameStart && !ui.GamePause && Time.TimeScale > 0f;
+        // Not the throw's test: the hint and the stars stay through the win's celebration and the
+        // loss's message, until a page comes over them.
+        var shown = UIController.instance.Alive()?.PlayInView == true;
         if (shown == _shown) return;
         _shown = shown;
         if (_elements.Count == 0) SceneObject.GetComponentsInChildren(_elements, includeInactive: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewheel.Engine.Core;
+using Bladewheel.Engine.UI;
 using Bladewheel.Game.Pages;
 using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Rules;
@@ -18,7 +19,7 @@ internal static class TargetPopupSetup
 
     public const string PlayButtonName = "PlayButton";
 
-    /// <summary>World x the level state slides the panel to.</summary>
+    /// <summary>World x the panel slides to (in a wide window as far again past its edge).</summary>
     public const float PopupSlideToX = 1000f;
 
     public static void Build(SceneObject canvas, UIController ui)
@@ -30,10 +31,11 @@ internal static class TargetPopupSetup
         // The panel that slides away; its card carries the entrance, so the two motions never meet.
         var board = UiFactory.Group(popup, "TargetBoard", new Vector2(360f, 700f));
         ui.TargetBoard = board;
+        var slide = board.AddComponent<SlideAway>();
+        slide.AwayX = PopupSlideToX;
         var clearing = veil.SceneObject.AddComponent<VeilFollowsPanel>();
         clearing.Veil = veil;
-        clearing.Panel = board.Transform;
-        clearing.AwayX = PopupSlideToX;
+        clearing.Panel = slide;
         var card = UiFactory.Panel(board, "Card", Vector2.Zero, new Vector2(540f, 560f)).SceneObject;
         HudMotion.Pop(card);
         var ribbon = UiFactory.Image(card, "Ribbon", PictureCatalog.Ribbon, new Vector2(0f, 262f), new Vector2(460f, 100f));

@@ -10,12 +10,9 @@ namespace Bladewheel.Game.Setup.InGame;
 public sealed class VeilFollowsPanel : Component
 {
     public Image? Veil;
-    /// <summary>The panel that slides away along x.</summary>
-    public Transform? Panel;
-    /// <summary>World x the panel slides to.</summary>
-    public float AwayX = 1000f;
+    /// <summary>The panel that slides away.</summary>
+    public SlideAway? Panel;
 
-    private float _homeX;
     private float _alpha;
     private bool _started;
 
@@ -23,19 +20,15 @@ public sealed class VeilFollowsPanel : Component
 
     protected override void OnStart()
     {
-        if (Panel is null || !Veil.Exists()) return;
-        _homeX = Panel.Position.X;
+        if (!Panel.Exists() || !Veil.Exists()) return;
         _alpha = Veil.Color.A;
         _started = true;
     }
 
     protected override void OnLateUpdate()
     {
-        // Beyond a wide window's right edge, as far again as beyond the canvas's.
-        var away = AwayX + Runtime.Screen.SideRoom;
-        if (!_started || Panel is null || !Veil.Exists() || away == _homeX) return;
-        var gone = Math.Clamp((Panel.Position.X - _homeX) / (away - _homeX), 0f, 1f);
-        var alpha = _alpha * (1f - gone);
+        if (!_started || !Panel.Exists() || !Veil.Exists()) return;
+        var alpha = _alpha * (1f - Panel.Progress);
         if (Veil.Color.A != alpha) Veil.Color = Veil.Color.WithAlpha(alpha);
     }
 }
