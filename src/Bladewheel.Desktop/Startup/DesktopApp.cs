@@ -87,7 +87,7 @@ public static class DesktopApp
         // and the scenes are set up on one more (the save is read there, after the checks above).
         // Vertical sync follows the game's setting from the first frame on.
         var settingUp = Task.Run(() => SetUp(options, plan, pack, dataFolder, settings, audio, log, said));
-        using var window = GameWindow.Open(plan, vsync: false);
+        using var window = OpenBeside(settingUp, plan);
         GameWindow.SetIcons(icons.Result);
         RasteriserThreads.LeaveOutOfChildren(rasteriserThreads);
         var (runtime, sound, web, trials) = settingUp.GetAwaiter().GetResult();
@@ -124,6 +124,22 @@ public static class DesktopApp
         runtime.Prefs.SaveIfDirty();
         if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
         return exitCode;
+    }
+
+    // A window that cannot open waits for the set-up beside it to end before the audio, the lock
+    // and the log it uses are let go; whatever the set-up met then is the window's to tell.
+    private static GameWindow OpenBeside(Task settingUp, WindowPlan plan)
+    {
+        try
+        {
+            return GameWindow.Open(plan, vsync: false);
+        }
+        catch
+        {
+            try { settingUp.Wait(); }
+            catch (AggregateException) { }
+            throw;
+        }
     }
 
     // Everything the frames need that is not the window's: the save, the runtime and its services, the scenes.
