@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Bladewheel.Desktop.Art;
 using Bladewheel.Desktop.Audio;
 using Bladewheel.Desktop.Platform;
@@ -58,14 +59,21 @@ public static class DesktopApp
         var settingsFolder = settings.Folder;
         // Also before any other thread starts, for the same reason.
         var rasteriserThreads = RasteriserThreads.Configure(plan.Width, plan.Height, plan.Fullscreen);
+        // The check starts the driver, so after its settings are made. It runs while the pictures,
+        // the fonts and the sounds are started, and ends before the save is touched: a machine
+        // that cannot show the window says why, and touches no save.
+        var checking = Task.Run(GameWindow.CheckCanOpen);
         // Pictures are painted at the size the window draws them, or read back from the last run's cache.
         var cache = PictureCache.ForUser(log);
-        var painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache);
+        // The wide backgrounds only in a window that starts wide; in a portrait one they are painted
+        // once it is on screen, for a resize to wide to find them in the cache.
+        var wide = plan.Fullscreen || IsLandscape(plan);
+        var painting = PicturePainter.PaintAsync(PictureCatalog.All, PictureScale.ForWindow(plan.Width, plan.Height), cache,
+            later: wide ? null : PictureCatalog.IsWideBackground);
         var fontRendering = FontBook.PrepareAsync();
         var icons = Task.Run(() => GameIcon.WindowSizes.Select(side => (side, GameIcon.Paint(side))).ToArray());
-        // While the pictures are painted (the check starts the driver, so after its cache is set):
-        // a machine that cannot show the window says why, and touches no save.
-        GameWindow.CheckCanOpen();
+        using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
+        checking.GetAwaiter().GetResult();
         var dataFolder = DataFolder.Resolve(options.DataDir, Posix.AccountHome);
         // Before anything is read or written there: a second copy stops here, touching nothing.
         using var folderLock = DataFolderLock.Acquire(dataFolder);
@@ -74,14 +82,70 @@ public static class DesktopApp
         using var stop = new StopSignals();
         said.Detail($"Saves in {dataFolder}, settings in {settingsFolder}, pictures kept in {cache?.Folder ?? "no cache"}, this log in {said.FilePath ?? "no file"}");
 
-        using var audio = RaylibAudioOutput.Open(log, ClipCatalog.All, SoundBook.Make);
+        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {plan.Width} x {plan.Height} window ({RasteriserThreads.Setting} sets another count)");
         // The window opens while the pictures, the fonts and the sounds are made on worker threads,
-        // and the scenes are set up after it, while the fonts are finished. Vertical sync follows
-        // the game's setting from the first frame on.
-        using var window = GameWindow.Open(plan, vsync: false);
+        // and the scenes are set up on one more (the save is read there, after the checks above).
+        // Vertical sync follows the game's setting from the first frame on.
+        var settingUp = Task.Run(() => SetUp(options, plan, pack, dataFolder, settings, audio, log, said));
+        using var window = OpenBeside(settingUp, plan);
         GameWindow.SetIcons(icons.Result);
         RasteriserThreads.LeaveOutOfChildren(rasteriserThreads);
-        if (rasteriserThreads is { } threads) log.Info($"Software GL: {threads} rasteriser thread(s) for a {plan.Width} x {plan.Height} window ({RasteriserThreads.Setting} sets another count)");
+        var (runtime, sound, web, trials) = settingUp.GetAwaiter().GetResult();
+        using var webClient = web;
+        using var trialProcess = trials;
+
+        if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
+        using var textures = new TextureStore(runtime.Log, (id, scale) => Task.Run(() =>
+            PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
+            cache is null ? null : new PictureShelf(cache));
+        var later = UploadPictures(textures, ref painting, log);
+        runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
+        using var fonts = UploadFonts(ref fontRendering, log);
+        audio.FinishLoading();
+
+        // A scripted run (tests, benchmarks) gets its input from the script alone.
+        if (script is null) runtime.Controls.Gamepad = new RaylibGamepad(runtime.Log);
+        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio)
+        {
+            SplitDrawFromSwap = options.FrameStats,
+            RedrawAll = options.RedrawAll,
+            Paced = script?.Paced ?? true
+        };
+        // Once the game is on screen, the pictures left for later, one at a time beside play. A
+        // failure only leaves a picture to be painted when first drawn.
+        Action onScreen = () =>
+        {
+            if (later.Length > 0 && cache is not null) Task.Run(() => PicturePainter.PaintLater(later, cache));
+        };
+        var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound, onScreen);
+        keeper?.Finish(window);
+        sound.Finish(runtime.Mix);
+
+        runtime.Prefs.SaveIfDirty();
+        if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
+        return exitCode;
+    }
+
+    // A window that cannot open waits for the set-up beside it to end before the audio, the lock
+    // and the log it uses are let go; whatever the set-up met then is the window's to tell.
+    private static GameWindow OpenBeside(Task settingUp, WindowPlan plan)
+    {
+        try
+        {
+            return GameWindow.Open(plan, vsync: false);
+        }
+        catch
+        {
+            try { settingUp.Wait(); }
+            catch (AggregateException) { }
+            throw;
+        }
+    }
+
+    // Everything the frames need that is not the window's: the save, the runtime and its services, the scenes.
+    private static (Runtime Runtime, SoundKeeper Sound, HttpWebClient? Web, TrialProcess Trials) SetUp(Options options, WindowPlan plan, LevelPack? pack,
+        string dataFolder, SettingsStore settings, RaylibAudioOutput audio, Log log, ProgramLog said)
+    {
         var prefs = PreferenceStore.Open(dataFolder, log,
             fileName: pack?.ProgressFileName ?? PreferenceStore.DefaultFileName, flushFolder: Posix.FlushFolder,
             ownedByPlayer: Posix.OwnedByPlayer, readFile: PlainFile.Read, createNew: Posix.CreateNewPrivate);
@@ -96,7 +160,7 @@ public static class DesktopApp
 
         var promotionList = PromotionListSetting.Resolve(options.PromotionList, Environment.GetEnvironmentVariable(PromotionListSetting.EnvironmentVariable), runtime.Log);
         // The network only when a promotion list is configured; without one nothing is ever sent.
-        using var web = promotionList is null ? null : new HttpWebClient();
+        var web = promotionList is null ? null : new HttpWebClient();
         if (web is not null) runtime.Web = web;
         // Details for the log file: the player cannot act on them.
         runtime.Notifications = new LoggedReminders(new Log { Sink = said.DetailSink });
@@ -107,48 +171,35 @@ public static class DesktopApp
         runtime.Ads = AdConfiguration.Service(options, runtime.Time);
         GameBuild.Configure(runtime, AdConfiguration.Settings(options), ProgramVersion.SmallPrint);
         // The day's and the endless levels are proven in a process of their own, started when first needed.
-        using var trials = TrialProcess.ForThisProgram(runtime.Log);
+        var trials = TrialProcess.ForThisProgram(runtime.Log);
         foreach (var scene in GameBuild.BuildList(new MenuSettings { PromotionList = promotionList }, pack?.Levels, trials.Play)) runtime.Scenes.Add(scene);
         runtime.Scenes.LoadNow(GameBuild.FirstScene);
-
-        if (!window.CountsClickEvents) log.Info("Clicks are read from the button's state once a frame: a very short click may be missed");
-        using var textures = new TextureStore(runtime.Log, (id, scale) => Task.Run(() =>
-            PictureCatalog.TryGet(id, out var info) ? PicturePainter.PaintOne(info, scale, cache) : null),
-            cache is null ? null : new PictureShelf(cache));
-        UploadPictures(textures, ref painting, log);
-        runtime.Pictures.Decoder = new RaylibPictureDecoder(textures);
-        using var fonts = UploadFonts(ref fontRendering, log);
-        audio.FinishLoading();
-
-        // A scripted run (tests, benchmarks) gets its input from the script alone.
-        if (script is null) runtime.Controls.Gamepad = new RaylibGamepad(runtime.Log);
-        var loop = new FrameLoop(runtime, window, new Renderer(textures, fonts), audio)
-        {
-            SplitDrawFromSwap = options.FrameStats,
-            RedrawAll = options.RedrawAll,
-            Paced = script?.Paced ?? true
-        };
-        var exitCode = RunFrames(loop, window, stop, options, log, script, runtime, keeper, sound);
-        keeper?.Finish(window);
-        sound.Finish(runtime.Mix);
-
-        runtime.Prefs.SaveIfDirty();
-        if (options.FrameStats) Console.WriteLine(loop.Stats.Summary());
-        return exitCode;
+        return (runtime, sound, web, trials);
     }
 
     // The painted pixels live on in the driver only: once uploaded they are let go, and the heap given back.
-    // Those in the cache stay there until they are drawn.
-    private static void UploadPictures(TextureStore textures, ref Task<PaintResult>? painting, Log log)
+    // Those in the cache stay there until they are drawn. Never inlined: a temporary of it in the
+    // run's own frame would hold the pixels for the whole run.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (PictureInfo Info, float Scale)[] UploadPictures(TextureStore textures, ref Task<PaintResult>? painting, Log log)
     {
         var painted = painting!.Result;
         painting = null;
         foreach (var problem in painted.Problems) log.Error(problem);
         textures.Upload(painted.Pictures);
         textures.Shelve(painted.Shelved);
+        return painted.Later;
     }
 
-    // The glyph atlases too (they were kept for the whole run).
+    private static bool IsLandscape(WindowPlan plan)
+    {
+        var screen = new ScreenInfo();
+        screen.Resize(plan.Width, plan.Height);
+        return screen.IsLandscape;
+    }
+
+    // The glyph atlases too (inlined, they were kept for the whole run: 8 MiB).
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static FontBook UploadFonts(ref Task<(PreparedFont? Bold, PreparedFont? Regular, string? Problem)>? rendering, Log log)
     {
         var fonts = FontBook.Upload(rendering!.Result, log);
@@ -164,7 +215,7 @@ public static class DesktopApp
     }
 
     private static int RunFrames(FrameLoop loop, GameWindow window, StopSignals stop, Options options, Log log, FrameScript? script, Runtime runtime,
-        WindowKeeper? keeper, SoundKeeper sound)
+        WindowKeeper? keeper, SoundKeeper sound, Action onScreen)
     {
         string? screenshotError = null;
         var screenshotTaken = false;
@@ -192,6 +243,7 @@ public static class DesktopApp
                 // a compaction while some still lived would copy them, and for a moment hold them
                 // twice. After the first frame, which need not wait for it.
                 GiveHeapBack();
+                onScreen();
             }
             if (last) break;
         }

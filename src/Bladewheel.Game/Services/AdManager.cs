@@ -111,6 +111,8 @@ public sealed class AdManager : Component
 
     protected override void OnUpdate()
     {
+        // The scenes may be set up on another thread than the one that runs the frames.
+        _mainThread = Environment.CurrentManagedThreadId;
         while (_earnedElsewhere.TryDequeue(out var ad)) Pay(ad);
         // A page that asked and went with its scene gets nothing, not even later.
         if (_showing is not null && !_paysEveryone && !StillThere(_askedBy)) Forget();

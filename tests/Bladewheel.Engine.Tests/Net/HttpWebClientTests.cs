@@ -8,10 +8,11 @@ namespace Bladewheel.Engine.Tests.Net;
 
 public class HttpWebClientTests
 {
-    // Short limits, so the slow cases are quick.
+    // Small caps, so the large cases are quick; a roomy timeout (the timeout's own test drives a
+    // clock), so a busy machine never turns three local redirects into a failure.
     private static readonly WebClientSettings Quick = new()
     {
-        Timeout = TimeSpan.FromSeconds(0.3),
+        Timeout = TimeSpan.FromSeconds(10),
         MaxTextBytes = 1000,
         MaxPictureBytes = 4000,
     };

@@ -6,6 +6,7 @@ using Bladewheel.Game.Presentation;
 using Bladewheel.Game.Progress;
 using Bladewheel.Game.Services;
 using Bladewheel.Game.Setup;
+using Bladewheel.Game.Setup.Services;
 using Bladewheel.Game.Tests.Pages;
 using Bladewheel.Game.Tests.Support;
 
@@ -134,6 +135,26 @@ public class AdManagerTests
         other.Join();
         Assert.Equal(0, asked.Paid);
         s.Step(2);
+
+        Assert.Equal(1, asked.Paid);
+        Assert.Equal(Environment.CurrentManagedThreadId, asked.Thread);
+    }
+
+    [Fact]
+    public void Scenes_set_up_on_another_thread_pay_at_once_on_the_thread_that_runs_the_frames()
+    {
+        var s = new PageScene(level: 4);
+        AdManager._instance = null;
+        AdManager? ads = null;
+        // The desktop sets the scenes up on a worker while its window opens.
+        var setUp = new Thread(() => ads = AdSetup.Build(s.Host.Scene!));
+        setUp.Start();
+        setUp.Join();
+        s.Step();
+        var asked = Receiver(s, "Asked");
+
+        ads!.ShowRewarded(asked);
+        s.Host.Ads.Grant();
 
         Assert.Equal(1, asked.Paid);
         Assert.Equal(Environment.CurrentManagedThreadId, asked.Thread);

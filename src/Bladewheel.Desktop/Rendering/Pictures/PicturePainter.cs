@@ -6,9 +6,13 @@ namespace Bladewheel.Desktop.Rendering.Pictures;
 
 /// <summary>
 /// The painted pictures to upload now, those left in the cache until they are drawn, and what
-/// went wrong with those that are missing.
+/// went wrong with those that are missing; <see cref="Later"/>: shelved pictures not in the cache
+/// yet, to be painted into it once the game is on screen (<see cref="PicturePainter.PaintLater"/>).
 /// </summary>
-public sealed record PaintResult(PaintedPicture[] Pictures, ShelvedPicture[] Shelved, string[] Problems);
+public sealed record PaintResult(PaintedPicture[] Pictures, ShelvedPicture[] Shelved, string[] Problems)
+{
+    public (PictureInfo Info, float Scale)[] Later { get; init; } = [];
+}
 
 /// <summary>
 /// Paints the game's pictures on worker threads (the painters are pure code over their own
@@ -26,17 +30,20 @@ public static class PicturePainter
     public const long PaintingBudget = 24L << 20;
 
     /// <summary>Starts painting every picture at <paramref name="scale"/> pixels per canvas unit on worker threads.</summary>
-    public static Task<PaintResult> PaintAsync(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache) =>
-        Task.Run(() => PaintAll(pictures, scale, cache));
+    /// <param name="later">With a cache, the pictures not needed at start (the wide backgrounds in a portrait window):
+    /// shelved unpainted, and painted after start (<see cref="PaintResult.Later"/>) or when first drawn.</param>
+    public static Task<PaintResult> PaintAsync(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache, Predicate<string>? later = null) =>
+        Task.Run(() => PaintAll(pictures, scale, cache, later));
 
     /// <summary>Paints the pictures; one that has no painter, or whose painter fails, is left out and named in the problems.</summary>
-    public static PaintResult PaintAll(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache = null)
+    public static PaintResult PaintAll(IReadOnlyList<PictureInfo> pictures, float scale, PictureCache? cache = null, Predicate<string>? later = null)
     {
         var result = new PaintedPicture?[pictures.Count];
         var shelved = new ShelvedPicture?[pictures.Count];
         var softCopyTurn = new object();
         var budget = new PaintBudget(PaintingBudget);
         var failures = new string?[pictures.Count];
+        var deferred = new (PictureInfo Info, float Scale)?[pictures.Count];
         var painted = 0;
         // Biggest first, handed out one at a time, so a large background doesn't start last and hold up the rest.
         var order = Enumerable.Range(0, pictures.Count).OrderByDescending(i => pictures[i].Width * pictures[i].Height).ToArray();
@@ -53,6 +60,12 @@ public static class PicturePainter
             try
             {
                 var fit = PictureScale.Fit(scale, info.Width, info.Height);
+                if (cache is not null && later?.Invoke(info.Id) == true)
+                {
+                    shelved[i] = new ShelvedPicture(info.Id, fit);
+                    if (!cache.Holds(info, fit)) deferred[i] = (info, fit);
+                    return;
+                }
                 if (cache is not null && cache.Holds(info, fit))
                 {
                     if (!PictureCatalog.IsBackground(info.Id))
@@ -93,7 +106,20 @@ public static class PicturePainter
             }
         });
         if (painted > 0) cache?.RemoveOthers();
-        return new PaintResult(result.OfType<PaintedPicture>().ToArray(), shelved.OfType<ShelvedPicture>().ToArray(), failures.OfType<string>().ToArray());
+        return new PaintResult(result.OfType<PaintedPicture>().ToArray(), shelved.OfType<ShelvedPicture>().ToArray(), failures.OfType<string>().ToArray())
+        {
+            Later = deferred.OfType<(PictureInfo, float)>().ToArray(),
+        };
+    }
+
+    /// <summary>
+    /// Paints pictures into the cache one at a time (on the caller's thread), so that one drawn
+    /// later is read back rather than painted then; one the cache took meanwhile is passed by.
+    /// </summary>
+    public static void PaintLater(IEnumerable<(PictureInfo Info, float Scale)> pictures, PictureCache cache)
+    {
+        foreach (var (info, scale) in pictures)
+            if (!cache.Holds(info, scale)) cache.Save(Paint(info, scale));
     }
 
     // Painted and kept in the cache, a picture waits there; otherwise it is uploaded with the rest.

@@ -34,6 +34,24 @@ public class PictureShelfTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_left_for_later_are_shelved_unpainted_and_painted_into_the_cache_after_start()
+    {
+        var cache = new PictureCache(Path.Combine(_dir.FullName, "pictures-x"));
+        var wide = Info(PictureCatalog.WideBackground(2));
+        var start = PicturePainter.PaintAll([.. Few, wide], 0.25f, cache, later: PictureCatalog.IsWideBackground);
+        Assert.Empty(start.Pictures);
+        Assert.Contains(start.Shelved, s => s.Id == wide.Id && s.SoftCopy is null);
+        Assert.Equal([wide.Id], start.Later.Select(l => l.Info.Id));
+        Assert.False(cache.Holds(wide, start.Later[0].Scale));
+
+        PicturePainter.PaintLater(start.Later, cache);
+        Assert.True(cache.Holds(wide, start.Later[0].Scale));
+        Assert.Equal(PicturePainter.PaintOne(wide, start.Later[0].Scale, cache: null)!.Pixels, cache.TryLoad(wide, start.Later[0].Scale)!.Pixels);
+        // The next start finds it there: nothing is left for later.
+        Assert.Empty(PicturePainter.PaintAll([wide], 0.25f, cache, later: PictureCatalog.IsWideBackground).Later);
+    }
+
+    [Fact]
     public void Without_a_usable_cache_every_picture_is_uploaded_at_once()
     {
         // A file where the cache's folder should be: nothing can be written there.
