@@ -63,7 +63,7 @@ internal static class RasteriserThreads
     }
 
     // A render node (Mesa's drivers) or an NVIDIA device.
-    private static bool HasGpuDevice()
+    public static bool HasGpuDevice()
     {
         try
         {
