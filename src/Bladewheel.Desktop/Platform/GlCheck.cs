@@ -7,7 +7,9 @@ namespace Bladewheel.Desktop.Platform;
 /// Whether an OpenGL context of the version raylib draws with (3.3, core profile) can be made on
 /// the display, through the same GLX library the window layer loads, on a window of its own that
 /// is never shown. Asked before raylib opens its window: without a driver raylib crashes the
-/// process with nothing but the driver's own complaints.
+/// process with nothing but the driver's own complaints. Made on the window layer's connection
+/// where it was started ahead (<see cref="WindowLayer"/>), so the driver's screen set up here is
+/// the window's too.
 /// </summary>
 internal static unsafe partial class GlCheck
 {
@@ -31,7 +33,8 @@ internal static unsafe partial class GlCheck
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() || _passed) return null;
-        var display = X11Display.Connection;
+        var display = WindowLayer.Display;
+        if (display == 0) display = X11Display.Connection;
         if (display == 0) return null;
         nint glx = 0;
         foreach (var name in new[] { "libGLX.so.0", "libGL.so.1", "libGL.so" })

@@ -55,11 +55,13 @@ public static class DesktopApp
         said.Detail($"{ProgramVersion.Line}, started {DateTime.Now:yyyy-MM-dd HH:mm:ss} with: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         // While no other thread runs: the driver reads it when the window opens.
         DriverShaderCache.Configure(log);
-        // The driver's code loads while the window's size is worked out; done before the
-        // environment is changed again below.
+        // The window layer starts, and the driver's code loads, while the window's size is worked
+        // out; both are done before the environment is changed again below.
+        var layerStart = WindowLayer.StartAsync();
         var driverLoad = SoftwareDriver.PreloadAsync();
         var (plan, keeper, settings) = WindowStart.Prepare(options, log, said);
         var settingsFolder = settings.Folder;
+        layerStart?.Wait();
         driverLoad?.Wait();
         // Also before any other thread starts, for the same reason.
         var rasteriserThreads = RasteriserThreads.Configure(plan.Width, plan.Height, plan.Fullscreen);
