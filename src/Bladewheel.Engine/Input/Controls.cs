@@ -123,22 +123,16 @@ public sealed class Controls
     {
         var used = false;
         if (!_pad.Connected) return false;
-        void On(GamepadButtons button, InputAction action)
+        foreach (var (button, action) in PadButtons)
         {
-            if (!Went(button)) return;
+            if (!Went(button)) continue;
             _pressed[(int)action]++;
             used = true;
         }
-        On(GamepadButtons.South, InputAction.Confirm);
-        On(GamepadButtons.South, InputAction.Throw);
-        On(GamepadButtons.East, InputAction.Back);
-        On(GamepadButtons.Start, InputAction.Back);
-        On(GamepadButtons.RightShoulder, InputAction.Next);
-        On(GamepadButtons.LeftShoulder, InputAction.Previous);
         foreach (var (action, dpad) in Directions)
         {
-            var now = (_pad.Buttons & dpad) != 0 || StickToward(_pad, action);
-            var before = _lastPad.Connected && ((_lastPad.Buttons & dpad) != 0 || StickToward(_lastPad, action));
+            var now = PadAims(_pad, action, dpad);
+            var before = PadAims(_lastPad, action, dpad);
             if (!now || before) continue;
             _pressed[(int)action]++;
             used = true;
@@ -149,7 +143,18 @@ public sealed class Controls
         return used;
     }
 
-    private bool Went(GamepadButtons button) => (_pad.Buttons & button) != 0 && !(_lastPad.Connected && (_lastPad.Buttons & button) != 0);
+    private bool Went(GamepadButtons button) => _pad.IsDown(button) && !_lastPad.IsDown(button);
+
+    // What the pad's buttons ask for; a held button holds its actions.
+    private static readonly (GamepadButtons Button, InputAction Action)[] PadButtons =
+    [
+        (GamepadButtons.South, InputAction.Confirm),
+        (GamepadButtons.South, InputAction.Throw),
+        (GamepadButtons.East, InputAction.Back),
+        (GamepadButtons.Start, InputAction.Back),
+        (GamepadButtons.RightShoulder, InputAction.Next),
+        (GamepadButtons.LeftShoulder, InputAction.Previous),
+    ];
 
     private static readonly (InputAction Action, GamepadButtons Dpad)[] Directions =
     [
@@ -168,21 +173,17 @@ public sealed class Controls
         _ => false,
     };
 
+    private static bool PadAims(in GamepadState pad, InputAction action, GamepadButtons dpad) =>
+        pad.IsDown(dpad) || (pad.Connected && StickToward(pad, action));
+
     private static bool PadHolds(InputAction action, in GamepadState pad)
     {
         if (!pad.Connected) return false;
-        return action switch
-        {
-            InputAction.Throw or InputAction.Confirm => pad.IsDown(GamepadButtons.South),
-            InputAction.Back => pad.IsDown(GamepadButtons.East) || pad.IsDown(GamepadButtons.Start),
-            InputAction.Next => pad.IsDown(GamepadButtons.RightShoulder),
-            InputAction.Previous => pad.IsDown(GamepadButtons.LeftShoulder),
-            InputAction.AimLeft => pad.IsDown(GamepadButtons.DpadLeft) || StickToward(pad, action),
-            InputAction.AimRight => pad.IsDown(GamepadButtons.DpadRight) || StickToward(pad, action),
-            InputAction.AimUp => pad.IsDown(GamepadButtons.DpadUp) || StickToward(pad, action),
-            InputAction.AimDown => pad.IsDown(GamepadButtons.DpadDown) || StickToward(pad, action),
-            _ => false,
-        };
+        foreach (var (button, a) in PadButtons)
+            if (a == action && pad.IsDown(button)) return true;
+        foreach (var (a, dpad) in Directions)
+            if (a == action && PadAims(pad, a, dpad)) return true;
+        return false;
     }
 
     // Only moving through buttons repeats: a held throw or back is one press.

@@ -104,34 +104,25 @@ public sealed class KeyBindings
     /// </summary>
     internal void Match(Key key, bool shift, int[] into)
     {
-        var shiftTaken = false;
-        if (shift)
-        {
-            for (var a = 0; a < _rows.Length; a++)
-            {
-                foreach (var chord in _rows[a])
-                {
-                    if (chord.Key == key && chord.Shift)
-                    {
-                        into[a]++;
-                        shiftTaken = true;
-                        break;
-                    }
-                }
-            }
-        }
-        if (shiftTaken) return;
+        if (shift && Count(key, shift: true, into)) return;
+        Count(key, shift: false, into);
+    }
+
+    // Counts the key for every action with a chord of it naming Shift or not; true if any had one.
+    private bool Count(Key key, bool shift, int[] into)
+    {
+        var any = false;
         for (var a = 0; a < _rows.Length; a++)
         {
             foreach (var chord in _rows[a])
             {
-                if (chord.Key == key && !chord.Shift)
-                {
-                    into[a]++;
-                    break;
-                }
+                if (chord.Key != key || chord.Shift != shift) continue;
+                into[a]++;
+                any = true;
+                break;
             }
         }
+        return any;
     }
 
     /// <summary>Whether any key of the action is held (Shift not asked).</summary>

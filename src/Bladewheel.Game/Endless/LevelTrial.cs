@@ -41,7 +41,7 @@ public static class LevelTrial
         }
         catch (Exception e) when (e is LevelFileException or FormatException or InvalidOperationException)
         {
-            return TrialLine.Answer(new PlayResult(false, "not played: " + e.Message));
+            return TrialLine.Answer(PlayResult.NotPlayed(e.Message));
         }
     }
 

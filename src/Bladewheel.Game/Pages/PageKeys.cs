@@ -54,10 +54,10 @@ public sealed class PageKeys : Component
         // The skip notice stands over every page and takes every tap until the next level loads.
         if (SkipNoticeShown()) return;
 
-        for (var i = 0; i < _pages.Count; i++)
+        var top = TopIndex();
+        if (top >= 0)
         {
-            var entry = _pages[i];
-            if (!entry.Page.Exists() || !entry.Page.ActiveInHierarchy) continue;
+            var entry = _pages[top];
             Press(escape ? entry.Escape : entry.Enter);
             return;
         }
@@ -73,14 +73,19 @@ public sealed class PageKeys : Component
     public SceneObject? TopPage(out Button? main)
     {
         main = null;
+        var top = TopIndex();
+        if (top < 0) return null;
+        var entry = _pages[top];
+        main = First(entry.Enter) ?? FirstLiving(entry.Enter);
+        return entry.Page;
+    }
+
+    // The first page of the list that is up, or -1.
+    private int TopIndex()
+    {
         for (var i = 0; i < _pages.Count; i++)
-        {
-            var entry = _pages[i];
-            if (!entry.Page.Exists() || !entry.Page.ActiveInHierarchy) continue;
-            main = First(entry.Enter) ?? FirstLiving(entry.Enter);
-            return entry.Page;
-        }
-        return null;
+            if (_pages[i].Page.Exists() && _pages[i].Page.ActiveInHierarchy) return i;
+        return -1;
     }
 
     private static Button? First(Button[] buttons)

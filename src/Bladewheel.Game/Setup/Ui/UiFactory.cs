@@ -54,16 +54,12 @@ public static class UiFactory
         Spanning(Image(parent, name, PictureCatalog.White, new Vector2(360, 640), new Vector2(720, 1280), Shade, raycast: true));
 
     /// <summary>Makes a canvas-wide image (a veil, a cover) as wide as the window, however wide that is.</summary>
-    public static Image Spanning(Image image)
-    {
-        image.SceneObject.AddComponent<UiAnchor>().Edge = AnchorEdge.Stretch;
-        return image;
-    }
+    public static Image Spanning(Image image) => ToEdge(image, AnchorEdge.Stretch);
 
     /// <summary>An object that keeps to the window's left or right edge in a wide window (see <see cref="UiAnchor"/>).</summary>
     public static T ToEdge<T>(T item, AnchorEdge edge) where T : Component
     {
-        item.SceneObject.AddComponent<UiAnchor>().Edge = edge;
+        ToEdge(item.SceneObject, edge);
         return item;
     }
 
