@@ -6,11 +6,14 @@ namespace Bladewheel.Game.Endless;
 /// <summary>
 /// The lines between the game and a trial process: a request is the seed of the trial's random
 /// numbers and the level as the text of a one-level pack on one line; an answer is what was
-/// left, then the story of the play.
+/// left, then the story of the play (won, lost, or not played at all).
 /// </summary>
 public static class TrialLine
 {
     private const char Tab = '\t';
+    // A request the trial could not play: neither won nor lost, so the level stands unproven
+    // rather than being made again from the next seed.
+    private const string NotPlayed = "unplayed";
 
     /// <summary>The level written as a one-level pack: its text has no line breaks inside a name, so it folds onto one line.</summary>
     public static string Request(LevelEntry level, int seed) =>
@@ -25,14 +28,14 @@ public static class TrialLine
     }
 
     public static string Answer(PlayResult r) =>
-        string.Join(Tab, r.Won ? "won" : "lost", r.KnivesLeft.ToString(CultureInfo.InvariantCulture),
+        string.Join(Tab, !r.Played ? NotPlayed : r.Won ? "won" : "lost", r.KnivesLeft.ToString(CultureInfo.InvariantCulture),
             r.SecondsLeft.ToString("R", CultureInfo.InvariantCulture), r.Hits.ToString(CultureInfo.InvariantCulture),
             r.Seconds.ToString("R", CultureInfo.InvariantCulture), r.Story.Replace(Tab, ' ').Replace('\n', ' '));
 
     public static PlayResult ReadAnswer(string line)
     {
         var parts = line.Split(Tab);
-        if (parts.Length != 6 || parts[0] is not ("won" or "lost")
+        if (parts.Length != 6 || parts[0] is not ("won" or "lost" or NotPlayed)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var knives)
             || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var secondsLeft)
             || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var hits)
@@ -41,6 +44,6 @@ public static class TrialLine
             throw new FormatException($"not a trial's answer: \"{line}\"");
         }
 
-        return new PlayResult(parts[0] == "won", parts[5]) { KnivesLeft = knives, SecondsLeft = secondsLeft, Hits = hits, Seconds = seconds };
+        return new PlayResult(parts[0] == "won", parts[5]) { KnivesLeft = knives, SecondsLeft = secondsLeft, Hits = hits, Seconds = seconds, Played = parts[0] != NotPlayed };
     }
 }

@@ -6,7 +6,7 @@ namespace Bladewheel.Game.Tests.Endless;
 public class TrialLineTests
 {
     [Fact]
-    public void The_trial_loop_answers_each_level_on_a_line_of_its_own_and_a_faulty_request_with_a_loss()
+    public void The_trial_loop_answers_each_level_on_a_line_of_its_own_and_a_faulty_request_as_not_played()
     {
         var level = MadeLevel.Checked(LevelGenerator.EndlessSeed(4), s => LevelGenerator.Endless(4, s)).Level;
         var requests = new StringReader(string.Join('\n', TrialLine.Request(level, 7), "7\t{ \"Levels\": [] }", "no tab here") + "\n");
@@ -19,6 +19,9 @@ public class TrialLineTests
         var here = LevelTrial.Play(level, 7);
         Assert.Equal((here.Won, here.KnivesLeft, here.SecondsLeft, here.Hits, here.Seconds), (lines[0].Won, lines[0].KnivesLeft, lines[0].SecondsLeft, lines[0].Hits, lines[0].Seconds));
         Assert.All(lines.Skip(1), r => Assert.StartsWith("not played", r.Story));
+        // Told as lost, the level would be made again from the next seed instead of standing unproven.
+        Assert.All(lines.Skip(1), r => Assert.False(r.Played));
+        Assert.True(lines[0].Played);
     }
 
     [Fact]
