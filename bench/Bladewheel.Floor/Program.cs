@@ -8,9 +8,7 @@ using Raylib_cs;
 // Usage: Bladewheel.Floor [--size WxH] [--frames N]
 
 var run = new MeasuredRun(args);
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-Raylib.InitWindow(run.Width, run.Height, "floor");
+run.OpenWindow("floor");
 var disc = Raylib.GenImageColor(256, 256, Color.Blank);
 Raylib.ImageDrawCircle(ref disc, 128, 128, 120, Color.Orange);
 Raylib.ImageDrawCircle(ref disc, 100, 100, 40, Color.Gold);

@@ -11,9 +11,7 @@ using Raylib_cs;
 // Usage: Bladewheel.Look [--size WxH] [--frames N]
 
 var run = new MeasuredRun(args);
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-Raylib.InitWindow(run.Width, run.Height, "look");
+run.OpenWindow("look");
 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
 
 // Where the game's board stands: two thirds of the width across, a little above the middle.

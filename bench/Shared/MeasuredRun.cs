@@ -51,6 +51,14 @@ internal sealed class MeasuredRun
     public int Height { get; } = 960;
     public int Frames { get; } = 600;
 
+    /// <summary>The window every program set beside the game opens: quiet, resizable, at full pixel density.</summary>
+    public void OpenWindow(string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(Width, Height, title);
+    }
+
     /// <summary>Seconds since the run began.</summary>
     public float Time => (float)_clock.Elapsed.TotalSeconds;
 

@@ -10,6 +10,11 @@ namespace Bladewheel.Desktop.Art;
 /// </summary>
 public static class BackgroundPainter
 {
+    // Where the portrait pictures' clouds, bubbles and sparkles stand; a wide picture has them in its middle.
+    private static readonly (float X, float Y, float K, float A)[] Clouds = [(130, 230, 1.1f, 0.55f), (560, 420, 0.8f, 0.4f), (90, 1010, 0.9f, 0.35f), (640, 880, 1.2f, 0.3f)];
+    private static readonly (float X, float Y, float R, float A)[] Bubbles = [(110f, 160f, 90f, 0.16f), (640f, 330f, 120f, 0.12f), (80f, 780f, 70f, 0.14f), (620f, 1050f, 110f, 0.12f), (300f, 1180f, 60f, 0.16f), (420f, 90f, 40f, 0.2f)];
+    private static readonly (float X, float Y, float R)[] Sparkles = [(200f, 300f, 10f), (520f, 180f, 8f), (660f, 720f, 9f), (60f, 1120f, 8f), (480f, 1240f, 7f)];
+
     /// <summary>The same scene on a wider picture: the portrait one in the middle, its sky and ground reaching out.</summary>
     public static void DrawWide(ISurface c, int number)
     {
@@ -36,58 +41,73 @@ public static class BackgroundPainter
 
     private static void Sky(ISurface c)
     {
-        float w = c.UnitWidth, h = c.UnitHeight;
-        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
-            (0f, Rgba.Hex("#5cc2f5")), (0.55f, Rgba.Hex("#a9e4fb")), (1f, Rgba.Hex("#e7f9ff"))));
-        c.Fill(Shape.Circle(600, 150, 150), Rgba.Hex("#fff6c8").WithAlpha(0.35f), 70);
-        c.Fill(Shape.Circle(600, 150, 60), Rgba.Hex("#fffbe6").WithAlpha(0.5f), 20);
-        Cloud(c, 130, 230, 1.1f, 0.55f);
-        Cloud(c, 560, 420, 0.8f, 0.4f);
-        Cloud(c, 90, 1010, 0.9f, 0.35f);
-        Cloud(c, 640, 880, 1.2f, 0.3f);
+        SkyMiddle(c, 0f);
         Hills(c, 1130, Rgba.Hex("#9fe0a8").WithAlpha(0.55f), 0.9f, 3);
         Hills(c, 1200, Rgba.Hex("#7fd38c").WithAlpha(0.6f), 1.3f, 5);
     }
 
-    private static void Candy(ISurface c)
+    // The sky, the sun and the clouds of the portrait picture, its left edge at <paramref name="middle"/>.
+    private static void SkyMiddle(ISurface c, float middle)
     {
         float w = c.UnitWidth, h = c.UnitHeight;
-        // Gradient and faint diagonal candy stripes in one pass.
+        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
+            (0f, Rgba.Hex("#5cc2f5")), (0.55f, Rgba.Hex("#a9e4fb")), (1f, Rgba.Hex("#e7f9ff"))));
+        c.Fill(Shape.Circle(middle + 600, 150, 150), Rgba.Hex("#fff6c8").WithAlpha(0.35f), 70);
+        c.Fill(Shape.Circle(middle + 600, 150, 60), Rgba.Hex("#fffbe6").WithAlpha(0.5f), 20);
+        foreach (var (x, y, k, a) in Clouds) Cloud(c, middle + x, y, k, a);
+    }
+
+    private static void Candy(ISurface c)
+    {
+        CandySky(c, 0f);
+        foreach (var (x, y, r, a) in Bubbles) Bubble(c, x, y, r, a);
+        foreach (var (x, y, r) in Sparkles) c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.7f));
+    }
+
+    // Gradient and faint diagonal candy stripes in one pass, the stripes lined up with the portrait picture's left edge at <paramref name="middle"/>.
+    private static void CandySky(ISurface c, float middle)
+    {
+        float w = c.UnitWidth, h = c.UnitHeight;
         var sky = Paint.Vertical(0, h, (0f, Rgba.Hex("#ff9ec6")), (0.5f, Rgba.Hex("#ffc9d9")), (1f, Rgba.Hex("#ffe8d9")));
         c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Custom([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            var u = (x * 0.88f + y * 0.48f) / 140f;
+            var u = ((x - middle) * 0.88f + y * 0.48f) / 140f;
             var d = MathF.Abs(u - MathF.Floor(u) - 0.5f) * 140f - 23f;
             return Rgba.Lerp(sky.At(x, y), Rgba.White, 0.07f * Math.Clamp(0.5f - d, 0f, 1f));
         }));
-        foreach (var (x, y, r, a) in new[] { (110f, 160f, 90f, 0.16f), (640f, 330f, 120f, 0.12f), (80f, 780f, 70f, 0.14f), (620f, 1050f, 110f, 0.12f), (300f, 1180f, 60f, 0.16f), (420f, 90f, 40f, 0.2f) })
-        {
-            c.Fill(Shape.Circle(x, y, r), Rgba.White.WithAlpha(a), 6);
-            c.Fill(Shape.Circle(x, y, r).InnerBand(4), Rgba.White.WithAlpha(a), 2);
-        }
-        foreach (var (x, y, r) in new[] { (200f, 300f, 10f), (520f, 180f, 8f), (660f, 720f, 9f), (60f, 1120f, 8f), (480f, 1240f, 7f) })
-        {
-            c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.7f));
-        }
+    }
+
+    private static void Bubble(ISurface c, float x, float y, float r, float a)
+    {
+        c.Fill(Shape.Circle(x, y, r), Rgba.White.WithAlpha(a), 6);
+        c.Fill(Shape.Circle(x, y, r).InnerBand(4), Rgba.White.WithAlpha(a), 2);
     }
 
     private static void Dusk(ISurface c)
     {
+        DuskMiddle(c, 0f, c.UnitWidth);
+        Hills(c, 1110, Rgba.Hex("#a58cf0").WithAlpha(0.45f), 0.8f, 7);
+        Hills(c, 1190, Rgba.Hex("#8e74e6").WithAlpha(0.5f), 1.2f, 9);
+    }
+
+    // The dusk sky, its moon and its stars, spread <paramref name="across"/> from <paramref name="middle"/>.
+    private static void DuskMiddle(ISurface c, float middle, float across)
+    {
         float w = c.UnitWidth, h = c.UnitHeight;
         c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
             (0f, Rgba.Hex("#7d6cf0")), (0.5f, Rgba.Hex("#b9a2fb")), (1f, Rgba.Hex("#ffd3ea"))));
-        c.Fill(Shape.Circle(140, 170, 110), Rgba.White.WithAlpha(0.12f), 60);
-        var moon = Shape.Circle(140, 170, 46).Minus(Shape.Circle(162, 152, 40));
+        c.Fill(Shape.Circle(middle + 140, 170, 110), Rgba.White.WithAlpha(0.12f), 60);
+        var moon = Shape.Circle(middle + 140, 170, 46).Minus(Shape.Circle(middle + 162, 152, 40));
         c.Fill(moon, Rgba.Hex("#fff7d6").WithAlpha(0.85f), 1);
-        for (var i = 0; i < 26; i++)
-        {
-            var x = Noise.Hash(i, 1, 41) * w;
-            var y = Noise.Hash(i, 2, 41) * 620;
-            var r = 3 + Noise.Hash(i, 3, 41) * 6;
-            c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.35f + 0.45f * Noise.Hash(i, 4, 41)));
-        }
-        Hills(c, 1110, Rgba.Hex("#a58cf0").WithAlpha(0.45f), 0.8f, 7);
-        Hills(c, 1190, Rgba.Hex("#8e74e6").WithAlpha(0.5f), 1.2f, 9);
+        for (var i = 0; i < 26; i++) Star(c, middle + Noise.Hash(i, 1, 41) * across, i, 41);
+    }
+
+    // Star number <paramref name="i"/> of a set: its height, size and brightness from the set's seed.
+    private static void Star(ISurface c, float x, int i, int seed)
+    {
+        var y = Noise.Hash(i, 2, seed) * 620;
+        var r = 3 + Noise.Hash(i, 3, seed) * 6;
+        c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.35f + 0.45f * Noise.Hash(i, 4, seed)));
     }
 
     private static void Cloud(ISurface c, float x, float y, float k, float alpha)
@@ -141,13 +161,8 @@ public static class BackgroundPainter
 
     private static void SkyWide(ISurface c, float middle)
     {
-        float w = c.UnitWidth, h = c.UnitHeight;
-        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
-            (0f, Rgba.Hex("#5cc2f5")), (0.55f, Rgba.Hex("#a9e4fb")), (1f, Rgba.Hex("#e7f9ff"))));
-        c.Fill(Shape.Circle(middle + 600, 150, 150), Rgba.Hex("#fff6c8").WithAlpha(0.35f), 70);
-        c.Fill(Shape.Circle(middle + 600, 150, 60), Rgba.Hex("#fffbe6").WithAlpha(0.5f), 20);
-        (float X, float Y, float K, float A)[] clouds = [(130, 230, 1.1f, 0.55f), (560, 420, 0.8f, 0.4f), (90, 1010, 0.9f, 0.35f), (640, 880, 1.2f, 0.3f)];
-        foreach (var (x, y, k, a) in clouds) Cloud(c, middle + x, y, k, a);
+        var w = c.UnitWidth;
+        SkyMiddle(c, middle);
         // The sides: clouds higher and lower, never straight across from the middle's.
         var i = 0;
         foreach (var (x, y) in SidePlaces(middle, w, [(250f, 330f), (520f, 150f), (380f, 640f), (180f, 760f)]))
@@ -161,58 +176,31 @@ public static class BackgroundPainter
 
     private static void CandyWide(ISurface c, float middle)
     {
-        float w = c.UnitWidth, h = c.UnitHeight;
-        var sky = Paint.Vertical(0, h, (0f, Rgba.Hex("#ff9ec6")), (0.5f, Rgba.Hex("#ffc9d9")), (1f, Rgba.Hex("#ffe8d9")));
-        // The stripes line up with the portrait picture's in the middle.
-        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Custom([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
-        {
-            var u = ((x - middle) * 0.88f + y * 0.48f) / 140f;
-            var d = MathF.Abs(u - MathF.Floor(u) - 0.5f) * 140f - 23f;
-            return Rgba.Lerp(sky.At(x, y), Rgba.White, 0.07f * Math.Clamp(0.5f - d, 0f, 1f));
-        }));
-        (float X, float Y, float R, float A)[] bubbles = [(110f, 160f, 90f, 0.16f), (640f, 330f, 120f, 0.12f), (80f, 780f, 70f, 0.14f), (620f, 1050f, 110f, 0.12f), (300f, 1180f, 60f, 0.16f), (420f, 90f, 40f, 0.2f)];
-        void Bubble(float x, float y, float r, float a)
-        {
-            c.Fill(Shape.Circle(x, y, r), Rgba.White.WithAlpha(a), 6);
-            c.Fill(Shape.Circle(x, y, r).InnerBand(4), Rgba.White.WithAlpha(a), 2);
-        }
-        foreach (var (x, y, r, a) in bubbles) Bubble(middle + x, y, r, a);
+        var w = c.UnitWidth;
+        CandySky(c, middle);
+        foreach (var (x, y, r, a) in Bubbles) Bubble(c, middle + x, y, r, a);
         var i = 0;
         foreach (var (x, y) in SidePlaces(middle, w, [(200f, 420f), (520f, 160f), (420f, 900f), (120f, 1130f)]))
         {
-            Bubble(x, y, 50f + 60f * Noise.Hash(i, 1, 61), 0.12f + 0.05f * Noise.Hash(i, 2, 61));
+            Bubble(c, x, y, 50f + 60f * Noise.Hash(i, 1, 61), 0.12f + 0.05f * Noise.Hash(i, 2, 61));
             i++;
         }
-        (float X, float Y, float R)[] sparkles = [(200f, 300f, 10f), (520f, 180f, 8f), (660f, 720f, 9f), (60f, 1120f, 8f), (480f, 1240f, 7f)];
-        foreach (var (x, y, r) in sparkles) c.Fill(Motifs.Sparkle(middle + x, y, r), Rgba.White.WithAlpha(0.7f));
+        foreach (var (x, y, r) in Sparkles) c.Fill(Motifs.Sparkle(middle + x, y, r), Rgba.White.WithAlpha(0.7f));
         foreach (var (x, y) in SidePlaces(middle, w, [(330f, 260f), (600f, 640f), (160f, 980f)]))
             c.Fill(Motifs.Sparkle(x, y, 8f), Rgba.White.WithAlpha(0.7f));
     }
 
     private static void DuskWide(ISurface c, float middle)
     {
-        float w = c.UnitWidth, h = c.UnitHeight;
-        c.Fill(Shape.Rect(-2, -2, w + 4, h + 4), Paint.Vertical(0, h,
-            (0f, Rgba.Hex("#7d6cf0")), (0.5f, Rgba.Hex("#b9a2fb")), (1f, Rgba.Hex("#ffd3ea"))));
-        c.Fill(Shape.Circle(middle + 140, 170, 110), Rgba.White.WithAlpha(0.12f), 60);
-        var moon = Shape.Circle(middle + 140, 170, 46).Minus(Shape.Circle(middle + 162, 152, 40));
-        c.Fill(moon, Rgba.Hex("#fff7d6").WithAlpha(0.85f), 1);
+        var w = c.UnitWidth;
         // The middle's stars where the portrait picture has them, and more of them across the rest.
-        for (var i = 0; i < 26; i++)
-        {
-            var x = middle + Noise.Hash(i, 1, 41) * 720f;
-            var y = Noise.Hash(i, 2, 41) * 620;
-            var r = 3 + Noise.Hash(i, 3, 41) * 6;
-            c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.35f + 0.45f * Noise.Hash(i, 4, 41)));
-        }
+        DuskMiddle(c, middle, 720f);
         var more = (int)(26f * (w - 720f) / 720f);
         for (var i = 0; i < more; i++)
         {
             var x = Noise.Hash(i, 1, 43) * (w - 720f);
             if (x > middle) x += 720f;
-            var y = Noise.Hash(i, 2, 43) * 620;
-            var r = 3 + Noise.Hash(i, 3, 43) * 6;
-            c.Fill(Motifs.Sparkle(x, y, r), Rgba.White.WithAlpha(0.35f + 0.45f * Noise.Hash(i, 4, 43)));
+            Star(c, x, i, 43);
         }
         WideHills(c, middle, 1110, Rgba.Hex("#a58cf0").WithAlpha(0.45f), 0.8f, 7);
         WideHills(c, middle, 1190, Rgba.Hex("#8e74e6").WithAlpha(0.5f), 1.2f, 9);

@@ -63,8 +63,8 @@ public sealed class GameWindow : IDisposable, IWindowState
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        var scale = plan.Scale > 0f ? plan.Scale : 1f;
-        Raylib.SetWindowMinSize(Math.Min(plan.Width, (int)(WindowFit.MinWidth * scale)), Math.Min(plan.Height, (int)(WindowFit.MinHeight * scale)));
+        var (minWidth, minHeight) = WindowFit.Smallest(new ScreenRect(0, 0, plan.Width, plan.Height), plan.Scale);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         ClickEvents.Install();
         var window = new GameWindow(vsync);
         if (plan.Fullscreen) window.ToggleFullscreen();

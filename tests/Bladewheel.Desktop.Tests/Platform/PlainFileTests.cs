@@ -24,7 +24,7 @@ public sealed class PlainFileTests : IDisposable
         switch (thing)
         {
             case Unfit.NamedPipe:
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+                NamedPipe.Make(file);
                 break;
             case Unfit.Folder:
                 Directory.CreateDirectory(file);

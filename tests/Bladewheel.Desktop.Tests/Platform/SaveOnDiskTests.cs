@@ -34,7 +34,7 @@ public sealed class SaveOnDiskTests : IDisposable
         switch (thing)
         {
             case Unfit.NamedPipe:
-                MakePipe(Save);
+                NamedPipe.Make(Save);
                 break;
             case Unfit.Device:
                 using (var copy = Process.Start("cp", ["-a", "/dev/null", Save])) copy.WaitForExit();
@@ -52,7 +52,7 @@ public sealed class SaveOnDiskTests : IDisposable
                 read = (path, maxBytes) =>
                 {
                     File.Delete(path);
-                    MakePipe(path);
+                    NamedPipe.Make(path);
                     return PlainFile.Read(path, maxBytes);
                 };
                 break;
@@ -90,11 +90,5 @@ public sealed class SaveOnDiskTests : IDisposable
         Assert.StartsWith(Save + ".damaged-", files[1]);
         Assert.Equal(80, PreferenceStore.Open(_folder, new Log()).GetInt("STORECOINS"));
         foreach (var file in files) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
-    }
-
-    private static void MakePipe(string path)
-    {
-        using (var mkfifo = Process.Start("mkfifo", path)) mkfifo.WaitForExit();
-        Assert.True(File.Exists(path), "mkfifo made nothing");
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Bladewheel.Desktop.Startup;
+using Bladewheel.Desktop.Tests.Platform;
 using Bladewheel.Engine.Diagnostics;
 
 namespace Bladewheel.Desktop.Tests.Startup;
@@ -205,7 +206,7 @@ public class SettingsFileTests
 
             // Nobody writes to the pipe: a wait for a writer would never end.
             File.Delete(file);
-            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+            NamedPipe.Make(file);
             log = new Log();
             Assert.Null(SettingsFile.Load(dir.FullName, log).Window);
             Assert.Contains("a named pipe, not a plain file", Assert.Single(log.Entries).Message);
