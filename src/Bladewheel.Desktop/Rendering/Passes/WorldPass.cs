@@ -82,21 +82,21 @@ public sealed class WorldPass
             if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far)) continue;
             var box = Box(a, b, c, d);
             if (Overdraw.Hidden(box, occluders, order, Occluders, i)) continue;
+            // A pixel wider for the edges' blending.
+            var reach = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
             if (_textures.TryGet(mesh.Material!.Picture, out var picture) && IsWhite(Tint.Premultiply(mesh.Material.Tint))
                 && _draw.CanOverlay(picture.Texture.Id) && far <= near * FlatDepthRatio && IsUpright(a, b, c, d))
             {
-                // A pixel wider for the edges' blending.
-                var reach = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
                 foreach (var other in before[..shown])
                     if (other.Overlaps(reach)) return null;
-                _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+                ObserveSize(picture, a, b, d);
                 _ground = i;
                 // On a 1/64 pixel grid: a shadow kept upright under a turning board wobbles by float noise
                 // alone, and every wobble would have the background's edges round it drawn again.
                 return (picture.Texture.Id, new DrawRect(Snap(a.X), Snap(a.Y), Snap(c.X), Snap(c.Y)));
             }
             if (shown == most) return null;
-            before[shown++] = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
+            before[shown++] = reach;
         }
         return null;
     }
@@ -225,7 +225,7 @@ public sealed class WorldPass
         var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole);
 
         var id = picture.Texture.Id;
-        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+        ObserveSize(picture, a, b, d);
         if (far <= near * FlatDepthRatio)
         {
             if (holed && IsUpright(a, b, c, d))
@@ -269,8 +269,8 @@ public sealed class WorldPass
         var reach = overPicture.VisibleRadius * MathF.Max(oc.X - oa.X, oc.Y - oa.Y) * 0.5f;
         if (!Within(centre, reach + 1.5f, a, b, c, d)) return false;
 
-        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
-        _textures.Sizes.Observe(overPicture, overPicture.Texture.Width / Vector2.Distance(oa, ob), overPicture.Texture.Height / Vector2.Distance(oa, od));
+        ObserveSize(picture, a, b, d);
+        ObserveSize(overPicture, oa, ob, od);
         _draw.BeginOverlay(overPicture.Texture.Id, overBox);
         if (holed)
         {
@@ -289,6 +289,10 @@ public sealed class WorldPass
         }
         return true;
     }
+
+    // How many texture pixels land on one screen pixel, from the quad's top edge a-b and left edge a-d.
+    private void ObserveSize(PictureTexture picture, Vector2 a, Vector2 b, Vector2 d) =>
+        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
 
     private static bool IsWhite(Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
 
