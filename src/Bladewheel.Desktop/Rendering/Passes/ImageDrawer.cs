@@ -96,15 +96,6 @@ public sealed class ImageDrawer
         MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0f && m.M22 > 0f;
 
     /// <summary>
-    /// Draws the image, leaving out the part under <paramref name="hole"/> (drawn over later by
-    /// something opaque), or under <paramref name="round"/> when that is not empty (the opaque
-    /// circle round the hole: the board's wood).
-    /// </summary>
-    public void Draw(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round = default) => DrawCore(image, map, hole, round);
-
-    public void Draw(Image image, in CanvasMap map) => DrawCore(image, map, null, default);
-
-    /// <summary>
     /// Draws an opaque, untinted, upright picture (the background) with <paramref name="overlay"/>
     /// laid over it in <paramref name="overlayRect"/> (draw space) in the same pass, as if it were drawn
     /// next (the board's shadow); the rest of it as always. False, with nothing drawn, for any other image.
@@ -173,7 +164,12 @@ public sealed class ImageDrawer
         }
     }
 
-    private void DrawCore(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round)
+    /// <summary>
+    /// Draws the image, leaving out the part under <paramref name="hole"/> (drawn over later by
+    /// something opaque), or under <paramref name="round"/> when that is not empty (the opaque
+    /// circle round the hole: the board's wood).
+    /// </summary>
+    public void Draw(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round = default)
     {
         var color = Tint.Premultiply(image.Color);
         if (Tint.IsInvisible(color)) return;
