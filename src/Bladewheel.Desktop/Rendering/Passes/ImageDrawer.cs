@@ -27,13 +27,7 @@ public sealed class ImageDrawer
     public static DrawRect Bounds(UiElement element, in CanvasMap map)
     {
         var q = element.GetDrawCorners();
-        var a = map.ToDraw(q.BottomLeft);
-        var b = map.ToDraw(q.BottomRight);
-        var c = map.ToDraw(q.TopRight);
-        var d = map.ToDraw(q.TopLeft);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new DrawRect(min.X, min.Y, max.X, max.Y);
+        return DrawRect.Spanning(map.ToDraw(q.BottomLeft), map.ToDraw(q.BottomRight), map.ToDraw(q.TopRight), map.ToDraw(q.TopLeft));
     }
 
     /// <summary>

@@ -80,7 +80,7 @@ public sealed class WorldPass
         {
             if (_items[i].Mesh is not { } mesh) return null;
             if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far)) continue;
-            var box = Box(a, b, c, d);
+            var box = DrawRect.Spanning(a, b, c, d);
             if (Overdraw.Hidden(box, occluders, order, Occluders, i)) continue;
             // A pixel wider for the edges' blending.
             var reach = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
@@ -220,7 +220,7 @@ public sealed class WorldPass
             return;
         }
 
-        var box = Box(a, b, c, d);
+        var box = DrawRect.Spanning(a, b, c, d);
         if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return;
         var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole);
 
@@ -260,7 +260,7 @@ public sealed class WorldPass
             return false;
         }
         // What hides the one over (a fruit's opaque middle) hides it drawn either way.
-        var box = Box(a, b, c, d);
+        var box = DrawRect.Spanning(a, b, c, d);
         var overBox = new DrawRect(oa.X, oa.Y, oc.X, oc.Y);
         if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return false;
         var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole) && IsUpright(a, b, c, d);
@@ -295,13 +295,6 @@ public sealed class WorldPass
         _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
 
     private static bool IsWhite(Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
-
-    private static DrawRect Box(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new DrawRect(min.X, min.Y, max.X, max.Y);
-    }
 
     // Whether a circle lies inside the convex quad a, b, c, d (corners in order round it, either way).
     private static bool Within(Vector2 centre, float radius, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
