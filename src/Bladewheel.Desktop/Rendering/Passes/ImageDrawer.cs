@@ -104,7 +104,7 @@ public sealed class ImageDrawer
 
         var color = Tint.Premultiply(image.Color);
         var m = image.DrawMatrix;
-        if (color.R != 255 || color.G != 255 || color.B != 255 || color.A != 255 || !IsUpright(m)) return false;
+        if (!Tint.IsWhite(color) || !IsUpright(m)) return false;
 
         var texture = picture.Texture.Id;
         var (min, max) = image.PictureRect;

@@ -84,7 +84,7 @@ public sealed class WorldPass
             if (Overdraw.Hidden(box, occluders, order, Occluders, i)) continue;
             // A pixel wider for the edges' blending.
             var reach = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
-            if (_textures.TryGet(mesh.Material!.Picture, out var picture) && IsWhite(Tint.Premultiply(mesh.Material.Tint))
+            if (_textures.TryGet(mesh.Material!.Picture, out var picture) && Tint.IsWhite(Tint.Premultiply(mesh.Material.Tint))
                 && _draw.CanOverlay(picture.Texture.Id) && far <= near * FlatDepthRatio && IsUpright(a, b, c, d))
             {
                 foreach (var other in before[..shown])
@@ -252,7 +252,7 @@ public sealed class WorldPass
     {
         if (!_textures.TryGet(mesh.Material!.Picture, out var picture) || !_textures.TryGet(over.Material!.Picture, out var overPicture)) return false;
         var color = Tint.Premultiply(mesh.Material.Tint);
-        if (Tint.IsInvisible(color) || !IsWhite(Tint.Premultiply(over.Material.Tint)) || !_draw.CanOverlay(overPicture.Texture.Id)) return false;
+        if (Tint.IsInvisible(color) || !Tint.IsWhite(Tint.Premultiply(over.Material.Tint)) || !_draw.CanOverlay(overPicture.Texture.Id)) return false;
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far) || far > near * FlatDepthRatio) return false;
         if (!Project(over, camera, renderHeight, out var oa, out var ob, out var oc, out var od, out near, out far) || far > near * FlatDepthRatio
             || !IsUpright(oa, ob, oc, od))
@@ -293,8 +293,6 @@ public sealed class WorldPass
     // How many texture pixels land on one screen pixel, from the quad's top edge a-b and left edge a-d.
     private void ObserveSize(PictureTexture picture, Vector2 a, Vector2 b, Vector2 d) =>
         _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
-
-    private static bool IsWhite(Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
 
     // Whether a circle lies inside the convex quad a, b, c, d (corners in order round it, either way).
     private static bool Within(Vector2 centre, float radius, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
