@@ -189,9 +189,11 @@ public sealed class ImageDrawer
         var m = image.DrawMatrix;
         var (min, max) = image.PictureRect;
         var fill = new Fill(min, max);
+        // The picture's own slice border where it has one, else the element's.
         var border = image.Picture is null ? 0 : PictureCatalog.NineSliceBorder(image.Picture);
+        var pictureBorder = border > 0 ? border : image.SliceBorder;
         var sliced = image.Sliced && image.Picture is not null && native.X > 0f && native.Y > 0f;
-        if (picture is not null) Observe(picture, image, sliced, border > 0 ? border : image.SliceBorder, min, max, m, map);
+        if (picture is not null) Observe(picture, image, sliced, pictureBorder, min, max, m, map);
 
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
@@ -204,7 +206,7 @@ public sealed class ImageDrawer
         var clipMax = fill.At(fMax);
         if (sliced)
         {
-            DrawSliced(texture, image, border > 0 ? border : image.SliceBorder, native, min, max, clipMin, clipMax, m, map, color);
+            DrawSliced(texture, image, pictureBorder, native, min, max, clipMin, clipMax, m, map, color);
             return;
         }
         // A picture with no see-through pixel, untinted in alpha, replaces what is behind it: blending
