@@ -15,5 +15,8 @@ public static class Tint
 
     public static bool IsInvisible(Color c) => c.A == 0 && c.R == 0 && c.G == 0 && c.B == 0;
 
+    /// <summary>Opaque white: multiplying by it changes nothing.</summary>
+    public static bool IsWhite(Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

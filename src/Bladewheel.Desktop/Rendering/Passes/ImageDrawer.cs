@@ -27,13 +27,7 @@ public sealed class ImageDrawer
     public static DrawRect Bounds(UiElement element, in CanvasMap map)
     {
         var q = element.GetDrawCorners();
-        var a = map.ToDraw(q.BottomLeft);
-        var b = map.ToDraw(q.BottomRight);
-        var c = map.ToDraw(q.TopRight);
-        var d = map.ToDraw(q.TopLeft);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new DrawRect(min.X, min.Y, max.X, max.Y);
+        return DrawRect.Spanning(map.ToDraw(q.BottomLeft), map.ToDraw(q.BottomRight), map.ToDraw(q.TopRight), map.ToDraw(q.TopLeft));
     }
 
     /// <summary>
@@ -96,15 +90,6 @@ public sealed class ImageDrawer
         MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0f && m.M22 > 0f;
 
     /// <summary>
-    /// Draws the image, leaving out the part under <paramref name="hole"/> (drawn over later by
-    /// something opaque), or under <paramref name="round"/> when that is not empty (the opaque
-    /// circle round the hole: the board's wood).
-    /// </summary>
-    public void Draw(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round = default) => DrawCore(image, map, hole, round);
-
-    public void Draw(Image image, in CanvasMap map) => DrawCore(image, map, null, default);
-
-    /// <summary>
     /// Draws an opaque, untinted, upright picture (the background) with <paramref name="overlay"/>
     /// laid over it in <paramref name="overlayRect"/> (draw space) in the same pass, as if it were drawn
     /// next (the board's shadow); the rest of it as always. False, with nothing drawn, for any other image.
@@ -119,7 +104,7 @@ public sealed class ImageDrawer
 
         var color = Tint.Premultiply(image.Color);
         var m = image.DrawMatrix;
-        if (color.R != 255 || color.G != 255 || color.B != 255 || color.A != 255 || !IsUpright(m)) return false;
+        if (!Tint.IsWhite(color) || !IsUpright(m)) return false;
 
         var texture = picture.Texture.Id;
         var (min, max) = image.PictureRect;
@@ -173,7 +158,12 @@ public sealed class ImageDrawer
         }
     }
 
-    private void DrawCore(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round)
+    /// <summary>
+    /// Draws the image, leaving out the part under <paramref name="hole"/> (drawn over later by
+    /// something opaque), or under <paramref name="round"/> when that is not empty (the opaque
+    /// circle round the hole: the board's wood).
+    /// </summary>
+    public void Draw(Image image, in CanvasMap map, in DrawRect? hole, in DrawRect round = default)
     {
         var color = Tint.Premultiply(image.Color);
         if (Tint.IsInvisible(color)) return;
@@ -199,9 +189,11 @@ public sealed class ImageDrawer
         var m = image.DrawMatrix;
         var (min, max) = image.PictureRect;
         var fill = new Fill(min, max);
+        // The picture's own slice border where it has one, else the element's.
         var border = image.Picture is null ? 0 : PictureCatalog.NineSliceBorder(image.Picture);
+        var pictureBorder = border > 0 ? border : image.SliceBorder;
         var sliced = image.Sliced && image.Picture is not null && native.X > 0f && native.Y > 0f;
-        if (picture is not null) Observe(picture, image, sliced, border > 0 ? border : image.SliceBorder, min, max, m, map);
+        if (picture is not null) Observe(picture, image, sliced, pictureBorder, min, max, m, map);
 
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
@@ -214,7 +206,7 @@ public sealed class ImageDrawer
         var clipMax = fill.At(fMax);
         if (sliced)
         {
-            DrawSliced(texture, image, border > 0 ? border : image.SliceBorder, native, min, max, clipMin, clipMax, m, map, color);
+            DrawSliced(texture, image, pictureBorder, native, min, max, clipMin, clipMax, m, map, color);
             return;
         }
         // A picture with no see-through pixel, untinted in alpha, replaces what is behind it: blending

@@ -80,23 +80,23 @@ public sealed class WorldPass
         {
             if (_items[i].Mesh is not { } mesh) return null;
             if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far)) continue;
-            var box = Box(a, b, c, d);
+            var box = DrawRect.Spanning(a, b, c, d);
             if (Overdraw.Hidden(box, occluders, order, Occluders, i)) continue;
-            if (_textures.TryGet(mesh.Material!.Picture, out var picture) && IsWhite(Tint.Premultiply(mesh.Material.Tint))
+            // A pixel wider for the edges' blending.
+            var reach = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
+            if (_textures.TryGet(mesh.Material!.Picture, out var picture) && Tint.IsWhite(Tint.Premultiply(mesh.Material.Tint))
                 && _draw.CanOverlay(picture.Texture.Id) && far <= near * FlatDepthRatio && IsUpright(a, b, c, d))
             {
-                // A pixel wider for the edges' blending.
-                var reach = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
                 foreach (var other in before[..shown])
                     if (other.Overlaps(reach)) return null;
-                _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+                ObserveSize(picture, a, b, d);
                 _ground = i;
                 // On a 1/64 pixel grid: a shadow kept upright under a turning board wobbles by float noise
                 // alone, and every wobble would have the background's edges round it drawn again.
                 return (picture.Texture.Id, new DrawRect(Snap(a.X), Snap(a.Y), Snap(c.X), Snap(c.Y)));
             }
             if (shown == most) return null;
-            before[shown++] = new DrawRect(box.X0 - 1f, box.Y0 - 1f, box.X1 + 1f, box.Y1 + 1f);
+            before[shown++] = reach;
         }
         return null;
     }
@@ -220,12 +220,12 @@ public sealed class WorldPass
             return;
         }
 
-        var box = Box(a, b, c, d);
+        var box = DrawRect.Spanning(a, b, c, d);
         if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return;
         var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole);
 
         var id = picture.Texture.Id;
-        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
+        ObserveSize(picture, a, b, d);
         if (far <= near * FlatDepthRatio)
         {
             if (holed && IsUpright(a, b, c, d))
@@ -252,7 +252,7 @@ public sealed class WorldPass
     {
         if (!_textures.TryGet(mesh.Material!.Picture, out var picture) || !_textures.TryGet(over.Material!.Picture, out var overPicture)) return false;
         var color = Tint.Premultiply(mesh.Material.Tint);
-        if (Tint.IsInvisible(color) || !IsWhite(Tint.Premultiply(over.Material.Tint)) || !_draw.CanOverlay(overPicture.Texture.Id)) return false;
+        if (Tint.IsInvisible(color) || !Tint.IsWhite(Tint.Premultiply(over.Material.Tint)) || !_draw.CanOverlay(overPicture.Texture.Id)) return false;
         if (!Project(mesh, camera, renderHeight, out var a, out var b, out var c, out var d, out var near, out var far) || far > near * FlatDepthRatio) return false;
         if (!Project(over, camera, renderHeight, out var oa, out var ob, out var oc, out var od, out near, out far) || far > near * FlatDepthRatio
             || !IsUpright(oa, ob, oc, od))
@@ -260,7 +260,7 @@ public sealed class WorldPass
             return false;
         }
         // What hides the one over (a fruit's opaque middle) hides it drawn either way.
-        var box = Box(a, b, c, d);
+        var box = DrawRect.Spanning(a, b, c, d);
         var overBox = new DrawRect(oa.X, oa.Y, oc.X, oc.Y);
         if (Overdraw.Hidden(box, _occluders, _order, Occluders, index)) return false;
         var holed = Overdraw.Hole(box, _occluders, _order, Occluders, index, out var hole) && IsUpright(a, b, c, d);
@@ -269,8 +269,8 @@ public sealed class WorldPass
         var reach = overPicture.VisibleRadius * MathF.Max(oc.X - oa.X, oc.Y - oa.Y) * 0.5f;
         if (!Within(centre, reach + 1.5f, a, b, c, d)) return false;
 
-        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
-        _textures.Sizes.Observe(overPicture, overPicture.Texture.Width / Vector2.Distance(oa, ob), overPicture.Texture.Height / Vector2.Distance(oa, od));
+        ObserveSize(picture, a, b, d);
+        ObserveSize(overPicture, oa, ob, od);
         _draw.BeginOverlay(overPicture.Texture.Id, overBox);
         if (holed)
         {
@@ -290,14 +290,9 @@ public sealed class WorldPass
         return true;
     }
 
-    private static bool IsWhite(Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
-
-    private static DrawRect Box(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new DrawRect(min.X, min.Y, max.X, max.Y);
-    }
+    // How many texture pixels land on one screen pixel, from the quad's top edge a-b and left edge a-d.
+    private void ObserveSize(PictureTexture picture, Vector2 a, Vector2 b, Vector2 d) =>
+        _textures.Sizes.Observe(picture, picture.Texture.Width / Vector2.Distance(a, b), picture.Texture.Height / Vector2.Distance(a, d));
 
     // Whether a circle lies inside the convex quad a, b, c, d (corners in order round it, either way).
     private static bool Within(Vector2 centre, float radius, Vector2 a, Vector2 b, Vector2 c, Vector2 d)

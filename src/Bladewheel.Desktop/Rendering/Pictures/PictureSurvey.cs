@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Bladewheel.Desktop.Rendering.Frame;
 using Raylib_cs;
 
 namespace Bladewheel.Desktop.Rendering.Pictures;
@@ -32,7 +33,7 @@ public readonly record struct PictureSurvey(bool Opaque, bool Uniform, Color Uni
     }
 
     /// <summary>Opaque white throughout: drawn as a plain colour, it shows the same.</summary>
-    public bool White => Uniform && UniformColor.R == 255 && UniformColor.G == 255 && UniformColor.B == 255 && UniformColor.A == 255;
+    public bool White => Uniform && Tint.IsWhite(UniformColor);
 
     private static (bool Opaque, bool Uniform, uint First) Scan(ReadOnlySpan<uint> pixels)
     {

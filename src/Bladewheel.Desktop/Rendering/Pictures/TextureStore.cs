@@ -94,10 +94,12 @@ public sealed class TextureStore : IDisposable
         States.Changed(texture);
     }
 
-    private void NoteFreed(uint texture)
+    // Frees a texture: the frames draw again where it was, and its sampling is forgotten.
+    private void Unload(PictureTexture old)
     {
-        _changed.Add(texture);
-        States.Forget(texture);
+        Raylib.UnloadTexture(old.Texture);
+        _changed.Add(old.Texture.Id);
+        States.Forget(old.Texture.Id);
     }
 
     /// <summary>Uploads painted pictures; main thread, with the window open. The pixels are not kept.</summary>
@@ -117,11 +119,7 @@ public sealed class TextureStore : IDisposable
         foreach (var p in pictures)
         {
             if (_shelf is null) throw new InvalidOperationException($"Picture \"{p.Id}\" cannot be shelved: the store has no shelf to read it back from.");
-            if (_textures.Remove(p.Id, out var old))
-            {
-                Raylib.UnloadTexture(old.Texture);
-                NoteFreed(old.Texture.Id);
-            }
+            if (_textures.Remove(p.Id, out var old)) Unload(old);
             _shelved[p.Id] = p.Scale;
             if (p.SoftCopy is { } soft) Replace(_blurred, Load(soft));
         }
@@ -134,11 +132,7 @@ public sealed class TextureStore : IDisposable
     /// <summary>Frees one texture now; an unknown id is ignored.</summary>
     public void Free(string id)
     {
-        if (_textures.Remove(id, out var old))
-        {
-            Raylib.UnloadTexture(old.Texture);
-            NoteFreed(old.Texture.Id);
-        }
+        if (_textures.Remove(id, out var old)) Unload(old);
         _shelved.Remove(id);
         _reported.Remove(id);
     }
@@ -273,8 +267,7 @@ public sealed class TextureStore : IDisposable
         foreach (var t in _idle)
         {
             _textures.Remove(t.Id);
-            Raylib.UnloadTexture(t.Texture);
-            NoteFreed(t.Texture.Id);
+            Unload(t);
             _shelved[t.Id] = t.CachedScale;
         }
         _idle.Clear();
@@ -300,11 +293,7 @@ public sealed class TextureStore : IDisposable
 
     private void Replace(Dictionary<string, PictureTexture> into, PictureTexture texture)
     {
-        if (into.Remove(texture.Id, out var old))
-        {
-            Raylib.UnloadTexture(old.Texture);
-            NoteFreed(old.Texture.Id);
-        }
+        if (into.Remove(texture.Id, out var old)) Unload(old);
         into[texture.Id] = texture;
         NoteChanged(texture.Texture.Id);
     }

@@ -113,11 +113,9 @@ public sealed class ShaderChoice
     {
         if (c.Overlay != 0) return Kind.Overlaid;
         if (c.Texture == plainTexture) return Kind.Flat;
-        if (IsWhite(c.C0) && IsWhite(c.C1) && IsWhite(c.C2) && IsWhite(c.C3)) return Kind.PictureOnly;
+        if (Tint.IsWhite(c.C0) && Tint.IsWhite(c.C1) && Tint.IsWhite(c.C2) && Tint.IsWhite(c.C3)) return Kind.PictureOnly;
         return Kind.Default;
     }
-
-    private static bool IsWhite(Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
 
     /// <summary>Draws what follows with this kind's shader (the batch is flushed first by raylib).</summary>
     public void Use(Kind kind)

@@ -16,9 +16,6 @@ namespace Bladewheel.Desktop.Tests.Rendering.Fonts;
 /// </summary>
 public class CoinBalanceFitTests
 {
-    private static readonly Lazy<FontFace?> Face = new(() =>
-        FontBook.FindFile(FontBook.BoldPattern) is { } file && FontFace.Prepare(file) is { } font ? FontFace.ForLayoutOnly(font) : null);
-
     private readonly ITestOutputHelper _output;
 
     public CoinBalanceFitTests(ITestOutputHelper output) => _output = output;
@@ -26,7 +23,7 @@ public class CoinBalanceFitTests
     [Fact]
     public void The_largest_balance_fits_every_coin_pill_beside_its_coin()
     {
-        if (Face.Value is not { } face)
+        if (SystemFace.Bold.Value is not { } face)
         {
             _output.WriteLine("Coin balances not measured: fontconfig found no sans font here");
             return;

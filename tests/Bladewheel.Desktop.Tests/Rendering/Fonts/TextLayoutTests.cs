@@ -6,17 +6,14 @@ namespace Bladewheel.Desktop.Tests.Rendering.Fonts;
 /// <summary>Line breaking, measured with the system's bold sans font (the one the game draws with).</summary>
 public class TextLayoutTests
 {
-    private static readonly Lazy<FontFace?> Face = new(() =>
-        FontBook.FindFile(FontBook.BoldPattern) is { } file && FontFace.Prepare(file) is { } font ? FontFace.ForLayoutOnly(font) : null);
-
     private readonly ITestOutputHelper _output;
 
     public TextLayoutTests(ITestOutputHelper output) => _output = output;
 
     private FontFace? FaceOrSkip()
     {
-        if (Face.Value is null) _output.WriteLine("Text layout not tested: fontconfig found no sans font here");
-        return Face.Value;
+        if (SystemFace.Bold.Value is null) _output.WriteLine("Text layout not tested: fontconfig found no sans font here");
+        return SystemFace.Bold.Value;
     }
 
     private static List<string> Lines(TextLayout layout, string text) =>
