@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Bladewheel.Desktop.Rendering.Pictures;
 using Bladewheel.Engine.Animation;
 using Bladewheel.Engine.Core;
 using Bladewheel.Engine.Rendering;
@@ -229,7 +230,13 @@ public class WindowTests(DisplayFixture display, ITestOutputHelper output)
             var cache = Path.Combine(dir.FullName, "cache");
             var painted = await Shoot(dir, "painted.png", cache);
             var files = Directory.GetFiles(Path.Combine(cache, "bladewheel"), "*.px", SearchOption.AllDirectories);
-            Assert.Equal(PictureCatalog.All.Count, files.Length);
+            // Every picture a portrait window draws is there; the wide backgrounds are painted
+            // beside play after the first frame, so a run this short may end before they are.
+            static string Picture(string file) => file[..file.IndexOf('@')];
+            var names = files.Select(f => Picture(Path.GetFileName(f))).ToHashSet();
+            var needed = PictureCatalog.All.Where(p => !PictureCatalog.IsWideBackground(p.Id)).ToList();
+            Assert.All(needed, p => Assert.Contains(Picture(PictureCache.FileName(p.Id, 1f)), names));
+            Assert.InRange(files.Length, needed.Count, PictureCatalog.All.Count);
             var written = files.ToDictionary(f => f, File.GetLastWriteTimeUtc);
             var cached = await Shoot(dir, "cached.png", cache);
             // Nothing was painted (and so written) again.
