@@ -5,6 +5,9 @@ using Xunit.Abstractions;
 
 namespace Bladewheel.Engine.Tests.Tweens;
 
+// Counted alone: beside the assembly's other tests the count came out a few hundred bytes once
+// in some full runs, never when it ran by itself, loaded or not.
+[Collection(MeasuredAlone.Name)]
 public class TweenStepCostTests(ITestOutputHelper output)
 {
     [Fact]
@@ -51,4 +54,10 @@ public class TweenStepCostTests(ITestOutputHelper output)
         runtime.Time.BeginFrame(1f / 60f);
         runtime.Tweens.Step();
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MeasuredAlone
+{
+    public const string Name = "Measured alone";
 }
